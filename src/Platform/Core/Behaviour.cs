@@ -1,0 +1,108 @@
+using System.Collections;
+
+namespace Feedlings.Platform;
+
+/// <summary>
+/// Base class of every scripted component. The lifecycle, written down once:
+/// <list type="number">
+/// <item><c>Awake</c> runs once, when the object is first active in the hierarchy (at once on AddComponent
+/// to an active object; after the whole graph is built for templates and scenes).</item>
+/// <item><c>OnEnable</c> runs right after Awake and every time the object becomes active again (or the behaviour is enabled).</item>
+/// <item><c>Start</c> runs once, at the start phase of the next frame step, before the first <c>Update</c>,
+/// and only while the behaviour is enabled and active.</item>
+/// <item>Each frame: <c>Update</c>, then routines, then tweens, then <c>LateUpdate</c>.</item>
+/// <item><c>OnDisable</c> runs when the object leaves the active hierarchy (or the behaviour is disabled);
+/// leaving the active hierarchy also stops every routine the behaviour owns.</item>
+/// <item><c>OnDestroy</c> runs once when the object is destroyed, after OnDisable.</item>
+/// </list>
+/// Trigger messages (<c>OnTriggerEnter/Stay/Exit</c>) go to behaviours on both objects of a pair;
+/// <c>OnApplicationPause</c> and <c>OnApplicationQuit</c> go to every active, enabled behaviour.
+/// </summary>
+public class Behaviour : Component
+{
+    bool enabled_ = true;
+    internal bool awoken;
+    internal bool enableCalled;
+    internal bool started;
+    internal List<Routine> routines;
+
+    /// <summary>Enabling or disabling runs OnEnable/OnDisable when the object is active.</summary>
+    public bool enabled
+    {
+        get => enabled_;
+        set
+        {
+            if (enabled_ == value)
+            {
+                return;
+            }
+            enabled_ = value;
+            if (awoken && gameObject.activeInHierarchy && !destroyed)
+            {
+                if (value && !enableCalled)
+                {
+                    enableCalled = true;
+                    OnEnable();
+                }
+                else if (!value && enableCalled)
+                {
+                    enableCalled = false;
+                    OnDisable();
+                }
+            }
+        }
+    }
+
+    public bool isActiveAndEnabled => enabled_ && !destroyed && gameObject.activeInHierarchy;
+
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+    public virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnTriggerStay(Collider other) { }
+    public virtual void OnTriggerExit(Collider other) { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// Starts a routine owned by this behaviour and runs it up to its first yield. Ignored (returns null)
+    /// when the object is not active in the hierarchy.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        if (routine == null || destroyed || !gameObject.activeInHierarchy)
+        {
+            return null;
+        }
+        return world.routines.Start(this, routine);
+    }
+
+    /// <summary>Stops a routine started by this behaviour; a null or finished handle is ignored.</summary>
+    public void StopRoutine(Routine routine)
+    {
+        routine?.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines == null)
+        {
+            return;
+        }
+        for (int i = routines.Count - 1; i >= 0; i--)
+        {
+            routines[i].Stop();
+        }
+        routines.Clear();
+    }
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of scaled time, unless this behaviour is destroyed first.</summary>
+    public void Invoke(Action action, float seconds) => world.timers.Add(action, seconds, this, false);
+
+    /// <summary>Cancels every pending <see cref="Invoke"/> of this behaviour.</summary>
+    public void CancelInvoke() => world.timers.Cancel(this);
+}

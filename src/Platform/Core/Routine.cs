@@ -1,0 +1,63 @@
+using System.Collections;
+
+namespace Feedlings.Platform;
+
+/// <summary>Handle of a running routine. Yielding it from another routine waits until it ends.</summary>
+public sealed class Routine
+{
+    internal readonly List<IEnumerator> stack = new(2);
+    internal Behaviour owner;
+    internal double resumeAt;
+    internal bool unscaledWait;
+    internal Routine waitFor;
+    internal Func<bool> waitUntil;
+    internal int startFrame;
+
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
+    public bool isDone { get; internal set; }
+
+    /// <summary>Stops the routine where it is.</summary>
+    public void Stop()
+    {
+        if (isDone)
+        {
+            return;
+        }
+        isDone = true;
+        stack.Clear();
+        owner?.routines?.Remove(this);
+    }
+}
+
+/// <summary>Yield to wait a number of seconds of scaled game time. Reusable: yielding the same instance again waits again.</summary>
+public sealed class WaitSeconds
+{
+    public WaitSeconds(float seconds)
+    {
+        this.seconds = seconds;
+    }
+
+    public float seconds;
+}
+
+/// <summary>Yield to wait a number of seconds of unscaled time (runs while the game is paused).</summary>
+public sealed class WaitUnscaledSeconds
+{
+    public WaitUnscaledSeconds(float seconds)
+    {
+        this.seconds = seconds;
+    }
+
+    public float seconds;
+}
+
+/// <summary>Yield to wait until a condition holds (checked once per frame).</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition)
+    {
+        this.condition = condition;
+    }
+
+    public readonly Func<bool> condition;
+}

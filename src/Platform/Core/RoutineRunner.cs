@@ -1,0 +1,157 @@
+using System.Collections;
+
+namespace Feedlings.Platform;
+
+/// <summary>Runs every routine of a world once per frame, after Update.</summary>
+public sealed class RoutineRunner
+{
+    readonly World world;
+    readonly List<Routine> running = new(256);
+    bool anyDone;
+
+    internal RoutineRunner(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>Number of routines that have not ended yet.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                if (!running[i].isDone)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    internal Routine Start(Behaviour owner, IEnumerator e)
+    {
+        var r = new Routine { owner = owner, startFrame = world.time.frameCount };
+        r.stack.Add(e);
+        (owner.routines ??= new List<Routine>(2)).Add(r);
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void Step()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = running[i];
+            if (r.isDone)
+            {
+                anyDone = true;
+                continue;
+            }
+            if (r.startFrame == world.time.frameCount || !Ready(r))
+            {
+                continue;
+            }
+            Advance(r);
+            if (r.isDone)
+            {
+                anyDone = true;
+            }
+        }
+        if (anyDone)
+        {
+            running.RemoveAll(static r => r.isDone);
+            anyDone = false;
+        }
+    }
+
+    bool Ready(Routine r)
+    {
+        if (r.waitFor != null)
+        {
+            if (!r.waitFor.isDone)
+            {
+                return false;
+            }
+            r.waitFor = null;
+            return true;
+        }
+        if (r.waitUntil != null)
+        {
+            if (!r.waitUntil())
+            {
+                return false;
+            }
+            r.waitUntil = null;
+            return true;
+        }
+        double now = r.unscaledWait ? world.time.unscaledTimeAsDouble : world.time.timeAsDouble;
+        return now + 1e-7 >= r.resumeAt;
+    }
+
+    void Advance(Routine r)
+    {
+        while (!r.isDone)
+        {
+            if (r.stack.Count == 0)
+            {
+                r.Stop();
+                return;
+            }
+            IEnumerator top = r.stack[^1];
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                world.log.Error($"Routine of {r.owner?.GetType().Name} failed: {ex}");
+                r.Stop();
+                throw;
+            }
+            if (r.isDone)
+            {
+                return;
+            }
+            if (!more)
+            {
+                r.stack.RemoveAt(r.stack.Count - 1);
+                continue;
+            }
+            object y = top.Current;
+            r.resumeAt = 0;
+            r.unscaledWait = false;
+            switch (y)
+            {
+                case null:
+                    // one frame: ready again next step
+                    r.resumeAt = double.NegativeInfinity;
+                    return;
+                case WaitSeconds ws:
+                    r.resumeAt = world.time.timeAsDouble + ws.seconds;
+                    return;
+                case WaitUnscaledSeconds wu:
+                    r.unscaledWait = true;
+                    r.resumeAt = world.time.unscaledTimeAsDouble + wu.seconds;
+                    return;
+                case WaitUntil wun:
+                    r.waitUntil = wun.condition;
+                    return;
+                case Routine other:
+                    r.waitFor = other;
+                    return;
+                case IEnumerator nested:
+                    r.stack.Add(nested);
+                    continue;
+                default:
+                    r.resumeAt = double.NegativeInfinity;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace Feedlings.Platform;
+
+/// <summary>The clock of one world. Scaled time stops when <see cref="timeScale"/> is 0.</summary>
+public sealed class TimeState
+{
+    /// <summary>Scaled duration of the last frame in seconds.</summary>
+    public float deltaTime { get; private set; }
+    public float unscaledDeltaTime { get; private set; }
+    /// <summary>Multiplier of game time: 0 pauses, 1 runs.</summary>
+    public float timeScale = 1f;
+    public int frameCount { get; private set; }
+    /// <summary>Requested frame rate; the desktop host reads it.</summary>
+    public int targetFrameRate = 60;
+    public double timeAsDouble { get; private set; }
+    public double unscaledTimeAsDouble { get; private set; }
+    public float time => (float)timeAsDouble;
+    public float unscaledTime => (float)unscaledTimeAsDouble;
+
+    internal void Advance(float dt)
+    {
+        frameCount++;
+        unscaledDeltaTime = dt;
+        deltaTime = dt * timeScale;
+        timeAsDouble += deltaTime;
+        unscaledTimeAsDouble += dt;
+    }
+}
+
+/// <summary>Game-code access to the current world's clock.</summary>
+public static class Time
+{
+    public static float deltaTime => World.Current.time.deltaTime;
+    public static float unscaledDeltaTime => World.Current.time.unscaledDeltaTime;
+    public static float time => World.Current.time.time;
+    public static float unscaledTime => World.Current.time.unscaledTime;
+    public static int frameCount => World.Current.time.frameCount;
+
+    public static float timeScale
+    {
+        get => World.Current.time.timeScale;
+        set => World.Current.time.timeScale = value;
+    }
+
+    public static int targetFrameRate
+    {
+        get => World.Current.time.targetFrameRate;
+        set => World.Current.time.targetFrameRate = value;
+    }
+}

@@ -1,0 +1,156 @@
+namespace Feedlings.Platform;
+
+/// <summary>
+/// One running game: its objects, clock and engine services. <see cref="Step"/> is the whole frame:
+/// input → physics triggers → pending Starts → Update → routines → delayed calls → tweens → LateUpdate
+/// → camera brain; then destroys are flushed and a scene whose activation is allowed replaces the old one.
+/// The world that was created or stepped last on a thread is that thread's <see cref="Current"/>.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    static World current;
+
+    readonly List<GameObject> roots = new(64);
+
+    public World(int seed = 0)
+    {
+        current = this;
+        time = new TimeState();
+        log = new Log();
+        random = new GameRandom(seed);
+        lifecycle = new Lifecycle(this);
+        routines = new RoutineRunner(this);
+        timers = new Timers(this);
+        scenes = new SceneManager(this);
+        physics = new PhysicsWorld(this);
+        tweens = new TweenEngine(this);
+        cameras = new CameraBrain(this);
+        input = new InputSystem(this);
+        ui = new UiSystem(this);
+        audio = new AudioSystem(this);
+        network = new NetworkState();
+    }
+
+    /// <summary>The world game code on this thread talks to.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world has been created on this thread.");
+    public static bool HasCurrent => current != null;
+
+    public void MakeCurrent() => current = this;
+
+    public TimeState time { get; }
+    public Log log { get; }
+    public GameRandom random { get; }
+    public Lifecycle lifecycle { get; }
+    public RoutineRunner routines { get; }
+    public Timers timers { get; }
+    public SceneManager scenes { get; }
+    public PhysicsWorld physics { get; }
+    public TweenEngine tweens { get; }
+    public CameraBrain cameras { get; }
+    public InputSystem input { get; }
+    public UiSystem ui { get; }
+    public AudioSystem audio { get; }
+    public NetworkState network { get; }
+    /// <summary>The persistent data folder; set by the host before the first scene loads.</summary>
+    public DataFolder storage { get; set; }
+    /// <summary>The int key-value store; set by the host before the first scene loads.</summary>
+    public Prefs prefs { get; set; }
+    /// <summary>Outside services (ads, analytics, social, attribution); set by the host.</summary>
+    public Services services { get; set; } = new Services();
+    /// <summary>True when there is no window (tests, headless runs).</summary>
+    public bool headless { get; set; } = true;
+
+    internal bool stepping { get; private set; }
+
+    /// <summary>Root objects of every scene, in creation order. Do not modify.</summary>
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
+
+    /// <summary>Advances the world by one frame of <paramref name="dt"/> seconds (before time scale).</summary>
+    public void Step(float dt)
+    {
+        current = this;
+        stepping = true;
+        try
+        {
+            time.Advance(dt);
+            input.BeginFrame();
+            ui.ProcessInput();
+            physics.Step();
+            lifecycle.RunStarts();
+            lifecycle.RunUpdates();
+            routines.Step();
+            timers.Step();
+            tweens.Step();
+            lifecycle.RunLateUpdates();
+            cameras.Step();
+        }
+        finally
+        {
+            stepping = false;
+        }
+        lifecycle.FlushDestroys();
+        scenes.Step();
+    }
+
+    /// <summary>Raises the pause notification (focus lost, minimised) or the resume notification.</summary>
+    public void RaisePause(bool paused)
+    {
+        current = this;
+        lifecycle.BroadcastPause(paused);
+    }
+
+    /// <summary>Raises the quit notification.</summary>
+    public void RaiseQuit()
+    {
+        current = this;
+        lifecycle.BroadcastQuit();
+    }
+
+    /// <summary>Finds the first active object with the given name among all scenes (slow; for tests and tools).</summary>
+    public GameObject Find(string name)
+    {
+        foreach (GameObject r in roots)
+        {
+            GameObject f = Find(r, name);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    static GameObject Find(GameObject go, string name)
+    {
+        if (go.name == name)
+        {
+            return go;
+        }
+        var ch = go.transform.Children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            GameObject f = Find(ch[i].gameObject, name);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T in all scenes (slow; for tests and tools).</summary>
+    public List<T> FindAll<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        foreach (GameObject r in roots)
+        {
+            r.GetComponentsInChildren(list, includeInactive);
+        }
+        return list;
+    }
+}

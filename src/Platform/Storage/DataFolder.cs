@@ -1,0 +1,12 @@
+namespace Feedlings.Platform;
+
+/// <summary>The persistent data folder.</summary>
+public sealed class DataFolder
+{
+    public DataFolder(string path)
+    {
+        this.path = path;
+    }
+
+    public string path { get; }
+}
