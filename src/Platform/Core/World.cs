@@ -12,6 +12,7 @@ public sealed class World
     static World current;
 
     readonly List<GameObject> roots = new(64);
+    readonly List<Camera> cameraList = new(2);
 
     public World(int seed = 0)
     {
@@ -65,6 +66,32 @@ public sealed class World
 
     /// <summary>Root objects of every scene, in creation order. Do not modify.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>The camera that draws the world: the first active one tagged "MainCamera", else the first active one.</summary>
+    public Camera mainCamera
+    {
+        get
+        {
+            Camera any = null;
+            for (int i = 0; i < cameraList.Count; i++)
+            {
+                Camera c = cameraList[i];
+                if (!c.gameObject.activeInHierarchy)
+                {
+                    continue;
+                }
+                if (c.CompareTag("MainCamera"))
+                {
+                    return c;
+                }
+                any ??= c;
+            }
+            return any;
+        }
+    }
+
+    internal void RegisterCamera(Camera c) => cameraList.Add(c);
+    internal void UnregisterCamera(Camera c) => cameraList.Remove(c);
 
     internal void AddRoot(GameObject go) => roots.Add(go);
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
