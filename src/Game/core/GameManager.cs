@@ -1,0 +1,204 @@
+using System.Collections;
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>
+/// The one controller of the game scene: finishes start-up, holds the monster data and save records,
+/// picks and shows the run map, owns the coin balance and its counter, and resets the game after a run.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public MapManager mapRunManager;
+    public CameraBrain cameraBrain;
+    public static GameManager instance;
+    public DataGame dataGame;
+    public GameObject cameraGameRun;
+    public GameObject cameraGameTrainer;
+    public ListMonsterBase dataMonsterBase = new();
+    public ListSaveMonster[] dataSaveMonster;
+    public ListMonsterUnlock listMonsterUnlock;
+    public ListMonsterSelectBattle listMonsterSelectBattle;
+    public MonsterLoaded[] listMonsterLoadOfPlayer;
+    public MonsterLoaded[] listMonsterLoadOfEnemy;
+    public GameObject[] listSkillMonster;
+    public Transform parentMonter;
+    public GameObject animalZone;
+    public BattleManager battleManager;
+    public TrainerManager trainerBattle;
+    public GameObject[] MapRunLoaded;
+    public Transform posMapRun;
+    public bool isGamePlay;
+    public Transform allMonster;
+    public Action actionSetPosMonsterCageWhenLoadMap;
+    public float offsetFisrtMapRun;
+    public Canvas canvasGame;
+    public GameObject money;
+    public Text txtMoney;
+    public Action actionSaveMonterInCage;
+    public GameObject saveMapRun;
+    public int rdIdMap;
+
+    public override void Awake()
+    {
+        Time.targetFrameRate = 60;
+        instance = this;
+        ReadAndWritingData data = ReadAndWritingData.instance;
+        dataMonsterBase = data.listMonsterBase;
+        listMonsterUnlock = data.listSaveMonsterUnlock;
+        listMonsterSelectBattle = data.listSaveMonsterSelectBattle;
+    }
+
+    public override void Start()
+    {
+        AdsManager.instance?.ShowBanner();
+        int monsters = dataMonsterBase.monster?.Length ?? 0;
+        MapRunLoaded = new GameObject[dataGame.MapRun.Length];
+        listMonsterLoadOfPlayer = NewLoaded(monsters);
+        listMonsterLoadOfEnemy = NewLoaded(monsters);
+        dataSaveMonster = new ListSaveMonster[monsters];
+        listSkillMonster = new GameObject[dataGame.dataSkillMonster?.Length ?? 0];
+        for (int id = 0; id < monsters; id++)
+        {
+            dataSaveMonster[id] = new ListSaveMonster();
+            if (dataMonsterBase.monster[id].monsterWild && listMonsterUnlock.listIdMonsterUnlock.Contains(id))
+            {
+                GetInfoMonster(id);
+            }
+        }
+        LoadMapRun();
+        if (txtMoney != null)
+        {
+            txtMoney.text = NumberText.Get(InfoPlayer.MoneyPlayer);
+        }
+    }
+
+    static MonsterLoaded[] NewLoaded(int n)
+    {
+        var a = new MonsterLoaded[n];
+        for (int i = 0; i < n; i++)
+        {
+            a[i] = new MonsterLoaded();
+        }
+        return a;
+    }
+
+    /// <summary>The cached save record of a monster; the first request reads (or creates) its file.</summary>
+    public ListSaveMonster GetInfoMonster(int _idMonster)
+    {
+        ListSaveMonster cached = dataSaveMonster[_idMonster];
+        if (cached != null && cached.dataExists)
+        {
+            return cached;
+        }
+        ListSaveMonster record = ReadAndWritingData.instance.ReadFileSaveMonster(_idMonster);
+        record.dataExists = true;
+        dataSaveMonster[_idMonster] = record;
+        return record;
+    }
+
+    public void SaveInfoMonster(int _idMonster, ListSaveMonster _listSaveMonster)
+    {
+        ReadAndWritingData.instance.writeFileSaveMonster(_idMonster, _listSaveMonster);
+    }
+
+    /// <summary>Attack of a player's monster from the table and its saved progress.</summary>
+    public int GetDameOfPlayer(int id) => MonsterStats.GetDame(dataMonsterBase.monster[id], GetInfoMonster(id).monsterSaves);
+
+    /// <summary>Health of a player's monster from the table and its saved progress.</summary>
+    public int GetHpOfPlayer(int id) => MonsterStats.GetHp(dataMonsterBase.monster[id], GetInfoMonster(id).monsterSaves);
+
+    public void LoadMapRun()
+    {
+        int maps = dataGame.MapRun.Length;
+        if (InfoPlayer.FirstGame != 0)
+        {
+            rdIdMap = Rng.Range(0, maps);
+        }
+        else
+        {
+            // the very first run always uses the gentle first map
+            rdIdMap = 0;
+            InfoPlayer.FirstGame = 1;
+            PlayerPrefs.SetInt(PrefKeys.FirstGame, 1);
+        }
+        ShowMap(rdIdMap);
+    }
+
+    /// <summary>Shows map <paramref name="index"/>, instantiating it the first time.</summary>
+    public void ShowMap(int index)
+    {
+        rdIdMap = index;
+        saveMapRun?.SetActive(false);
+        if (MapRunLoaded[index] != null)
+        {
+            saveMapRun = MapRunLoaded[index];
+        }
+        else
+        {
+            saveMapRun = dataGame.MapRun[index].Instantiate(posMapRun);
+            MapRunLoaded[index] = saveMapRun;
+        }
+        saveMapRun.SetActive(true);
+    }
+
+    public void ResetGame()
+    {
+        PanelManager.instance?.LoadingInGame(null);
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        runner?.gameObject.SetActive(true);
+        isGamePlay = false;
+        cameraGameTrainer?.SetActive(false);
+        runner?.ResetControler();
+        LoadMapRun();
+        PanelManager.instance?.LoadPanel(PanelManager.instance.panelHome);
+    }
+
+    public void SetStateCamera(CameraBlendStyle _style, float _time)
+    {
+        CameraBrain brain = cameraBrain ?? world.cameras;
+        brain.defaultBlend = new CameraBlend(_style, _time);
+    }
+
+    public void EventCanvasGame(RenderMode _renderMode)
+    {
+        if (canvasGame != null)
+        {
+            canvasGame.renderMode = _renderMode;
+        }
+    }
+
+    public void UpdateCoin(bool _isPlus, int _money)
+    {
+        int change = _isPlus ? _money : -_money;
+        InfoPlayer.MoneyPlayer += change;
+        PlayerPrefs.SetInt(PrefKeys.MoneyPlayer, InfoPlayer.MoneyPlayer);
+        StartRoutine(ShowTextCoin(change));
+    }
+
+    /// <summary>Eases the counter from the old balance toward the current one, a tenth of the way each frame.</summary>
+    public IEnumerator ShowTextCoin(int change)
+    {
+        float shown = InfoPlayer.MoneyPlayer - change;
+        while (true)
+        {
+            float target = InfoPlayer.MoneyPlayer;
+            shown = Mathf.LerpUnclamped(shown, target, 0.1f);
+            // a geometric approach never lands exactly in floats: within half a coin counts as arrived
+            bool arrived = MathF.Abs(target - shown) < 0.5f;
+            if (arrived)
+            {
+                shown = target;
+            }
+            if (txtMoney != null)
+            {
+                txtMoney.text = NumberText.Get(Mathf.RoundToInt(shown));
+            }
+            if (arrived)
+            {
+                yield break;
+            }
+            yield return null;
+        }
+    }
+}

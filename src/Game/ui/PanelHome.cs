@@ -1,0 +1,21 @@
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>The home screen: play, or open the companion selection.</summary>
+public sealed class PanelHome : Behaviour
+{
+    public void EventTapPlay()
+    {
+        GameManager.instance.isGamePlay = true;
+        PanelManager.instance.LoadPanel(PanelManager.instance.panelGamePlay);
+    }
+
+    public void OpenMonster()
+    {
+        AudioManager.instance?.PlayButton();
+        PanelManager.instance.LoadPanel(PanelManager.instance.PanelSelectMonster);
+        // camera mode lets the selected monster's 3D model show with the interface
+        GameManager.instance.EventCanvasGame(RenderMode.ScreenSpaceCamera);
+    }
+}
