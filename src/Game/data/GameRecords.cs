@@ -4,8 +4,9 @@ namespace Feedlings;
 
 /// <summary>
 /// Text to records and back for the game's JSON files. Writing a missing record gives empty text; a
-/// parse failure gives null, never an exception. Parsed save records get their nested objects filled
-/// in when a key is missing, so a sparse file works like a full one.
+/// parse failure gives null, never an exception. A save record must hold its main object (the progress,
+/// the id list): valid JSON without it is some other file and does not count. Deeper objects a sparse
+/// file leaves out are filled in, so it works like a full one.
 /// </summary>
 public static class GameRecords
 {
@@ -18,42 +19,24 @@ public static class GameRecords
         => JsonRecord.TryParse(text, GameJson.Default.ListMonsterBase, out ListMonsterBase r) ? r : null;
 
     public static ListSaveMonster ParseSaveMonster(string text)
-        => JsonRecord.TryParse(text, GameJson.Default.ListSaveMonster, out ListSaveMonster r) ? Complete(r) : null;
+        => JsonRecord.TryParse(text, GameJson.Default.ListSaveMonster, out ListSaveMonster r) && IsUsable(r) ? Complete(r) : null;
 
     public static ListMonsterUnlock ParseMonsterUnlock(string text)
-        => JsonRecord.TryParse(text, GameJson.Default.ListMonsterUnlock, out ListMonsterUnlock r) ? Complete(r) : null;
+        => JsonRecord.TryParse(text, GameJson.Default.ListMonsterUnlock, out ListMonsterUnlock r) && IsUsable(r) ? r : null;
 
     public static ListMonsterSelectBattle ParseMonsterSelectBattle(string text)
-        => JsonRecord.TryParse(text, GameJson.Default.ListMonsterSelectBattle, out ListMonsterSelectBattle r) ? Complete(r) : null;
+        => JsonRecord.TryParse(text, GameJson.Default.ListMonsterSelectBattle, out ListMonsterSelectBattle r) && IsUsable(r) ? r : null;
 
-    /// <summary>Fills in the nested record objects a sparse file left out; returns the same object.</summary>
+    public static bool IsUsable(ListSaveMonster record) => record?.monsterSaves != null;
+    public static bool IsUsable(ListMonsterUnlock record) => record?.listIdMonsterUnlock != null;
+    public static bool IsUsable(ListMonsterSelectBattle record) => record?.listIdMonsterSelectBattle != null;
+
+    /// <summary>Fills in the food counters a sparse file left out; returns the same object.</summary>
     public static ListSaveMonster Complete(ListSaveMonster record)
     {
-        if (record == null)
+        if (record?.monsterSaves != null)
         {
-            return null;
-        }
-        record.monsterSaves ??= new MonsterSave();
-        record.monsterSaves.itemLevel ??= new ItemLevel();
-        return record;
-    }
-
-    /// <summary>An absent list reads as an empty one; returns the same object.</summary>
-    public static ListMonsterUnlock Complete(ListMonsterUnlock record)
-    {
-        if (record != null)
-        {
-            record.listIdMonsterUnlock ??= new List<int>();
-        }
-        return record;
-    }
-
-    /// <summary>An absent list reads as an empty one; returns the same object.</summary>
-    public static ListMonsterSelectBattle Complete(ListMonsterSelectBattle record)
-    {
-        if (record != null)
-        {
-            record.listIdMonsterSelectBattle ??= new List<int>();
+            record.monsterSaves.itemLevel ??= new ItemLevel();
         }
         return record;
     }

@@ -64,9 +64,9 @@ public class ReadAndWritingData : Behaviour
     public void ReadFileUnlockMonster()
     {
         FormPaths();
-        if (Folder.TryReadRecord(saveFileDataUnlockMonster, GameJson.Default.ListMonsterUnlock, out ListMonsterUnlock read))
+        if (Folder.TryReadRecord(saveFileDataUnlockMonster, GameJson.Default.ListMonsterUnlock, out ListMonsterUnlock read, GameRecords.IsUsable))
         {
-            listSaveMonsterUnlock = GameRecords.Complete(read);
+            listSaveMonsterUnlock = read;
             return;
         }
         listSaveMonsterUnlock = ParseDefault(txtDataIdMonterUnlock, GameRecords.ParseMonsterUnlock);
@@ -76,9 +76,9 @@ public class ReadAndWritingData : Behaviour
     public void ReadFileMonsterSelectBattle()
     {
         FormPaths();
-        if (Folder.TryReadRecord(saveFileDataMonsterSelectBattle, GameJson.Default.ListMonsterSelectBattle, out ListMonsterSelectBattle read))
+        if (Folder.TryReadRecord(saveFileDataMonsterSelectBattle, GameJson.Default.ListMonsterSelectBattle, out ListMonsterSelectBattle read, GameRecords.IsUsable))
         {
-            listSaveMonsterSelectBattle = GameRecords.Complete(read);
+            listSaveMonsterSelectBattle = read;
             return;
         }
         listSaveMonsterSelectBattle = ParseDefault(txtDataIdMonterSelectBattle, GameRecords.ParseMonsterSelectBattle);
@@ -101,7 +101,7 @@ public class ReadAndWritingData : Behaviour
     public ListSaveMonster ReadFileSaveMonster(int _idMonster)
     {
         string path = SaveMonsterPath(_idMonster);
-        if (Folder.TryReadRecord(path, GameJson.Default.ListSaveMonster, out ListSaveMonster read))
+        if (Folder.TryReadRecord(path, GameJson.Default.ListSaveMonster, out ListSaveMonster read, GameRecords.IsUsable))
         {
             listSaveMonster = GameRecords.Complete(read);
             RepairAgainstTable(_idMonster, listSaveMonster);

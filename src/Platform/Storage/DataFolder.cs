@@ -132,19 +132,21 @@ public sealed class DataFolder
     /// defaults) unless a backup is left from an earlier write. A file that cannot be parsed (truncated,
     /// garbage, empty, the wrong kind of JSON) is moved aside to <c>NAME.corrupt</c> and the backup is tried;
     /// when the backup parses it is restored as the file and returned, otherwise false. Never throws.
+    /// <paramref name="isUsable"/>, when given, rejects records that parse but lack what the caller needs
+    /// (valid JSON of some other file); those count as damaged.
     /// </summary>
-    public bool TryReadRecord<T>(string fullPath, JsonTypeInfo<T> info, out T record) where T : class
+    public bool TryReadRecord<T>(string fullPath, JsonTypeInfo<T> info, out T record, Func<T, bool> isUsable = null) where T : class
     {
         string name = Path.GetFileName(fullPath);
         string backup = fullPath + BackupSuffix;
         if (File.Exists(fullPath))
         {
-            if (TryParseFile(fullPath, info, out record))
+            if (TryParseFile(fullPath, info, isUsable, out record))
             {
                 return true;
             }
             SetAside(fullPath);
-            if (TryParseFile(backup, info, out record))
+            if (TryParseFile(backup, info, isUsable, out record))
             {
                 RestoreFromBackup(fullPath, backup);
                 log?.Warn("save file " + name + " was damaged; restored the backup (damaged copy kept as " + name + CorruptSuffix + ")");
@@ -153,7 +155,7 @@ public sealed class DataFolder
             log?.Warn("save file " + name + " was damaged and has no usable backup; using defaults (damaged copy kept as " + name + CorruptSuffix + ")");
             return false;
         }
-        if (TryParseFile(backup, info, out record))
+        if (TryParseFile(backup, info, isUsable, out record))
         {
             RestoreFromBackup(fullPath, backup);
             log?.Warn("save file " + name + " was missing; restored the backup");
@@ -163,11 +165,20 @@ public sealed class DataFolder
         return false;
     }
 
-    bool TryParseFile<T>(string fullPath, JsonTypeInfo<T> info, out T record) where T : class
+    bool TryParseFile<T>(string fullPath, JsonTypeInfo<T> info, Func<T, bool> isUsable, out T record) where T : class
     {
         record = null;
         string text = ReadAllText(fullPath);
-        return text != null && JsonRecord.TryParse(text, info, out record);
+        if (text == null || !JsonRecord.TryParse(text, info, out record))
+        {
+            return false;
+        }
+        if (isUsable != null && !isUsable(record))
+        {
+            record = null;
+            return false;
+        }
+        return true;
     }
 
     void SetAside(string fullPath)

@@ -221,6 +221,21 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void A_record_the_caller_cannot_use_counts_as_damaged()
+    {
+        using var t = new TempFolder();
+        DataFolder folder = Open(t, out _);
+        string file = folder.Combine("rec.txt");
+        folder.WriteAllText(file, "{\"ids\":[1]}");
+        folder.WriteAllText(file, "{\"other\":1}");
+
+        Assert.True(folder.TryReadRecord(file, SampleJson.Default.SampleRecord, out SampleRecord r, static x => x.ids != null));
+
+        Assert.Equal(new[] { 1 }, r.ids);
+        Assert.Equal("{\"other\":1}", File.ReadAllText(file + DataFolder.CorruptSuffix));
+    }
+
+    [Fact]
     public void A_missing_file_with_a_backup_left_comes_back_from_the_backup()
     {
         using var t = new TempFolder();
