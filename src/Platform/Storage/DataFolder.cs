@@ -1,12 +1,258 @@
+using System.Text;
+using System.Text.Json.Serialization.Metadata;
+
 namespace Feedlings.Platform;
 
-/// <summary>The persistent data folder.</summary>
+/// <summary>
+/// The persistent data folder. Every write goes to a temp file in the same folder, is flushed to disk and
+/// then renamed over the target, keeping the previous file as <c>NAME.bak</c>, so a crash or a full disk
+/// never leaves a half-written save. Nothing here throws on a failing disk or on bad data: failures are
+/// logged and reported through return values.
+/// </summary>
 public sealed class DataFolder
 {
-    public DataFolder(string path)
+    /// <summary>Suffix of the file a write goes to before it is renamed over its target.</summary>
+    public const string TempSuffix = ".tmp";
+    /// <summary>Suffix of the previous good version of a file, kept by every write.</summary>
+    public const string BackupSuffix = ".bak";
+    /// <summary>Suffix under which a file that could not be parsed is set aside.</summary>
+    public const string CorruptSuffix = ".corrupt";
+    /// <summary>Environment variable that overrides the default data folder.</summary>
+    public const string EnvironmentVariable = "FEEDLINGS_DATA_DIR";
+    /// <summary>Folder name under the platform's local application data folder.</summary>
+    public const string DefaultFolderName = "feedlings";
+
+    static readonly UTF8Encoding Utf8NoBom = new(false);
+
+    readonly Log log;
+    // A file that keeps failing (full disk) is reported once until a write of it succeeds again.
+    readonly HashSet<string> failingWrites = new(StringComparer.Ordinal);
+
+    /// <summary>Opens the folder at <paramref name="path"/>, creating it when missing.</summary>
+    public DataFolder(string path, Log log)
     {
-        this.path = path;
+        this.log = log;
+        this.path = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(this.path);
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            log?.Warn("saving failed: cannot create the data folder: " + e.Message);
+        }
     }
 
+    /// <summary>The folder's absolute path.</summary>
     public string path { get; }
+
+    /// <summary>
+    /// The data folder to use: <paramref name="cliDataDir"/> when given, else the <c>FEEDLINGS_DATA_DIR</c>
+    /// environment variable when set, else the local application data folder + <c>feedlings</c>.
+    /// </summary>
+    public static string ResolvePath(string cliDataDir)
+    {
+        if (!string.IsNullOrWhiteSpace(cliDataDir))
+        {
+            return Path.GetFullPath(cliDataDir);
+        }
+        string fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            return Path.GetFullPath(fromEnvironment);
+        }
+        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(local))
+        {
+            // No home folder (a bare service account): keep the saves next to the game rather than fail.
+            local = AppContext.BaseDirectory;
+        }
+        return Path.Combine(local, DefaultFolderName);
+    }
+
+    /// <summary>The full path of <paramref name="name"/> inside this folder.</summary>
+    public string Combine(string name) => Path.Combine(path, name);
+
+    /// <summary>True when a regular file exists at <paramref name="fullPath"/>.</summary>
+    public bool FileExists(string fullPath) => File.Exists(fullPath);
+
+    /// <summary>The whole text of a file, or null when it is missing or cannot be read.</summary>
+    public string ReadAllText(string fullPath)
+    {
+        if (!File.Exists(fullPath))
+        {
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(fullPath, Encoding.UTF8);
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            log?.Warn("loading failed: " + Path.GetFileName(fullPath) + ": " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the file's content with <paramref name="text"/> (UTF-8, no byte order mark) through a
+    /// flushed temp file and a rename; the previous file becomes <c>NAME.bak</c>. On failure the existing
+    /// files stay as they were, one line is logged and false is returned.
+    /// </summary>
+    public bool WriteAllText(string fullPath, string text)
+    {
+        if (text == null)
+        {
+            ReportWriteFailure(fullPath, "no text to write");
+            return false;
+        }
+        string temp = fullPath + TempSuffix;
+        try
+        {
+            byte[] bytes = Utf8NoBom.GetBytes(text);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(true);
+            }
+            Promote(temp, fullPath, fullPath + BackupSuffix);
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            TryDeleteFile(temp);
+            ReportWriteFailure(fullPath, e.Message);
+            return false;
+        }
+        failingWrites.Remove(fullPath);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a JSON record, recovering from damage. A missing file gives false (the caller uses its
+    /// defaults) unless a backup is left from an earlier write. A file that cannot be parsed (truncated,
+    /// garbage, empty, the wrong kind of JSON) is moved aside to <c>NAME.corrupt</c> and the backup is tried;
+    /// when the backup parses it is restored as the file and returned, otherwise false. Never throws.
+    /// <paramref name="isUsable"/>, when given, rejects records that parse but lack what the caller needs
+    /// (valid JSON of some other file); those count as damaged.
+    /// </summary>
+    public bool TryReadRecord<T>(string fullPath, JsonTypeInfo<T> info, out T record, Func<T, bool> isUsable = null) where T : class
+    {
+        string name = Path.GetFileName(fullPath);
+        string backup = fullPath + BackupSuffix;
+        if (File.Exists(fullPath))
+        {
+            if (TryParseFile(fullPath, info, isUsable, out record))
+            {
+                return true;
+            }
+            SetAside(fullPath);
+            if (TryParseFile(backup, info, isUsable, out record))
+            {
+                RestoreFromBackup(fullPath, backup);
+                log?.Warn("save file " + name + " was damaged; restored the backup (damaged copy kept as " + name + CorruptSuffix + ")");
+                return true;
+            }
+            log?.Warn("save file " + name + " was damaged and has no usable backup; using defaults (damaged copy kept as " + name + CorruptSuffix + ")");
+            return false;
+        }
+        if (TryParseFile(backup, info, isUsable, out record))
+        {
+            RestoreFromBackup(fullPath, backup);
+            log?.Warn("save file " + name + " was missing; restored the backup");
+            return true;
+        }
+        record = null;
+        return false;
+    }
+
+    bool TryParseFile<T>(string fullPath, JsonTypeInfo<T> info, Func<T, bool> isUsable, out T record) where T : class
+    {
+        record = null;
+        string text = ReadAllText(fullPath);
+        if (text == null || !JsonRecord.TryParse(text, info, out record))
+        {
+            return false;
+        }
+        if (isUsable != null && !isUsable(record))
+        {
+            record = null;
+            return false;
+        }
+        return true;
+    }
+
+    void SetAside(string fullPath)
+    {
+        try
+        {
+            File.Move(fullPath, fullPath + CorruptSuffix, true);
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            log?.Warn("could not set aside damaged file " + Path.GetFileName(fullPath) + ": " + e.Message);
+        }
+    }
+
+    void RestoreFromBackup(string fullPath, string backup)
+    {
+        // Only into an empty place: a damaged file still standing there would otherwise rotate over the good backup.
+        if (File.Exists(fullPath))
+        {
+            return;
+        }
+        string text = ReadAllText(backup);
+        if (text != null)
+        {
+            WriteAllText(fullPath, text);
+        }
+    }
+
+    static void Promote(string temp, string target, string backup)
+    {
+        if (!File.Exists(target))
+        {
+            File.Move(temp, target, true);
+            return;
+        }
+        try
+        {
+            File.Replace(temp, target, backup, true);
+        }
+        catch (Exception e) when (e is IOException or PlatformNotSupportedException)
+        {
+            // Some file systems cannot replace in one step: keep the backup by copy, then rename over.
+            if (File.Exists(target))
+            {
+                File.Copy(target, backup, true);
+            }
+            File.Move(temp, target, true);
+        }
+    }
+
+    static void TryDeleteFile(string fullPath)
+    {
+        try
+        {
+            if (File.Exists(fullPath))
+            {
+                File.Delete(fullPath);
+            }
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            // The temp file is only ever a leftover; the next write truncates it.
+        }
+    }
+
+    void ReportWriteFailure(string fullPath, string reason)
+    {
+        if (failingWrites.Add(fullPath))
+        {
+            log?.Warn("saving failed: " + Path.GetFileName(fullPath) + ": " + reason);
+        }
+    }
+
+    static bool IsIoFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
+            or System.Security.SecurityException;
 }

@@ -1,0 +1,183 @@
+using System.Globalization;
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>
+/// The save-file manager. Lives in the loading scene and survives scene changes; owns the monster table,
+/// the caught list and the battle selection (the game manager holds the same objects), and reads and
+/// writes one save file per monster. A damaged file falls back to its backup, else to the shipped default.
+/// </summary>
+public class ReadAndWritingData : Behaviour
+{
+    // Shipped defaults, used when the scene leaves a text asset unset.
+    public const string AssetDataMonster = "data/DataMonster.json";
+    public const string AssetDataSaveMonster = "data/DataSaveMonster.json";
+    public const string AssetDataIdMonsterUnlock = "data/DataIdMonsterUnlock.json";
+    public const string AssetDataIdMonsterSelectBattle = "data/DataIdMonsterSelectBattle.json";
+    public const string AssetDataIsland = "data/DataIsland.json";
+
+    public const string FileSaveMonster = "DataSaveMonster";
+    public const string FileSaveMonsterUnlock = "DataSaveMonsterUnlock.txt";
+    public const string FileDataIsland = "DataIsland.txt";
+    public const string FileSaveMonsterSelectBattle = "DataSaveMonsterSelectBattle.txt";
+    public const string FileExtension = ".txt";
+
+    public static ReadAndWritingData instance;
+
+    public TextAsset txtDataMonster;
+    public TextAsset txtDataSaveMonster;
+    public TextAsset txtDataIdMonterUnlock;
+    public TextAsset txtDataIdMonterSelectBattle;
+    public TextAsset txtDataIsland;
+
+    public ListMonsterBase listMonsterBase = new ListMonsterBase();
+    public ListSaveMonster listSaveMonster = new ListSaveMonster();
+    public ListMonsterUnlock listSaveMonsterUnlock = new ListMonsterUnlock();
+    public ListMonsterSelectBattle listSaveMonsterSelectBattle = new ListMonsterSelectBattle();
+
+    public string saveFileDataBaseMonster;
+    public string saveFileDataUnlockMonster;
+    public string saveFileDataIsland;
+    public string saveFileDataMonsterSelectBattle;
+
+    public override void Awake()
+    {
+        GameObject.DontDestroyOnLoad(gameObject);
+        instance = this;
+        txtDataMonster ??= TextAsset.Load(AssetDataMonster);
+        txtDataSaveMonster ??= TextAsset.Load(AssetDataSaveMonster);
+        txtDataIdMonterUnlock ??= TextAsset.Load(AssetDataIdMonsterUnlock);
+        txtDataIdMonterSelectBattle ??= TextAsset.Load(AssetDataIdMonsterSelectBattle);
+        txtDataIsland ??= TextAsset.Load(AssetDataIsland);
+        listMonsterBase = GameRecords.ParseMonsterBase(txtDataMonster.text)
+            ?? throw new InvalidOperationException("The monster table '" + txtDataMonster.name + "' is not a valid monster table.");
+    }
+
+    public override void Start()
+    {
+        FormPaths();
+        ReadFileUnlockMonster();
+        ReadFileMonsterSelectBattle();
+    }
+
+    public void ReadFileUnlockMonster()
+    {
+        FormPaths();
+        if (Folder.TryReadRecord(saveFileDataUnlockMonster, GameJson.Default.ListMonsterUnlock, out ListMonsterUnlock read, GameRecords.IsUsable))
+        {
+            listSaveMonsterUnlock = read;
+            return;
+        }
+        listSaveMonsterUnlock = ParseDefault(txtDataIdMonterUnlock, GameRecords.ParseMonsterUnlock);
+        writeFileUnlockMonster();
+    }
+
+    public void ReadFileMonsterSelectBattle()
+    {
+        FormPaths();
+        if (Folder.TryReadRecord(saveFileDataMonsterSelectBattle, GameJson.Default.ListMonsterSelectBattle, out ListMonsterSelectBattle read, GameRecords.IsUsable))
+        {
+            listSaveMonsterSelectBattle = read;
+            return;
+        }
+        listSaveMonsterSelectBattle = ParseDefault(txtDataIdMonterSelectBattle, GameRecords.ParseMonsterSelectBattle);
+        writeFileMonsterSelectBattle();
+    }
+
+    public void writeFileUnlockMonster()
+    {
+        FormPaths();
+        WriteIfAny(saveFileDataUnlockMonster, GameRecords.ToJson(listSaveMonsterUnlock));
+    }
+
+    public void writeFileMonsterSelectBattle()
+    {
+        FormPaths();
+        WriteIfAny(saveFileDataMonsterSelectBattle, GameRecords.ToJson(listSaveMonsterSelectBattle));
+    }
+
+    /// <summary>Reads a monster's save record, creating its file from the default record the first time. A new object on every call.</summary>
+    public ListSaveMonster ReadFileSaveMonster(int _idMonster)
+    {
+        string path = SaveMonsterPath(_idMonster);
+        if (Folder.TryReadRecord(path, GameJson.Default.ListSaveMonster, out ListSaveMonster read, GameRecords.IsUsable))
+        {
+            listSaveMonster = GameRecords.Complete(read);
+            RepairAgainstTable(_idMonster, listSaveMonster);
+            return listSaveMonster;
+        }
+        listSaveMonster = ParseDefault(txtDataSaveMonster, GameRecords.ParseSaveMonster);
+        writeFileSaveMonster(_idMonster, listSaveMonster);
+        return listSaveMonster;
+    }
+
+    public void writeFileSaveMonster(int _idMonster, ListSaveMonster _listSaveMonster)
+    {
+        WriteIfAny(SaveMonsterPath(_idMonster), GameRecords.ToJson(_listSaveMonster));
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            writeFileUnlockMonster();
+        }
+    }
+
+    public override void OnApplicationQuit()
+    {
+        writeFileUnlockMonster();
+    }
+
+    DataFolder Folder => world.storage
+        ?? throw new InvalidOperationException("World.storage must be set before the save-file manager starts.");
+
+    string SaveMonsterPath(int id)
+    {
+        FormPaths();
+        return saveFileDataBaseMonster + id.ToString(CultureInfo.InvariantCulture) + FileExtension;
+    }
+
+    // Formed at start; also on first use, so a call that comes before the start step still finds its file.
+    void FormPaths()
+    {
+        if (saveFileDataBaseMonster != null)
+        {
+            return;
+        }
+        DataFolder folder = Folder;
+        saveFileDataBaseMonster = folder.Combine(FileSaveMonster);
+        saveFileDataUnlockMonster = folder.Combine(FileSaveMonsterUnlock);
+        saveFileDataIsland = folder.Combine(FileDataIsland);
+        saveFileDataMonsterSelectBattle = folder.Combine(FileSaveMonsterSelectBattle);
+    }
+
+    // Empty text means there was no record; writing it would wipe a good file.
+    void WriteIfAny(string path, string text)
+    {
+        if (text.Length > 0)
+        {
+            Folder.WriteAllText(path, text);
+        }
+    }
+
+    void RepairAgainstTable(int id, ListSaveMonster record)
+    {
+        DataMonsterBase[] table = listMonsterBase?.monster;
+        if (table == null || id < 0 || id >= table.Length)
+        {
+            return;
+        }
+        if (MonsterStats.ClampToTable(table[id], record.monsterSaves))
+        {
+            world.log.Warn("save of monster " + id + " held levels outside its tables; pulled back inside");
+        }
+    }
+
+    static T ParseDefault<T>(TextAsset asset, Func<string, T> parse) where T : class
+    {
+        return parse(asset.text)
+            ?? throw new InvalidOperationException("The default record '" + asset.name + "' does not parse.");
+    }
+}
