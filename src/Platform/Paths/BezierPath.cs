@@ -281,6 +281,16 @@ public sealed class BezierPath
         return u * u * u * a + 3f * u * u * t * b + 3f * u * t * t * c + t * t * t * d;
     }
 
+    static Vector3 FirstNonZero(Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 v = Vec.NormalizedOrZero(a);
+        if (v == Vector3.Zero)
+        {
+            v = Vec.NormalizedOrZero(b);
+        }
+        return v == Vector3.Zero ? Vec.NormalizedOrZero(c) : v;
+    }
+
     void BuildFrames()
     {
         int n = points.Length;
@@ -305,6 +315,22 @@ public sealed class BezierPath
                 t = i > 0 ? tangents[i - 1] : Vector3.UnitZ;
             }
             tangents[i] = t;
+        }
+        if (!isClosedLoop && n > 1)
+        {
+            // a one-sided difference lags the curve by half a spacing; the ends take the curve's own direction
+            Vector3[] c = controlPoints;
+            int m = c.Length;
+            Vector3 start = FirstNonZero(c[1] - c[0], c[2] - c[0], c[3] - c[0]);
+            Vector3 end = FirstNonZero(c[m - 1] - c[m - 2], c[m - 1] - c[m - 3], c[m - 1] - c[m - 4]);
+            if (start != Vector3.Zero)
+            {
+                tangents[0] = start;
+            }
+            if (end != Vector3.Zero)
+            {
+                tangents[n - 1] = end;
+            }
         }
         // A vertical stretch has no horizontal right: it keeps the normal from before it, or, at the start
         // of the path, the first one after it.

@@ -177,7 +177,7 @@ public sealed class Tween
         }
         return target switch
         {
-            Component c => c.destroyed || c.gameObject.destroyed,
+            Component c => c.destroyed || (c.gameObject != null && c.gameObject.destroyed),
             GameObject go => go.destroyed,
             _ => false,
         };
