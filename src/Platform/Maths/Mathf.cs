@@ -30,7 +30,7 @@ public static class Mathf
     /// <summary>Rounds to the nearest integer, halves to the even neighbour.</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
-    /// <summary>Drops the fraction (toward zero), as a float-to-int cast does.</summary>
+    /// <summary>The largest integer not above <paramref name="v"/> (-0.5 gives -1; a plain int cast would give 0).</summary>
     public static int FloorToInt(float v) => (int)MathF.Floor(v);
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 

@@ -24,39 +24,59 @@ public static class Quat
 
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 
-    /// <summary>Euler angles in degrees, each in [0, 360), for the Z-X-Y order.</summary>
+    /// <summary>
+    /// Euler angles in degrees, each in [0, 360), for the Z-X-Y order; <c>Euler(ToEuler(q))</c> is q.
+    /// At a pitch of exactly ±90° the y and z turns share one axis: z is then 0 and y takes the whole turn.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) < 0.999999f)
+        // Entries of the rotation matrix Ry * Rx * Rz, in double so that pitches near ±90° keep their precision.
+        double qx = q.X, qy = q.Y, qz = q.Z, qw = q.W;
+        double r00 = 1.0 - 2.0 * (qy * qy + qz * qz);
+        double r01 = 2.0 * (qx * qy - qw * qz);
+        double r02 = 2.0 * (qx * qz + qw * qy);
+        double r10 = 2.0 * (qx * qy + qw * qz);
+        double r11 = 1.0 - 2.0 * (qx * qx + qz * qz);
+        double r20 = 2.0 * (qx * qz - qw * qy);
+        double r21 = 2.0 * (qy * qz + qw * qx);
+        double r22 = 1.0 - 2.0 * (qx * qx + qy * qy);
+        double sinX = 2.0 * (qw * qx - qy * qz);
+        double cosX = Math.Sqrt(r10 * r10 + r11 * r11);
+        double x = Math.Atan2(sinX, cosX);
+        double y, z;
+        if (cosX > 0.1)
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            y = Math.Atan2(r02, r22);
+            z = Math.Atan2(r10, r11);
         }
         else
         {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            z = 0f;
+            // Near ±90° pitch only y − z (pitch up) or y + z (pitch down) is well defined; take it from the
+            // entries that stay large there and give z its rough value (0 right at the pole).
+            z = cosX < 1e-6 ? 0.0 : Math.Atan2(r10, r11);
+            if (sinX > 0.0)
+            {
+                y = z + Math.Atan2(r01 - r20, r00 + r21);
+            }
+            else
+            {
+                y = Math.Atan2(-(r20 + r01), r00 - r21) - z;
+            }
         }
-        return new Vector3(Wrap360(x * Mathf.Rad2Deg), Wrap360(y * Mathf.Rad2Deg), Wrap360(z * Mathf.Rad2Deg));
+        const double toDeg = 180.0 / Math.PI;
+        return new Vector3(Wrap360(x * toDeg), Wrap360(y * toDeg), Wrap360(z * toDeg));
     }
 
-    static float Wrap360(float a)
+    static float Wrap360(double a)
     {
-        a %= 360f;
-        if (a < 0f)
+        a %= 360.0;
+        if (a < 0.0)
         {
-            a += 360f;
+            a += 360.0;
         }
-        if (a >= 360f - 1e-4f)
-        {
-            a = 0f;
-        }
-        return a;
+        float f = (float)a;
+        return f >= 360f - 1e-4f ? 0f : f;
     }
 
     /// <summary>Rotation whose +Z looks along <paramref name="forward"/> and whose +Y is as close to <paramref name="up"/> as possible.</summary>
