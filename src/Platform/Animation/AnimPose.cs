@@ -7,6 +7,8 @@ namespace Feedlings.Platform;
 /// first bound. Clips add weighted offsets; the animator then writes rest + offsets to every bone property that
 /// any clip of its controller drives, so a bone the playing clip leaves alone returns to rest.
 /// Custom clip poses (<see cref="AnimClip.CustomPose"/>) add offsets through the methods below.
+/// A driven property is rewritten every frame, so animate child bones rather than an object that game code
+/// itself moves, turns or scales.
 /// </summary>
 public sealed class AnimPose
 {

@@ -8,7 +8,8 @@ namespace Feedlings.Platform;
 /// Evaluation happens in the animator's own <c>Update</c>, so in the Update pass among the other behaviours,
 /// in their registration order, before routines, tweens and <c>LateUpdate</c> (a LateUpdate may therefore
 /// override a pose). Each frame: (1) transitions are checked, from-any-state ones first, then the current
-/// state's, in the order they were added, and at most one fires; (2) time advances by scaled delta time ×
+/// state's, in the order they were added, and at most one fires (also during a cross-fade, which then restarts
+/// from the state being faded into); (2) time advances by scaled delta time ×
 /// <see cref="speed"/> × the state's speed, and the events of the current clip whose times were passed fire in
 /// time order, including across loop wraps; (3) the pose is written.
 /// </para>

@@ -150,11 +150,8 @@ public sealed class CameraBrain
             blendFrom = null;
             return;
         }
+        // the camera whose view is on screen, even if it was destroyed this frame
         VirtualCamera outgoing = active ?? lastShown;
-        if (outgoing != null && outgoing.destroyed)
-        {
-            outgoing = null;
-        }
         incoming.snapNext = true;
         if (!hasView || defaultBlend.isCut)
         {

@@ -67,7 +67,6 @@ public class PoseTests
             root.AddComponent<Animator>().controller = c;
             return root;
         });
-        World.Current.MakeCurrent();
         GameObject walker = template.Instantiate();
         Animator a = walker.GetComponent<Animator>();
         Transform bodyT = walker.transform.Find("Body");
