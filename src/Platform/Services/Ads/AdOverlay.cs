@@ -34,8 +34,9 @@ public sealed class AdOverlay
     {
         get
         {
-            double elapsed = owner.nowUnscaled - shownAtUnscaled;
-            return (float)Math.Max(0.0, durationSeconds - elapsed);
+            // The same tolerance as the clock's timers, so the countdown and its end event agree.
+            double left = durationSeconds - (owner.nowUnscaled - shownAtUnscaled);
+            return left <= 1e-6 ? 0f : (float)left;
         }
     }
 
