@@ -1,9 +1,9 @@
 namespace Feedlings.Platform.Tests;
 
 /// <summary>A fresh data folder per test, removed afterwards.</summary>
-public sealed class TempFolder : IDisposable
+public sealed class ServicesTempFolder : IDisposable
 {
-    public TempFolder()
+    public ServicesTempFolder()
     {
         path = Path.Combine(Path.GetTempPath(), "feedlings-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
