@@ -31,6 +31,7 @@ public sealed class World
         ui = new UiSystem(this);
         audio = new AudioSystem(this);
         network = new NetworkState();
+        services = new Services(this);
     }
 
     /// <summary>The world game code on this thread talks to.</summary>
@@ -58,7 +59,7 @@ public sealed class World
     /// <summary>The int key-value store; set by the host before the first scene loads.</summary>
     public Prefs prefs { get; set; }
     /// <summary>Outside services (ads, analytics, social, attribution); set by the host.</summary>
-    public Services services { get; set; } = new Services();
+    public Services services { get; set; }
     /// <summary>True when there is no window (tests, headless runs).</summary>
     public bool headless { get; set; } = true;
 
