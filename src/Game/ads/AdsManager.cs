@@ -160,7 +160,7 @@ public class AdsManager : Behaviour
     static string Configured(string setting, string current) => string.IsNullOrEmpty(setting) ? current : setting;
 
     // Nothing in the game writes "removeAds"; it is read once per launch.
-    static int ReadRemoveAds() => 0;
+    static int ReadRemoveAds() => World.Current.prefs?.GetInt(PrefKeys.removeAds, 0) ?? 0;
 
     void OnSdkInitialized()
     {
