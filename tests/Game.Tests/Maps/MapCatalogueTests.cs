@@ -42,6 +42,15 @@ public class MapCatalogueTests
         }
     }
 
+    [Fact]
+    public void The_gentle_map_has_no_more_obstacles_than_any_other_map()
+    {
+        for (int i = 1; i < MapDesigns.All.Count; i++)
+        {
+            Assert.True(MapDesigns.All[0].obstacles.Count <= MapDesigns.All[i].obstacles.Count, $"map {i} has fewer obstacles than the first");
+        }
+    }
+
     static float MaxEnemyHp(MapDesign m)
     {
         float max = 0f;
