@@ -1,0 +1,75 @@
+namespace Feedlings.Content;
+
+/// <summary>
+/// The run's tuning values in one place. The maps are laid out against these numbers:
+/// change a speed or a range here and the map rules tell you which designs no longer fit.
+/// </summary>
+public static class RunTuning
+{
+    // Base speed along a run path, units per second (CharacterControlerPlayer.speedMove).
+    // Fly paths run at twice this.
+    public const float speedMove = 9f;
+
+    // Fly paths double the speed (the runner doubles speedMoveChar on each change to a fly path).
+    public const float flySpeedFactor = 2f;
+
+    // Where a run starts along the first path (GameManager.offsetFisrtMapRun): a few units in,
+    // so the camera already looks down a stretch of path when play is pressed.
+    public const float offsetFisrtMapRun = 5f;
+
+    // The steering clamp of the character's local sideways offset, in the runner's local units.
+    public const float steerMinLocal = -0.6f;
+    public const float steerMaxLocal = 0.4f;
+
+    // Uniform scale of the runner's root: turns the local clamp [-0.6, 0.4] into [-3.75, 2.5] units.
+    public const float runnerScale = 6.25f;
+
+    // Half-width of the lane every placement must fit in: the narrower side of the steering range,
+    // so a placement can be reached whichever way the path frame's sideways axis points.
+    public const float laneHalfWidth = -steerMinLocal < steerMaxLocal ? -steerMinLocal * runnerScale : steerMaxLocal * runnerScale;
+
+    // How far the character can actually reach on the wider side; full-width volumes must cover it.
+    public const float laneReach = -steerMinLocal > steerMaxLocal ? -steerMinLocal * runnerScale : steerMaxLocal * runnerScale;
+
+    // Food lies at least this share of the lane half-width off the centre line: going straight collects nothing.
+    public const float foodMinOffsetShare = 0.6f;
+
+    // Collision sizes the layouts assume (world units). The player's contact radius must not exceed
+    // the bullet's, so any enemy the player would touch stands in the companion's line of fire.
+    public const float playerRadius = 0.45f;
+    public const float foodRadius = 0.5f;
+    public const float coinRadius = 0.4f;
+    public const float enemyRadius = 0.8f;
+    public const float bulletRadius = 0.5f;
+
+    // Half-width of the drawn path strip and of every full-width trigger (gates, fly start, zones, bridge):
+    // the wider reach plus the player's radius, so nobody slips past a gate at the edge of the lane.
+    public const float pathHalfWidth = laneReach + playerRadius + 0.05f;
+
+    // Spacing along a line of food or coins.
+    public const float foodSpacing = 2f;
+    public const float coinSpacing = 1.8f;
+
+    // Fly start and bridge sit this far before the end of their path: the fly start must be met
+    // before the path ends (or the runner changes path on its own and the volume then skips a path),
+    // and the bridge volume must still cover the end point where the runner stops.
+    public const float startFlyBeforeEnd = 1f;
+    public const float bridgeBeforeEnd = 1f;
+
+    // The companion shoots straight ahead from just behind the character (posMonster is 0.15 local units back).
+    public const float companionBehind = 0.15f * runnerScale;
+
+    // Assumed rate of fire on the run: the "RunAttack" clip lasts 0.4 s and fires twice.
+    public const float companionShotsPerSecond = 5f;
+
+    // Each bullet hit takes one point off an enemy (MonsterEnemyRun counts health in hits).
+    public const float bulletDamage = 1f;
+
+    // Bullet speed (BulletMonster.speed) and range (BulletMonster.distanceMax, the default 10).
+    public const float bulletSpeed = 30f;
+    public const float bulletRange = 10f;
+
+    // Enemies stand this far before the end of their attack zone, so the volume that switches
+    // shooting off is only met after the enemies have fallen.
+    public const float enemyBeforeZoneEnd = 2f;
+}
