@@ -29,6 +29,8 @@ public abstract class Collider : Component
     // The moving body this collider belongs to in the current step, or null for a static collider.
     internal Component body;
     internal int queryStamp;
+    // Position in the world's collider list at the last rebuild: attachment order.
+    internal int order;
 
     /// <summary>True while the collider takes part in physics: enabled, on an active object, not destroyed.</summary>
     public bool isLive => enabled && !destroyed && !gameObject.destroyed && gameObject.activeInHierarchy;

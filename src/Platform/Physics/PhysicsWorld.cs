@@ -15,7 +15,7 @@ namespace Feedlings.Platform;
 /// Each message goes to the enabled behaviours on the collider's object, and also on its body's object when
 /// that is a different object, with the other collider as argument; first to the moving side, then to the
 /// other. Messages are collected before any is sent, and one is skipped when either collider stopped being
-/// live in the meantime. A collider that is disabled, deactivated or destroyed drops its pairs with no exit.
+/// live in the meantime; such a pair is forgotten, so the collider arrives afresh when it comes back. A collider that is disabled, deactivated or destroyed drops its pairs with no exit.
 /// Nothing is detected in a step whose scaled time is zero (the game is paused).
 /// </remarks>
 public sealed class PhysicsWorld
@@ -107,6 +107,7 @@ public sealed class PhysicsWorld
                 c.body = null;
                 continue;
             }
+            c.order = i;
             c.ComputeShape(out c.shape);
             c.body = FindBody(c.gameObject);
             if (c.body != null)
@@ -150,6 +151,7 @@ public sealed class PhysicsWorld
             Collider m = movingColliders[i];
             candidates.Clear();
             grid.Query(m.shape.min, m.shape.max, ++stamp, candidates);
+            SortByOrder(candidates);
             for (int k = 0; k < candidates.Count; k++)
             {
                 tests += TryPair(m, candidates[k]);
@@ -165,6 +167,22 @@ public sealed class PhysicsWorld
         }
         candidates.Clear();
         shapeTestsLastStep = tests;
+    }
+
+    /// <summary>Puts grid candidates back in attachment order, so messages come in the order colliders were made.</summary>
+    static void SortByOrder(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            Collider c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].order > c.order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
     }
 
     int TryPair(Collider a, Collider b)
@@ -211,8 +229,6 @@ public sealed class PhysicsWorld
             TriggerPair p = e.pair;
             if (!p.StillValid)
             {
-                // Nobody heard of this pair yet, so a later step may announce it afresh.
-                currentKeys.Remove(p.key);
                 continue;
             }
             Send(e.message, p.a, p.bodyA, p.b);
@@ -223,6 +239,15 @@ public sealed class PhysicsWorld
             Send(e.message, p.b, p.bodyB, p.a);
         }
         events.Clear();
+        // A collider switched off by a handler has left its pairs, even if it is switched on again before
+        // the next step: it then arrives afresh.
+        for (int i = 0; i < currentPairs.Count; i++)
+        {
+            if (!currentPairs[i].StillValid)
+            {
+                currentKeys.Remove(currentPairs[i].key);
+            }
+        }
     }
 
     static void Send(TriggerMessage message, Collider self, Component body, Collider other)
