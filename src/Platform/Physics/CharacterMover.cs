@@ -3,21 +3,24 @@ using System.Numerics;
 namespace Feedlings.Platform;
 
 /// <summary>
-/// A walking capsule along the object's local Y axis. <see cref="Move"/> moves the transform by a
-/// displacement, sliding along solid (non-trigger) colliders and climbing ledges up to
-/// <see cref="stepOffset"/>; triggers never block it. The mover is a moving body, so its capsule and every
-/// collider below it raise trigger messages; colliders in its own subtree never block it.
+/// A walking capsule that always stands upright along world Y, around the object's local <see cref="center"/>.
+/// <see cref="Move"/> moves the transform by a displacement, sliding along solid (non-trigger) colliders,
+/// walking up slopes of up to 45° and onto ledges up to <see cref="stepOffset"/> high; triggers never block it.
+/// The mover is a moving body, so its capsule and every collider below it raise trigger messages; colliders
+/// in its own subtree never block it.
 /// </summary>
 /// <remarks>
 /// The capsule keeps <see cref="skinWidth"/> of clearance from what it touches, so it rests that far above
-/// a floor. A contact whose push-out direction points up (more than a gentle tilt) counts as
-/// <see cref="CollisionFlags.Below"/>, one pointing down as <see cref="CollisionFlags.Above"/>, the rest as
-/// <see cref="CollisionFlags.Sides"/>.
+/// a floor. Touching ground at most 45° from level counts as <see cref="CollisionFlags.Below"/>, a push down
+/// as <see cref="CollisionFlags.Above"/>, the rest as <see cref="CollisionFlags.Sides"/>. Steeper ground blocks
+/// like a wall. A mover that is on the ground rises over box edges up to the step offset above its base.
 /// </remarks>
 public sealed class CharacterMover : Collider
 {
-    // Push-out directions steeper than this (as the y of a unit vector) count as ground or ceiling.
-    const float FloorNormalY = 0.2f;
+    // Ground at most 45° from level is walked on; its push-out direction has at least this much y.
+    const float WalkableNormalY = 0.7071f;
+    // Push-out directions with less y than minus this count as a ceiling.
+    const float CeilingNormalY = 0.2f;
     const float ContactTolerance = 1e-5f;
     const int ResolvePasses = 4;
     const int MaxSubsteps = 64;
@@ -39,7 +42,15 @@ public sealed class CharacterMover : Collider
     /// <summary>The flags returned by the last <see cref="Move"/>.</summary>
     public CollisionFlags collisionFlags { get; private set; }
 
-    internal override void ComputeShape(out WorldShape s) => s = CapsuleCollider.Compute(transform, center, radius, height, 1);
+    internal override void ComputeShape(out WorldShape s)
+    {
+        Transform t = transform;
+        Vector3 scale = t.lossyScale;
+        float r = MathF.Abs(radius) * MaxAbs(scale.X, scale.Z);
+        float halfSegment = MathF.Max(0f, MathF.Abs(height) * MathF.Abs(scale.Y) * 0.5f - r);
+        Vector3 c = t.TransformPoint(center);
+        s = WorldShape.Capsule(c - Vector3.UnitY * halfSegment, c + Vector3.UnitY * halfSegment, r);
+    }
 
     /// <summary>
     /// Moves by <paramref name="displacement"/> (world units), sliding along solid colliders. Returns which
@@ -65,20 +76,14 @@ public sealed class CharacterMover : Collider
         Vector3 step = displacement / substeps;
         Vector3 offset = Vector3.Zero;
         CollisionFlags flags = CollisionFlags.None;
+        // Ledges are only stepped onto from the ground, not caught in a fall.
         bool mayClimb = isGrounded;
         for (int i = 0; i < substeps; i++)
         {
-            Vector3 before = offset;
             Vector3 moved = offset + step;
             Vector3 slide = step;
-            CollisionFlags hit = Resolve(start, reach, ref moved, ref slide);
-            if ((hit & CollisionFlags.Sides) != 0 && climb > 0f && (mayClimb || (flags & CollisionFlags.Below) != 0)
-                && TryClimb(start, reach, before, step, climb, moved, out Vector3 climbed))
-            {
-                moved = climbed;
-                slide = step;
-                hit = CollisionFlags.Below;
-            }
+            float canClimb = mayClimb || (flags & CollisionFlags.Below) != 0 ? climb : 0f;
+            CollisionFlags hit = Resolve(start, reach, canClimb, ref moved, ref slide);
             offset = moved;
             step = slide;
             flags |= hit;
@@ -87,7 +92,7 @@ public sealed class CharacterMover : Collider
         bool grounded = (flags & CollisionFlags.Below) != 0;
         if (!grounded && displacement.Y <= 0f)
         {
-            grounded = Touches(start, reach, offset - Vector3.UnitY * skin, true);
+            grounded = TouchesGround(start, reach, offset - Vector3.UnitY * skin);
         }
         obstacles.Clear();
         transform.position += offset;
@@ -96,9 +101,12 @@ public sealed class CharacterMover : Collider
         return flags;
     }
 
-    /// <summary>Pushes the capsule at <paramref name="offset"/> out of every obstacle and removes from
-    /// <paramref name="step"/> the part that runs into them.</summary>
-    CollisionFlags Resolve(in WorldShape start, float reach, ref Vector3 offset, ref Vector3 step)
+    /// <summary>
+    /// Pushes the capsule at <paramref name="offset"/> out of every obstacle and removes from
+    /// <paramref name="step"/> the part that runs into them. Ledge edges up to <paramref name="climb"/>
+    /// above the capsule's base lift it instead (pass 0 where it may not climb).
+    /// </summary>
+    CollisionFlags Resolve(in WorldShape start, float reach, float climb, ref Vector3 offset, ref Vector3 step)
     {
         CollisionFlags flags = CollisionFlags.None;
         for (int pass = 0; pass < ResolvePasses; pass++)
@@ -106,14 +114,41 @@ public sealed class CharacterMover : Collider
             bool any = false;
             for (int i = 0; i < obstacles.Count; i++)
             {
-                if (!ShapeContact.Capsule(start.p0 + offset, start.p1 + offset, reach, obstacles[i].shape, out Vector3 n, out float depth)
-                    || depth <= ContactTolerance)
+                if (!ShapeContact.Capsule(start.p0 + offset, start.p1 + offset, reach, obstacles[i].shape, out MoverContact c)
+                    || c.depth <= ContactTolerance)
                 {
                     continue;
                 }
                 any = true;
-                offset += n * depth;
-                flags |= Classify(n);
+                Vector3 n = c.normal;
+                bool ledge = c.edge && climb > 0f && c.point.Y - (start.p0.Y + offset.Y - reach) <= climb + ContactTolerance;
+                if (n.Y >= WalkableNormalY || (n.Y > 0f && ledge))
+                {
+                    // Ground, or a ledge edge low enough to step onto: rise straight up out of it, so slopes and
+                    // steps cost no way forward and the mover does not slide down what it stands on.
+                    offset.Y += ledge ? MathF.Min(c.depth / n.Y, climb) : c.depth / n.Y;
+                    if (step.Y < 0f)
+                    {
+                        step.Y = 0f;
+                    }
+                    flags |= CollisionFlags.Below;
+                    continue;
+                }
+                if (n.Y > 0f)
+                {
+                    // Too steep to walk up: push straight back, as from a wall, so the mover neither rides up nor rests on it.
+                    var side = new Vector3(n.X, 0f, n.Z);
+                    float sideLength = side.Length();
+                    Vector3 away = sideLength > 1e-4f ? side / sideLength : n;
+                    offset += away * (c.depth / MathF.Max(Vector3.Dot(n, away), 0.2f));
+                    n = away;
+                    flags |= CollisionFlags.Sides;
+                }
+                else
+                {
+                    offset += n * c.depth;
+                    flags |= n.Y < -CeilingNormalY ? CollisionFlags.Above : CollisionFlags.Sides;
+                }
                 float into = Vector3.Dot(step, n);
                 if (into < 0f)
                 {
@@ -128,57 +163,17 @@ public sealed class CharacterMover : Collider
         return flags;
     }
 
-    /// <summary>Tries the blocked substep again lifted by the step height, then sets the capsule down on what it finds.</summary>
-    bool TryClimb(in WorldShape start, float reach, Vector3 before, Vector3 step, float climb, Vector3 blocked, out Vector3 result)
-    {
-        result = blocked;
-        var across = new Vector3(step.X, 0f, step.Z);
-        if (across.LengthSquared() < 1e-12f)
-        {
-            return false;
-        }
-        Vector3 lifted = before + Vector3.UnitY * climb;
-        if (Touches(start, reach, lifted, false) || Touches(start, reach, lifted + across, false))
-        {
-            return false;
-        }
-        Vector3 landed = lifted + across - Vector3.UnitY * climb;
-        Vector3 ignored = Vector3.Zero;
-        CollisionFlags landing = Resolve(start, reach, ref landed, ref ignored);
-        if ((landing & CollisionFlags.Sides) != 0)
-        {
-            return false;
-        }
-        float gained = Vec.Flat(landed - before).LengthSquared();
-        float plain = Vec.Flat(blocked - before).LengthSquared();
-        if (gained <= plain + 1e-8f)
-        {
-            return false;
-        }
-        result = landed;
-        return true;
-    }
-
-    bool Touches(in WorldShape start, float reach, Vector3 offset, bool belowOnly)
+    bool TouchesGround(in WorldShape start, float reach, Vector3 offset)
     {
         for (int i = 0; i < obstacles.Count; i++)
         {
-            if (ShapeContact.Capsule(start.p0 + offset, start.p1 + offset, reach, obstacles[i].shape, out Vector3 n, out float depth)
-                && depth > ContactTolerance && (!belowOnly || n.Y > FloorNormalY))
+            if (ShapeContact.Capsule(start.p0 + offset, start.p1 + offset, reach, obstacles[i].shape, out MoverContact c)
+                && c.depth > ContactTolerance && c.normal.Y >= WalkableNormalY)
             {
                 return true;
             }
         }
         return false;
-    }
-
-    static CollisionFlags Classify(Vector3 n)
-    {
-        if (n.Y > FloorNormalY)
-        {
-            return CollisionFlags.Below;
-        }
-        return n.Y < -FloorNormalY ? CollisionFlags.Above : CollisionFlags.Sides;
     }
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -2,67 +2,66 @@ using System.Numerics;
 
 namespace Feedlings.Platform;
 
-/// <summary>
-/// Penetration of a capsule into a solid shape, for the character mover: the direction that pushes the
-/// capsule out (pointing away from the obstacle) and how far it must move.
-/// </summary>
+/// <summary>Penetration of the mover's capsule into a solid shape.</summary>
 internal static class ShapeContact
 {
     const float Tiny = 1e-5f;
 
-    public static bool Capsule(Vector3 p0, Vector3 p1, float radius, in WorldShape other, out Vector3 normal, out float depth)
+    public static bool Capsule(Vector3 p0, Vector3 p1, float radius, in WorldShape other, out MoverContact contact)
     {
         switch (other.kind)
         {
             case ShapeKind.Sphere:
             {
                 Vector3 q = ShapeMath.ClosestOnSegment(p0, p1, other.center);
-                return Separate(q, other.center, radius + other.radius, out normal, out depth);
+                return Separate(q, other.center, radius + other.radius, other.radius, out contact);
             }
             case ShapeKind.Capsule:
             {
                 ShapeMath.ClosestSegmentSegment(p0, p1, other.p0, other.p1, out Vector3 c1, out Vector3 c2);
-                return Separate(c1, c2, radius + other.radius, out normal, out depth);
+                return Separate(c1, c2, radius + other.radius, other.radius, out contact);
             }
             default:
-                return CapsuleBox(p0, p1, radius, other, out normal, out depth);
+                return CapsuleBox(p0, p1, radius, other, out contact);
         }
     }
 
-    static bool Separate(Vector3 mine, Vector3 theirs, float reach, out Vector3 normal, out float depth)
+    static bool Separate(Vector3 mine, Vector3 theirs, float reach, float theirRadius, out MoverContact contact)
     {
+        contact = default;
         Vector3 d = mine - theirs;
         float dist2 = d.LengthSquared();
         if (dist2 >= reach * reach)
         {
-            normal = Vector3.Zero;
-            depth = 0f;
             return false;
         }
         float dist = MathF.Sqrt(dist2);
         // Centres on top of each other: push straight up, the usual way out for a walker.
-        normal = dist > Tiny ? d / dist : Vector3.UnitY;
-        depth = reach - dist;
+        contact.normal = dist > Tiny ? d / dist : Vector3.UnitY;
+        contact.depth = reach - dist;
+        contact.point = theirs + contact.normal * theirRadius;
         return true;
     }
 
-    static bool CapsuleBox(Vector3 p0, Vector3 p1, float radius, in WorldShape box, out Vector3 normal, out float depth)
+    static bool CapsuleBox(Vector3 p0, Vector3 p1, float radius, in WorldShape box, out MoverContact contact)
     {
+        contact = default;
         Vector3 a = ShapeMath.ToBoxLocal(box, p0);
         Vector3 b = ShapeMath.ToBoxLocal(box, p1);
         Vector3 h = box.halfExtents;
         float dist2 = ShapeMath.SegmentBoxDistanceSquared(a, b, h, out Vector3 segPoint, out Vector3 boxPoint);
         if (dist2 >= radius * radius)
         {
-            normal = Vector3.Zero;
-            depth = 0f;
             return false;
         }
+        contact.point = ShapeMath.FromBoxLocal(box, boxPoint);
         float dist = MathF.Sqrt(dist2);
         if (dist > Tiny)
         {
-            normal = Vector3.Transform((segPoint - boxPoint) / dist, box.rotation);
-            depth = radius - dist;
+            contact.normal = Vector3.Transform((segPoint - boxPoint) / dist, box.rotation);
+            contact.depth = radius - dist;
+            int outside = (MathF.Abs(segPoint.X) > h.X ? 1 : 0) + (MathF.Abs(segPoint.Y) > h.Y ? 1 : 0) + (MathF.Abs(segPoint.Z) > h.Z ? 1 : 0);
+            contact.edge = outside >= 2;
             return true;
         }
         // The segment reaches inside the box: leave along the box axis that needs the shortest push.
@@ -86,8 +85,8 @@ internal static class ShapeContact
                 localNormal = Axis(k, -1f);
             }
         }
-        normal = Vector3.Transform(localNormal, box.rotation);
-        depth = best;
+        contact.normal = Vector3.Transform(localNormal, box.rotation);
+        contact.depth = best;
         return true;
     }
 
