@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Feedlings.Platform;
 
 /// <summary>
-/// A walking capsule that always stands upright along world Y, around the object's local <see cref="center"/>.
+/// A walking capsule that always stands upright along world Y, around the object's local <see cref="Collider.center"/>.
 /// <see cref="Move"/> moves the transform by a displacement, sliding along solid (non-trigger) colliders,
 /// walking up slopes of up to 45° and onto ledges up to <see cref="stepOffset"/> high; triggers never block it.
 /// The mover is a moving body, so its capsule and every collider below it raise trigger messages; colliders
