@@ -58,7 +58,11 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnActiveChanged(bool active)
     {
-        if (!active)
+        if (active)
+        {
+            world.physics.MarkStale();
+        }
+        else
         {
             world.physics.Retire(this);
         }

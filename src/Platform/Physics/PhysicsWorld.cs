@@ -15,8 +15,11 @@ namespace Feedlings.Platform;
 /// Each message goes to the enabled behaviours on the collider's object, and also on its body's object when
 /// that is a different object, with the other collider as argument; first to the moving side, then to the
 /// other. Messages are collected before any is sent, and one is skipped when either collider stopped being
-/// live in the meantime; such a pair is forgotten, so the collider arrives afresh when it comes back. A collider that is disabled, deactivated or destroyed drops its pairs with no exit.
+/// live in the meantime; such a pair is forgotten, so the collider arrives afresh when it comes back.
+/// A collider that is disabled, deactivated or destroyed drops its pairs with no exit.
 /// Nothing is detected in a step whose scaled time is zero (the game is paused).
+/// Character movers see static colliders through the grid of the last step (rebuilt early when colliders
+/// were added or activated since), so a static collider moved during the frame is found where it stood.
 /// </remarks>
 public sealed class PhysicsWorld
 {
