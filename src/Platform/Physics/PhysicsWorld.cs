@@ -19,7 +19,8 @@ namespace Feedlings.Platform;
 /// A collider that is disabled, deactivated or destroyed drops its pairs with no exit.
 /// Nothing is detected in a step whose scaled time is zero (the game is paused).
 /// Character movers see static colliders through the grid of the last step (rebuilt early when colliders
-/// were added or activated since), so a static collider moved during the frame is found where it stood.
+/// were added or activated since), so a static collider moved during the frame is only looked for near
+/// where it stood at the step.
 /// </remarks>
 public sealed class PhysicsWorld
 {
