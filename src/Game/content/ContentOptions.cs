@@ -8,5 +8,5 @@ public sealed class ContentOptions
     /// <summary>A built-in player drives the game (checks and demos).</summary>
     public bool autoplay;
     /// <summary>Seconds the loading bar takes (shorter for tests).</summary>
-    public float loadingSeconds = LoadingGame.DurationSeconds;
+    public float loadingSeconds = LoadingGame.DefaultDurationSeconds;
 }
