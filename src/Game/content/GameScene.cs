@@ -63,6 +63,7 @@ public static class GameScene
         gm.posMapRun = posMapRun.transform;
         gm.allMonster = allMonster.transform;
         gm.offsetFisrtMapRun = RunTuning.offsetFisrtMapRun;
+        gm.firstMapShown = options.firstMap;
         gm.canvasGame = ui.canvas;
         gm.money = ui.money;
         gm.txtMoney = ui.txtMoney;
