@@ -30,19 +30,6 @@ public sealed unsafe class Renderer3D : IDisposable
         public float depth;
     }
 
-    sealed class FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => y.depth.CompareTo(x.depth);
-    }
-
-    sealed class TextFarFirst : IComparer<TextItem>
-    {
-        public int Compare(TextItem x, TextItem y) => y.depth.CompareTo(x.depth);
-    }
-
-    static readonly FarFirst farFirst = new();
-    static readonly TextFarFirst textFarFirst = new();
-
     readonly MeshCache meshes;
     readonly TextureCache textures;
     readonly FontCache fonts;
@@ -394,6 +381,38 @@ public sealed unsafe class Renderer3D : IDisposable
         list[count++] = item;
     }
 
+    // insertion sorts: the lists are short and nearly sorted from frame to frame, and Array.Sort with a
+    // comparer allocates a delegate per call
+    static void SortFarFirst(DrawItem[] items, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            DrawItem x = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].depth < x.depth)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = x;
+        }
+    }
+
+    static void SortFarFirst(TextItem[] items, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            TextItem x = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].depth < x.depth)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = x;
+        }
+    }
+
     void SetLighting(RenderSettings s, Vector3 sunDirection, bool fog)
     {
         Vector3 toSun = RaylibSpace.Direction(-Vec.NormalizedOrZero(sunDirection));
@@ -416,10 +435,7 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             DrawItemNow(in opaque[i]);
         }
-        if (blendedCount > 1)
-        {
-            Array.Sort(blended, 0, blendedCount, farFirst);
-        }
+        SortFarFirst(blended, blendedCount);
         if (blendedCount > 0)
         {
             Rlgl.DisableDepthMask();
@@ -542,10 +558,7 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             return;
         }
-        if (textCount > 1)
-        {
-            Array.Sort(texts, 0, textCount, textFarFirst);
-        }
+        SortFarFirst(texts, textCount);
         float pixelsPerUnitAtOne = screenHeight / (2f * MathF.Tan(fovDegrees * 0.5f * Mathf.Deg2Rad));
         for (int i = 0; i < textCount; i++)
         {
