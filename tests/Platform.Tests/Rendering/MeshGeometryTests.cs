@@ -154,6 +154,17 @@ public class MeshGeometryTests
         Assert.Equal(10f, m.max.X);
     }
 
+    [Fact]
+    public void A_primitive_edited_in_place_stops_being_shared()
+    {
+        Mesh m = Mesh.Primitive(PrimitiveShape.Sphere);
+
+        m.vertices[0] += Vector3.UnitY;
+        m.MarkChanged();
+
+        Assert.Null(m.primitive);
+    }
+
     static void AssertWindingMatchesNormals(Mesh m)
     {
         int checkedCount = 0;
