@@ -45,6 +45,8 @@ public sealed class GameHost
     public TextureCache textures { get; private set; }
     /// <summary>The text font; null when headless.</summary>
     public FontCache fonts { get; private set; }
+    /// <summary>Renders models into sprite pictures; null when headless.</summary>
+    public ThumbnailRenderer thumbnails { get; private set; }
     public RaylibInputBackend input { get; private set; }
     public RaylibAudioBackend audio { get; private set; }
 
@@ -144,7 +146,7 @@ public sealed class GameHost
         {
             fonts.Load(world.log);
             renderer = new Renderer3D(meshes, textures, fonts, world.log);
-            var thumbnails = new ThumbnailRenderer(renderer, textures);
+            thumbnails = new ThumbnailRenderer(renderer, textures);
             input = new RaylibInputBackend();
             audio = new RaylibAudioBackend(world.log);
             // wire: world.input.backend = input; world.audio.backend = audio;
