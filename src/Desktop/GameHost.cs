@@ -62,8 +62,8 @@ public sealed class GameHost
         world.headless = options.headless;
         string dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
-        world.storage = new DataFolder(dataDir);
-        // wire: world.prefs = <the key-value store in dataDir>
+        world.storage = new DataFolder(dataDir, world.log);
+        world.prefs = new Prefs(world.storage);
         if (options.seconds is double s)
         {
             quitAfterSteps = (long)Math.Ceiling(s * 60.0 - 1e-6);
@@ -92,7 +92,7 @@ public sealed class GameHost
         Console.CancelKeyPress += onCancel;
         try
         {
-            // wire: world.audio.backend = a silent backend
+            world.audio.backend = new SilentAudioBackend();
             boot(world);
             DropThumbnailRequests();
             while (!QuitDue && !interrupted)
@@ -149,7 +149,8 @@ public sealed class GameHost
             thumbnails = new ThumbnailRenderer(renderer, textures);
             input = new RaylibInputBackend();
             audio = new RaylibAudioBackend(world.log);
-            // wire: world.input.backend = input; world.audio.backend = audio;
+            world.input.backend = input;
+            world.audio.backend = audio;
 
             boot(world);
             thumbnails.Serve(world);
@@ -178,15 +179,12 @@ public sealed class GameHost
                         }
                     }
                 }
-                // wire: drop this call if the audio system drives its backend's Update
-                audio.Update();
                 UpdatePause();
                 ApplyTargetFrameRate();
                 thumbnails.Serve(world);
 
                 Raylib.BeginDrawing();
                 renderer.DrawWorld(world);
-                // wire: the UI renderer draws world.ui's canvases here (through drawOverlay)
                 drawOverlay?.Invoke(this);
                 if (quit && options.screenshotPath != null)
                 {

@@ -41,6 +41,10 @@ public sealed class Options
             static (o, _) => { o.headless = true; return null; }),
         new("--state-out", "FILE", "write a JSON snapshot of the game state at quit",
             static (o, v) => { o.stateOutPath = Path.GetFullPath(v); return null; }),
+        new("--map", "N", "the first map shown is map N",
+            static (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0 ? Set(() => o.map = n) : $"--map needs a map index (0 or more), not '{v}'"),
+        new("--autoplay", null, "a built-in player presses play and steers toward food",
+            static (o, _) => { o.autoplay = true; return null; }),
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
@@ -61,6 +65,9 @@ public sealed class Options
     /// <summary>Absolute path of the state snapshot to write at quit, or null.</summary>
     public string stateOutPath;
     public bool help;
+    /// <summary>The first map to show, or null for the game's own choice.</summary>
+    public int? map;
+    public bool autoplay;
 
     /// <summary>
     /// Parses <paramref name="args"/> ("--name value" or "--name=value"). Returns null and an error message for an

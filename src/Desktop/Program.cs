@@ -1,3 +1,4 @@
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Desktop;
@@ -20,9 +21,8 @@ public static class Program
             return 0;
         }
         var world = new World(options.seed ?? Environment.TickCount);
-        // wire: the game's boot (scene registration, first scene) and its state snapshot replace the demo
-        var host = new GameHost(world, options, DemoScene.Boot, null);
-        host.drawOverlay = DemoScene.DrawOverlay;
+        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay };
+        var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
         try
         {
             return host.Run();

@@ -3,6 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Feedlings.Platform;
 
+
 namespace Feedlings.Desktop;
 
 /// <summary>

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Feedlings.Platform;
 using RMesh = Raylib_cs.Mesh;
 
+
 namespace Feedlings.Desktop;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Feedlings.Platform;
 
+
 namespace Feedlings.Desktop;
 
 /// <summary>

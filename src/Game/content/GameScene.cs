@@ -42,7 +42,7 @@ public static class GameScene
         var runCamGo = new GameObject("CameraGameRun");
         VirtualCamera runCam = runCamGo.AddComponent<VirtualCamera>();
         runCam.follow = runner.transform;
-        runCam.lookAt = runner.transform;
+        runCam.lookAt = runner.transform.Find("LookAhead");
         runCam.followOffset = Tuning.runCameraOffset;
         runCam.followOffsetSpace = CameraOffsetSpace.TargetHeading;
         runCam.followDampingSeconds = Tuning.runCameraDampingSeconds;
@@ -78,8 +78,8 @@ public static class GameScene
         rs.skyBottomColor = RenderColor.Hex("#DFF4FF");
         rs.sunDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.35f));
         rs.sunColor = RenderColor.Hex("#FFF1D6");
-        rs.sunIntensity = 1.05f;
-        rs.ambientColor = RenderColor.Hex("#9DB6D8");
+        rs.sunIntensity = 0.78f;
+        rs.ambientColor = RenderColor.Hex("#3E4660");
         rs.fogEnabled = true;
         rs.fogColor = RenderColor.Hex("#DFF4FF");
         rs.fogStartDistance = 120f;

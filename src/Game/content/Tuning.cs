@@ -6,8 +6,10 @@ namespace Feedlings.Content;
 public static class Tuning
 {
     // The run camera sits behind and above the runner, looking a little ahead of it.
-    public static readonly Vector3 runCameraOffset = new(0f, 9.5f, -12.5f);
+    public static readonly Vector3 runCameraOffset = new(0f, 7.5f, -10.5f);
     public const float runCameraFieldOfView = 55f;
+    // What the run camera aims at: a point this far ahead of the runner, so the path ahead fills the view.
+    public const float runCameraLookAheadUnits = 9f;
     public const float runCameraDampingSeconds = 0.25f;
 
     // The island camera looks over the island from its landing side.

@@ -47,6 +47,26 @@ public static class MapTemplates
         return root;
     }
 
+    /// <summary>One plane under the whole map (plus a margin), so the camera never sees past the edge.</summary>
+    static void AddGroundPlane(MapDesign design, Transform parent, Material mat)
+    {
+        Vector3 min = new(float.MaxValue);
+        Vector3 max = new(float.MinValue);
+        foreach (PathDesign p in design.paths)
+        {
+            foreach (Vector3 a in p.anchors)
+            {
+                min = Vector3.Min(min, a);
+                max = Vector3.Max(max, a);
+            }
+        }
+        const float margin = 80f;
+        Vector3 centre = (min + max) * 0.5f;
+        var size = new Vector2(max.X - min.X + 2f * margin, max.Z - min.Z + 2f * margin);
+        var go = new GameObject("GroundPlane", parent);
+        MeshRenderer.Add(go, new MeshBuilder().AddPlane(new Vector3(centre.X, -0.06f, centre.Z), Quaternion.Identity, size, design.theme.groundColor, 8).ToMesh("GroundPlane"), mat);
+    }
+
     static void BuildGround(MapDesign design, Transform parent, List<BezierPath> paths)
     {
         MapTheme theme = design.theme;
@@ -56,6 +76,7 @@ public static class MapTemplates
         var grassMat = new Material(theme.groundColor, "Ground");
         var gapMat = new Material(theme.gapColor, "Gap");
         float half = RunTuning.pathHalfWidth;
+        AddGroundPlane(design, ground.transform, grassMat);
         for (int p = 0; p < paths.Count; p++)
         {
             BezierPath path = paths[p];
@@ -64,14 +85,13 @@ public static class MapTemplates
             if (fly)
             {
                 // no ground under a jump: the gap, with the flight line drawn faintly above it
-                MeshRenderer.Add(strip, RoadMesh.Strip(path, -14f, 14f, -0.6f, theme.gapColor, 1f, true), gapMat);
+                MeshRenderer.Add(strip, RoadMesh.Strip(path, -14f, 14f, -0.03f, theme.gapColor, 1f, true), gapMat);
                 var line = new GameObject("FlightLine" + p, ground.transform);
                 var lineMat = new Material(RenderColor.WithAlpha(RenderColor.White, 0.35f), "FlightLine") { transparent = true, unlit = true };
                 MeshRenderer.Add(line, RoadMesh.Strip(path, -0.15f, 0.15f, 0.02f, RenderColor.White), lineMat);
             }
             else
             {
-                MeshRenderer.Add(strip, RoadMesh.Strip(path, -16f, 16f, -0.02f, theme.groundColor), grassMat);
                 var road = new GameObject("Road" + p, ground.transform);
                 MeshRenderer.Add(road, RoadMesh.Strip(path, -half, half, 0.01f, theme.pathColor), roadMat);
                 var kerbL = new GameObject("KerbL" + p, ground.transform);

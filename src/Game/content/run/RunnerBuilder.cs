@@ -13,11 +13,12 @@ public static class RunnerBuilder
         CharacterControlerPlayer runner = root.AddComponent<CharacterControlerPlayer>();
 
         var character = new GameObject("Character", root.transform);
+        var lookAhead = new GameObject("LookAhead", root.transform);
+        lookAhead.transform.localPosition = new Vector3(0f, 0f, Tuning.runCameraLookAheadUnits / RunTuning.runnerScale);
         // stands upright in the path frame (local y runs sideways)
         character.transform.localRotation = Quat.Euler(0f, 0f, 90f);
         var body = new GameObject("Body", character.transform);
         body.transform.localScale = new Vector3(1f / RunTuning.runnerScale);
-        body.transform.localRotation = Quat.Euler(0f, 0f, -90f);
         MeshRenderer.Add(body, new MeshBuilder()
             .AddCapsule(new Vector3(0f, 0.9f, 0f), 0.35f, 1.2f, RenderColor.Hex("#4C8DF6"))
             .AddSphere(new Vector3(0f, 1.75f, 0f), 0.32f, RenderColor.Hex("#FFD2A6"))
