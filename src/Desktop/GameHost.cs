@@ -47,6 +47,8 @@ public sealed class GameHost
     public FontCache fonts { get; private set; }
     /// <summary>Renders models into sprite pictures; null when headless.</summary>
     public ThumbnailRenderer thumbnails { get; private set; }
+    /// <summary>The world renderer (the interface redraws near models with it); null when headless.</summary>
+    public Renderer3D renderer { get; private set; }
     public RaylibInputBackend input { get; private set; }
     public RaylibAudioBackend audio { get; private set; }
 
@@ -140,7 +142,6 @@ public sealed class GameHost
         var meshes = new MeshCache();
         textures = new TextureCache(world);
         fonts = new FontCache();
-        Renderer3D renderer = null;
         Image? shot = null;
         try
         {

@@ -23,6 +23,7 @@ public static class Program
         var world = new World(options.seed ?? Environment.TickCount);
         var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay };
         var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
+        host.drawOverlay = new UiRenderer().Draw;
         try
         {
             return host.Run();
