@@ -175,9 +175,11 @@ public sealed unsafe class UiTextDrawer
             var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
             if (outlinePx > 0f && outline.A > 0)
             {
-                for (int k = 0; k < 8; k++)
+                // thick outlines need more copies to stay round
+                int copies = outlinePx > 2.5f ? 16 : 8;
+                for (int k = 0; k < copies; k++)
                 {
-                    float a = k * MathF.PI * 0.25f;
+                    float a = k * MathF.PI * 2f / copies;
                     var o = new Vector2(MathF.Cos(a) * outlinePx, MathF.Sin(a) * outlinePx);
                     DrawLine(text, lineStart[i], lineEnd[i], at + o, sizePx, outline, boldPx);
                 }

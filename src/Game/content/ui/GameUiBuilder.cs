@@ -7,32 +7,39 @@ namespace Feedlings.Content;
 public static class GameUiBuilder
 {
     static readonly Vector2 TopRight = new(1f, 1f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>Distance of the canvas plane in camera mode: the selection panel's preview model stands nearer.</summary>
+    public const float CameraPlaneDistance = 5f;
 
     public static GameUi Build(Transform parent)
     {
+        UiTextures.Register(World.Current);
         var ui = new GameUi();
         Canvas canvas = UiBuild.Canvas("CanvasGame", 0, parent);
+        canvas.planeDistance = CameraPlaneDistance;
         ui.canvas = canvas;
         Transform root = canvas.transform;
 
         // early child: buttons drawn after it stay on top of the drag area
-        ui.joystick = UiBuild.Joystick("Joystick", root, 90f);
+        ui.joystick = BuildJoystick(root);
         ui.joystick.gameObject.SetActive(false);
 
         var pm = new GameObject("PanelManager", root).AddComponent<PanelManager>();
         pm.gameObject.AddComponent<RectTransform>().Stretch(0f);
         ui.panelManager = pm;
         pm.PanelHome = BuildHome(pm.transform);
-        pm.panelGamePlay = Panel("PanelGamePlay", pm.transform);
+        pm.panelGamePlay = BuildGamePlay(pm.transform);
         pm.PanelLoseRun = BuildLoseRun(pm.transform);
         pm.PanelIsland = BuildIsland(pm.transform);
-        pm.PanelWin = Panel("PanelWin", pm.transform);
-        pm.PanelWinBattle = Panel("PanelWinBattle", pm.transform);
-        pm.PanelSelectMonsterBattle = Panel("PanelSelectMonsterBattle", pm.transform);
-        pm.PanelBattle = Panel("PanelBattle", pm.transform);
-        pm.PanelSelectMonster = Panel("PanelSelectMonster", pm.transform);
-        pm.PanelLoseBattle = Panel("PanelLoseBattle", pm.transform);
-        pm.PanelVs = Panel("PanelVs", pm.transform);
+        pm.PanelWin = Placeholder("PanelWin", pm.transform);
+        pm.PanelWinBattle = Placeholder("PanelWinBattle", pm.transform);
+        pm.PanelSelectMonsterBattle = Placeholder("PanelSelectMonsterBattle", pm.transform);
+        pm.PanelBattle = Placeholder("PanelBattle", pm.transform);
+        pm.PanelSelectMonster = SelectMonsterPanelBuilder.Build(pm.transform, Camera.main);
+        pm.PanelLoseBattle = Placeholder("PanelLoseBattle", pm.transform);
+        pm.PanelVs = Placeholder("PanelVs", pm.transform);
         pm.allPanel = new[]
         {
             pm.PanelHome, pm.panelGamePlay, pm.PanelWin, pm.PanelWinBattle, pm.PanelLoseRun, pm.PanelIsland,
@@ -41,91 +48,93 @@ public static class GameUiBuilder
 
         BuildCoinCounter(root, ui);
         BuildLoadingOverlay(root, pm);
+        BuildPictures(root);
         return ui;
     }
 
-    static GameObject Panel(string name, Transform parent)
-    {
-        RectTransform rt = UiBuild.Stretched(name, parent);
-        rt.gameObject.SetActive(false);
-        return rt.gameObject;
-    }
+    // panels whose screens are made elsewhere: present, hidden, and fading in like the rest
+    static GameObject Placeholder(string name, Transform parent) => UiKit.Panel(name, parent);
 
-    static Button ActionButton(string name, Transform parent, Vector2 pos, Vector2 size, Color color, string label, Action onClick)
+    static Joystick BuildJoystick(Transform root)
     {
-        Button b = UiBuild.Button(name, parent, pos, size, color, label, onClick);
-        Text t = b.transform.Find("Label")?.gameObject.GetComponent<Text>();
-        if (t != null)
-        {
-            t.color = UiStyle.TextLight;
-            t.bold = true;
-            t.outline = true;
-            t.outlineColor = new Color(0f, 0f, 0f, 0.25f);
-            t.outlineSize = 2f;
-        }
-        return b;
+        Joystick j = UiBuild.Joystick("Joystick", root, 90f);
+        Image ring = j.background.gameObject.GetComponent<Image>();
+        ring.sprite = UiTextures.RingSprite;
+        ring.color = new Color(1f, 1f, 1f, 0.75f);
+        ring.cornerRadius = 0f;
+        Image knob = j.knob.gameObject.GetComponent<Image>();
+        knob.sprite = UiTextures.DiscSprite;
+        knob.color = new Color(1f, 1f, 1f, 0.92f);
+        knob.cornerRadius = 0f;
+        // a soft shadow under the knob lifts it off the ring
+        Image shadow = UiKit.Shape("KnobShadow", j.background.transform, new Vector2(0f, -6f), new Vector2(96f, 96f), new Color(0.1f, 0.08f, 0.2f, 0.25f), 0f);
+        shadow.sprite = UiTextures.GlowSprite;
+        shadow.transform.SetAsFirstSibling();
+        return j;
     }
 
     static GameObject BuildHome(Transform parent)
     {
-        GameObject panel = Panel("PanelHome", parent);
+        GameObject panel = UiKit.Panel("PanelHome", parent);
         PanelHome home = panel.AddComponent<PanelHome>();
-        Text title = UiBuild.Text("Title", panel.transform, "Feedlings", 96, new Vector2(0f, 220f), new Vector2(900f, 130f));
-        title.color = UiStyle.TextLight;
-        title.bold = true;
-        title.outline = true;
-        title.outlineColor = UiStyle.TextDark;
-        title.outlineSize = 5f;
-        Text hint = UiBuild.Text("Hint", panel.transform, "Drag or hold A / D to steer", 30, new Vector2(0f, 140f), new Vector2(900f, 50f));
-        hint.color = UiStyle.TextDark;
-        ActionButton("BtnPlay", panel.transform, new Vector2(0f, -200f), new Vector2(320f, 110f), UiStyle.Play, "PLAY", home.EventTapPlay);
-        ActionButton("BtnMonster", panel.transform, new Vector2(-470f, -250f), new Vector2(220f, 90f), UiStyle.Accent, "Monsters", home.OpenMonster);
+        Transform p = panel.transform;
+        UiKit.Label("Title", p, "Feedlings", 116, new Vector2(0f, 170f), new Vector2(1000f, 150f), UiStyle.TextLight, true, 6f);
+        UiKit.Label("Tagline", p, "Feed them. Grow them. Battle!", 36, new Vector2(0f, 82f), new Vector2(1000f, 56f), UiStyle.TextLight, true, 3f);
+        UiKit.BigButton("BtnPlay", p, new Vector2(0f, -150f), new Vector2(380f, 130f), UiStyle.Play, UiStyle.PlayShadow, "PLAY", home.EventTapPlay, null, 62);
+        Button monsters = UiKit.BigButton("BtnMonster", p, new Vector2(0f, -282f), new Vector2(320f, 96f), UiStyle.Accent, UiStyle.AccentShadow,
+            "Monsters", home.OpenMonster, SpriteIds.Monster(0, 0), 38);
+        CompanionBadge badge = monsters.gameObject.AddComponent<CompanionBadge>();
+        badge.picture = monsters.transform.Find("Face/Icon").gameObject.GetComponent<Image>();
+        return panel;
+    }
+
+    static GameObject BuildGamePlay(Transform parent)
+    {
+        GameObject panel = UiKit.Panel("PanelGamePlay", parent);
+        RectTransform hint = UiKit.Anchored("Hint", panel.transform, Bottom, new Vector2(0f, 70f), new Vector2(380f, 76f));
+        CanvasGroup group = hint.gameObject.AddComponent<CanvasGroup>();
+        Image pill = UiKit.Shape("Back", hint.transform, Vector2.Zero, new Vector2(380f, 76f), UiStyle.HudBack, 38f);
+        UiKit.Label("Text", pill.transform, "← Drag to steer →", 34, new Vector2(0f, 2f), new Vector2(360f, 60f), UiStyle.TextLight);
+        HintFade fade = hint.gameObject.AddComponent<HintFade>();
+        fade.group = group;
         return panel;
     }
 
     static GameObject BuildLoseRun(Transform parent)
     {
-        GameObject panel = Panel("PanelLoseRun", parent);
+        GameObject panel = UiKit.Panel("PanelLoseRun", parent);
         PanelLoseRun lose = panel.AddComponent<PanelLoseRun>();
         Image shade = UiBuild.Image("Shade", panel.transform, Vector2.Zero, Vector2.Zero, UiStyle.Shade);
         shade.rectTransform.Stretch(0f);
-        Image card = UiBuild.Image("Card", panel.transform, new Vector2(0f, 20f), new Vector2(620f, 420f), UiStyle.Panel);
-        card.cornerRadius = 36f;
-        Text title = UiBuild.Text("Title", card.transform, "Oh no!", 80, new Vector2(0f, 120f), new Vector2(560f, 110f));
-        title.color = UiStyle.Danger;
-        title.bold = true;
-        Text sub = UiBuild.Text("Sub", card.transform, "A wild monster blocked the way.", 32, new Vector2(0f, 30f), new Vector2(560f, 60f));
-        sub.color = UiStyle.TextDark;
-        ActionButton("BtnRetry", card.transform, new Vector2(0f, -110f), new Vector2(300f, 100f), UiStyle.Play, "RETRY", lose.EventRetry);
+        RectTransform card = UiKit.Card("Card", panel.transform, new Vector2(0f, 10f), new Vector2(640f, 440f));
+        panel.GetComponent<PanelAppear>().card = card;
+        Transform c = card.transform;
+        UiKit.Label("Title", c, "Oh no!", 92, new Vector2(0f, 120f), new Vector2(580f, 120f), UiStyle.Danger, true, 4f, UiStyle.TextLight);
+        UiKit.Label("Sub", c, "A wild monster blocked the way.", 32, new Vector2(0f, 30f), new Vector2(580f, 60f), UiStyle.TextDark, false);
+        UiKit.BigButton("BtnRetry", c, new Vector2(0f, -110f), new Vector2(320f, 110f), UiStyle.Play, UiStyle.PlayShadow, "RETRY", lose.EventRetry, null, 52);
         return panel;
     }
 
     static GameObject BuildIsland(Transform parent)
     {
-        GameObject panel = Panel("PanelIsland", parent);
-        Text title = UiBuild.Text("Title", panel.transform, "Monster Island", 54, new Vector2(0f, 300f), new Vector2(800f, 80f));
-        title.color = UiStyle.TextLight;
-        title.bold = true;
-        title.outline = true;
-        title.outlineColor = UiStyle.TextDark;
-        title.outlineSize = 4f;
+        GameObject panel = UiKit.Panel("PanelIsland", parent);
+        RectTransform bar = UiKit.Anchored("TitleBar", panel.transform, Top, new Vector2(0f, -UiStyle.BannerGap - 8f), new Vector2(440f, 80f));
+        UiKit.Shape("Back", bar.transform, Vector2.Zero, new Vector2(440f, 80f), UiStyle.HudBack, 40f);
+        UiKit.Label("Title", bar.transform, "Monster Island", 46, new Vector2(0f, 2f), new Vector2(420f, 70f), UiStyle.TextLight, true, 3f);
         return panel;
     }
 
     static void BuildCoinCounter(Transform root, GameUi ui)
     {
-        RectTransform box = UiBuild.Rect("Money", root, TopRight, TopRight, TopRight, new Vector2(-24f, -24f), new Vector2(250f, 72f));
+        RectTransform box = UiKit.Anchored("Money", root, TopRight, new Vector2(-24f, -UiStyle.BannerGap - 8f), new Vector2(250f, 72f));
         Image bg = box.gameObject.AddComponent<Image>();
-        bg.color = new Color(0.16f, 0.12f, 0.24f, 0.55f);
+        bg.color = UiStyle.HudBack;
         bg.cornerRadius = 36f;
         bg.raycastTarget = false;
-        Image coin = UiBuild.Image("IconCoin", box.transform, new Vector2(-86f, 0f), new Vector2(56f, 56f), UiStyle.Gold, new Sprite(SpriteIds.Coin));
-        coin.cornerRadius = 28f;
-        coin.raycastTarget = false;
-        Text txt = UiBuild.Text("TxtMoney", box.transform, "0", 40, new Vector2(28f, 0f), new Vector2(170f, 64f));
-        txt.color = UiStyle.TextLight;
-        txt.bold = true;
+        Image coin = UiKit.Picture("IconCoin", box.transform, new Vector2(-88f, 0f), new Vector2(64f, 64f), SpriteIds.Coin);
+        Text txt = UiKit.Label("TxtMoney", box.transform, "0", 42, new Vector2(28f, 2f), new Vector2(170f, 64f), UiStyle.TextLight, true, 2f, UiStyle.TextShadow);
         txt.alignment = TextAnchor.MiddleRight;
+        txt.wrap = false;
         ui.money = box.gameObject;
         ui.txtMoney = txt;
         ui.coinTarget = coin.transform;
@@ -136,24 +145,39 @@ public static class GameUiBuilder
         RectTransform overlay = UiBuild.Stretched("Loading", root);
         Image bg = overlay.gameObject.AddComponent<Image>();
         bg.color = UiStyle.Sky;
-        Text title = UiBuild.Text("Title", overlay.transform, "Feedlings", 96, new Vector2(0f, 120f), new Vector2(900f, 130f));
-        title.color = UiStyle.TextLight;
-        title.bold = true;
-        title.outline = true;
-        title.outlineColor = UiStyle.TextDark;
-        title.outlineSize = 5f;
-        Image barBack = UiBuild.Image("BarBack", overlay.transform, new Vector2(0f, -100f), new Vector2(620f, 44f), UiStyle.BarBack);
-        barBack.cornerRadius = 22f;
-        Image bar = UiBuild.Image("ImgBarLoading", barBack.transform, Vector2.Zero, new Vector2(608f, 32f), UiStyle.BarFill);
-        bar.cornerRadius = 16f;
+        Hills(overlay.transform);
+        UiKit.Label("Title", overlay.transform, "Feedlings", 110, new Vector2(0f, 120f), new Vector2(1000f, 140f), UiStyle.TextLight, true, 6f);
+        Image barBack = UiKit.Shape("BarBack", overlay.transform, new Vector2(0f, -80f), new Vector2(640f, 48f), UiStyle.BarBack, 24f);
+        Image bar = UiKit.Shape("ImgBarLoading", barBack.transform, Vector2.Zero, new Vector2(626f, 34f), UiStyle.BarFill, 17f);
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
-        Text pct = UiBuild.Text("TxtLoading", overlay.transform, "0%", 38, new Vector2(0f, -160f), new Vector2(300f, 60f));
-        pct.color = UiStyle.TextDark;
-        pct.bold = true;
+        Text pct = UiKit.Label("TxtLoading", overlay.transform, "0%", 40, new Vector2(0f, -145f), new Vector2(300f, 60f), UiStyle.TextLight, true, 3f);
         overlay.gameObject.SetActive(false);
         pm.Loading = overlay.gameObject;
         pm.imgBarLoading = bar;
         pm.txtLoading = pct;
+    }
+
+    /// <summary>Two rolling hills along the bottom of a sky-coloured screen.</summary>
+    public static void Hills(Transform parent)
+    {
+        UiKit.Shape("HillBack", parent, new Vector2(-460f, -1180f), new Vector2(1900f, 1900f), Color.FromHex("#9BE0A4"), 950f);
+        UiKit.Shape("HillFront", parent, new Vector2(520f, -1330f), new Vector2(2200f, 2200f), UiStyle.Hill, 1100f);
+    }
+
+    static void BuildPictures(Transform root)
+    {
+        var go = new GameObject("UiPictures", root);
+        UiPictures pictures = go.AddComponent<UiPictures>();
+        pictures.prfCoin = IconModels.Coin();
+        int kinds = Enum.GetValues<TypeItem>().Length;
+        pictures.prfFood = new Template[kinds];
+        for (int k = 0; k < kinds; k++)
+        {
+            pictures.prfFood[k] = IconModels.Food((TypeItem)k);
+        }
+        pictures.prfAttack = IconModels.Attack();
+        pictures.prfHealth = IconModels.Health();
+        pictures.prfLock = IconModels.Lock();
     }
 }

@@ -4,6 +4,9 @@ namespace Feedlings.Content;
 public static class SpriteIds
 {
     public const string Coin = "icon/coin";
+    public const string Attack = "icon/attack";
+    public const string Health = "icon/health";
+    public const string Lock = "icon/lock";
 
     public static string Food(TypeItem kind) => "icon/food/" + kind;
 
