@@ -112,6 +112,8 @@ public sealed class RunScene : IDisposable
     /// <summary>Puts <paramref name="item"/> straight into the bag at the next slot, as the shop does.</summary>
     public void PutInBag(ItemManager item)
     {
+        item.AutoRotate(false);
+        item.GetComponent<Collider>().enabled = false;
         item.transform.SetParent(character.posBag, false);
         item.transform.localPosition = character.SetItemInBag();
         item.isPick = true;
@@ -446,6 +448,7 @@ public sealed class RunScene : IDisposable
     public static ItemMoney Coin(Transform parent, Vector3 position)
     {
         var go = new GameObject("Coin", parent);
+        go.SetActive(false);
         go.transform.localPosition = position;
         new GameObject("Model", go.transform);
         BoxCollider c = go.AddComponent<BoxCollider>();
@@ -453,6 +456,7 @@ public sealed class RunScene : IDisposable
         c.size = new Vector3(0.8f);
         ItemMoney coin = go.AddComponent<ItemMoney>();
         coin.collider = c;
+        go.SetActive(true);
         return coin;
     }
 
@@ -471,6 +475,7 @@ public sealed class RunScene : IDisposable
     public static MonsterEnemyRun Enemy(Transform parent, Vector3 position, float hp)
     {
         var go = new GameObject("Enemy", parent) { tag = CharacterManager.TagEnemy };
+        go.SetActive(false);
         go.transform.localPosition = position;
         SphereCollider c = go.AddComponent<SphereCollider>();
         c.isTrigger = true;
@@ -488,6 +493,7 @@ public sealed class RunScene : IDisposable
         ac.AddAnyStateTransition("Hit").WhenTrigger(MonsterEnemyRun.TriggerHit);
         e.aniEnemy = e.modelMonster.AddComponent<Animator>();
         e.aniEnemy.controller = ac;
+        go.SetActive(true);
         return e;
     }
 
