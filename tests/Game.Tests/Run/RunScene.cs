@@ -120,7 +120,8 @@ public sealed class RunScene : IDisposable
         character.listItemPick.Add(item);
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Dt));
+    /// <summary>Steps the fewest whole frames that cover <paramref name="seconds"/>.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt - 1e-3f));
 
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="maxFrames"/> frames; returns the frames stepped.</summary>
     public int StepUntil(Func<bool> done, int maxFrames = 3000)
@@ -428,6 +429,7 @@ public sealed class RunScene : IDisposable
     public static ItemManager Item(Transform parent, Vector3 position, TypeItem type, bool inMap = true)
     {
         var go = new GameObject("Item", parent);
+        go.SetActive(false);
         go.transform.localPosition = position;
         go.transform.localScale = new Vector3(7f);
         SphereCollider c = go.AddComponent<SphereCollider>();
@@ -441,6 +443,7 @@ public sealed class RunScene : IDisposable
         {
             item.allTypeItem[k] = new AllTypeItem { type = (TypeItem)k, objType = new GameObject(((TypeItem)k).ToString(), go.transform) };
         }
+        go.SetActive(true);
         return item;
     }
 
