@@ -21,9 +21,19 @@ public sealed class BulletMonster : Behaviour
     public bool isMove;
 
     readonly WaitSeconds waitHide = new(HideSeconds);
+    Collider contact;
+
+    public override void Awake()
+    {
+        contact = GetComponent<Collider>();
+    }
 
     public override void OnEnable()
     {
+        if (contact != null)
+        {
+            contact.enabled = true;
+        }
         isMove = true;
         posFirst = transform.position;
         fBullet.SetActive(true);
@@ -34,6 +44,12 @@ public sealed class BulletMonster : Behaviour
     {
         if (!isMove)
         {
+            // One bullet, one hit: the impact left standing must not count against an enemy shown again
+            // under it. Switched off here, after the contact of this frame has reached the enemy too.
+            if (contact != null && contact.enabled)
+            {
+                contact.enabled = false;
+            }
             return;
         }
         transform.position += CharacterControlerPlayer.instance.transform.forward * Time.deltaTime * speed;

@@ -221,10 +221,15 @@ public sealed class MonsterManager : Behaviour
     {
         if (_power == 2f || _power == 3f)
         {
-            int idSkill = GameManager.instance.dataMonsterBase.monster[idMonster].idSkill[0];
+            GameManager gm = GameManager.instance;
+            int idSkill = gm.dataMonsterBase.monster[idMonster].idSkill[0];
+            bool reused = gm.listSkillMonster[idSkill] != null;
             GameObject skill = LoadSkillMonster(idSkill);
-            // a skill still showing from an earlier attack starts over
-            skill.SetActive(false);
+            if (reused)
+            {
+                // a skill still showing from an earlier attack starts over
+                skill.SetActive(false);
+            }
             skill.transform.SetPositionAndRotation(posSkillAttackPower.position, posSkillAttackPower.rotation);
             skillMonster = skill.GetComponent<SkillMonster>();
             skillMonster.dame = (int)(dameMonster * _power);
