@@ -244,4 +244,22 @@ public class FighterTests
         d.target.StopTextHpLookAtCamera();
         Assert.True(d.target.routineTextHpLookAtCamera.isDone);
     }
+
+    [Fact]
+    public void An_enemy_fighter_uses_one_level_for_all_three_tracks_and_ignores_the_base_offsets()
+    {
+        using RunScene s = new RunScene().Start();
+        Duel d = Setup(s);
+        d.target.idMonster = 3;
+        DataMonsterBase row = s.game.dataMonsterBase.monster[3];
+        InfoUpdateMonsterNow t = row.infoUpdateMonter;
+
+        d.target.LoadInfoMonsterOfEnemy(2);
+
+        Assert.Equal(2, d.target.levelMonster);
+        Assert.Equal(t.updateLevel[2].dameBase + t.updateDame[0].dameUpdate + t.updateDame[1].dameUpdate, d.target.dameMonster);
+        Assert.Equal(t.updateLevel[2].hpBase + t.updateHp[0].hpUpdate + t.updateHp[1].hpUpdate, d.target.hpMonster);
+        Assert.Equal(d.target.hpMonster, d.target.hpNow);
+        Assert.Equal(d.target.hpMonster + "/" + d.target.hpMonster, d.target.txtHp.text);
+    }
 }
