@@ -233,6 +233,7 @@ public sealed class GameHost
         {
             pauseRaised = paused;
             world.RaisePause(paused);
+            (world.services?.social as SimulatedSocial)?.OnWindowFocus(!paused);
         }
     }
 

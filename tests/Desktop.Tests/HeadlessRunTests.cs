@@ -5,17 +5,26 @@ namespace Feedlings.Desktop.Tests;
 public class HeadlessRunTests
 {
     [Fact]
-    public void A_headless_run_steps_one_second_and_writes_its_state()
+    public void A_headless_first_launch_reaches_the_home_screen_and_writes_its_state()
     {
         using var tmp = new TempFolder();
         string state = tmp.File("out/state.json");
         string shot = tmp.File("shot.png");
 
-        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", tmp.File("data"), "--state-out", state, "--screenshot", shot, "--seed", "5" });
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--headless", "--seconds", "6", "--data-dir", tmp.File("data"), "--state-out", state, "--screenshot", shot, "--seed", "5" });
 
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(state));
-        Assert.Equal(60, doc.RootElement.GetProperty("steps").GetInt32());
+        JsonElement root = doc.RootElement;
+        Assert.Equal(500, root.GetProperty("coins").GetInt32());
+        Assert.Equal(0, root.GetProperty("companion").GetInt32());
+        Assert.Equal(0, root.GetProperty("map").GetInt32());
+        Assert.Equal("PanelHome", root.GetProperty("panel").GetString());
+        Assert.False(root.GetProperty("isGamePlay").GetBoolean());
+        Assert.Equal(new[] { 0 }, root.GetProperty("caught").EnumerateArray().Select(e => e.GetInt32()).ToArray());
+        Assert.True(root.GetProperty("monsters").TryGetProperty("0", out JsonElement m0));
+        Assert.True(m0.GetProperty("dataExists").GetBoolean());
+        Assert.Contains("{\"FirstGame\":1", File.ReadAllText(tmp.File("data/prefs.json")));
         Assert.True(Directory.Exists(tmp.File("data")));
         Assert.False(File.Exists(shot));
         Assert.Contains("screenshot: ignored", r.stderr);

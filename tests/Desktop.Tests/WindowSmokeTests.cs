@@ -8,7 +8,7 @@ public class WindowSmokeTests
         using var tmp = new TempFolder();
         string shot = tmp.File("shot.png");
 
-        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--seconds", "3", "--screenshot", shot, "--data-dir", tmp.path }, underXvfb: true);
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--seconds", "7", "--screenshot", shot, "--data-dir", tmp.path }, underXvfb: true);
 
         Assert.False(r.timedOut, "the game did not quit after --seconds");
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");

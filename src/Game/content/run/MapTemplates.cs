@@ -64,7 +64,7 @@ public static class MapTemplates
         Vector3 centre = (min + max) * 0.5f;
         var size = new Vector2(max.X - min.X + 2f * margin, max.Z - min.Z + 2f * margin);
         var go = new GameObject("GroundPlane", parent);
-        MeshRenderer.Add(go, new MeshBuilder().AddPlane(new Vector3(centre.X, -0.06f, centre.Z), Quaternion.Identity, size, design.theme.groundColor, 8).ToMesh("GroundPlane"), mat);
+        MeshRenderer.Add(go, new MeshBuilder().AddPlane(new Vector3(centre.X, -0.06f, centre.Z), Quaternion.Identity, size, RenderColor.White, 8).ToMesh("GroundPlane"), mat);
     }
 
     static void BuildGround(MapDesign design, Transform parent, List<BezierPath> paths)
@@ -73,7 +73,12 @@ public static class MapTemplates
         var ground = new GameObject("Ground", parent);
         var roadMat = new Material(theme.pathColor, "Road");
         var edgeMat = new Material(theme.pathEdgeColor, "Kerb");
-        var grassMat = new Material(theme.groundColor, "Ground");
+        // soft light-and-dark patches keep a big lawn from reading as one flat colour
+        var grassMat = new Material(RenderColor.White, "Ground")
+        {
+            texture = ProceduralTexture.Noise(128, 128, 17, 12f, RenderColor.Lighten(theme.groundColor, 0.08f), RenderColor.Darken(theme.groundColor, 0.1f)),
+            textureScale = new Vector2(24f, 24f),
+        };
         var gapMat = new Material(theme.gapColor, "Gap");
         float half = RunTuning.pathHalfWidth;
         AddGroundPlane(design, ground.transform, grassMat);

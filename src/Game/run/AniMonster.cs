@@ -1,0 +1,33 @@
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>Receives the animation events of a monster model (on the animator's object) and hands them to its actor.</summary>
+public sealed class AniMonster : Behaviour
+{
+    public MonsterManager monster;
+
+    /// <summary>Id 0: the melee blow lands. Any other id: the ranged skill leaves for the opponent.</summary>
+    public void EventAni(int _id)
+    {
+        if (_id == 0)
+        {
+            monster.EventEndAttackMelee();
+            BattleManager battle = BattleManager.instance;
+            if (battle != null && battle.aniCameraInBattle != null)
+            {
+                battle.aniCameraInBattle.SetTrigger(battle.isPlayerAttack ? "RungAttackMeleeEnemy" : "RungAttackMeleePlayer");
+            }
+            AudioManager audio = AudioManager.instance;
+            audio?.PlayAudio(true, false, 1f, 1f, audio.audioMonster, audio.clipAttMelee);
+            return;
+        }
+        monster.skillMonster.MoveToTarget(monster.enemyNow);
+    }
+
+    /// <summary>A shot of the run attack animation.</summary>
+    public void RunAttack()
+    {
+        monster.ShootRun();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Globalization;
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>
+/// An enemy monster standing on the run path. Each companion bullet takes one point off; at 0 it vanishes
+/// and its volume switches off, clearing the way. Touching it while it stands loses the run.
+/// </summary>
+public sealed class MonsterEnemyRun : Behaviour
+{
+    public const string TagBullet = "Bullet";
+    public const string TriggerHit = "BiTanCong";
+
+    public float Hp;
+    public TextMesh txtHp;
+    public SpriteRenderer sprHp;
+    public GameObject modelMonster;
+    public Collider colider;
+    public Animator aniEnemy;
+    public float hp;
+    public float sizeBarX;
+
+    public override void Awake()
+    {
+        sizeBarX = sprHp.width;
+    }
+
+    public override void OnEnable()
+    {
+        txtHp.gameObject.SetActive(true);
+        sprHp.gameObject.SetActive(true);
+        hp = Hp;
+        txtHp.text = HpText(hp);
+        sprHp.tiled = true;
+        sprHp.width = sizeBarX;
+        modelMonster.SetActive(true);
+        colider.enabled = true;
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(TagBullet))
+        {
+            return;
+        }
+        aniEnemy?.SetTrigger(TriggerHit);
+        hp -= 1f;
+        txtHp.text = HpText(hp);
+        StartRoutine(CountHp());
+        if (hp <= 0f)
+        {
+            txtHp.gameObject.SetActive(false);
+            sprHp.gameObject.SetActive(false);
+            modelMonster.SetActive(false);
+            colider.enabled = false;
+        }
+    }
+
+    // Whole healths read as plain integers.
+    static string HpText(float value)
+    {
+        return value == MathF.Floor(value) && value >= int.MinValue && value <= int.MaxValue
+            ? NumberText.Get((int)value)
+            : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shrinks the bar toward the current health every frame until the enemy is hidden.</summary>
+    public IEnumerator CountHp()
+    {
+        float v = hp + 1f;
+        while (true)
+        {
+            sprHp.tiled = true;
+            v = Mathf.Lerp(v, hp, 0.25f);
+            sprHp.width = v / Hp * sizeBarX;
+            yield return null;
+        }
+    }
+}

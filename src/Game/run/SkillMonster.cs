@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>
+/// A ranged skill effect in battle, one object per skill id. Its three children are its phases: 0 the start,
+/// 1 the flight, 2 the impact. It deals its damage when it touches its target's own collider.
+/// </summary>
+public sealed class SkillMonster : Behaviour
+{
+    const float FlightSeconds = 1f;
+    const float HideSeconds = 1f;
+
+    public int dame;
+    public MonsterManager target;
+    public bool isDamaged;
+
+    readonly WaitSeconds waitHide = new(HideSeconds);
+    Action onArrived;
+
+    public override void Awake()
+    {
+        onArrived = Arrived;
+    }
+
+    public override void OnEnable()
+    {
+        isDamaged = false;
+        StepSkill(0);
+    }
+
+    /// <summary>Flies to just above <paramref name="_target"/>'s centre over a second.</summary>
+    public void MoveToTarget(MonsterManager _target)
+    {
+        StepSkill(1);
+        target = _target;
+        Vector3 p = _target.transform.position;
+        Tweens.Move(transform, new Vector3(p.X, p.Y + 0.2f, p.Z), FlightSeconds).OnComplete(onArrived);
+    }
+
+    void Arrived()
+    {
+        // a skill that reached the point without touching its target deals nothing and just goes
+        if (!isDamaged)
+        {
+            StartRoutine(DelayHide());
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (target == null || !other.CompareTag(ItemManager.TagMonster) || other.gameObject != target.gameObject)
+        {
+            return;
+        }
+        StepSkill(2);
+        target.EventAttacked(dame);
+        StartRoutine(DelayHide());
+        BattleManager battle = BattleManager.instance;
+        battle?.aniCameraInBattle?.SetTrigger("RungAttackRange");
+        isDamaged = true;
+    }
+
+    public IEnumerator DelayHide()
+    {
+        yield return waitHide;
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Plays the phase's sound and shows only the phase's child.</summary>
+    public void StepSkill(int _step)
+    {
+        AudioManager audio = AudioManager.instance;
+        if (audio != null)
+        {
+            AudioClip clip = _step switch
+            {
+                0 => audio.clipSkill1F,
+                1 => audio.clipSkill1C,
+                _ => audio.clipSkill1L,
+            };
+            audio.PlayAudio(true, false, 1f, 1f, audio.audioMonster, clip);
+        }
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            transform.GetChild(i).gameObject.SetActive(i == _step);
+        }
+    }
+}

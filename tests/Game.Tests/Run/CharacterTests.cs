@@ -1,0 +1,366 @@
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings.Game.Tests.Run;
+
+public class CharacterTests
+{
+    // A volume just ahead of the runner, met within a few frames.
+    static GameObject Ahead(RunScene s, string tag, float distance = 1.5f)
+        => RunScene.Volume(s.map.parentItem, tag, new Vector3(0f, 0f, s.runner.transform.position.Z + distance));
+
+    static ItemManager[] FillBag(RunScene s, int n)
+    {
+        var items = new ItemManager[n];
+        for (int i = 0; i < n; i++)
+        {
+            items[i] = RunScene.Item(s.map.parentItem, new Vector3(0f, 0f, 200f), TypeItem.Meat);
+            s.PutInBag(items[i]);
+        }
+        s.Step(1);
+        return items;
+    }
+
+    [Fact]
+    public void An_obstacle_stuns_halves_the_speed_and_knocks_off_the_top_item()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        ItemManager[] items = FillBag(s, 3);
+        Ahead(s, CharacterManager.TagObstacle);
+
+        s.StepUntil(() => s.character.isStun);
+
+        Assert.Equal(StateCharacter.Stun, s.character.saveState);
+        Assert.Equal(RunScene.SpeedMove / 2f, s.runner.speedMoveChar);
+        Assert.Equal(0.5f, s.character.aniCharacter.speed);
+        Assert.True(s.character.aniCharacter.GetBool("Run"));
+        Assert.True(s.character.fxStun.isEmitting);
+        Assert.Equal(2, s.character.listItemPick.Count);
+        Assert.Same(s.map.parentItem, items[2].transform.parent);
+    }
+
+    [Fact]
+    public void The_stun_ends_after_a_second_and_running_resumes()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        Ahead(s, CharacterManager.TagObstacle);
+        s.StepUntil(() => s.character.isStun);
+
+        s.StepSeconds(0.9f);
+        Assert.True(s.character.isStun);
+        s.StepSeconds(0.15f);
+
+        Assert.False(s.character.isStun);
+        Assert.Equal(1f, s.character.aniCharacter.speed);
+        Assert.Equal(RunScene.SpeedMove, s.runner.speedMoveChar);
+        Assert.Equal(StateCharacter.Run, s.character.saveState);
+    }
+
+    [Fact]
+    public void Two_obstacles_within_a_second_stun_once_but_drop_two_items()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        FillBag(s, 3);
+        Ahead(s, CharacterManager.TagObstacle, 1.5f);
+        Ahead(s, CharacterManager.TagObstacle, 4f);
+
+        s.StepSeconds(0.8f);
+
+        Assert.True(s.character.isStun);
+        Assert.Equal(RunScene.SpeedMove / 2f, s.runner.speedMoveChar);
+        Assert.Single(s.character.listItemPick);
+    }
+
+    [Fact]
+    public void An_obstacle_with_an_empty_bag_only_stuns()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        Ahead(s, CharacterManager.TagObstacle);
+
+        s.StepUntil(() => s.character.isStun);
+
+        Assert.Empty(s.character.listItemPick);
+    }
+
+    [Fact]
+    public void A_fly_start_during_a_stun_ends_it_and_flies_at_the_base_speed()
+    {
+        using RunScene s = new RunScene(pathLengths: new[] { 50f, 60f, 50f }).Start().Play();
+        Ahead(s, CharacterManager.TagObstacle, 1.5f);
+        s.StepUntil(() => s.character.isStun);
+        Routine stunEnd = s.character.routineWaitStun;
+
+        Ahead(s, CharacterManager.TagStartFly, 1f);
+        s.StepUntil(() => s.runner.isFly);
+
+        Assert.False(s.character.isStun);
+        Assert.Equal(1f, s.character.aniCharacter.speed);
+        Assert.True(stunEnd.isDone);
+        Assert.Equal(RunScene.SpeedMove, s.runner.speedMoveChar);
+
+        s.StepSeconds(1.5f);
+        Assert.Equal(RunScene.SpeedMove, s.runner.speedMoveChar);
+
+        s.StepUntil(() => s.runner.countPathInMap == 3);
+        Assert.Equal(RunScene.SpeedMove, s.runner.speedMoveChar);
+    }
+
+    [Fact]
+    public void A_stun_that_runs_out_while_flying_lasts_until_the_next_fly_start()
+    {
+        using RunScene s = new RunScene(pathLengths: new[] { 30f, 40f, 60f }).Start().Play();
+        Ahead(s, CharacterManager.TagStartFly, 1f);
+        s.StepUntil(() => s.runner.isFly);
+        Ahead(s, CharacterManager.TagObstacle, 1.5f);
+        s.StepUntil(() => s.character.isStun);
+
+        s.StepSeconds(1.5f);
+        Assert.True(s.runner.isFly);
+        Assert.True(s.character.isStun);
+        Assert.Equal(0.5f, s.character.aniCharacter.speed);
+        Assert.Equal(StateCharacter.Stun, s.character.saveState);
+
+        // the path change at the fly path's end restores the speed but not the character
+        s.StepUntil(() => s.runner.countPathInMap == 3);
+        s.Step(5);
+        Assert.False(s.runner.isFly);
+        Assert.Equal(RunScene.SpeedMove, s.runner.speedMoveChar);
+        Assert.True(s.character.isStun);
+        Assert.Equal(StateCharacter.Stun, s.character.saveState);
+
+        s.character.SetAni(StateCharacter.Fly);
+        s.Step(1);
+        Assert.False(s.character.isStun);
+        Assert.Equal(StateCharacter.Run, s.character.saveState);
+    }
+
+    [Fact]
+    public void A_dropped_item_lands_to_the_side_and_above_stays_visible_and_cannot_be_picked_again()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        ItemManager item = FillBag(s, 1)[0];
+        Vector3 knockedAt = default;
+        Ahead(s, CharacterManager.TagObstacle);
+        s.StepUntil(() => s.character.isStun);
+        knockedAt = item.transform.localPosition;
+
+        s.StepSeconds(0.5f);
+
+        Assert.Same(s.map.parentItem, item.transform.parent);
+        Vector3 landed = item.transform.localPosition;
+        Assert.True(Vector3.Distance(knockedAt + new Vector3(-3f, 2f, 0f), landed) < 1e-4f, landed.ToString());
+        Assert.True(item.gameObject.activeInHierarchy);
+        Assert.True(item.isPick);
+        Assert.False(item.GetComponent<Collider>().enabled);
+    }
+
+    [Fact]
+    public void An_item_knocked_off_while_still_flying_into_the_bag_is_not_pulled_back()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        ItemManager item = RunScene.Item(s.map.parentItem, new Vector3(0f, 0f, s.runner.transform.position.Z + 1f), TypeItem.Fish);
+        s.StepUntil(() => item.isPick);
+        Vector3 knockedWorld = item.transform.position;
+
+        item.EventDrop();
+        s.character.listItemPick.Remove(item);
+        s.StepSeconds(1f);
+
+        Vector3 expected = s.map.parentItem.InverseTransformPoint(knockedWorld) + new Vector3(-3f, 2f, 0f);
+        Assert.True(Vector3.Distance(expected, item.transform.localPosition) < 1e-3f, item.transform.localPosition.ToString());
+    }
+
+    [Theory]
+    [InlineData(CharacterManager.TagGateAttack, TypeItem.Carrot)]
+    [InlineData(CharacterManager.TagGateHealth, TypeItem.Health)]
+    public void A_gate_turns_every_lying_item_into_its_kind_and_leaves_the_bag_alone(string gate, TypeItem kind)
+    {
+        using RunScene s = new RunScene().Start().Play();
+        ItemManager carried = FillBag(s, 1)[0];
+        var lying = new List<ItemManager>();
+        for (int i = 0; i < 4; i++)
+        {
+            lying.Add(RunScene.Item(s.map.parentItem, new Vector3(2f, 0f, 20f + 10f * i), TypeItem.Fish));
+        }
+        s.Step(1);
+        Ahead(s, gate);
+
+        s.StepUntil(() => lying[0].typeItem == kind, 60);
+
+        foreach (ItemManager item in lying)
+        {
+            Assert.Equal(kind, item.typeItem);
+            Assert.True(item.allTypeItem[(int)kind].objType.activeSelf);
+            Assert.False(item.allTypeItem[(int)TypeItem.Fish].objType.activeSelf);
+        }
+        Assert.Equal(TypeItem.Meat, carried.typeItem);
+    }
+
+    [Fact]
+    public void The_normal_gate_draws_one_ordinary_food_per_lying_item_in_list_order()
+    {
+        using RunScene s = new RunScene(seed: 7).Start();
+        ItemManager carried = FillBag(s, 1)[0];
+        carried.LoadTypeItem(TypeItem.Carrot);
+        var lying = new List<ItemManager>();
+        for (int i = 0; i < 10; i++)
+        {
+            lying.Add(RunScene.Item(s.map.parentItem, new Vector3(2f, 0f, 20f + 3f * i), TypeItem.Carrot));
+        }
+        s.Step(1);
+        s.world.random.Reseed(42);
+        var expected = new GameRandom(42);
+
+        s.character.EventConvert(TypeItem.Meat);
+
+        var kinds = new HashSet<TypeItem>();
+        foreach (ItemManager item in lying)
+        {
+            var kind = (TypeItem)expected.Range(0, 3);
+            Assert.Equal(kind, item.typeItem);
+            kinds.Add(kind);
+        }
+        Assert.True(kinds.Count > 1);
+        Assert.Equal(TypeItem.Carrot, carried.typeItem);
+    }
+
+    [Fact]
+    public void Touching_a_standing_enemy_loses_the_run_once_and_the_lose_panel_follows_after_one_and_a_half_seconds()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, s.runner.transform.position.Z + 2f), 3f);
+        s.Step(1);
+
+        s.StepUntil(() => !s.game.isGamePlay);
+        float lostAt = s.world.time.time;
+
+        Assert.True(s.character.lostRun);
+        Assert.False(s.runner.gameObject.activeSelf);
+        Assert.False(s.companion.gameObject.activeSelf);
+        Assert.Equal(1, s.ActiveFx(PoolObjectType.FxPlayerDie));
+        Assert.False(s.audio.audioPlayer.isPlaying);
+
+        s.character.OnTriggerEnter(enemy.colider);
+        Assert.Equal(1, s.ActiveFx(PoolObjectType.FxPlayerDie));
+
+        s.StepSeconds(1.4f);
+        Assert.False(s.panels.PanelLoseRun.activeSelf);
+        s.StepUntil(() => s.panels.PanelLoseRun.activeSelf);
+        Assert.Equal(1.5f, s.world.time.time - lostAt, 2);
+    }
+
+    [Fact]
+    public void An_enemy_touched_before_play_is_ignored()
+    {
+        using RunScene s = new RunScene().Start();
+        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, s.runner.transform.position, 3f);
+
+        s.character.OnTriggerEnter(enemy.colider);
+
+        Assert.False(s.character.lostRun);
+        Assert.True(s.runner.gameObject.activeSelf);
+        Assert.Equal(0, s.ActiveFx(PoolObjectType.FxPlayerDie));
+    }
+
+    [Fact]
+    public void Losing_while_the_companion_shoots_switches_its_shooting_off()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        s.companion.AttackInGameRun();
+        Assert.True(s.companion.isAttackInRun);
+
+        s.character.EventLoseRun();
+
+        Assert.False(s.companion.isAttackInRun);
+        Assert.Equal(StateMonster.Run, s.companion.saveState);
+        Assert.True(s.companion.routineFlPlayer == null || s.companion.routineFlPlayer.isDone);
+    }
+
+    [Fact]
+    public void Attack_zones_switch_the_companions_shooting_on_and_off()
+    {
+        using RunScene s = new RunScene().Start().Play();
+
+        Ahead(s, CharacterManager.TagAttackZone, 1.5f);
+        s.StepSeconds(0.5f);
+        Assert.True(s.companion.isAttackInRun);
+        Assert.Equal(StateMonster.RunAttack, s.companion.saveState);
+
+        Ahead(s, CharacterManager.TagAttackZone, 1.5f);
+        s.StepSeconds(0.5f);
+        Assert.False(s.companion.isAttackInRun);
+        Assert.Equal(StateMonster.Run, s.companion.saveState);
+
+        Ahead(s, CharacterManager.TagAttackZone, 1.5f);
+        s.StepSeconds(0.5f);
+        Assert.True(s.companion.isAttackInRun);
+    }
+
+    [Fact]
+    public void Shooting_is_never_switched_on_while_not_playing()
+    {
+        using RunScene s = new RunScene().Start();
+
+        s.companion.AttackInGameRun();
+
+        Assert.False(s.companion.isAttackInRun);
+        Assert.Equal(StateMonster.Idle, s.companion.saveState);
+    }
+
+    [Fact]
+    public void A_wild_monster_offers_a_battle_without_stopping_the_run()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        GameObject wild = Ahead(s, CharacterManager.TagWildMonster);
+        TrainerManager trainer = wild.AddComponent<TrainerManager>();
+        trainer.isWildMonster = true;
+        trainer.idMonster = 2;
+
+        s.StepUntil(() => s.panels.PanelVs.activeSelf);
+
+        Assert.Same(trainer, s.game.trainerBattle);
+        Assert.True(s.game.isGamePlay);
+    }
+
+    [Fact]
+    public void Idle_right_after_start_makes_no_sound_call()
+    {
+        using RunScene s = new RunScene().Start();
+        // something else sounding on the footsteps source shows whether idle paused it
+        s.audio.PlayAudio(true, true, 1f, 1f, s.audio.audioPlayer, s.audio.clipLose);
+        int before = s.sound.playCount;
+
+        s.character.SetAni(StateCharacter.Idle);
+
+        Assert.Equal(before, s.sound.playCount);
+        Assert.True(s.audio.audioPlayer.isPlaying);
+        Assert.Equal(StateCharacter.Idle, s.character.saveState);
+    }
+
+    [Fact]
+    public void The_reset_puts_the_character_back_for_a_new_run()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        FillBag(s, 2);
+        s.input.Press(Key.D);
+        Ahead(s, CharacterManager.TagObstacle);
+        s.StepUntil(() => s.character.isStun);
+        s.Step(10);
+        s.character.EventLoseRun();
+        s.runner.gameObject.SetActive(true);
+
+        s.character.ResetCharacterManager();
+
+        Assert.False(s.character.lostRun);
+        Assert.False(s.character.isStun);
+        Assert.Equal(1f, s.character.aniCharacter.speed);
+        Assert.Equal(Vector3.Zero, s.character.transform.localPosition);
+        Assert.True(Quat.Angle(Quat.Euler(0f, 0f, 90f), s.character.transform.localRotation) < 0.01f);
+        Assert.Empty(s.character.listItemPick);
+        Assert.Equal(StateCharacter.Idle, s.character.saveState);
+        Assert.True(s.companion.gameObject.activeSelf);
+        Assert.Equal(StateMonster.Idle, s.companion.saveState);
+        Assert.Equal(new Vector3(5f), s.companion.transform.localScale);
+        Assert.False(s.companion.routineFlPlayer.isDone);
+    }
+}

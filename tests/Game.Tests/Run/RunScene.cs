@@ -1,0 +1,517 @@
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings.Game.Tests.Run;
+
+/// <summary>
+/// The smallest game scene a run needs: save data in a temp folder, the game controller with one map of
+/// straight paths along +Z, panels, sounds, pools, the runner with its character and the companion, and the
+/// player's cage. Everything is built before the first step, as the game scene would be; <see cref="Start"/>
+/// then runs the start steps.
+/// </summary>
+public sealed class RunScene : IDisposable
+{
+    public const float SpeedMove = 9f;
+    public const float Offset = 5f;
+    public const float Dt = 1f / 60f;
+
+    readonly string folder;
+    readonly float[] pathLengths;
+    readonly Action<Transform> buildMap;
+    readonly int mapCount;
+
+    public RunScene(int seed = 1, float[] pathLengths = null, Action<Transform> buildMap = null, int maps = 1)
+    {
+        mapCount = maps;
+        this.pathLengths = pathLengths ?? new[] { 50f, 20f, 50f };
+        this.buildMap = buildMap;
+        folder = Path.Combine(Path.GetTempPath(), "feedlings-run-tests-" + Guid.NewGuid().ToString("N"));
+        world = new World(seed);
+        world.log.sink = null;
+        world.storage = new DataFolder(folder, world.log);
+        world.prefs = new Prefs(world.storage);
+        input = ScriptedInput.AttachTo(world);
+        if (poolManager.HasInstance)
+        {
+            GameObject.Destroy(poolManager.Instance.gameObject);
+        }
+        AdsManager.instance = null;
+        BattleManager.instance = null;
+        InfoPlayer.idMonsterPlayer = 0;
+        InfoPlayer.MoneyPlayer = 500;
+        InfoPlayer.FinishTutorial = 0;
+        InfoPlayer.FirstGame = 0;
+
+        var dataObject = new GameObject("Data");
+        data = dataObject.AddComponent<ReadAndWritingData>();
+        world.Step(Dt);
+
+        BuildAudio();
+        BuildPanels();
+        BuildPools();
+        BuildGame();
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        mainCamera = cameraObject.AddComponent<Camera>();
+        BuildCage();
+        BuildRunner();
+    }
+
+    public World world { get; }
+    public ScriptedInput input { get; }
+    public ReadAndWritingData data { get; }
+    public GameManager game { get; private set; }
+    public PanelManager panels { get; private set; }
+    public AudioManager audio { get; private set; }
+    public SilentAudioBackend sound => (SilentAudioBackend)world.audio.backend;
+    public poolManager pool { get; private set; }
+    public Camera mainCamera { get; }
+    public CageMonsterManager cage { get; private set; }
+    public CharacterControlerPlayer runner { get; private set; }
+    public CharacterManager character { get; private set; }
+    public Transform animalZone { get; private set; }
+    public GameObject cameraTrainer { get; private set; }
+    public MapManager map => game.mapRunManager;
+    public MonsterManager companion => character.myMonster;
+
+    /// <summary>Runs the start steps (one frame).</summary>
+    public RunScene Start()
+    {
+        world.Step(Dt);
+        return this;
+    }
+
+    /// <summary>Presses play.</summary>
+    public RunScene Play()
+    {
+        game.isGamePlay = true;
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            world.Step(Dt);
+        }
+    }
+
+    /// <summary>Active pooled effects of <paramref name="kind"/>.</summary>
+    public int ActiveFx(PoolObjectType kind)
+    {
+        int n = 0;
+        foreach (FxManager fx in world.FindAll<FxManager>())
+        {
+            if (fx.poolObjectType == kind && fx.gameObject.activeInHierarchy)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Puts <paramref name="item"/> straight into the bag at the next slot, as the shop does.</summary>
+    public void PutInBag(ItemManager item)
+    {
+        item.AutoRotate(false);
+        item.GetComponent<Collider>().enabled = false;
+        item.transform.SetParent(character.posBag, false);
+        item.transform.localPosition = character.SetItemInBag();
+        item.isPick = true;
+        character.listItemPick.Add(item);
+    }
+
+    /// <summary>Steps the fewest whole frames that cover <paramref name="seconds"/>.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt - 1e-3f));
+
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="maxFrames"/> frames; returns the frames stepped.</summary>
+    public int StepUntil(Func<bool> done, int maxFrames = 3000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done())
+            {
+                return i;
+            }
+            world.Step(Dt);
+        }
+        throw new Xunit.Sdk.XunitException("The condition did not come true in " + maxFrames + " frames.");
+    }
+
+    /// <summary>The world z where path <paramref name="index"/> starts (paths run straight along +Z from the origin).</summary>
+    public float PathStartZ(int index)
+    {
+        float z = 0f;
+        for (int i = 0; i < index; i++)
+        {
+            z += pathLengths[i];
+        }
+        return z;
+    }
+
+    void BuildAudio()
+    {
+        var go = new GameObject("Audio");
+        go.SetActive(false);
+        audio = go.AddComponent<AudioManager>();
+        audio.audioBg = Source(go);
+        audio.audioGame = Source(go);
+        audio.audioPlayer = Source(go);
+        audio.audioMonster = Source(go);
+        audio.clipStep = Clip("step");
+        audio.clipPickItem = Clip("pick");
+        audio.clipLose = Clip("lose");
+        audio.clipButton = Clip("button");
+        audio.clipAttMelee = Clip("melee");
+        audio.clipSkill1F = Clip("skillF");
+        audio.clipSkill1C = Clip("skillC");
+        audio.clipSkill1L = Clip("skillL");
+        go.SetActive(true);
+    }
+
+    static AudioSource Source(GameObject go)
+    {
+        AudioSource s = go.AddComponent<AudioSource>();
+        s.playOnAwake = false;
+        return s;
+    }
+
+    static AudioClip Clip(string id) => new(id, new float[4410], 44100);
+
+    void BuildPanels()
+    {
+        var go = new GameObject("Panels");
+        go.SetActive(false);
+        panels = go.AddComponent<PanelManager>();
+        panels.PanelHome = Panel("Home", go, true);
+        panels.PanelLoseRun = Panel("LoseRun", go, false);
+        panels.PanelIsland = Panel("Island", go, false);
+        panels.PanelVs = Panel("Vs", go, false);
+        panels.Loading = Panel("Loading", go, false);
+        panels.imgBarLoading = new GameObject("Bar", panels.Loading.transform).AddComponent<Image>();
+        panels.txtLoading = new GameObject("Text", panels.Loading.transform).AddComponent<Text>();
+        go.SetActive(true);
+    }
+
+    static GameObject Panel(string name, GameObject parent, bool active)
+    {
+        var p = new GameObject(name, parent.transform);
+        p.SetActive(active);
+        return p;
+    }
+
+    void BuildPools()
+    {
+        var go = new GameObject("Pool");
+        pool = go.AddComponent<poolManager>();
+        var container = new GameObject("Pooled", go.transform);
+        foreach (PoolObjectType kind in Enum.GetValues<PoolObjectType>())
+        {
+            Template t = kind switch
+            {
+                PoolObjectType.Bullet => BulletTemplate(),
+                PoolObjectType.ItemGameRun => new Template("ShopItem", p => Item(p, Vector3.Zero, TypeItem.Meat, false).gameObject),
+                PoolObjectType.TextAttacked => LabelTemplate(),
+                _ => FxTemplate(kind),
+            };
+            pool.listOfPool.Add(new poolInfo { type = kind, template = t, contaier = container });
+        }
+    }
+
+    static Template FxTemplate(PoolObjectType kind) => new(kind.ToString(), p =>
+    {
+        var fx = new GameObject(kind.ToString(), p);
+        FxManager m = fx.AddComponent<FxManager>();
+        m.poolObjectType = kind;
+        m.timeHide = 1f;
+        return fx;
+    });
+
+    static Template LabelTemplate() => new("TextAttacked", p =>
+    {
+        var label = new GameObject("TextAttacked", p);
+        FxManager m = label.AddComponent<FxManager>();
+        m.poolObjectType = PoolObjectType.TextAttacked;
+        m.timeHide = 2f;
+        new GameObject("Text", label.transform).AddComponent<TextMesh>();
+        return label;
+    });
+
+    static Template BulletTemplate() => new("Bullet", p =>
+    {
+        var b = new GameObject("Bullet", p) { tag = MonsterEnemyRun.TagBullet };
+        b.AddComponent<Rigidbody>();
+        SphereCollider c = b.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = 0.25f;
+        BulletMonster bullet = b.AddComponent<BulletMonster>();
+        bullet.speed = 30f;
+        bullet.fBullet = new GameObject("Flying", b.transform);
+        bullet.sBullet = new GameObject("Impact", b.transform);
+        return b;
+    });
+
+    void BuildGame()
+    {
+        var go = new GameObject("Game");
+        go.SetActive(false);
+        game = go.AddComponent<GameManager>();
+        game.offsetFisrtMapRun = Offset;
+        game.allMonster = new GameObject("Monsters").transform;
+        game.posMapRun = new GameObject("Maps").transform;
+        cameraTrainer = new GameObject("CameraTrainer");
+        cameraTrainer.SetActive(false);
+        game.cameraGameTrainer = cameraTrainer;
+        animalZone = new GameObject("Island").transform;
+        game.animalZone = animalZone.gameObject;
+        int monsters = data.listMonsterBase.monster.Length;
+        var models = new DataModelMonster[monsters];
+        int skills = 0;
+        for (int id = 0; id < monsters; id++)
+        {
+            var levels = new Template[4];
+            for (int level = 0; level < 4; level++)
+            {
+                levels[level] = MonsterTemplate(id, level);
+            }
+            models[id] = new DataModelMonster { prfLevelMonster = levels };
+            skills = Math.Max(skills, data.listMonsterBase.monster[id].idSkill[0] + 1);
+        }
+        var skillTemplates = new Template[skills];
+        for (int s = 0; s < skills; s++)
+        {
+            skillTemplates[s] = SkillTemplate(s);
+        }
+        var mapTemplates = new Template[mapCount];
+        for (int i = 0; i < mapCount; i++)
+        {
+            mapTemplates[i] = new Template("Map" + i, BuildMap);
+        }
+        game.dataGame = new DataGame
+        {
+            MapRun = mapTemplates,
+            dataModelMonsters = models,
+            dataSkillMonster = skillTemplates,
+        };
+        go.SetActive(true);
+    }
+
+    /// <summary>A monster model: root collider "Monster" with the actor, the animated model as a child, muzzle, attack point and health display.</summary>
+    public static Template MonsterTemplate(int id, int level) => new("Monster" + id + "_" + level, p =>
+    {
+        var root = new GameObject("Monster" + id + "_" + level, p) { tag = ItemManager.TagMonster };
+        root.AddComponent<Rigidbody>();
+        SphereCollider c = root.AddComponent<SphereCollider>();
+        // a trigger, so that the character's mover never bumps into its own companion
+        c.isTrigger = true;
+        c.radius = 0.05f;
+        var model = new GameObject("Model", root.transform);
+        Animator animator = model.AddComponent<Animator>();
+        animator.controller = MonsterController();
+        MonsterManager m = root.AddComponent<MonsterManager>();
+        AniMonster events = model.AddComponent<AniMonster>();
+        events.monster = m;
+        m.aniMonster = animator;
+        m.posSkillAttackRun = new GameObject("Muzzle", root.transform).transform;
+        m.posSkillAttackRun.localPosition = new Vector3(0f, 0f, 0.1f);
+        m.posSkillAttackPower = new GameObject("SkillPoint", root.transform).transform;
+        m.posAttack = new GameObject("AttackPoint", root.transform).transform;
+        m.posAttack.localPosition = new Vector3(0.2f, 0f, 0f);
+        m.objHp = new GameObject("Hp", root.transform);
+        m.txtHp = new GameObject("HpText", m.objHp.transform).AddComponent<TextMesh>();
+        m.sprHp = new GameObject("HpBar", m.objHp.transform).AddComponent<SpriteRenderer>();
+        m.sprHp.width = 2f;
+        m.objHp.SetActive(false);
+        return root;
+    });
+
+    static AnimatorController MonsterController()
+    {
+        var c = new AnimatorController("Monster");
+        string[] states = { "Idle", "Run", "RunAttack", "Attack", "AttackRange" };
+        foreach (string s in states)
+        {
+            c.AddState(s, new AnimClip(s, 0.5f, true));
+        }
+        foreach (string s in states)
+        {
+            c.AddAnyStateTransition(s).WhenTrigger(s);
+        }
+        c.AddTrigger("Attacked");
+        return c;
+    }
+
+    static Template SkillTemplate(int id) => new("Skill" + id, p =>
+    {
+        var skill = new GameObject("Skill" + id, p);
+        skill.AddComponent<Rigidbody>();
+        SphereCollider c = skill.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = 0.3f;
+        skill.AddComponent<SkillMonster>();
+        for (int i = 0; i < 3; i++)
+        {
+            new GameObject("Phase" + i, skill.transform);
+        }
+        return skill;
+    });
+
+    GameObject BuildMap(Transform parent)
+    {
+        var root = new GameObject("Map", parent);
+        MapManager m = root.AddComponent<MapManager>();
+        m.parentItem = new GameObject("Items", root.transform).transform;
+        var zone = new GameObject("IslandSpot", root.transform);
+        zone.transform.position = new Vector3(0f, 0f, PathStartZ(pathLengths.Length) + 30f);
+        m.posAnimalZone = zone.transform;
+        var paths = new GameObject("Paths", root.transform);
+        for (int i = 0; i < pathLengths.Length; i++)
+        {
+            float z0 = PathStartZ(i);
+            float z1 = z0 + pathLengths[i];
+            PathCreator pc = new GameObject("Path" + i, paths.transform).AddComponent<PathCreator>();
+            pc.path = BezierPath.FromAnchors(new[] { new Vector3(0f, 0f, z0), new Vector3(0f, 0f, (z0 + z1) * 0.5f), new Vector3(0f, 0f, z1) });
+            m.pathInMap.Add(pc);
+        }
+        buildMap?.Invoke(m.parentItem);
+        return root;
+    }
+
+    void BuildCage()
+    {
+        var go = new GameObject("Cage");
+        cage = go.AddComponent<CageMonsterManager>();
+        cage.posMonster = new GameObject("MonsterSpot", go.transform).transform;
+        cage.posMonster.position = new Vector3(6f, 0f, 130f);
+        cage.posMonster.rotation = Quat.Euler(0f, 180f, 0f);
+    }
+
+    void BuildRunner()
+    {
+        var root = new GameObject("Runner");
+        root.SetActive(false);
+        runner = root.AddComponent<CharacterControlerPlayer>();
+        runner.speedMove = SpeedMove;
+        runner.speedRotate = 60f;
+        runner.speedHozizontal = 2f;
+
+        var body = new GameObject("Character", root.transform) { tag = ItemManager.TagPlayer };
+        body.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        character = body.AddComponent<CharacterManager>();
+        Animator animator = body.AddComponent<Animator>();
+        var c = new AnimatorController("Character");
+        c.AddState("Idle", new AnimClip("idle", 1f, true));
+        c.AddState("Run", new AnimClip("run", 0.4f, true));
+        c.AddTransition("Idle", "Run").WhenBool(CharacterManager.ParamRun, true);
+        c.AddTransition("Run", "Idle").WhenBool(CharacterManager.ParamRun, false);
+        animator.controller = c;
+        character.aniCharacter = animator;
+        CharacterMover mover = body.AddComponent<CharacterMover>();
+        mover.radius = 0.3f;
+        mover.height = 1f;
+        runner.controller = mover;
+        runner.characterManager = character;
+        character.posBag = new GameObject("Bag", body.transform).transform;
+        character.posBag.localPosition = new Vector3(0f, 0f, -0.2f);
+        ParticleEmitter stun = new GameObject("Stun", body.transform).AddComponent<ParticleEmitter>();
+        stun.playOnAwake = false;
+        character.fxStun = stun;
+        character.objTutorial = new GameObject("Tutorial", body.transform);
+        character.objTutorial.SetActive(false);
+        character.cageMyMonster = cage;
+
+        character.posMonster = new GameObject("CompanionSpot", root.transform).transform;
+        var stick = new GameObject("Joystick");
+        runner.joystick = stick.AddComponent<Joystick>();
+        root.SetActive(true);
+    }
+
+    /// <summary>A food item with a model per kind Meat to Health, standing at <paramref name="position"/> (local to <paramref name="parent"/>).</summary>
+    public static ItemManager Item(Transform parent, Vector3 position, TypeItem type, bool inMap = true)
+    {
+        var go = new GameObject("Item", parent);
+        go.SetActive(false);
+        go.transform.localPosition = position;
+        go.transform.localScale = new Vector3(7f);
+        SphereCollider c = go.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = 0.5f / 7f;
+        ItemManager item = go.AddComponent<ItemManager>();
+        item.isItemInMap = inMap;
+        item.typeItem = type;
+        item.allTypeItem = new AllTypeItem[5];
+        for (int k = 0; k < 5; k++)
+        {
+            item.allTypeItem[k] = new AllTypeItem { type = (TypeItem)k, objType = new GameObject(((TypeItem)k).ToString(), go.transform) };
+        }
+        go.SetActive(true);
+        return item;
+    }
+
+    /// <summary>A coin: box trigger with its model as the first child.</summary>
+    public static ItemMoney Coin(Transform parent, Vector3 position)
+    {
+        var go = new GameObject("Coin", parent);
+        go.SetActive(false);
+        go.transform.localPosition = position;
+        new GameObject("Model", go.transform);
+        BoxCollider c = go.AddComponent<BoxCollider>();
+        c.isTrigger = true;
+        c.size = new Vector3(0.8f);
+        ItemMoney coin = go.AddComponent<ItemMoney>();
+        coin.collider = c;
+        go.SetActive(true);
+        return coin;
+    }
+
+    /// <summary>A tagged trigger box across the lane (2 wide, 1 deep) at <paramref name="position"/>.</summary>
+    public static GameObject Volume(Transform parent, string tag, Vector3 position, float depth = 1f)
+    {
+        var go = new GameObject(tag, parent) { tag = tag };
+        go.transform.localPosition = position;
+        BoxCollider c = go.AddComponent<BoxCollider>();
+        c.isTrigger = true;
+        c.size = new Vector3(2f, 2f, depth);
+        return go;
+    }
+
+    /// <summary>An enemy on the path with <paramref name="hp"/> bullet hits of health.</summary>
+    public static MonsterEnemyRun Enemy(Transform parent, Vector3 position, float hp)
+    {
+        var go = new GameObject("Enemy", parent) { tag = CharacterManager.TagEnemy };
+        go.SetActive(false);
+        go.transform.localPosition = position;
+        SphereCollider c = go.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = 0.8f;
+        MonsterEnemyRun e = go.AddComponent<MonsterEnemyRun>();
+        e.Hp = hp;
+        e.colider = c;
+        e.modelMonster = new GameObject("Model", go.transform);
+        e.txtHp = new GameObject("HpText", go.transform).AddComponent<TextMesh>();
+        e.sprHp = new GameObject("HpBar", go.transform).AddComponent<SpriteRenderer>();
+        e.sprHp.width = 1.5f;
+        var ac = new AnimatorController("Enemy");
+        ac.AddState("Idle", new AnimClip("idle", 1f, true));
+        ac.AddState("Hit", new AnimClip("hit", 0.3f, false));
+        ac.AddAnyStateTransition("Hit").WhenTrigger(MonsterEnemyRun.TriggerHit);
+        e.aniEnemy = e.modelMonster.AddComponent<Animator>();
+        e.aniEnemy.controller = ac;
+        go.SetActive(true);
+        return e;
+    }
+
+    public void Dispose()
+    {
+        if (poolManager.HasInstance)
+        {
+            GameObject.Destroy(poolManager.Instance.gameObject);
+        }
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
