@@ -78,9 +78,9 @@ public sealed class PanelSelectMonster : Behaviour
 
         model.idMonster = _idMonster;
         // the companion's own model may be borrowed from the runner: it must stop following it
-        //TEMP model.EventFollowPlayer(false);
+        model.EventFollowPlayer(false);
         model.transform.SetPositionAndRotation(posDetailMonster.position, posDetailMonster.rotation);
-        model.transform.localScale = new System.Numerics.Vector3(1.5f); //TEMP model.SetSizeMonster(0);
+        model.SetSizeMonster(0);
 
         saveMonster?.SetActive(false);
         saveMonster = model.gameObject;
@@ -97,7 +97,7 @@ public sealed class PanelSelectMonster : Behaviour
         }
         InfoPlayer.idMonsterPlayer = saveItemSelected.idMonster;
         PlayerPrefs.SetInt(PrefKeys.idMonsterPlayer, InfoPlayer.idMonsterPlayer);
-        //TEMP CharacterControlerPlayer.instance.characterManager.LoadMonsterPlayer();
+        CharacterControlerPlayer.instance.characterManager.LoadMonsterPlayer();
         PanelManager.instance.LoadPanel(PanelManager.instance.PanelHome);
         GameManager.instance.EventCanvasGame(RenderMode.ScreenSpaceOverlay);
     }
