@@ -37,7 +37,7 @@ public static class GameScene
 
         GameUi ui = GameUiBuilder.Build(null);
 
-        GameObject runner = RunnerBuilder.Build(null, ui.joystick);
+        GameObject runner = RunnerBuilder.Build(null, ui.joystick, island.GetComponentInChildren<CageMonsterManager>());
 
         var runCamGo = new GameObject("CameraGameRun");
         VirtualCamera runCam = runCamGo.AddComponent<VirtualCamera>();

@@ -10,11 +10,8 @@ public static class MonsterTemplates
     public const int Species = 8;
     public const int Skills = 4;
 
-    static readonly Vector4[] bodyColors =
-    {
-        RenderColor.Hex("#FF7A45"), RenderColor.Hex("#6CC46A"), RenderColor.Hex("#4FA8F0"), RenderColor.Hex("#A08A74"),
-        RenderColor.Hex("#FFD23F"), RenderColor.Hex("#9FE0F5"), RenderColor.Hex("#E86A8E"), RenderColor.Hex("#7E5AA8"),
-    };
+    /// <summary>Scale of the model inside the monster root, so the game's size presets (1.5, 5, 15, 10) read well.</summary>
+    public const float ModelScale = 0.26f;
 
     public static DataModelMonster[] BuildAll()
     {
@@ -43,32 +40,68 @@ public static class MonsterTemplates
         return all;
     }
 
+    /// <summary>A monster actor: the root carries the actor, a body marker and its "Monster" trigger; the look sits under it.</summary>
+    public static GameObject BuildModel(int species, int level, Transform parent)
+    {
+        var root = new GameObject("Monster" + species + "_L" + level, parent) { tag = "Monster" };
+        root.AddComponent<Rigidbody>().isKinematic = true;
+        CapsuleCollider body = root.AddComponent<CapsuleCollider>();
+        body.isTrigger = true;
+        body.radius = 0.4f * ModelScale;
+        body.height = 1.1f * ModelScale;
+        body.center = new Vector3(0f, 0.55f * ModelScale, 0f);
+        MonsterManager mm = root.AddComponent<MonsterManager>();
+        mm.idMonster = species;
+
+        var lookHolder = new GameObject("Look", root.transform);
+        lookHolder.transform.localScale = new Vector3(ModelScale);
+        GameObject look = Looks.Monster(species, level, lookHolder.transform);
+        Animator ani = look.GetComponentInChildren<Animator>(true);
+        mm.aniMonster = ani;
+        ani.gameObject.AddComponent<AniMonster>().monster = mm;
+        mm.posSkillAttackRun = look.transform.Find("PosSkillAttackRun");
+        mm.posSkillAttackPower = look.transform.Find("PosSkillAttackPower");
+        mm.posAttack = look.transform.Find("PosAttack");
+        Transform hp = look.transform.Find("Hp");
+        if (hp != null)
+        {
+            mm.objHp = hp.gameObject;
+            mm.txtHp = hp.Find("TxtHp")?.gameObject.GetComponent<TextMesh>();
+            mm.sprHp = hp.Find("BarHp")?.gameObject.GetComponent<SpriteRenderer>();
+            hp.gameObject.SetActive(false);
+        }
+        return root;
+    }
+
     public static Template[] BuildSkills()
     {
         var skills = new Template[Skills];
         for (int i = 0; i < Skills; i++)
         {
             int k = i;
-            skills[i] = new Template("Skill" + i, parent =>
-            {
-                var go = new GameObject("Skill" + k, parent);
-                go.SetActive(false);
-                return go;
-            });
+            skills[i] = new Template("Skill" + i, parent => BuildSkill(k, parent));
         }
         return skills;
     }
 
-    static GameObject BuildModel(int species, int level, Transform parent)
+    static GameObject BuildSkill(int id, Transform parent)
     {
-        var root = new GameObject("Monster" + species + "_L" + level, parent);
-        root.AddComponent<MonsterManager>();
-        var model = new GameObject("Model", root.transform);
-        float s = 0.22f + 0.03f * level;
-        MeshRenderer.Add(model, new MeshBuilder()
-            .AddSphere(new Vector3(0f, s, 0f), s, bodyColors[species])
-            .AddSphere(new Vector3(0f, 2f * s, s * 0.4f), s * 0.6f, RenderColor.Lighten(bodyColors[species], 0.2f))
-            .ToMesh("MonsterBody"), new Material(RenderColor.White, "Monster"));
+        var root = new GameObject("Skill" + id, parent);
+        root.SetActive(false);
+        root.AddComponent<Rigidbody>().isKinematic = true;
+        SphereCollider c = root.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = 0.6f;
+        root.AddComponent<SkillMonster>();
+        string[] phases = { "Start", "Fly", "Impact" };
+        for (int p = 0; p < phases.Length; p++)
+        {
+            var phase = new GameObject(phases[p], root.transform);
+            ParticleEmitter pe = phase.AddComponent<ParticleEmitter>();
+            pe.burstCount = 16;
+            pe.startColor = RenderColor.Hex("#FF8A3D");
+            phase.SetActive(false);
+        }
         return root;
     }
 }

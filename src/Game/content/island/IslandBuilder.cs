@@ -19,6 +19,23 @@ public static class IslandBuilder
         MeshRenderer.Add(grass, new MeshBuilder().AddCylinder(new Vector3(0f, -0.2f, 6f), 21f, 0.45f, RenderColor.Hex("#8ED36B"), 40).ToMesh("Grass"),
             new Material(RenderColor.Hex("#8ED36B"), "Grass"));
 
+        // the walkable top of the island: the capsule mover stands on it in joystick mode
+        var floor = new GameObject("Floor", root.transform);
+        floor.transform.localPosition = new Vector3(0f, -0.5f, 6f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+
+        var cage = new GameObject("CagePlayer", root.transform);
+        cage.transform.localPosition = new Vector3(-6f, 0f, 4f);
+        cage.transform.localRotation = Quat.Euler(0f, 150f, 0f);
+        MeshRenderer.Add(cage, new MeshBuilder()
+            .AddCylinder(new Vector3(0f, 0.1f, 0f), 2.2f, 0.2f, RenderColor.Hex("#C99A5B"), 24)
+            .AddCone(new Vector3(0f, 3.2f, 0f), 2.6f, 1.2f, RenderColor.Hex("#E3553F"), 24)
+            .ToMesh("Cage"), new Material(RenderColor.White, "Cage"));
+        CageMonsterManager playerCage = cage.AddComponent<CageMonsterManager>();
+        var spot = new GameObject("PosMonster", cage.transform);
+        spot.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        playerCage.posMonster = spot.transform;
+
         var camGo = new GameObject("CameraGameTrainer", root.transform);
         camGo.transform.localPosition = Tuning.islandCameraPosition;
         camGo.transform.localRotation = Quat.LookRotation(Tuning.islandCameraLookAt - Tuning.islandCameraPosition);

@@ -39,6 +39,7 @@ public static class MapTemplates
         }
 
         BuildGround(design, root.transform, paths);
+        MapPieces.Build(design, root.transform, map, paths);
 
         var island = new GameObject("PosAnimalZone", root.transform);
         island.transform.localPosition = design.posAnimalZone.position;

@@ -3,29 +3,72 @@ using Feedlings.Platform;
 
 namespace Feedlings.Content;
 
-/// <summary>The runner: a scaled root that follows the paths, with the character model as its first child.</summary>
+/// <summary>
+/// The runner: a root scaled so the local lane [−0.6, 0.4] spans the road, the character as its first child,
+/// the companion's spot beside it, and a point ahead for the run camera to aim at.
+/// </summary>
 public static class RunnerBuilder
 {
-    public static GameObject Build(Transform parent, Joystick joystick)
+    public static GameObject Build(Transform parent, Joystick joystick, CageMonsterManager playerCage)
     {
+        float k = 1f / RunTuning.runnerScale;
         var root = new GameObject("Runner", parent);
         root.transform.localScale = new Vector3(RunTuning.runnerScale);
         CharacterControlerPlayer runner = root.AddComponent<CharacterControlerPlayer>();
+        runner.speedMove = RunTuning.speedMove;
+        runner.speedRotate = Tuning.speedRotate;
+        runner.speedHozizontal = Tuning.speedHozizontal;
+        runner.joystick = joystick;
 
-        var character = new GameObject("Character", root.transform);
-        var lookAhead = new GameObject("LookAhead", root.transform);
-        lookAhead.transform.localPosition = new Vector3(0f, 0f, Tuning.runCameraLookAheadUnits / RunTuning.runnerScale);
-        // stands upright in the path frame (local y runs sideways)
+        // first child: the character, standing upright in the path frame (local y runs sideways)
+        var character = new GameObject("Character", root.transform) { tag = "Player" };
         character.transform.localRotation = Quat.Euler(0f, 0f, 90f);
-        var body = new GameObject("Body", character.transform);
-        body.transform.localScale = new Vector3(1f / RunTuning.runnerScale);
-        MeshRenderer.Add(body, new MeshBuilder()
-            .AddCapsule(new Vector3(0f, 0.9f, 0f), 0.35f, 1.2f, RenderColor.Hex("#4C8DF6"))
-            .AddSphere(new Vector3(0f, 1.75f, 0f), 0.32f, RenderColor.Hex("#FFD2A6"))
-            .AddBox(new Vector3(0f, 1.0f, -0.35f), new Vector3(0.55f, 0.6f, 0.3f), RenderColor.Hex("#E9A23B"))
-            .ToMesh("Character"), new Material(RenderColor.White, "Character"));
-        _ = runner;
-        _ = joystick;
+        CharacterManager cm = character.AddComponent<CharacterManager>();
+        CharacterMover mover = character.AddComponent<CharacterMover>();
+        mover.radius = RunTuning.playerRadius * k;
+        mover.height = 1.8f * k;
+        mover.center = new Vector3(0f, 0.9f * k, 0f);
+        mover.stepOffset = 0.3f * k;
+        mover.skinWidth = 0.05f * k;
+        runner.controller = mover;
+        runner.characterManager = cm;
+
+        var lookGo = new GameObject("Look", character.transform);
+        lookGo.transform.localScale = new Vector3(k);
+        GameObject look = Looks.Character(lookGo.transform);
+        cm.aniCharacter = look.GetComponentInChildren<Animator>(true);
+        Transform bagAnchor = look.transform.Find("PosBag") ?? look.transform;
+
+        // the bag sits in the character's own units, so bag slots and carried items keep the game's scale
+        var posBag = new GameObject("PosBag", character.transform);
+        posBag.transform.position = bagAnchor.position;
+        cm.posBag = posBag.transform;
+
+        var stun = new GameObject("FxStun", character.transform);
+        stun.transform.localPosition = new Vector3(0f, 2.0f * k, 0f);
+        ParticleEmitter fx = stun.AddComponent<ParticleEmitter>();
+        fx.playOnAwake = false;
+        fx.burstCount = 10;
+        fx.lifetimeSeconds = 0.9f;
+        fx.speed = 1.2f;
+        fx.startSize = 0.22f;
+        fx.endSize = 0.05f;
+        fx.startColor = RenderColor.Hex("#FFE45C");
+        fx.endColor = RenderColor.WithAlpha(RenderColor.Hex("#FFE45C"), 0f);
+        cm.fxStun = fx;
+
+        var tutorial = new GameObject("ObjTutorial", character.transform);
+        tutorial.SetActive(false);
+        cm.objTutorial = tutorial;
+        cm.cageMyMonster = playerCage;
+
+        // the companion's spot copies the character's local position, so it is the character's sibling
+        var posMonster = new GameObject("PosMonster", root.transform);
+        posMonster.transform.localPosition = new Vector3(0f, 0.2f, -0.15f);
+        cm.posMonster = posMonster.transform;
+
+        var lookAhead = new GameObject("LookAhead", root.transform);
+        lookAhead.transform.localPosition = new Vector3(0f, 0f, Tuning.runCameraLookAheadUnits * k);
         return root;
     }
 }

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings.Content;
+
+/// <summary>Everything a run meets, placed from the map design: food, coins, obstacles, gates, jumps, attack zones, enemies, the bridge, scenery.</summary>
+public static class MapPieces
+{
+    public const string TagObs = "Obs";
+    public const string TagStartFly = "StartFly";
+    public const string TagAttackZone = "AttackEnemyRun";
+    public const string TagBridge = "Bridge";
+    public const string TagEnemy = "MonsterEnemyRun";
+
+    /// <summary>Map space point and turn of a spot: the path point plus the sideways offset (positive to the right).</summary>
+    public static Vector3 At(List<BezierPath> paths, int pathIndex, float distance, float offset, out Quaternion rotation)
+    {
+        BezierPath path = paths[pathIndex];
+        float d = Mathf.Clamp(distance, 0f, path.length);
+        Vector3 p = path.GetPointAtDistance(d, EndOfPathInstruction.Stop);
+        Vector3 forward = path.GetDirectionAtDistance(d, EndOfPathInstruction.Stop);
+        forward = Vec.NormalizedOrZero(new Vector3(forward.X, 0f, forward.Z));
+        Vector3 right = new(forward.Z, 0f, -forward.X);
+        rotation = Quat.LookRotation(forward, Vector3.UnitY);
+        return p + right * offset;
+    }
+
+    public static void Build(MapDesign design, Transform root, MapManager map, List<BezierPath> paths)
+    {
+        var items = new GameObject("Items", root);
+        items.transform.localScale = new Vector3(ItemBuilder.ItemParentScale);
+        map.parentItem = items.transform;
+        foreach (FoodPlacement f in design.food)
+        {
+            Vector3 p = At(paths, f.spot.pathIndex, f.spot.distance, f.spot.offset, out _);
+            GameObject item = ItemBuilder.BuildItem(items.transform, (TypeItem)(int)f.kind, true);
+            item.transform.localPosition = (p + new Vector3(0f, 0.25f, 0f)) / ItemBuilder.ItemParentScale;
+        }
+
+        var coins = new GameObject("Coins", root);
+        foreach (CoinPlacement c in design.coins)
+        {
+            Vector3 p = At(paths, c.spot.pathIndex, c.spot.distance, c.spot.offset, out Quaternion r);
+            GameObject coin = ItemBuilder.BuildCoin(coins.transform);
+            coin.transform.localPosition = p;
+            coin.transform.localRotation = r;
+        }
+
+        var obstacles = new GameObject("Obstacles", root);
+        foreach (ObstaclePlacement o in design.obstacles)
+        {
+            Vector3 p = At(paths, o.spot.pathIndex, o.spot.distance, o.spot.offset, out Quaternion r);
+            var go = new GameObject("Obs" + o.kind, obstacles.transform) { tag = TagObs };
+            go.transform.localPosition = p;
+            go.transform.localRotation = r;
+            BoxCollider box = go.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = o.size;
+            box.center = new Vector3(0f, o.size.Y * 0.5f, 0f);
+            PieceLooks.Obstacle(o.kind, o.size, go.transform);
+        }
+
+        var gates = new GameObject("Gates", root);
+        foreach (GatePlacement g in design.gates)
+        {
+            Vector3 p = At(paths, g.pathIndex, g.distance, 0f, out Quaternion r);
+            var go = new GameObject("Gate" + g.kind, gates.transform) { tag = MapTags.ForGate(g.kind) };
+            go.transform.localPosition = p;
+            go.transform.localRotation = r;
+            FullWidthTrigger(go, 2.4f, 0.6f);
+            PieceLooks.Gate(g.kind, 2f * RunTuning.pathHalfWidth, go.transform);
+        }
+
+        var jumps = new GameObject("StartFlys", root);
+        foreach (StartFlyPlacement s in design.startFlys)
+        {
+            float d = paths[s.pathIndex].length - s.beforeEnd;
+            Vector3 p = At(paths, s.pathIndex, d, 0f, out Quaternion r);
+            var go = new GameObject("StartFly" + s.pathIndex, jumps.transform) { tag = TagStartFly };
+            go.transform.localPosition = p;
+            go.transform.localRotation = r;
+            FullWidthTrigger(go, 2f, 0.6f);
+            PieceLooks.Ramp(2f * RunTuning.pathHalfWidth, go.transform);
+        }
+
+        var zones = new GameObject("AttackZones", root);
+        for (int z = 0; z < design.attackZones.Count; z++)
+        {
+            AttackZoneDesign zone = design.attackZones[z];
+            var zoneGo = new GameObject("Zone" + z, zones.transform);
+            ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.startDistance, "Start");
+            ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.endDistance, "End");
+            PieceLooks.ZoneMarking(paths[zone.pathIndex], zone.startDistance, zone.endDistance, zoneGo.transform);
+            foreach (EnemyPlacement e in zone.enemies)
+            {
+                BuildEnemy(zoneGo.transform, paths, e);
+            }
+        }
+
+        BezierPath last = paths[^1];
+        Vector3 bp = At(paths, paths.Count - 1, last.length - design.bridge.beforeEnd, 0f, out Quaternion br);
+        var bridge = new GameObject("Bridge", root) { tag = TagBridge };
+        bridge.transform.localPosition = bp;
+        bridge.transform.localRotation = br;
+        var target = new GameObject("WalkTarget", bridge.transform);
+        target.transform.position = design.bridge.walkTarget;
+        FullWidthTrigger(bridge, 3f, 1.5f);
+        PieceLooks.Bridge(bridge.transform, target.transform);
+
+        var props = new GameObject("Props", root);
+        foreach (PropPlacement pr in design.props)
+        {
+            GameObject prop = PieceLooks.Prop(pr.kind, props.transform);
+            prop.transform.localPosition = pr.position;
+            prop.transform.localRotation = Quat.Euler(0f, pr.rotationY, 0f);
+            prop.transform.localScale = new Vector3(pr.scale);
+        }
+    }
+
+    /// <summary>A trigger across the whole lane (the wide side of the steering range included).</summary>
+    static void FullWidthTrigger(GameObject go, float height, float depth)
+    {
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(2f * RunTuning.pathHalfWidth, height, depth);
+        box.center = new Vector3(0f, height * 0.5f, 0f);
+    }
+
+    static void ZoneEdge(Transform parent, List<BezierPath> paths, int pathIndex, float distance, string name)
+    {
+        Vector3 p = At(paths, pathIndex, distance, 0f, out Quaternion r);
+        var go = new GameObject(name, parent) { tag = TagAttackZone };
+        go.transform.position = p;
+        go.transform.rotation = r;
+        FullWidthTrigger(go, 2.4f, 0.6f);
+    }
+
+    static void BuildEnemy(Transform parent, List<BezierPath> paths, EnemyPlacement e)
+    {
+        Vector3 p = At(paths, e.spot.pathIndex, e.spot.distance, e.spot.offset, out Quaternion r);
+        var go = new GameObject("Enemy" + e.speciesId, parent) { tag = TagEnemy };
+        go.transform.position = p;
+        // enemies face the oncoming runner
+        go.transform.rotation = r * Quat.Euler(0f, 180f, 0f);
+        SphereCollider c = go.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = RunTuning.enemyRadius;
+        c.center = new Vector3(0f, RunTuning.enemyRadius, 0f);
+        MonsterEnemyRun enemy = go.AddComponent<MonsterEnemyRun>();
+        enemy.Hp = e.hp;
+        enemy.colider = c;
+        GameObject model = Looks.RunEnemy(e.speciesId, go.transform);
+        enemy.modelMonster = model;
+        enemy.aniEnemy = model.GetComponentInChildren<Animator>(true);
+
+        var label = new GameObject("TxtHp", go.transform);
+        label.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        TextMesh t = label.AddComponent<TextMesh>();
+        t.fontSize = 0.7f;
+        t.color = RenderColor.White;
+        enemy.txtHp = t;
+        var bar = new GameObject("BarHp", go.transform);
+        bar.transform.localPosition = new Vector3(0f, 2.1f, 0f);
+        SpriteRenderer sr = bar.AddComponent<SpriteRenderer>();
+        sr.width = 1.6f;
+        sr.height = 0.18f;
+        sr.tiled = true;
+        sr.color = RenderColor.Hex("#FF4D4D");
+        sr.pivot = new Vector2(0f, 0.5f);
+        bar.transform.localPosition = new Vector3(-0.8f, 2.1f, 0f);
+        enemy.sprHp = sr;
+    }
+}
