@@ -30,6 +30,8 @@ public sealed class PanelManager : Behaviour
 
     readonly WaitSeconds waitLose = new(1.5f);
     Routine loadingText;
+    // "0%" to "100%", made once: the overlay rewrites its text every frame
+    static readonly string[] percentTexts = BuildPercentTexts();
 
     /// <summary>Kept for callers that name the home panel in lower case.</summary>
     public GameObject panelHome => PanelHome;
@@ -65,7 +67,7 @@ public sealed class PanelManager : Behaviour
     /// <summary>Covers the screen with the loading bar; calls back and hides itself when the bar is full.</summary>
     public void LoadingInGame(Action _callBack)
     {
-        txtLoading.text = "0" + ConstanceKeyWord.KeyPhanTram;
+        txtLoading.text = percentTexts[0];
         Loading.SetActive(true);
         Tweens.Kill(imgBarLoading);
         imgBarLoading.fillAmount = 0f;
@@ -83,13 +85,26 @@ public sealed class PanelManager : Behaviour
         loadingText = StartRoutine(ShowLoadingText());
     }
 
+    static string[] BuildPercentTexts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++)
+        {
+            texts[i] = NumberText.Get(i) + ConstanceKeyWord.KeyPhanTram;
+        }
+        return texts;
+    }
+
+    static string PercentText(int percent)
+        => percent >= 0 && percent <= 100 ? percentTexts[percent] : NumberText.Get(percent) + ConstanceKeyWord.KeyPhanTram;
+
     void SetLoadingFill(float v) => imgBarLoading.fillAmount = v;
 
     IEnumerator ShowLoadingText()
     {
         while (Loading.activeSelf)
         {
-            txtLoading.text = NumberText.Get(Mathf.RoundToInt(imgBarLoading.fillAmount * 100f)) + ConstanceKeyWord.KeyPhanTram;
+            txtLoading.text = PercentText(Mathf.RoundToInt(imgBarLoading.fillAmount * 100f));
             yield return null;
         }
         loadingText = null;

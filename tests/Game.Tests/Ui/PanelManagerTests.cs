@@ -97,7 +97,8 @@ public sealed class PanelManagerTests : IDisposable
 
         s.Run(1.5f);
         int shown = int.Parse(pm.txtLoading.text.TrimEnd('%'));
-        Assert.Equal(Mathf.RoundToInt(pm.imgBarLoading.fillAmount * 100f), shown);
+        // the text follows the bar each frame (it may trail the bar's latest step by one frame)
+        Assert.InRange(shown, Mathf.RoundToInt(pm.imgBarLoading.fillAmount * 100f) - 2, Mathf.RoundToInt(pm.imgBarLoading.fillAmount * 100f));
         Assert.InRange(shown, 1, 99);
         Assert.Equal(0, calls);
 

@@ -16,7 +16,7 @@ public static class SelectMonsterPanelBuilder
     public const float RowViewportWidth = 1000f;
 
     /// <summary>Where the preview model stands, from the camera: ahead, a little low so it sits in the spotlight.</summary>
-    public static readonly Vector3 PreviewOffset = new(0f, -0.17f, 2.6f);
+    public static readonly Vector3 PreviewOffset = new(0f, -0.12f, 1.9f);
 
     public static GameObject Build(Transform parent, Camera camera)
     {
@@ -29,7 +29,7 @@ public static class SelectMonsterPanelBuilder
 
         UiKit.Label("Title", p, "Choose your buddy", 58, new Vector2(0f, 250f), new Vector2(900f, 80f), UiStyle.TextLight, true, 4f);
 
-        Image glow = UiKit.Shape("Spotlight", p, new Vector2(0f, 70f), new Vector2(420f, 420f), new Color(1f, 0.97f, 0.9f, 0.95f), 0f);
+        Image glow = UiKit.Shape("Spotlight", p, new Vector2(0f, 60f), new Vector2(420f, 420f), new Color(1f, 0.97f, 0.9f, 0.95f), 0f);
         glow.sprite = UiTextures.GlowSprite;
         UiKit.Shape("Stage", p, new Vector2(0f, -45f), new Vector2(260f, 46f), new Color(0.16f, 0.12f, 0.24f, 0.3f), 23f);
 
