@@ -1,0 +1,90 @@
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings.Desktop.Tests.Ui;
+
+public class AdInputGateTests
+{
+    [Fact]
+    public void Without_ads_the_gate_passes_the_pointer_through()
+    {
+        var s = new AdStage();
+
+        s.Tap(AdStage.Middle);
+
+        Assert.Equal(1, s.clicks);
+        Assert.False(s.gate.isBlocking);
+    }
+
+    [Fact]
+    public void While_a_full_screen_ad_is_up_the_game_never_sees_a_press()
+    {
+        var s = new AdStage();
+        s.ShowInterstitial();
+
+        s.Tap(AdStage.Middle);
+        s.Tap(AdStage.Middle);
+
+        Assert.Equal(0, s.clicks);
+        Assert.True(s.gate.isBlocking);
+        Assert.False(s.world.input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void The_press_that_closes_an_ad_does_not_land_on_the_button_underneath()
+    {
+        var s = new AdStage();
+        AdOverlay overlay = s.ShowInterstitial();
+        s.Seconds(1.1f);
+        s.pointer.PointerDown(AdStage.Middle);
+        s.Step();
+
+        Assert.True(overlay.Close());
+        // still held after the ad went away, then released over the button
+        s.Step(3);
+        s.pointer.PointerUp(AdStage.Middle);
+        s.Step();
+        Assert.Equal(0, s.clicks);
+        Assert.False(s.gate.isBlocking);
+
+        s.Tap(AdStage.Middle);
+        Assert.Equal(1, s.clicks);
+    }
+
+    [Fact]
+    public void A_press_held_when_an_ad_appears_ends_without_a_click()
+    {
+        var s = new AdStage();
+        s.ads.LoadInterstitial(AdStage.Unit);
+        s.Step();
+        s.pointer.PointerDown(AdStage.Middle);
+        s.Step();
+        Assert.True(s.button.isPressed);
+
+        s.ads.ShowInterstitial(AdStage.Unit);
+        s.Step();
+        s.pointer.PointerUp(AdStage.Middle);
+        s.Step();
+
+        Assert.False(s.button.isPressed);
+        Assert.Equal(0, s.clicks);
+    }
+
+    [Fact]
+    public void A_press_that_starts_on_the_banner_stays_with_the_banner()
+    {
+        // a button right under the banner strip
+        var s = new AdStage(new Vector2(0f, 330f));
+        Vector2 onBoth = new(640f, 20f);
+        s.Tap(onBoth);
+        Assert.Equal(1, s.clicks);
+
+        s.ShowBanner();
+        s.Tap(onBoth);
+        Assert.Equal(1, s.clicks);
+
+        // below the strip the button works as before
+        s.Tap(new Vector2(640f, 60f));
+        Assert.Equal(2, s.clicks);
+    }
+}
