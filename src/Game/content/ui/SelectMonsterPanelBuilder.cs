@@ -40,6 +40,8 @@ public static class SelectMonsterPanelBuilder
 
         RectTransform row = UiBuild.Centered("Row", p, new Vector2(0f, -200f), new Vector2(RowViewportWidth, TileSize.Y));
         RectTransform content = UiBuild.Stretched("ParentItem", row.transform);
+        // the row of tiles rises into place as the panel fades in
+        panel.GetComponent<PanelAppear>().card = row;
         TileRow layout = row.gameObject.AddComponent<TileRow>();
         layout.content = content;
         layout.viewportWidth = RowViewportWidth;
