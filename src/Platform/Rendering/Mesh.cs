@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Feedlings.Platform;
+
+/// <summary>
+/// Triangle geometry in the engine's space (+Y up, +Z forward, +X right). A triangle (a, b, c) faces the
+/// side its geometric normal <c>Cross(b − a, c − a)</c> points to; the renderer draws that side.
+/// A mesh is either a built-in primitive (<see cref="Primitive"/>) or geometry set in code
+/// (<see cref="SetGeometry"/>, usually through <see cref="MeshBuilder"/>). Every change bumps
+/// <see cref="version"/> so the renderer re-uploads it once.
+/// </summary>
+public sealed class Mesh
+{
+    static readonly Vector3[] NoVectors = Array.Empty<Vector3>();
+    static readonly int[] NoIndices = Array.Empty<int>();
+
+    Vector3 boundsMin;
+    Vector3 boundsMax;
+
+    public Mesh(string name = "Mesh")
+    {
+        this.name = name;
+    }
+
+    public string name;
+
+    /// <summary>The built-in shape this mesh still is, or null for generated (or edited) geometry.</summary>
+    public PrimitiveShape? primitive { get; private set; }
+    /// <summary>Segment count the primitive was built with (0 for generated geometry).</summary>
+    public int segments { get; private set; }
+    /// <summary>Bumped at every geometry change.</summary>
+    public int version { get; private set; }
+
+    public Vector3[] vertices { get; private set; } = NoVectors;
+    public Vector3[] normals { get; private set; } = NoVectors;
+    /// <summary>Per-vertex colours (multiplied with the material colour), or null for white.</summary>
+    public Vector4[] colors { get; private set; }
+    /// <summary>Per-vertex texture coordinates, or null.</summary>
+    public Vector2[] uvs { get; private set; }
+    /// <summary>Three vertex indices per triangle.</summary>
+    public int[] triangles { get; private set; } = NoIndices;
+
+    public int vertexCount => vertices.Length;
+    public int triangleCount => triangles.Length / 3;
+
+    /// <summary>Smallest corner of the local axis-aligned bounds.</summary>
+    public Vector3 min => boundsMin;
+    /// <summary>Largest corner of the local axis-aligned bounds.</summary>
+    public Vector3 max => boundsMax;
+    public Vector3 center => (boundsMin + boundsMax) * 0.5f;
+    public Vector3 size => boundsMax - boundsMin;
+
+    /// <summary>
+    /// A built-in shape (dimensions in <see cref="PrimitiveShape"/>). <paramref name="segments"/> is the
+    /// number of divisions around (0 picks a default that reads well at game distances).
+    /// Primitives with equal shape and segments share one upload in the renderer.
+    /// </summary>
+    public static Mesh Primitive(PrimitiveShape shape, int segments = 0)
+    {
+        int seg = segments > 0 ? segments : MeshBuilder.DefaultSegments(shape);
+        var mesh = new Mesh(shape.ToString());
+        new MeshBuilder().AddPrimitive(shape, Vector3.Zero, Quaternion.Identity, Vector3.One, RenderColor.White, seg).WriteTo(mesh);
+        mesh.primitive = shape;
+        mesh.segments = seg;
+        return mesh;
+    }
+
+    /// <summary>
+    /// Replaces the geometry. Arrays are kept by reference (do not reuse them elsewhere). Throws when the
+    /// lengths disagree or an index is out of range. The mesh stops being a primitive.
+    /// </summary>
+    public void SetGeometry(Vector3[] vertices, Vector3[] normals, int[] triangles, Vector4[] colors = null, Vector2[] uvs = null)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(normals);
+        ArgumentNullException.ThrowIfNull(triangles);
+        if (normals.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {normals.Length} normals for {vertices.Length} vertices.");
+        }
+        if (colors != null && colors.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {colors.Length} colours for {vertices.Length} vertices.");
+        }
+        if (uvs != null && uvs.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {uvs.Length} uvs for {vertices.Length} vertices.");
+        }
+        if (triangles.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh '{name}': {triangles.Length} indices is not a whole number of triangles.");
+        }
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            if ((uint)triangles[i] >= (uint)vertices.Length)
+            {
+                throw new ArgumentException($"Mesh '{name}': index {triangles[i]} at {i} is outside {vertices.Length} vertices.");
+            }
+        }
+        this.vertices = vertices;
+        this.normals = normals;
+        this.triangles = triangles;
+        this.colors = colors;
+        this.uvs = uvs;
+        primitive = null;
+        segments = 0;
+        MarkChanged();
+    }
+
+    /// <summary>Call after editing the arrays in place: recomputes the bounds and bumps the version.</summary>
+    public void MarkChanged()
+    {
+        RecomputeBounds();
+        version++;
+    }
+
+    void RecomputeBounds()
+    {
+        if (vertices.Length == 0)
+        {
+            boundsMin = Vector3.Zero;
+            boundsMax = Vector3.Zero;
+            return;
+        }
+        Vector3 lo = vertices[0];
+        Vector3 hi = vertices[0];
+        for (int i = 1; i < vertices.Length; i++)
+        {
+            lo = Vector3.Min(lo, vertices[i]);
+            hi = Vector3.Max(hi, vertices[i]);
+        }
+        boundsMin = lo;
+        boundsMax = hi;
+    }
+
+    public override string ToString() => name;
+}

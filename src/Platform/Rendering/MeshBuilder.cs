@@ -1,0 +1,546 @@
+using System.Numerics;
+
+namespace Feedlings.Platform;
+
+/// <summary>
+/// Builds one mesh from many parts, so a monster part, a tree or a fence can be a single draw.
+/// Each <c>Add…</c> places a shape at a local pose (position, rotation, size) with a vertex colour;
+/// <see cref="ToMesh"/> or <see cref="WriteTo"/> produces the result. Triangles face outward
+/// (see <see cref="Mesh"/>); a mirroring scale keeps them facing outward.
+/// </summary>
+public sealed class MeshBuilder
+{
+    readonly List<Vector3> positions = new(256);
+    readonly List<Vector3> normals = new(256);
+    readonly List<Vector4> colors = new(256);
+    readonly List<Vector2> uvs = new(256);
+    readonly List<int> indices = new(768);
+
+    // pose of the part being added
+    Matrix4x4 partMatrix = Matrix4x4.Identity;
+    Matrix4x4 partNormalMatrix = Matrix4x4.Identity;
+    Vector4 partColor = Vector4.One;
+    bool partMirrored;
+
+    public int vertexCount => positions.Count;
+    public int triangleCount => indices.Count / 3;
+
+    /// <summary>Default divisions around for each primitive.</summary>
+    public static int DefaultSegments(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Torus => 24,
+        PrimitiveShape.Plane => 10,
+        PrimitiveShape.Cube => 1,
+        PrimitiveShape.Quad => 1,
+        _ => 16,
+    };
+
+    public MeshBuilder Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        uvs.Clear();
+        indices.Clear();
+        return this;
+    }
+
+    /// <summary>A built-in shape (unit dimensions as in <see cref="PrimitiveShape"/>) scaled, turned and moved.</summary>
+    public MeshBuilder AddPrimitive(PrimitiveShape shape, Vector3 position, Quaternion rotation, Vector3 scale, Vector4 color, int segments = 0)
+    {
+        int seg = segments > 0 ? segments : DefaultSegments(shape);
+        BeginPart(position, rotation, scale, color);
+        switch (shape)
+        {
+            case PrimitiveShape.Cube:
+                EmitBox();
+                break;
+            case PrimitiveShape.Sphere:
+                EmitSphere(0.5f, seg);
+                break;
+            case PrimitiveShape.Cylinder:
+                EmitCylinder(0.5f, 2f, seg);
+                break;
+            case PrimitiveShape.Capsule:
+                EmitCapsule(0.5f, 2f, seg);
+                break;
+            case PrimitiveShape.Cone:
+                EmitCone(0.5f, 1f, seg);
+                break;
+            case PrimitiveShape.Plane:
+                EmitPlane(10f, 10f, seg);
+                break;
+            case PrimitiveShape.Torus:
+                EmitTorus(0.4f, 0.1f, seg, Math.Max(6, seg / 2));
+                break;
+            case PrimitiveShape.Quad:
+                EmitQuad(1f, 1f);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
+        }
+        return this;
+    }
+
+    /// <summary>An axis-aligned box of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
+    public MeshBuilder AddBox(Vector3 position, Vector3 size, Vector4 color)
+        => AddBox(position, Quaternion.Identity, size, color);
+
+    public MeshBuilder AddBox(Vector3 position, Quaternion rotation, Vector3 size, Vector4 color)
+    {
+        BeginPart(position, rotation, size, color);
+        EmitBox();
+        return this;
+    }
+
+    public MeshBuilder AddSphere(Vector3 position, float radius, Vector4 color, int segments = 0)
+        => AddEllipsoid(position, Quaternion.Identity, new Vector3(radius), color, segments);
+
+    /// <summary>A sphere stretched to the three <paramref name="radii"/> (bodies, heads, eggs).</summary>
+    public MeshBuilder AddEllipsoid(Vector3 position, Quaternion rotation, Vector3 radii, Vector4 color, int segments = 0)
+    {
+        BeginPart(position, rotation, radii * 2f, color);
+        EmitSphere(0.5f, segments > 0 ? segments : 16);
+        return this;
+    }
+
+    /// <summary>An upright cylinder of full <paramref name="height"/> centred at <paramref name="position"/>.</summary>
+    public MeshBuilder AddCylinder(Vector3 position, float radius, float height, Vector4 color, int segments = 0)
+        => AddCylinder(position, Quaternion.Identity, radius, height, color, segments);
+
+    /// <summary>A cylinder along the rotated Y axis, centred at <paramref name="position"/>.</summary>
+    public MeshBuilder AddCylinder(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
+    {
+        BeginPart(position, rotation, Vector3.One, color);
+        EmitCylinder(radius, height, segments > 0 ? segments : 16);
+        return this;
+    }
+
+    public MeshBuilder AddCone(Vector3 position, float radius, float height, Vector4 color, int segments = 0)
+        => AddCone(position, Quaternion.Identity, radius, height, color, segments);
+
+    /// <summary>A cone whose tip points along the rotated +Y, centred (half-way up) at <paramref name="position"/>.</summary>
+    public MeshBuilder AddCone(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
+    {
+        BeginPart(position, rotation, Vector3.One, color);
+        EmitCone(radius, height, segments > 0 ? segments : 16);
+        return this;
+    }
+
+    public MeshBuilder AddCapsule(Vector3 position, float radius, float height, Vector4 color, int segments = 0)
+        => AddCapsule(position, Quaternion.Identity, radius, height, color, segments);
+
+    /// <summary>A capsule of total <paramref name="height"/> (at least 2 × radius) along the rotated Y axis.</summary>
+    public MeshBuilder AddCapsule(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
+    {
+        BeginPart(position, rotation, Vector3.One, color);
+        EmitCapsule(radius, MathF.Max(height, 2f * radius), segments > 0 ? segments : 16);
+        return this;
+    }
+
+    /// <summary>A torus lying in the rotated XZ plane: <paramref name="radius"/> to the tube's centre line.</summary>
+    public MeshBuilder AddTorus(Vector3 position, Quaternion rotation, float radius, float tubeRadius, Vector4 color, int segments = 0, int sides = 0)
+    {
+        BeginPart(position, rotation, Vector3.One, color);
+        int seg = segments > 0 ? segments : 24;
+        EmitTorus(radius, tubeRadius, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
+        return this;
+    }
+
+    /// <summary>A flat ring (annulus) in the rotated XZ plane facing +Y; an inner radius of 0 makes a disc.</summary>
+    public MeshBuilder AddRing(Vector3 position, Quaternion rotation, float innerRadius, float outerRadius, Vector4 color, int segments = 0)
+    {
+        BeginPart(position, rotation, Vector3.One, color);
+        EmitRing(innerRadius, outerRadius, segments > 0 ? segments : 32);
+        return this;
+    }
+
+    /// <summary>A flat rectangle in the rotated XZ plane facing +Y, split into <paramref name="subdivisions"/> per side.</summary>
+    public MeshBuilder AddPlane(Vector3 position, Quaternion rotation, Vector2 size, Vector4 color, int subdivisions = 1)
+    {
+        BeginPart(position, rotation, Vector3.One, color);
+        EmitPlane(size.X, size.Y, Math.Max(1, subdivisions));
+        return this;
+    }
+
+    /// <summary>A flat rectangle in the rotated XY plane facing −Z.</summary>
+    public MeshBuilder AddQuad(Vector3 position, Quaternion rotation, Vector2 size, Vector4 color)
+    {
+        BeginPart(position, rotation, Vector3.One, color);
+        EmitQuad(size.X, size.Y);
+        return this;
+    }
+
+    /// <summary>Merges another mesh placed at a pose; its vertex colours are multiplied by <paramref name="tint"/>.</summary>
+    public MeshBuilder AddMesh(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Vector4 tint)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        BeginPart(position, rotation, scale, tint);
+        Vector3[] v = mesh.vertices;
+        Vector3[] n = mesh.normals;
+        Vector4[] c = mesh.colors;
+        Vector2[] t = mesh.uvs;
+        int first = positions.Count;
+        for (int i = 0; i < v.Length; i++)
+        {
+            Vector4 col = c != null ? c[i] * partColor : partColor;
+            positions.Add(Vector3.Transform(v[i], partMatrix));
+            normals.Add(TransformNormal(n[i]));
+            colors.Add(col);
+            uvs.Add(t != null ? t[i] : Vector2.Zero);
+        }
+        int[] tri = mesh.triangles;
+        for (int i = 0; i + 2 < tri.Length; i += 3)
+        {
+            Triangle(first + tri[i], first + tri[i + 1], first + tri[i + 2]);
+        }
+        return this;
+    }
+
+    /// <summary>Adds a raw vertex in the builder's own space and returns its index.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector4 color, Vector2 uv = default)
+    {
+        positions.Add(position);
+        normals.Add(Vec.NormalizedOrZero(normal));
+        colors.Add(color);
+        uvs.Add(uv);
+        return positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle of raw vertex indices, as given (it faces along Cross(b − a, c − a)).</summary>
+    public MeshBuilder AddTriangle(int a, int b, int c)
+    {
+        int n = positions.Count;
+        if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n)
+        {
+            throw new ArgumentOutOfRangeException(nameof(a), $"Triangle ({a}, {b}, {c}) refers past {n} vertices.");
+        }
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+        return this;
+    }
+
+    /// <summary>A flat-shaded triangle in the builder's own space (for fins, tails, leaves).</summary>
+    public MeshBuilder AddFlatTriangle(Vector3 a, Vector3 b, Vector3 c, Vector4 color, bool doubleSided = false)
+    {
+        Vector3 n = Vec.NormalizedOrZero(Vector3.Cross(b - a, c - a));
+        int ia = AddVertex(a, n, color, new Vector2(0f, 1f));
+        int ib = AddVertex(b, n, color, new Vector2(0.5f, 0f));
+        int ic = AddVertex(c, n, color, new Vector2(1f, 1f));
+        AddTriangle(ia, ib, ic);
+        if (doubleSided)
+        {
+            int ja = AddVertex(a, -n, color, new Vector2(0f, 1f));
+            int jb = AddVertex(b, -n, color, new Vector2(0.5f, 0f));
+            int jc = AddVertex(c, -n, color, new Vector2(1f, 1f));
+            AddTriangle(ja, jc, jb);
+        }
+        return this;
+    }
+
+    /// <summary>A new mesh with the built geometry.</summary>
+    public Mesh ToMesh(string name = "Mesh")
+    {
+        var mesh = new Mesh(name);
+        WriteTo(mesh);
+        return mesh;
+    }
+
+    /// <summary>Replaces <paramref name="mesh"/>'s geometry with a copy of the built one (bumping its version).</summary>
+    public void WriteTo(Mesh mesh)
+    {
+        mesh.SetGeometry(positions.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), uvs.ToArray());
+    }
+
+    // ---- part emission: shapes are written in their own space and mapped through the part's pose
+
+    void BeginPart(Vector3 position, Quaternion rotation, Vector3 scale, Vector4 color)
+    {
+        partMatrix = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(rotation)) * Matrix4x4.CreateTranslation(position);
+        // normals follow the inverse transpose so squashed spheres still shade right
+        partNormalMatrix = Matrix4x4.Invert(partMatrix, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        partMirrored = scale.X * scale.Y * scale.Z < 0f;
+        partColor = color;
+    }
+
+    Vector3 TransformNormal(Vector3 n) => Vec.NormalizedOrZero(Vector3.TransformNormal(n, partNormalMatrix));
+
+    int Emit(Vector3 p, Vector3 n, Vector2 uv)
+    {
+        positions.Add(Vector3.Transform(p, partMatrix));
+        normals.Add(TransformNormal(n));
+        colors.Add(partColor);
+        uvs.Add(uv);
+        return positions.Count - 1;
+    }
+
+    void Triangle(int a, int b, int c)
+    {
+        indices.Add(a);
+        if (partMirrored)
+        {
+            indices.Add(c);
+            indices.Add(b);
+        }
+        else
+        {
+            indices.Add(b);
+            indices.Add(c);
+        }
+    }
+
+    void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    void EmitBox()
+    {
+        EmitBoxFace(Vector3.UnitX, Vector3.UnitZ);
+        EmitBoxFace(-Vector3.UnitX, -Vector3.UnitZ);
+        EmitBoxFace(Vector3.UnitY, Vector3.UnitZ);
+        EmitBoxFace(-Vector3.UnitY, Vector3.UnitZ);
+        EmitBoxFace(Vector3.UnitZ, -Vector3.UnitX);
+        EmitBoxFace(-Vector3.UnitZ, Vector3.UnitX);
+    }
+
+    void EmitBoxFace(Vector3 n, Vector3 u)
+    {
+        // Cross(u, v) == n, so (a, b, c) faces outward
+        Vector3 v = Vector3.Cross(n, u);
+        Vector3 c = n * 0.5f;
+        // seen from outside, +u runs to the viewer's left, so the image's u runs along −u
+        int i0 = Emit(c - u * 0.5f - v * 0.5f, n, new Vector2(1f, 1f));
+        int i1 = Emit(c + u * 0.5f - v * 0.5f, n, new Vector2(0f, 1f));
+        int i2 = Emit(c + u * 0.5f + v * 0.5f, n, new Vector2(0f, 0f));
+        int i3 = Emit(c - u * 0.5f + v * 0.5f, n, new Vector2(1f, 0f));
+        Quad(i0, i1, i2, i3);
+    }
+
+    void EmitSphere(float r, int seg)
+    {
+        int rings = Math.Max(3, seg / 2);
+        int first = positions.Count;
+        for (int i = 0; i <= rings; i++)
+        {
+            float theta = MathF.PI * i / rings;
+            float st = MathF.Sin(theta);
+            float ct = MathF.Cos(theta);
+            for (int j = 0; j <= seg; j++)
+            {
+                float phi = 2f * MathF.PI * j / seg;
+                var n = new Vector3(st * MathF.Sin(phi), ct, st * MathF.Cos(phi));
+                Emit(n * r, n, new Vector2(1f - (float)j / seg, (float)i / rings));
+            }
+        }
+        EmitLatLongGrid(first, rings, seg, true, true);
+    }
+
+    // rows run from top to bottom, columns around; poles collapse to a point
+    void EmitLatLongGrid(int first, int rows, int seg, bool topPole, bool bottomPole)
+    {
+        int stride = seg + 1;
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < seg; j++)
+            {
+                int a = first + i * stride + j;
+                int b = a + stride;
+                int c = b + 1;
+                int d = a + 1;
+                if (!(bottomPole && i == rows - 1))
+                {
+                    Triangle(a, b, c);
+                }
+                if (!(topPole && i == 0))
+                {
+                    Triangle(a, c, d);
+                }
+            }
+        }
+    }
+
+    void EmitCylinder(float r, float h, int seg)
+    {
+        float y0 = -h * 0.5f;
+        float y1 = h * 0.5f;
+        int first = positions.Count;
+        for (int j = 0; j <= seg; j++)
+        {
+            float phi = 2f * MathF.PI * j / seg;
+            var n = new Vector3(MathF.Sin(phi), 0f, MathF.Cos(phi));
+            // the angle grows toward +X, which is to the left of a viewer outside
+            float u = 1f - (float)j / seg;
+            Emit(new Vector3(n.X * r, y0, n.Z * r), n, new Vector2(u, 1f));
+            Emit(new Vector3(n.X * r, y1, n.Z * r), n, new Vector2(u, 0f));
+        }
+        for (int j = 0; j < seg; j++)
+        {
+            int a = first + j * 2;
+            Quad(a, a + 2, a + 3, a + 1);
+        }
+        EmitCap(r, y1, seg, true);
+        EmitCap(r, y0, seg, false);
+    }
+
+    void EmitCap(float r, float y, int seg, bool up)
+    {
+        Vector3 n = up ? Vector3.UnitY : -Vector3.UnitY;
+        int centre = Emit(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
+        int first = positions.Count;
+        for (int j = 0; j <= seg; j++)
+        {
+            float phi = 2f * MathF.PI * j / seg;
+            float s = MathF.Sin(phi);
+            float c = MathF.Cos(phi);
+            Emit(new Vector3(s * r, y, c * r), n, new Vector2(0.5f + 0.5f * s, 0.5f - 0.5f * c));
+        }
+        for (int j = 0; j < seg; j++)
+        {
+            if (up)
+            {
+                Triangle(centre, first + j, first + j + 1);
+            }
+            else
+            {
+                Triangle(centre, first + j + 1, first + j);
+            }
+        }
+    }
+
+    void EmitCone(float r, float h, int seg)
+    {
+        float y0 = -h * 0.5f;
+        float y1 = h * 0.5f;
+        for (int j = 0; j < seg; j++)
+        {
+            float phi0 = 2f * MathF.PI * j / seg;
+            float phi1 = 2f * MathF.PI * (j + 1) / seg;
+            float mid = (phi0 + phi1) * 0.5f;
+            int a = Emit(new Vector3(MathF.Sin(phi0) * r, y0, MathF.Cos(phi0) * r), ConeNormal(phi0, r, h), new Vector2(1f - (float)j / seg, 1f));
+            int b = Emit(new Vector3(MathF.Sin(phi1) * r, y0, MathF.Cos(phi1) * r), ConeNormal(phi1, r, h), new Vector2(1f - (float)(j + 1) / seg, 1f));
+            int tip = Emit(new Vector3(0f, y1, 0f), ConeNormal(mid, r, h), new Vector2(1f - (j + 0.5f) / seg, 0f));
+            Triangle(a, b, tip);
+        }
+        EmitCap(r, y0, seg, false);
+    }
+
+    static Vector3 ConeNormal(float phi, float r, float h) => Vector3.Normalize(new Vector3(h * MathF.Sin(phi), r, h * MathF.Cos(phi)));
+
+    void EmitCapsule(float r, float h, int seg)
+    {
+        int half = Math.Max(2, seg / 4);
+        float offset = h * 0.5f - r;
+        int first = positions.Count;
+        int rows = 0;
+        for (int part = 0; part < 2; part++)
+        {
+            float dy = part == 0 ? offset : -offset;
+            for (int i = 0; i <= half; i++)
+            {
+                float theta = MathF.PI * 0.5f * (part + (float)i / half);
+                float st = MathF.Sin(theta);
+                float ct = MathF.Cos(theta);
+                for (int j = 0; j <= seg; j++)
+                {
+                    float phi = 2f * MathF.PI * j / seg;
+                    var n = new Vector3(st * MathF.Sin(phi), ct, st * MathF.Cos(phi));
+                    Vector3 p = n * r + new Vector3(0f, dy, 0f);
+                    Emit(p, n, new Vector2(1f - (float)j / seg, 0.5f - p.Y / h));
+                }
+                rows++;
+            }
+        }
+        EmitLatLongGrid(first, rows - 1, seg, true, true);
+    }
+
+    void EmitPlane(float sx, float sz, int div)
+    {
+        int first = positions.Count;
+        for (int i = 0; i <= div; i++)
+        {
+            float tz = (float)i / div;
+            for (int j = 0; j <= div; j++)
+            {
+                float tx = (float)j / div;
+                Emit(new Vector3((tx - 0.5f) * sx, 0f, (tz - 0.5f) * sz), Vector3.UnitY, new Vector2(tx, 1f - tz));
+            }
+        }
+        int stride = div + 1;
+        for (int i = 0; i < div; i++)
+        {
+            for (int j = 0; j < div; j++)
+            {
+                int a = first + i * stride + j;
+                // a → a+stride runs along +Z, a → a+1 along +X; Cross(Z, X) = +Y
+                Quad(a, a + stride, a + stride + 1, a + 1);
+            }
+        }
+    }
+
+    void EmitQuad(float sx, float sy)
+    {
+        Vector3 n = -Vector3.UnitZ;
+        int bl = Emit(new Vector3(-0.5f * sx, -0.5f * sy, 0f), n, new Vector2(0f, 1f));
+        int tl = Emit(new Vector3(-0.5f * sx, 0.5f * sy, 0f), n, new Vector2(0f, 0f));
+        int tr = Emit(new Vector3(0.5f * sx, 0.5f * sy, 0f), n, new Vector2(1f, 0f));
+        int br = Emit(new Vector3(0.5f * sx, -0.5f * sy, 0f), n, new Vector2(1f, 1f));
+        Quad(bl, tl, tr, br);
+    }
+
+    void EmitTorus(float big, float small, int seg, int sides)
+    {
+        int first = positions.Count;
+        for (int j = 0; j <= seg; j++)
+        {
+            float phi = 2f * MathF.PI * j / seg;
+            float sp = MathF.Sin(phi);
+            float cp = MathF.Cos(phi);
+            for (int k = 0; k <= sides; k++)
+            {
+                float psi = 2f * MathF.PI * k / sides;
+                float cs = MathF.Cos(psi);
+                float ss = MathF.Sin(psi);
+                var n = new Vector3(cs * sp, ss, cs * cp);
+                var p = new Vector3((big + small * cs) * sp, small * ss, (big + small * cs) * cp);
+                Emit(p, n, new Vector2(1f - (float)j / seg, (float)k / sides));
+            }
+        }
+        int stride = sides + 1;
+        for (int j = 0; j < seg; j++)
+        {
+            for (int k = 0; k < sides; k++)
+            {
+                int a = first + j * stride + k;
+                Quad(a, a + stride, a + stride + 1, a + 1);
+            }
+        }
+    }
+
+    void EmitRing(float inner, float outer, int seg)
+    {
+        Vector3 n = Vector3.UnitY;
+        if (inner <= 0f)
+        {
+            EmitCap(outer, 0f, seg, true);
+            return;
+        }
+        int first = positions.Count;
+        for (int j = 0; j <= seg; j++)
+        {
+            float phi = 2f * MathF.PI * j / seg;
+            float s = MathF.Sin(phi);
+            float c = MathF.Cos(phi);
+            float u = (float)j / seg;
+            Emit(new Vector3(s * inner, 0f, c * inner), n, new Vector2(u, 1f));
+            Emit(new Vector3(s * outer, 0f, c * outer), n, new Vector2(u, 0f));
+        }
+        for (int j = 0; j < seg; j++)
+        {
+            int a = first + j * 2;
+            Quad(a, a + 1, a + 3, a + 2);
+        }
+    }
+}
