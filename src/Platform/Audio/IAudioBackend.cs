@@ -16,6 +16,24 @@ public interface IAudioBackend
     bool IsPlaying(int voice);
     /// <summary>Called once per frame (for streaming and loop upkeep).</summary>
     void Update();
+
+    /// <summary>Called once per frame with the frame's unscaled duration; by default forwards to <see cref="Update()"/>.</summary>
+    void Update(float unscaledDeltaSeconds) => Update();
+
+    /// <summary>Changes the volume of whatever plays on the voice, live.</summary>
+    void SetVolume(int voice, float volume) { }
+
+    /// <summary>Changes the playback speed (and pitch) of whatever plays on the voice, live.</summary>
+    void SetPitch(int voice, float pitch) { }
+
+    /// <summary>Changes whether the voice's clip starts again when it reaches its end.</summary>
+    void SetLoop(int voice, bool loop) { }
+
+    /// <summary>Seconds into the voice's clip (0 when stopped).</summary>
+    float GetTime(int voice) => 0f;
+
+    /// <summary>The voice is no longer needed (its source was destroyed).</summary>
+    void ReleaseVoice(int voice) => Stop(voice);
 }
 
 /// <summary>A sound: mono float samples in [-1, 1] at a sample rate. Made in code, never loaded from files.</summary>

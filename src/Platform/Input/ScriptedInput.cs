@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Feedlings.Platform;
+
+/// <summary>
+/// An input backend driven by code, for tests and tools: set the pointer, button, keys and stick,
+/// step the world, change them, step again. Whatever is set stays until changed.
+/// </summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    readonly HashSet<Key> held = new();
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 pointer;
+    public bool pointerDown;
+    public Vector2 windowSize = new(1280, 720);
+    public Vector2 gamepadStick;
+    public bool gamepadSouth;
+
+    /// <summary>How many frames have sampled this backend.</summary>
+    public int sampleCount { get; private set; }
+
+    /// <summary>Holds <paramref name="key"/> from the next frame on.</summary>
+    public void Press(Key key) => held.Add(key);
+
+    public void Release(Key key) => held.Remove(key);
+
+    public void ReleaseAll()
+    {
+        held.Clear();
+        pointerDown = false;
+        gamepadStick = Vector2.Zero;
+        gamepadSouth = false;
+    }
+
+    /// <summary>Moves the pointer to <paramref name="position"/> and presses the button there.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        pointer = position;
+        pointerDown = true;
+    }
+
+    /// <summary>Moves the pointer, keeping the button as it is.</summary>
+    public void MoveTo(Vector2 position) => pointer = position;
+
+    /// <summary>Releases the button, optionally at a new position.</summary>
+    public void PointerUp(Vector2? position = null)
+    {
+        if (position.HasValue)
+        {
+            pointer = position.Value;
+        }
+        pointerDown = false;
+    }
+
+    /// <summary>Attaches a new scripted backend to <paramref name="world"/>'s input and returns it.</summary>
+    public static ScriptedInput AttachTo(World world)
+    {
+        var s = new ScriptedInput();
+        world.input.backend = s;
+        return s;
+    }
+
+    public void Sample(InputSnapshot into)
+    {
+        sampleCount++;
+        into.pointer = pointer;
+        into.pointerDown = pointerDown;
+        into.windowSize = windowSize;
+        into.gamepadStick = gamepadStick;
+        into.gamepadSouth = gamepadSouth;
+        into.keysDown.Clear();
+        foreach (Key k in held)
+        {
+            into.keysDown.Add(k);
+        }
+    }
+}
