@@ -39,6 +39,9 @@ public sealed class GameManager : Behaviour
     public GameObject saveMapRun;
     public int rdIdMap;
 
+    /// <summary>When set (0 or more), the first map shown is this one instead of the usual choice (for checks and tests).</summary>
+    public int firstMapShown = -1;
+
     public override void Awake()
     {
         Time.targetFrameRate = 60;
@@ -121,6 +124,11 @@ public sealed class GameManager : Behaviour
             rdIdMap = 0;
             InfoPlayer.FirstGame = 1;
             PlayerPrefs.SetInt(PrefKeys.FirstGame, 1);
+        }
+        if (firstMapShown >= 0 && firstMapShown < maps)
+        {
+            rdIdMap = firstMapShown;
+            firstMapShown = -1;
         }
         ShowMap(rdIdMap);
     }

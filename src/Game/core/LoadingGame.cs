@@ -6,10 +6,12 @@ namespace Feedlings;
 public sealed class LoadingGame : Behaviour
 {
     public const string GameScene = "Game";
-    public const float DurationSeconds = 5f;
+    public const float DefaultDurationSeconds = 5f;
 
     public Image barLoading;
     public Text txtLoading;
+    /// <summary>How long the bar takes to fill (tests shorten it).</summary>
+    public float durationSeconds = DefaultDurationSeconds;
 
     SceneLoad loading;
     int shownPercent = -1;
@@ -18,7 +20,7 @@ public sealed class LoadingGame : Behaviour
     {
         loading = world.scenes.LoadSceneAsync(GameScene);
         loading.allowSceneActivation = false;
-        Tweens.Float(barLoading.fillAmount, 1f, SetFill, DurationSeconds)
+        Tweens.Float(barLoading.fillAmount, 1f, SetFill, durationSeconds)
             .SetEase(Ease.OutCirc)
             .SetTarget(barLoading)
             .OnComplete(AllowActivation);

@@ -35,7 +35,7 @@ public sealed class Mesh
     public Vector3[] normals { get; private set; } = NoVectors;
     /// <summary>Per-vertex colours (multiplied with the material colour), or null for white.</summary>
     public Vector4[] colors { get; private set; }
-    /// <summary>Per-vertex texture coordinates, or null.</summary>
+    /// <summary>Per-vertex texture coordinates, or null: u runs right, v runs down, (0, 0) is the image's top-left.</summary>
     public Vector2[] uvs { get; private set; }
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] triangles { get; private set; } = NoIndices;
@@ -102,14 +102,17 @@ public sealed class Mesh
         this.triangles = triangles;
         this.colors = colors;
         this.uvs = uvs;
-        primitive = null;
-        segments = 0;
         MarkChanged();
     }
 
-    /// <summary>Call after editing the arrays in place: recomputes the bounds and bumps the version.</summary>
+    /// <summary>
+    /// Call after editing the arrays in place: recomputes the bounds and bumps the version. An edited primitive
+    /// becomes generated geometry with its own upload.
+    /// </summary>
     public void MarkChanged()
     {
+        primitive = null;
+        segments = 0;
         RecomputeBounds();
         version++;
     }

@@ -55,8 +55,8 @@ public sealed class RenderSettings
         // from above, left and slightly behind a camera that looks along +Z
         sunDirection = Vector3.Normalize(new Vector3(0.55f, -0.75f, 0.35f));
         sunColor = RenderColor.Rgb(255, 244, 222);
-        sunIntensity = 0.85f;
-        ambientColor = RenderColor.Rgb(120, 124, 140);
+        sunIntensity = 0.75f;
+        ambientColor = RenderColor.Rgb(80, 84, 100);
         fogEnabled = true;
         fogColor = skyBottomColor;
         fogStartDistance = 60f;

@@ -29,7 +29,7 @@ public sealed class DataFolder
     readonly HashSet<string> failingWrites = new(StringComparer.Ordinal);
 
     /// <summary>Opens the folder at <paramref name="path"/>, creating it when missing.</summary>
-    public DataFolder(string path, Log log)
+    public DataFolder(string path, Log log = null)
     {
         this.log = log;
         this.path = Path.GetFullPath(path);

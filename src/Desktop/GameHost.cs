@@ -1,0 +1,282 @@
+using System.Text;
+using System.Text.Json;
+using Raylib_cs;
+using Feedlings.Platform;
+
+namespace Feedlings.Desktop;
+
+/// <summary>
+/// Runs a world: boots it, steps it with fixed 1/60 s steps and, with a window, draws it, plays its sound and
+/// raises pause on focus loss or minimising. Quits after --seconds of game time or when the window closes,
+/// always through the world's quit notification; then writes --state-out and --screenshot.
+/// Headless runs step as fast as possible with no window and no audio, and are otherwise the same.
+/// </summary>
+public sealed class GameHost
+{
+    readonly World world;
+    readonly Options options;
+    readonly Action<World> boot;
+    readonly Func<World, string> stateSnapshot;
+    readonly FixedStepClock clock = new();
+    long quitAfterSteps = -1;
+    volatile bool interrupted;
+    bool hadFocus;
+    bool pauseRaised;
+    int appliedTargetFps = -1;
+
+    /// <param name="boot">Builds the game in the world: registers scenes and loads the first one.</param>
+    /// <param name="stateSnapshot">JSON text describing the game state, written by --state-out (null: a small default).</param>
+    public GameHost(World world, Options options, Action<World> boot, Func<World, string> stateSnapshot = null)
+    {
+        this.world = world ?? throw new ArgumentNullException(nameof(world));
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+        this.boot = boot ?? throw new ArgumentNullException(nameof(boot));
+        this.stateSnapshot = stateSnapshot;
+    }
+
+    /// <summary>Drawn after the world each frame, in screen pixels (the UI and overlays).</summary>
+    public Action<GameHost> drawOverlay;
+
+    /// <summary>Fixed steps taken so far.</summary>
+    public long stepsTaken { get; private set; }
+
+    public World hostedWorld => world;
+    /// <summary>Textures by sprite id; null when headless.</summary>
+    public TextureCache textures { get; private set; }
+    /// <summary>The text font; null when headless.</summary>
+    public FontCache fonts { get; private set; }
+    /// <summary>Renders models into sprite pictures; null when headless.</summary>
+    public ThumbnailRenderer thumbnails { get; private set; }
+    public RaylibInputBackend input { get; private set; }
+    public RaylibAudioBackend audio { get; private set; }
+
+    /// <summary>Runs until quit and returns the process exit code.</summary>
+    public int Run()
+    {
+        PrepareWorld();
+        return options.headless ? RunHeadless() : RunWindowed();
+    }
+
+    void PrepareWorld()
+    {
+        world.headless = options.headless;
+        string dataDir = options.ResolveDataDir();
+        Directory.CreateDirectory(dataDir);
+        world.storage = new DataFolder(dataDir, world.log);
+        world.prefs = new Prefs(world.storage);
+        if (options.seconds is double s)
+        {
+            quitAfterSteps = (long)Math.Ceiling(s * 60.0 - 1e-6);
+        }
+    }
+
+    bool QuitDue => quitAfterSteps >= 0 && stepsTaken >= quitAfterSteps;
+
+    void Step()
+    {
+        world.Step(FixedStepClock.StepSeconds);
+        stepsTaken++;
+    }
+
+    int RunHeadless()
+    {
+        if (options.screenshotPath != null)
+        {
+            world.log.Info("screenshot: ignored when headless");
+        }
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            interrupted = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            world.audio.backend = new SilentAudioBackend();
+            boot(world);
+            DropThumbnailRequests();
+            while (!QuitDue && !interrupted)
+            {
+                Step();
+                DropThumbnailRequests();
+            }
+            Finish();
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    // nothing draws headless, but a model handed over for destruction still goes
+    void DropThumbnailRequests()
+    {
+        SpriteLibrary library = SpriteLibrary.For(world);
+        while (library.TryTakeThumbnailRequest(out ThumbnailRequest r))
+        {
+            if (r.destroyAfter && r.model != null)
+            {
+                GameObject.Destroy(r.model);
+            }
+        }
+    }
+
+    int RunWindowed()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // no MSAA: the multisample hint fails to create a context on some virtual screens
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "Feedlings");
+        if (!Raylib.IsWindowReady())
+        {
+            world.log.Error("window: could not open a window (try --headless)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        ApplyTargetFrameRate();
+
+        var meshes = new MeshCache();
+        textures = new TextureCache(world);
+        fonts = new FontCache();
+        Renderer3D renderer = null;
+        Image? shot = null;
+        try
+        {
+            fonts.Load(world.log);
+            renderer = new Renderer3D(meshes, textures, fonts, world.log);
+            thumbnails = new ThumbnailRenderer(renderer, textures);
+            input = new RaylibInputBackend();
+            audio = new RaylibAudioBackend(world.log);
+            world.input.backend = input;
+            world.audio.backend = audio;
+
+            boot(world);
+            thumbnails.Serve(world);
+
+            double last = Raylib.GetTime();
+            bool quit = QuitDue;
+            while (true)
+            {
+                double now = Raylib.GetTime();
+                double frameSeconds = now - last;
+                last = now;
+                if (Raylib.WindowShouldClose())
+                {
+                    quit = true;
+                }
+                if (!quit)
+                {
+                    int steps = clock.Advance(frameSeconds);
+                    for (int i = 0; i < steps; i++)
+                    {
+                        Step();
+                        if (QuitDue)
+                        {
+                            quit = true;
+                            break;
+                        }
+                    }
+                }
+                UpdatePause();
+                ApplyTargetFrameRate();
+                thumbnails.Serve(world);
+
+                Raylib.BeginDrawing();
+                renderer.DrawWorld(world);
+                drawOverlay?.Invoke(this);
+                if (quit && options.screenshotPath != null)
+                {
+                    shot = Screenshot.Capture();
+                }
+                Raylib.EndDrawing();
+                if (quit)
+                {
+                    break;
+                }
+            }
+            Finish();
+            if (shot is Image image)
+            {
+                shot = null;
+                Screenshot.Save(image, options.screenshotPath, world.log);
+            }
+            return 0;
+        }
+        finally
+        {
+            if (shot is Image pending)
+            {
+                Raylib.UnloadImage(pending);
+            }
+            renderer?.Dispose();
+            textures.Dispose();
+            meshes.Dispose();
+            fonts.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    void UpdatePause()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused)
+        {
+            hadFocus = true;
+        }
+        // a window that never had focus (a bare virtual screen) has not lost it
+        bool paused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+        if (paused != pauseRaised)
+        {
+            pauseRaised = paused;
+            world.RaisePause(paused);
+        }
+    }
+
+    void ApplyTargetFrameRate()
+    {
+        int fps = world.time.targetFrameRate;
+        if (fps != appliedTargetFps)
+        {
+            appliedTargetFps = fps;
+            Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+        }
+    }
+
+    void Finish()
+    {
+        world.RaiseQuit();
+        if (options.stateOutPath != null)
+        {
+            WriteAtomically(options.stateOutPath, stateSnapshot != null ? stateSnapshot(world) : DefaultSnapshot());
+        }
+    }
+
+    string DefaultSnapshot()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("steps", stepsTaken);
+            w.WriteNumber("seconds", world.time.unscaledTimeAsDouble);
+            w.WriteNumber("roots", world.Roots.Count);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    static void WriteAtomically(string path, string text)
+    {
+        string dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, text);
+        File.Move(temp, path, true);
+    }
+}

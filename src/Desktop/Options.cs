@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Text;
+
+namespace Feedlings.Desktop;
+
+/// <summary>The command line. Every option is one row of <see cref="Rows"/>, which also writes the help text.</summary>
+public sealed class Options
+{
+    sealed class Row
+    {
+        public Row(string name, string valueName, string help, Func<Options, string, string> apply)
+        {
+            this.name = name;
+            this.valueName = valueName;
+            this.help = help;
+            this.apply = apply;
+        }
+
+        public readonly string name;
+        /// <summary>Null for a flag.</summary>
+        public readonly string valueName;
+        public readonly string help;
+        /// <summary>Stores the value; returns an error message or null.</summary>
+        public readonly Func<Options, string, string> apply;
+    }
+
+    public const string DataDirEnvironmentVariable = "FEEDLINGS_DATA_DIR";
+
+    static readonly Row[] Rows =
+    {
+        new("--data-dir", "DIR", "persistent data folder (default: $" + DataDirEnvironmentVariable + ", else local application data + feedlings)",
+            static (o, v) => { o.dataDir = Path.GetFullPath(v); return null; }),
+        new("--seed", "N", "seed of the game's random numbers (default: from the clock)",
+            static (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Set(() => o.seed = n) : $"--seed needs a whole number, not '{v}'"),
+        new("--seconds", "S", "quit after S seconds of game time, through the normal quit",
+            static (o, v) => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && double.IsFinite(s)
+                ? Set(() => o.seconds = s) : $"--seconds needs a number of seconds (0 or more), not '{v}'"),
+        new("--screenshot", "FILE", "write the last drawn frame as a PNG at quit",
+            static (o, v) => { o.screenshotPath = Path.GetFullPath(v); return null; }),
+        new("--headless", null, "no window and no audio; fixed 1/60 s frames as fast as possible",
+            static (o, _) => { o.headless = true; return null; }),
+        new("--state-out", "FILE", "write a JSON snapshot of the game state at quit",
+            static (o, v) => { o.stateOutPath = Path.GetFullPath(v); return null; }),
+        new("--map", "N", "the first map shown is map N",
+            static (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0 ? Set(() => o.map = n) : $"--map needs a map index (0 or more), not '{v}'"),
+        new("--autoplay", null, "a built-in player presses play and steers toward food",
+            static (o, _) => { o.autoplay = true; return null; }),
+        new("--help", null, "show this list",
+            static (o, _) => { o.help = true; return null; }),
+    };
+
+    static string Set(Action a)
+    {
+        a();
+        return null;
+    }
+
+    /// <summary>Absolute path of the data folder given on the command line, or null.</summary>
+    public string dataDir;
+    public int? seed;
+    public double? seconds;
+    /// <summary>Absolute path of the PNG to write at quit, or null.</summary>
+    public string screenshotPath;
+    public bool headless;
+    /// <summary>Absolute path of the state snapshot to write at quit, or null.</summary>
+    public string stateOutPath;
+    public bool help;
+    /// <summary>The first map to show, or null for the game's own choice.</summary>
+    public int? map;
+    public bool autoplay;
+
+    /// <summary>
+    /// Parses <paramref name="args"/> ("--name value" or "--name=value"). Returns null and an error message for an
+    /// unknown option, a missing or bad value, or a stray argument.
+    /// </summary>
+    public static Options Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new Options();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            Row row = Find(name);
+            if (row == null)
+            {
+                error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                return null;
+            }
+            string value = null;
+            if (row.valueName != null)
+            {
+                if (inlineValue != null)
+                {
+                    value = inlineValue;
+                }
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    value = args[++i];
+                }
+                if (string.IsNullOrEmpty(value))
+                {
+                    error = $"{row.name} needs a value ({row.valueName})";
+                    return null;
+                }
+            }
+            else if (inlineValue != null)
+            {
+                error = $"{row.name} takes no value";
+                return null;
+            }
+            error = row.apply(o, value);
+            if (error != null)
+            {
+                return null;
+            }
+        }
+        return o;
+    }
+
+    static Row Find(string name)
+    {
+        foreach (Row r in Rows)
+        {
+            if (r.name == name)
+            {
+                return r;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The option list printed by --help and after a command-line error.</summary>
+    public static string HelpText
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            sb.AppendLine("Feedlings — a monster game.");
+            sb.AppendLine();
+            sb.AppendLine("usage: Feedlings.Desktop [options]");
+            sb.AppendLine();
+            foreach (Row r in Rows)
+            {
+                string left = r.valueName == null ? r.name : r.name + " " + r.valueName;
+                sb.Append("  ").Append(left.PadRight(20)).Append(' ').AppendLine(r.help);
+            }
+            return sb.ToString();
+        }
+    }
+
+    /// <summary>The data folder to use: --data-dir, else $FEEDLINGS_DATA_DIR, else local application data + "feedlings".</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(dataDir))
+        {
+            return dataDir;
+        }
+        string env = Environment.GetEnvironmentVariable(DataDirEnvironmentVariable);
+        if (!string.IsNullOrEmpty(env))
+        {
+            return Path.GetFullPath(env);
+        }
+        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(local))
+        {
+            local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(local, "feedlings");
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Feedlings.Platform;
+
+
+namespace Feedlings.Desktop;
+
+/// <summary>
+/// The text font: a bold system TTF from a few standard places, loaded large with bilinear filtering so it
+/// scales down cleanly; Raylib's built-in font where none is found. Text is encoded into a reused buffer,
+/// so drawing allocates nothing.
+/// </summary>
+public sealed unsafe class FontCache : IDisposable
+{
+    public const int BaseSize = 72;
+
+    public static readonly string[] CandidatePaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "C:\\Windows\\Fonts\\arialbd.ttf",
+        "C:\\Windows\\Fonts\\segoeuib.ttf",
+    };
+
+    // Latin-1 plus the few symbols game text uses
+    static readonly string ExtraSymbols = "…×–—‘’“”•→←↑↓★♥✓€";
+
+    byte[] utf8 = new byte[512];
+    bool owned;
+
+    public Font font { get; private set; }
+    /// <summary>The TTF in use, or null for the built-in font.</summary>
+    public string path { get; private set; }
+
+    public void Load(Log log)
+    {
+        foreach (string candidate in CandidatePaths)
+        {
+            if (!File.Exists(candidate))
+            {
+                continue;
+            }
+            int[] codepoints = Codepoints();
+            Font f = Raylib.LoadFontEx(candidate, BaseSize, codepoints, codepoints.Length);
+            if (f.GlyphCount > 0 && f.Texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                font = f;
+                path = candidate;
+                owned = true;
+                return;
+            }
+        }
+        font = Raylib.GetFontDefault();
+        log.Info("text: no system font found, using the built-in font");
+    }
+
+    static int[] Codepoints()
+    {
+        var list = new List<int>(256);
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+        foreach (char ch in ExtraSymbols)
+        {
+            list.Add(ch);
+        }
+        return list.ToArray();
+    }
+
+    float Spacing(float sizePx) => path != null ? 0f : sizePx / 10f;
+
+    /// <summary>Size in pixels of <paramref name="text"/> drawn at <paramref name="sizePx"/> line height.</summary>
+    public Vector2 Measure(string text, float sizePx)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return Vector2.Zero;
+        }
+        fixed (byte* p = Encode(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)p, sizePx, Spacing(sizePx));
+        }
+    }
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/>.</summary>
+    public void Draw(string text, Vector2 topLeft, float sizePx, Color color)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        fixed (byte* p = Encode(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)p, topLeft, sizePx, Spacing(sizePx), color);
+        }
+    }
+
+    byte[] Encode(string text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (needed > utf8.Length)
+        {
+            utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        }
+        int n = Encoding.UTF8.GetBytes(text, 0, text.Length, utf8, 0);
+        utf8[n] = 0;
+        return utf8;
+    }
+
+    public void Dispose()
+    {
+        if (owned)
+        {
+            Raylib.UnloadFont(font);
+            owned = false;
+        }
+    }
+}

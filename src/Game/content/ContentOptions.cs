@@ -1,0 +1,12 @@
+namespace Feedlings.Content;
+
+/// <summary>Start-up choices made by the host (command line) that the content needs.</summary>
+public sealed class ContentOptions
+{
+    /// <summary>The map to show first instead of the game's own choice, or -1.</summary>
+    public int firstMap = -1;
+    /// <summary>A built-in player drives the game (checks and demos).</summary>
+    public bool autoplay;
+    /// <summary>Seconds the loading bar takes (shorter for tests).</summary>
+    public float loadingSeconds = LoadingGame.DefaultDurationSeconds;
+}

@@ -1,0 +1,20 @@
+using Feedlings.Platform;
+
+namespace Feedlings.Content;
+
+/// <summary>Registers the game's scenes with a world and starts the first one.</summary>
+public static class GameContent
+{
+    public static void Register(World world, ContentOptions options)
+    {
+        world.scenes.Register(LoadingScene.Name, w => LoadingScene.Build(w, options));
+        world.scenes.Register(GameScene.Name, w => GameScene.Build(w, options));
+    }
+
+    /// <summary>Registers the scenes and loads the loading screen.</summary>
+    public static void Boot(World world, ContentOptions options)
+    {
+        Register(world, options);
+        world.scenes.LoadScene(LoadingScene.Name);
+    }
+}

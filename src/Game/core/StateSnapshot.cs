@@ -1,0 +1,64 @@
+using System.Text;
+using System.Text.Json;
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>A JSON picture of the game state, written by the host at quit for checks and tools.</summary>
+public static class StateSnapshot
+{
+    public static string Write(World world)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            GameManager gm = GameManager.instance != null && GameManager.instance.world == world && !GameManager.instance.destroyed ? GameManager.instance : null;
+            w.WriteNumber("coins", InfoPlayer.MoneyPlayer);
+            w.WriteNumber("companion", InfoPlayer.idMonsterPlayer);
+            w.WriteNumber("map", gm?.rdIdMap ?? -1);
+            WriteIds(w, "caught", gm?.listMonsterUnlock?.listIdMonsterUnlock ?? ReadAndWritingData.instance?.listSaveMonsterUnlock?.listIdMonsterUnlock);
+            WriteIds(w, "battleSelection", gm?.listMonsterSelectBattle?.listIdMonsterSelectBattle ?? ReadAndWritingData.instance?.listSaveMonsterSelectBattle?.listIdMonsterSelectBattle);
+            PanelManager pm = PanelManager.instance != null && PanelManager.instance.world == world && !PanelManager.instance.destroyed ? PanelManager.instance : null;
+            if (pm?.savePanel != null && pm.savePanel.activeSelf)
+            {
+                w.WriteString("panel", pm.savePanel.name);
+            }
+            else
+            {
+                w.WriteNull("panel");
+            }
+            w.WriteBoolean("isGamePlay", gm?.isGamePlay ?? false);
+            w.WriteStartObject("monsters");
+            if (gm?.dataSaveMonster != null)
+            {
+                for (int id = 0; id < gm.dataSaveMonster.Length; id++)
+                {
+                    ListSaveMonster rec = gm.dataSaveMonster[id];
+                    if (rec != null && rec.dataExists)
+                    {
+                        w.WritePropertyName(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                        w.WriteRawValue(GameRecords.ToJson(rec));
+                    }
+                }
+            }
+            w.WriteEndObject();
+            RunSnapshot.Write(w, world);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    static void WriteIds(Utf8JsonWriter w, string name, List<int> ids)
+    {
+        w.WriteStartArray(name);
+        if (ids != null)
+        {
+            foreach (int id in ids)
+            {
+                w.WriteNumberValue(id);
+            }
+        }
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Feedlings.Desktop.Tests;
+
+/// <summary>Runs the built game executable (copied next to the tests by the project reference).</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int exitCode, string stdout, string stderr, bool timedOut);
+
+    public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Feedlings.Desktop.dll");
+
+    static string DotnetHost
+    {
+        get
+        {
+            string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (!string.IsNullOrEmpty(host) && File.Exists(host))
+            {
+                return host;
+            }
+            string self = Environment.ProcessPath;
+            if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet")
+            {
+                return self;
+            }
+            return "dotnet";
+        }
+    }
+
+    /// <summary>True when xvfb-run is on the PATH.</summary>
+    public static bool XvfbAvailable
+    {
+        get
+        {
+            string path = Environment.GetEnvironmentVariable("PATH") ?? "";
+            foreach (string dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (File.Exists(Path.Combine(dir, "xvfb-run")))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            psi.FileName = "xvfb-run";
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1024x24");
+            psi.ArgumentList.Add(DotnetHost);
+        }
+        else
+        {
+            psi.FileName = DotnetHost;
+        }
+        psi.ArgumentList.Add(DllPath);
+        foreach (string a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        using var process = new Process { StartInfo = psi };
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (stdout)
+                {
+                    stdout.AppendLine(e.Data);
+                }
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (stderr)
+                {
+                    stderr.AppendLine(e.Data);
+                }
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        bool exited = process.WaitForExit(timeoutSeconds * 1000);
+        if (!exited)
+        {
+            process.Kill(true);
+            process.WaitForExit();
+        }
+        else
+        {
+            // drain the asynchronous readers
+            process.WaitForExit();
+        }
+        return new Result(exited ? process.ExitCode : -1, stdout.ToString(), stderr.ToString(), !exited);
+    }
+}

@@ -1,0 +1,84 @@
+namespace Feedlings.Desktop.Tests;
+
+public class OptionsTests
+{
+    [Fact]
+    public void No_arguments_give_a_windowed_run_with_nothing_requested()
+    {
+        Options o = Options.Parse(Array.Empty<string>(), out string error);
+
+        Assert.Null(error);
+        Assert.False(o.headless);
+        Assert.False(o.help);
+        Assert.Null(o.seed);
+        Assert.Null(o.seconds);
+        Assert.Null(o.screenshotPath);
+        Assert.Null(o.stateOutPath);
+        Assert.Null(o.dataDir);
+    }
+
+    public static TheoryData<string[], Func<Options, object>, object> Good => new()
+    {
+        { new[] { "--seed", "42" }, o => o.seed, 42 },
+        { new[] { "--seed=-7" }, o => o.seed, -7 },
+        { new[] { "--seconds", "2.5" }, o => o.seconds, 2.5 },
+        { new[] { "--seconds=0" }, o => o.seconds, 0.0 },
+        { new[] { "--headless", "--seconds", "1" }, o => (o.headless, o.seconds), (true, (double?)1.0) },
+        { new[] { "--help" }, o => o.help, true },
+        { new[] { "--screenshot", "/tmp/x/shot.png" }, o => o.screenshotPath, "/tmp/x/shot.png" },
+        { new[] { "--state-out", "state.json" }, o => o.stateOutPath, Path.GetFullPath("state.json") },
+        { new[] { "--data-dir", "some/dir" }, o => o.dataDir, Path.GetFullPath("some/dir") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Good))]
+    public void Options_are_read(string[] args, Func<Options, object> read, object expected)
+    {
+        Options o = Options.Parse(args, out string error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, read(o));
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option '-h'", "-h")]
+    [InlineData("unexpected argument 'extra'", "--headless", "extra")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--seconds needs a value", "--seconds", "--headless")]
+    [InlineData("whole number", "--seed", "4.5")]
+    [InlineData("number of seconds", "--seconds", "-1")]
+    [InlineData("number of seconds", "--seconds", "soon")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--data-dir needs a value", "--data-dir=")]
+    public void Bad_command_lines_are_refused_with_a_reason(string fragment, params string[] args)
+    {
+        Options o = Options.Parse(args, out string error);
+
+        Assert.Null(o);
+        Assert.Contains(fragment, error);
+    }
+
+    [Fact]
+    public void The_data_folder_prefers_the_option_then_the_environment()
+    {
+        string saved = Environment.GetEnvironmentVariable(Options.DataDirEnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(Options.DataDirEnvironmentVariable, "/tmp/from-env");
+            string fromEnv = Options.Parse(Array.Empty<string>(), out _).ResolveDataDir();
+            string fromArg = Options.Parse(new[] { "--data-dir", "/tmp/from-arg" }, out _).ResolveDataDir();
+            Environment.SetEnvironmentVariable(Options.DataDirEnvironmentVariable, null);
+            string fallback = Options.Parse(Array.Empty<string>(), out _).ResolveDataDir();
+
+            Assert.Equal("/tmp/from-env", fromEnv);
+            Assert.Equal("/tmp/from-arg", fromArg);
+            Assert.Equal("feedlings", Path.GetFileName(fallback));
+            Assert.True(Path.IsPathRooted(fallback));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Options.DataDirEnvironmentVariable, saved);
+        }
+    }
+}

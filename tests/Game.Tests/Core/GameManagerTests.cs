@@ -1,0 +1,118 @@
+using Feedlings.Content;
+using Feedlings.Platform;
+
+namespace Feedlings.Game.Tests.Core;
+
+public class GameManagerTests
+{
+    [Theory]
+    [InlineData(true, 10, 510, 501)]
+    [InlineData(false, 100, 400, 490)]
+    public void Coin_counter_starts_at_the_old_balance_and_eases_to_the_new_one(bool plus, int amount, int final, int firstShown)
+    {
+        using var g = new GameFixture();
+        g.gm.UpdateCoin(plus, amount);
+        // the routine's first step runs at once: a tenth of the way
+        Assert.Equal(firstShown.ToString(), g.gm.txtMoney.text);
+        Assert.Equal(final, InfoPlayer.MoneyPlayer);
+        Assert.Equal(final, g.world.prefs.GetInt("MoneyPlayer"));
+        var seen = new List<int> { firstShown };
+        for (int i = 0; i < 120; i++)
+        {
+            g.Frames(1);
+            seen.Add(int.Parse(g.gm.txtMoney.text));
+        }
+        Assert.Equal(final, seen[^1]);
+        // moves monotonically and ever more slowly
+        for (int i = 1; i < seen.Count; i++)
+        {
+            Assert.True(plus ? seen[i] >= seen[i - 1] : seen[i] <= seen[i - 1]);
+        }
+        Assert.True(Math.Abs(seen[1] - seen[0]) >= Math.Abs(seen[30] - seen[29]));
+    }
+
+    [Fact]
+    public void Coin_counter_follows_a_second_change_made_while_animating()
+    {
+        using var g = new GameFixture();
+        g.gm.UpdateCoin(true, 10);
+        g.Frames(3);
+        g.gm.UpdateCoin(true, 20);
+        g.Run(3f);
+        Assert.Equal("530", g.gm.txtMoney.text);
+        Assert.Equal(530, g.world.prefs.GetInt("MoneyPlayer"));
+    }
+
+    [Fact]
+    public void Get_info_monster_caches_one_record_per_id_and_creates_the_file_once()
+    {
+        using var g = new GameFixture();
+        string file = g.File("DataSaveMonster4.txt");
+        Assert.False(File.Exists(file));
+        ListSaveMonster a = g.gm.GetInfoMonster(4);
+        Assert.True(File.Exists(file));
+        Assert.True(a.dataExists);
+        File.Delete(file);
+        ListSaveMonster b = g.gm.GetInfoMonster(4);
+        Assert.Same(a, b);
+        // the second call touched no file
+        Assert.False(File.Exists(file));
+    }
+
+    [Fact]
+    public void Only_caught_selectable_monsters_are_loaded_at_start()
+    {
+        using var g = new GameFixture();
+        for (int id = 0; id < g.gm.dataSaveMonster.Length; id++)
+        {
+            bool expected = g.gm.dataMonsterBase.monster[id].monsterWild && g.gm.listMonsterUnlock.listIdMonsterUnlock.Contains(id);
+            Assert.Equal(expected, g.gm.dataSaveMonster[id].dataExists);
+            Assert.Equal(expected, File.Exists(g.File("DataSaveMonster" + id + ".txt")));
+        }
+    }
+
+    [Fact]
+    public void A_map_shown_twice_is_reused_and_later_maps_are_random()
+    {
+        using var g = new GameFixture();
+        GameObject first = g.gm.saveMapRun;
+        Assert.Equal(0, g.gm.rdIdMap);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            g.gm.LoadMapRun();
+            seen.Add(g.gm.rdIdMap);
+            Assert.Same(g.gm.MapRunLoaded[g.gm.rdIdMap], g.gm.saveMapRun);
+            Assert.True(g.gm.saveMapRun.activeSelf);
+            for (int m = 0; m < g.gm.MapRunLoaded.Length; m++)
+            {
+                if (m != g.gm.rdIdMap && g.gm.MapRunLoaded[m] != null)
+                {
+                    Assert.False(g.gm.MapRunLoaded[m].activeSelf);
+                }
+            }
+        }
+        Assert.Equal(g.gm.dataGame.MapRun.Length, seen.Count);
+        if (g.gm.MapRunLoaded[0] != null)
+        {
+            Assert.Same(first, g.gm.MapRunLoaded[0]);
+        }
+        // one instance per map, however often it was shown
+        Assert.Equal(g.gm.dataGame.MapRun.Length, g.world.FindAll<MapManager>().Count);
+    }
+
+    [Fact]
+    public void A_second_launch_keeps_coins_and_picks_a_random_map()
+    {
+        string dir;
+        using (var g = new GameFixture(seed: 3))
+        {
+            g.gm.UpdateCoin(true, 25);
+            dir = g.dir;
+            var again = new GameFixture(seed: 11, dataDir: dir);
+            Assert.Equal(525, InfoPlayer.MoneyPlayer);
+            Assert.Equal("525", again.gm.txtMoney.text);
+            Assert.Equal(1, InfoPlayer.FirstGame);
+        }
+    }
+}
