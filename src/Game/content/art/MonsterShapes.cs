@@ -318,6 +318,13 @@ internal static class MonsterShapes
             // charged cheeks
             f.Mirror((m, x) => m.Sphere(B.Head, V(0.14f * x, 0.8f, 0.15f), 0.045f, s, 8, true));
         }
+        if (lv >= 3)
+        {
+            // a lightning bolt blazes on the chest and storm plumes stream from the back of the head
+            f.Tri(B.Body, V(0.05f, 0.62f, 0.265f), V(-0.06f, 0.47f, 0.27f), V(0.01f, 0.49f, 0.27f), f.glowColor, true);
+            f.Tri(B.Body, V(0.04f, 0.5f, 0.27f), V(-0.05f, 0.34f, 0.255f), V(-0.02f, 0.51f, 0.27f), f.glowColor, true);
+            f.Mirror((m, x) => m.Tri(B.Head, V(0.06f * x, 0.95f, -0.08f), V(0.14f * x, 1.02f, -0.34f), V(0.1f * x, 0.86f, -0.12f), s));
+        }
     }
 
     /// <summary>An ice fox: a slim body on long legs, a pointed snout, tall ears and a great plume of a tail.</summary>
