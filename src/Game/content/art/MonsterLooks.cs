@@ -45,7 +45,8 @@ public static class MonsterLooks
         GameObject model = BuildModel(bp, root.transform);
         model.AddComponent<Animator>().controller = MonsterAnimations.Companion(bp.rig);
         AddAnchors(bp, root.transform);
-        AddHealthDisplay(bp, root.transform, Palette.Health, HpFontSize);
+        // the health display only shows in battle, where the game switches it on
+        AddHealthDisplay(bp, root.transform, Palette.Health, HpFontSize).SetActive(false);
         return root;
     }
 
@@ -120,7 +121,7 @@ public static class MonsterLooks
         ArtParts.Node("PosAttack", root, new Vector3(0f, 0f, MathF.Max(0.6f, front + 0.2f)));
     }
 
-    static void AddHealthDisplay(MonsterBlueprint bp, Transform root, Vector4 barColor, float fontSize)
+    static GameObject AddHealthDisplay(MonsterBlueprint bp, Transform root, Vector4 barColor, float fontSize)
     {
         float top = bp.height;
         GameObject hp = ArtParts.Node("Hp", root, new Vector3(0f, top + 0.28f, 0f));
@@ -141,5 +142,6 @@ public static class MonsterLooks
         SpriteRenderer plate = back.AddComponent<SpriteRenderer>();
         plate.color = Palette.BarBack;
         plate.size = new Vector2(HpBarWidth + 0.04f, HpBarHeight + 0.04f);
+        return hp;
     }
 }
