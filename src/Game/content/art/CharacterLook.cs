@@ -81,6 +81,9 @@ public static class CharacterLook
         {
             b.AddCapsule(new Vector3(0f, 0.2f, 0f), 0.3f, 0.78f, o.shirt, 16);
             b.AddCylinder(new Vector3(0f, -0.1f, 0f), 0.305f, 0.14f, RenderColor.Darken(o.trousers, 0.1f), 16);
+            // shorts bridge the belt and the legs
+            b.AddCylinder(new Vector3(0f, -0.24f, 0f), 0.27f, 0.28f, o.trousers, 16);
+            b.AddEllipsoid(new Vector3(0f, -0.38f, 0f), Quaternion.Identity, new Vector3(0.27f, 0.06f, 0.2f), o.trousers, 12);
             b.AddBox(new Vector3(0f, -0.1f, 0.3f), new Vector3(0.12f, 0.1f, 0.04f), Palette.Gold);
             b.AddSphere(new Vector3(0f, 0.48f, 0.05f), 0.14f, Palette.Skin, 10);
             if (backpack)
@@ -91,7 +94,7 @@ public static class CharacterLook
                 b.AddCylinder(new Vector3(0f, 0.58f, -0.36f), Quat.Euler(0f, 0f, 90f), 0.08f, 0.5f, Palette.Cream, 10);
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    b.AddBox(new Vector3(0.16f * side, 0.28f, 0.02f), Quat.Euler(-8f, 0f, 0f), new Vector3(0.06f, 0.58f, 0.62f), RenderColor.Darken(o.bag, 0.25f));
+                    b.AddBox(new Vector3(0.16f * side, 0.22f, 0.0f), Quat.Euler(-8f, 0f, 0f), new Vector3(0.06f, 0.42f, 0.64f), RenderColor.Darken(o.bag, 0.25f));
                 }
             }
             else

@@ -237,12 +237,12 @@ public static class PathLooks
             else
             {
                 // foam ripples: thin light rings scattered over the water
-                int n = Math.Clamp((int)(size.X * size.Y / 30f), 4, 60);
+                int n = Math.Clamp((int)(size.X * size.Y / 60f), 3, 40);
                 for (int k = 0; k < n; k++)
                 {
                     float x = (Hash(k, 3, 7) - 0.5f) * size.X * 0.9f;
                     float z = (Hash(k, 11, 5) - 0.5f) * size.Y * 0.9f;
-                    float r = 0.5f + Hash(k, 2, 9) * 0.9f;
+                    float r = 0.35f + Hash(k, 2, 9) * 0.6f;
                     b.AddRing(V(x, -depth + 0.02f, z), Quaternion.Identity, r, r + 0.12f, pal.foam, 16);
                 }
             }

@@ -28,12 +28,12 @@ public sealed class SkyPreset
     public float fogStart { get; private init; }
     public float fogEnd { get; private init; }
 
-    static readonly SkyPreset meadow = Make(Meadow, "5CB2F2", "D4EEFC", "8CB86A", "FFF2D6", 0.8f, "8C93A6", 70f, 240f);
-    static readonly SkyPreset beach = Make(Beach, "3FA8F0", "CFF3FF", "E8D49A", "FFF0D0", 0.85f, "96A0AC", 80f, 260f);
-    static readonly SkyPreset canyon = Make(Canyon, "F2A65E", "FFE2B8", "C8794A", "FFE4C0", 0.8f, "A08A86", 60f, 220f);
-    static readonly SkyPreset snow = Make(Snow, "7FB8EE", "EAF4FF", "C8DCEE", "FFF8F0", 0.7f, "A6B0C6", 50f, 200f);
-    static readonly SkyPreset island = Make(Island, "4FB0F5", "D8F2FF", "9CCB7A", "FFF0D6", 0.82f, "909AAE", 90f, 300f);
-    static readonly SkyPreset battle = Make(Battle, "6A8CF0", "F2D8F8", "9CCB7A", "FFF0DC", 0.85f, "9A98B4", 120f, 320f);
+    static readonly SkyPreset meadow = Make(Meadow, "5CB2F2", "D4EEFC", "8CB86A", "FFF2D6", 0.78f, "5C6274", 70f, 240f);
+    static readonly SkyPreset beach = Make(Beach, "3FA8F0", "CFF3FF", "E8D49A", "FFF0D0", 0.8f, "60667A", 80f, 260f);
+    static readonly SkyPreset canyon = Make(Canyon, "F2A65E", "FFE2B8", "C8794A", "FFE4C0", 0.78f, "665A62", 60f, 220f);
+    static readonly SkyPreset snow = Make(Snow, "7FB8EE", "EAF4FF", "C8DCEE", "FFF8F0", 0.66f, "646C84", 50f, 200f);
+    static readonly SkyPreset island = Make(Island, "4FB0F5", "D8F2FF", "9CCB7A", "FFF0D6", 0.78f, "5E6478", 90f, 300f);
+    static readonly SkyPreset battle = Make(Battle, "6A8CF0", "F2D8F8", "9CCB7A", "FFF0DC", 0.8f, "62607C", 120f, 320f);
 
     public static IReadOnlyList<SkyPreset> All { get; } = new[] { meadow, beach, canyon, snow, island, battle };
 

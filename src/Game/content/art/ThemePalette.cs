@@ -48,7 +48,7 @@ public sealed class ThemePalette
         {
             name = t.name,
             ground = t.groundColor,
-            groundLight = snow ? RenderColor.Hex("FFFFFF") : RenderColor.Lighten(t.groundColor, 0.22f),
+            groundLight = snow ? RenderColor.Hex("FFFFFF") : RenderColor.Lighten(t.groundColor, 0.12f),
             cliff = canyon ? RenderColor.Hex("A8552E") : snow ? RenderColor.Hex("9FB8D0") : RenderColor.Hex("A8774E"),
             path = t.pathColor,
             pathEdge = t.pathEdgeColor,
