@@ -39,7 +39,8 @@ public static class ObstacleLooks
         float r = MathF.Min(size.Y, size.Z) * 0.5f;
         float len = size.X;
         Quaternion across = Quat.Euler(0f, 0f, 90f);
-        var c = V(0f, r, 0f);
+        // lifted by the bands' extra girth so they do not dip into the ground
+        var c = V(0f, r * 1.04f, 0f);
         b.AddCylinder(c, across, r, len - 0.06f, Palette.Wood, 12);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -49,7 +50,7 @@ public static class ObstacleLooks
             b.AddCylinder(c + V(side * len * 0.22f, 0f, 0f), across, r * 1.04f, len * 0.06f, Palette.Cream, 12);
         }
         // a stub of a branch and bark ridges
-        b.AddCylinder(c + V(len * 0.08f, r * 0.9f, 0f), Quat.Euler(0f, 0f, 25f), r * 0.22f, r * 0.9f, Palette.WoodDark, 6);
+        b.AddCylinder(c + V(len * 0.08f, r * 0.8f, 0f), Quat.Euler(0f, 0f, 25f), r * 0.22f, r * 0.5f, Palette.WoodDark, 6);
         b.AddBox(c + V(0f, 0f, r * 0.98f), V(len * 0.3f, r * 0.12f, r * 0.06f), Palette.WoodDark);
     }
 
