@@ -23,11 +23,16 @@ public static class ArtParts
         return go;
     }
 
-    /// <summary>A particle emitter on its own child, with the look most effects share; tune the rest on the result.</summary>
+    /// <summary>
+    /// A particle emitter on its own child, with the look most effects share. Tune the rest on the result right
+    /// away: when built outside a template, the emitter has already started its first burst.
+    /// </summary>
     public static ParticleEmitter Emitter(string name, Transform parent, Vector3 localPosition, Vector4 startColor, Vector4 endColor,
         int burst, float speed, float lifetimeSeconds, float startSize, float endSize, int maxParticles = 32)
     {
         GameObject go = Node(name, parent, localPosition);
+        // configured while inactive, so the first play (on activation) already uses these settings
+        go.SetActive(false);
         ParticleEmitter e = go.AddComponent<ParticleEmitter>();
         e.startColor = startColor;
         e.endColor = endColor;
@@ -38,6 +43,7 @@ public static class ArtParts
         e.endSize = endSize;
         e.maxParticles = maxParticles;
         e.durationSeconds = 0.1f;
+        go.SetActive(true);
         return e;
     }
 

@@ -239,6 +239,7 @@ public static class EffectLooks
     public static GameObject BuildStunStars(float scale, Transform parent)
     {
         GameObject root = ArtParts.Node("FxStun", parent);
+        root.SetActive(false);
         ParticleEmitter e = root.AddComponent<ParticleEmitter>();
         e.playOnAwake = false;
         e.burstCount = 6;
@@ -256,6 +257,7 @@ public static class EffectLooks
         e.look = ParticleLook.Cube;
         e.maxParticles = 24;
         e.seed = 4242;
+        root.SetActive(true);
         return root;
     }
 

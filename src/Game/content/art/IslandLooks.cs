@@ -62,7 +62,15 @@ public static class IslandLooks
                 var p = V(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
                 b.AddCylinder(p + V(0f, h * 0.5f, 0f), bar, h, Palette.MetalDark, 6);
             }
-            b.AddTorus(V(0f, h * 0.55f, 0f), Quaternion.Identity, radius, bar * 1.2f, Palette.Metal, 32, 6);
+            // a middle hoop from bar to bar, broken over the door
+            for (int k = 1; k < Bars - 2; k++)
+            {
+                float a0 = k * MathF.PI * 2f / Bars;
+                float a1 = (k + 1) * MathF.PI * 2f / Bars;
+                var p0 = V(MathF.Sin(a0) * radius, h * 0.55f, MathF.Cos(a0) * radius);
+                var p1 = V(MathF.Sin(a1) * radius, h * 0.55f, MathF.Cos(a1) * radius);
+                b.AddBox((p0 + p1) * 0.5f, Quat.Euler(0f, (a0 + a1) * 0.5f * Mathf.Rad2Deg, 0f), V(Vector3.Distance(p0, p1) + bar, bar * 2f, bar * 2f), Palette.Metal);
+            }
             b.AddTorus(V(0f, h, 0f), Quaternion.Identity, radius, bar * 1.6f, Palette.Gold, 32, 6);
             b.AddEllipsoid(V(0f, h, 0f), Quaternion.Identity, V(radius * 1.08f, radius * 0.45f, radius * 1.08f), Palette.Danger, 24);
             b.AddCylinder(V(0f, h + radius * 0.5f, 0f), radius * 0.06f, radius * 0.2f, Palette.Gold, 8);
