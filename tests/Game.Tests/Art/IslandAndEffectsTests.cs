@@ -242,4 +242,23 @@ public class IslandAndEffectsTests
             }
         }
     }
+
+    [Fact]
+    public void Models_and_effects_made_through_templates_come_alive_once_the_build_ends()
+    {
+        var world = new World(1);
+        var skill = new Template("Skill0", p => EffectLooks.BuildSkill(EffectLooks.SkillFireball, 1f, p));
+        var monster = new Template("Monster3_L2", p => MonsterLooks.BuildMonster(3, 2, p));
+        GameObject fx = skill.Instantiate(null);
+        GameObject m = monster.Instantiate(null);
+        world.Step(Dt);
+
+        var emitters = new List<ParticleEmitter>();
+        fx.transform.GetChild(0).gameObject.GetComponentsInChildren(emitters);
+        Assert.Contains(emitters, e => e.particleCount > 0);
+        Animator animator = m.transform.Find("Model").gameObject.GetComponent<Animator>();
+        Assert.True(animator.IsInState(MonsterAnimations.Idle));
+        Assert.False(m.transform.Find("Hp").gameObject.activeSelf);
+        Assert.DoesNotContain(world.log.Lines, l => l.Contains("warning"));
+    }
 }

@@ -100,7 +100,7 @@ public static class CharacterLook
             else
             {
                 // a trainer's sash
-                b.AddBox(new Vector3(0f, 0.25f, 0f), Quat.Euler(0f, 0f, 35f), new Vector3(0.12f, 0.8f, 0.63f), o.hat);
+                b.AddBox(new Vector3(0f, 0.15f, 0f), Quat.Euler(0f, 0f, 35f), new Vector3(0.12f, 0.62f, 0.63f), o.hat);
             }
             return b.ToMesh();
         });
