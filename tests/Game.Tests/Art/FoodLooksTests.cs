@@ -96,4 +96,16 @@ public class FoodLooksTests
         world.Step(0.5f);
         Assert.NotEqual(Quaternion.Identity, disc.transform.localRotation);
     }
+
+    [Fact]
+    public void A_food_icon_turns_the_pig_face_toward_the_picture_camera()
+    {
+        var world = new World(1);
+        GameObject icon = FoodLooks.BuildFoodIcon(FoodKind.Pig, null);
+        Transform pig = icon.transform.GetChild(0);
+        // the snout sits at the model's −Z; turned, it points along the root's +Z
+        Vector3 snout = pig.TransformPoint(new Vector3(0f, 0.22f, -0.24f));
+        Assert.True(snout.Z > 0.2f);
+        Assert.Equal(Vector3.UnitZ, icon.transform.forward);
+    }
 }

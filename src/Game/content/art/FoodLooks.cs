@@ -49,6 +49,17 @@ public static class FoodLooks
         return root;
     }
 
+    /// <summary>
+    /// A food model for pictures: root "Icon{kind}" facing +Z with the food turned to show its face that way,
+    /// since picture cameras look at a model's front.
+    /// </summary>
+    public static GameObject BuildFoodIcon(FoodKind kind, Transform parent)
+    {
+        GameObject root = ArtParts.Node("Icon" + kind, parent);
+        BuildFood(kind, root.transform).transform.localRotation = Quat.Euler(0f, 180f, 0f);
+        return root;
+    }
+
     /// <summary>A coin: root "Coin" with the gold disc as its first child "Model" (upright, spinning slowly).</summary>
     public static GameObject BuildCoin(Transform parent)
     {
