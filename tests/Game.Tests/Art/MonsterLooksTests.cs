@@ -74,6 +74,9 @@ public class MonsterLooksTests
 
         (Vector3 min, Vector3 max) = ArtProbe.Bounds(root);
         Assert.InRange(min.Y, -0.02f, 0.02f);
+        MonsterBlueprint bp = MonsterLooks.Blueprint(species, level);
+        Assert.True(Vector3.Distance(bp.boundsCenter, (min + max) * 0.5f) < 0.02f, "collider box centre is off the model");
+        Assert.True(Vector3.Distance(bp.boundsSize, max - min) < 0.02f, "collider box size is off the model");
         float expected = MonsterSpecies.Height(species, level);
         Assert.InRange(max.Y - min.Y, expected * 0.97f, expected * 1.03f);
 

@@ -67,6 +67,12 @@ public sealed class MonsterBlueprint
     /// <summary>Height at scale 1 after the size is applied.</summary>
     public float height => (max.Y - min.Y) * scale;
 
+    /// <summary>Size of the model's box in its root's space (scale 1), for colliders.</summary>
+    public Vector3 boundsSize => (max - min) * scale;
+
+    /// <summary>Centre of the model's box in its root's space (scale 1; feet on y = 0).</summary>
+    public Vector3 boundsCenter => new((min.X + max.X) * 0.5f * scale, (max.Y - min.Y) * 0.5f * scale, (min.Z + max.Z) * 0.5f * scale);
+
     public static MonsterBlueprint Draw(int species, int level)
     {
         MonsterForm form = MonsterSpecies.Draw(species, level);
