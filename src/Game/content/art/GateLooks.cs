@@ -80,19 +80,27 @@ public static class GateLooks
         }
         // a sign disc on the crown with the food icon(s) in front of it, toward the runner (−Z)
         float top = h + ry;
-        Vector3 sign = V(0f, top + 0.55f, 0f);
-        b.AddCylinder(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 1.35f : 0.8f, 0.12f, Palette.Cream, 24);
-        b.AddTorus(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 1.35f : 0.8f, 0.07f, stripes[0], 24, 6);
-        const float Icon = 2.4f;
+        Vector3 sign = V(0f, top + 1.0f, 0f);
+        b.AddCylinder(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 2.2f : 1.3f, 0.12f, Palette.Cream, 24);
+        b.AddTorus(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 2.2f : 1.3f, 0.1f, stripes[0], 24, 6);
+        const float Icon = 4f;
         if (kind == GateKind.Normal)
         {
-            Icon3(b, FoodKind.Meat, sign + V(-0.8f, -0.6f, -0.15f), Icon * 0.8f);
-            Icon3(b, FoodKind.Fish, sign + V(0f, -0.5f, -0.15f), Icon * 0.8f);
-            Icon3(b, FoodKind.Pig, sign + V(0.8f, -0.6f, -0.15f), Icon * 0.8f);
+            Icon3(b, FoodKind.Meat, sign + V(-1.3f, -0.9f, -0.15f), Icon * 0.75f);
+            Icon3(b, FoodKind.Fish, sign + V(0f, -0.8f, -0.15f), Icon * 0.75f);
+            Icon3(b, FoodKind.Pig, sign + V(1.3f, -0.9f, -0.15f), Icon * 0.75f);
         }
         else
         {
-            Icon3(b, kind == GateKind.Carrot ? FoodKind.Carrot : FoodKind.Health, sign + V(0f, -0.6f, -0.2f), Icon);
+            if (kind == GateKind.Carrot)
+            {
+                Icon3(b, FoodKind.Carrot, sign + V(0f, -1.0f, -0.3f), Icon);
+            }
+            else
+            {
+                // the box is bulkier than the carrot: a little smaller, and clear of the arch
+                Icon3(b, FoodKind.Health, sign + V(0f, -0.7f, -0.5f), Icon * 0.7f);
+            }
         }
     }
 
