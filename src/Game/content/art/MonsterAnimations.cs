@@ -6,7 +6,7 @@ namespace Feedlings.Content;
 /// <summary>
 /// The monsters' procedural animation sets, one controller per rig (which bones exist), shared by every model
 /// with that rig. Companion controller: Idle (breathing), Run (bounce and leg swing), RunAttack (run while
-/// shooting: "RunAttack" twice per 0.4 s loop, five shots a second), Attack (wind-up and lunge, "EventAni" 0
+/// shooting: "RunAttack" several times per 0.4 s loop, at the run tuning's rate of fire), Attack (wind-up and lunge, "EventAni" 0
 /// at the blow), AttackRange (cast pose, "EventAni" 1 when the skill should fly), Attacked (recoil and a white
 /// flash); the three actions return to Idle at their end. Every trigger works from any state. The run
 /// enemy's controller has Idle and a flinch on "BiTanCong".
@@ -29,7 +29,8 @@ public static class MonsterAnimations
     public const int SkillFliesArgument = 1;
 
     public const float RunAttackLoopSeconds = 0.4f;
-    public const int ShotsPerRunAttackLoop = 2;
+    // from the run tuning: the companion must fire fast enough to clear a zone of several enemies
+    public const int ShotsPerRunAttackLoop = (int)(RunTuning.companionShotsPerSecond * RunAttackLoopSeconds + 0.5f);
     public const float AttackSeconds = 0.9f;
     public const float AttackBlowSeconds = 0.45f;
     public const float AttackRangeSeconds = 1.0f;

@@ -64,7 +64,7 @@ public static class RunTuning
 
     // Rate of fire on the run: the "RunAttack" clip fires this many times per second. Each bullet stops at the
     // first enemy it meets, so a zone of several enemies shares the shots.
-    public const float companionShotsPerSecond = 8f;
+    public const float companionShotsPerSecond = 7.5f;
 
     // Each bullet hit takes one point off an enemy (MonsterEnemyRun counts health in hits).
     public const float bulletDamage = 1f;
