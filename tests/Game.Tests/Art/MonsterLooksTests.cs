@@ -108,8 +108,9 @@ public class MonsterLooksTests
         animator.SetTrigger("RunAttack");
         Run(world, 2f);
         Assert.True(animator.IsInState("RunAttack"));
-        // five shots a second
-        Assert.InRange(recorder.shots, 9, 11);
+        // the run tuning's rate of fire
+        int expectedShots = (int)MathF.Round(RunTuning.companionShotsPerSecond * 2f);
+        Assert.InRange(recorder.shots, expectedShots - 1, expectedShots + 1);
 
         animator.SetTrigger("Attack");
         Run(world, 0.3f);

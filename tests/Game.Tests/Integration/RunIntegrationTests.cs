@@ -96,12 +96,22 @@ public class RunIntegrationTests
         Assert.All(enemies, e => Assert.Equal(e.Hp, e.hp));
         Assert.True(Vector3.Distance(first.transform.position, runner.transform.position) < 3f);
 
-        // the lose panel comes 1.5 s later; retry with no interstitial ready resets at once
+        // the lose panel comes 1.5 s later; retry shows an interstitial, and closing it resets the game
         g.Run(1.4f);
         Assert.False(PanelManager.instance.PanelLoseRun.activeSelf);
         g.Run(0.2f);
         Assert.True(PanelManager.instance.PanelLoseRun.activeSelf);
         PanelManager.instance.PanelLoseRun.GetComponent<PanelLoseRun>().EventRetry();
+        var ads = (SimulatedAdMediation)g.world.services.ads;
+        for (int i = 0; i < 60 * 30 && ads.currentOverlay != null; i++)
+        {
+            if (ads.currentOverlay.canClose)
+            {
+                ads.currentOverlay.Close();
+            }
+            g.Frames(1);
+        }
+        Assert.Null(ads.currentOverlay);
         g.Run(4f);
         Assert.True(PanelManager.instance.PanelHome.activeSelf);
         Assert.True(runner.gameObject.activeSelf);
