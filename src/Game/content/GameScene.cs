@@ -68,6 +68,10 @@ public static class GameScene
         gm.money = ui.money;
         gm.txtMoney = ui.txtMoney;
         ui.canvas.worldCamera = camera;
+        if (options.autoplay)
+        {
+            new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        }
         _ = audio;
     }
 

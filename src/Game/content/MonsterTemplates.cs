@@ -91,17 +91,17 @@ public static class MonsterTemplates
         root.AddComponent<Rigidbody>().isKinematic = true;
         SphereCollider c = root.AddComponent<SphereCollider>();
         c.isTrigger = true;
-        c.radius = 0.6f;
+        c.radius = 0.8f;
         root.AddComponent<SkillMonster>();
-        string[] phases = { "Start", "Fly", "Impact" };
-        for (int p = 0; p < phases.Length; p++)
+        // the three phase children must be the skill object's own children, in order
+        GameObject look = EffectLooks.BuildSkill(id, 3f, root.transform);
+        while (look.transform.childCount > 0)
         {
-            var phase = new GameObject(phases[p], root.transform);
-            ParticleEmitter pe = phase.AddComponent<ParticleEmitter>();
-            pe.burstCount = 16;
-            pe.startColor = RenderColor.Hex("#FF8A3D");
-            phase.SetActive(false);
+            look.transform.GetChild(0).SetParent(root.transform, false);
         }
+        look.SetActive(false);
+        look.transform.SetParent(null, false);
+        GameObject.Destroy(look);
         return root;
     }
 }

@@ -26,9 +26,11 @@ public static class PlaceholderControllers
         var c = new AnimatorController("monster");
         c.AddState("Idle", new AnimClip("Idle", 1f, true));
         c.AddState("Run", new AnimClip("Run", 0.5f, true));
-        var runAttack = new AnimClip("RunAttack", 0.4f, true);
-        runAttack.AddEvent(AnimEvent.AtNormalized(0.25f, "RunAttack"));
-        runAttack.AddEvent(AnimEvent.AtNormalized(0.75f, "RunAttack"));
+        var runAttack = new AnimClip("RunAttack", 4f / RunTuning.companionShotsPerSecond, true);
+        for (int i = 0; i < 4; i++)
+        {
+            runAttack.AddEvent(AnimEvent.AtNormalized((i + 0.5f) / 4f, "RunAttack"));
+        }
         c.AddState("RunAttack", runAttack);
         c.AddAnyStateTransition("Idle").WhenTrigger("Idle");
         c.AddAnyStateTransition("Run").WhenTrigger("Run");

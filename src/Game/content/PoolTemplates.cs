@@ -41,58 +41,49 @@ public static class PoolTemplates
         BulletMonster b = root.AddComponent<BulletMonster>();
         b.speed = RunTuning.bulletSpeed;
         b.distanceMax = RunTuning.bulletRange;
-        var fly = new GameObject("FBullet", root.transform);
-        MeshRenderer.Add(fly, new MeshBuilder().AddSphere(Vector3.Zero, 0.18f, RenderColor.Hex("#FFF1A8")).ToMesh("Bullet"),
-            new Material(RenderColor.White, "Bullet") { emission = RenderColor.Hex("#FFB347") });
-        var hit = new GameObject("SBullet", root.transform);
-        ParticleEmitter pe = hit.AddComponent<ParticleEmitter>();
-        pe.burstCount = 10;
-        pe.speed = 2.5f;
-        pe.lifetimeSeconds = 0.4f;
-        pe.startColor = RenderColor.Hex("#FFD36B");
-        hit.SetActive(false);
-        b.fBullet = fly;
-        b.sBullet = hit;
+        GameObject look = EffectLooks.BuildBullet(EffectScaleRun, root.transform);
+        look.transform.localScale = new Vector3(1.6f);
+        b.fBullet = look.transform.Find("Fly").gameObject;
+        b.sBullet = look.transform.Find("Impact").gameObject;
         return root;
     }
 
     static GameObject BuildDamageText(Transform parent)
     {
-        var root = new GameObject("TextAttacked", parent);
+        GameObject root = EffectLooks.BuildDamageLabel(0.9f, parent);
         root.SetActive(false);
         FxManager fx = root.AddComponent<FxManager>();
         fx.poolObjectType = PoolObjectType.TextAttacked;
         fx.timeHide = Tuning.fxLongSeconds;
-        var label = new GameObject("Label", root.transform);
-        TextMesh t = label.AddComponent<TextMesh>();
-        t.fontSize = 0.9f;
-        t.color = RenderColor.Hex("#FF5A5A");
         return root;
     }
 
+    // effects on the run are about the size of the character; those on the island the size of a caged monster
+    const float EffectScaleRun = 1.2f;
+    const float EffectScaleCage = 2.6f;
+
     static GameObject BuildEffect(PoolObjectType type, Transform parent)
     {
-        var go = new GameObject(type.ToString(), parent);
+        GameObject go = type switch
+        {
+            PoolObjectType.FxConnectTym => EffectLooks.BuildPickupSparkle(TypeItem.Health, EffectScaleRun, parent),
+            PoolObjectType.FxConnectCarrot => EffectLooks.BuildPickupSparkle(TypeItem.Carrot, EffectScaleRun, parent),
+            PoolObjectType.FxConnectFood => EffectLooks.BuildPickupSparkle(TypeItem.Meat, EffectScaleRun, parent),
+            PoolObjectType.FxConnectMoney => EffectLooks.BuildPickupSparkle(TypeItem.Money, EffectScaleRun, parent),
+            PoolObjectType.FxPlayerDie => EffectLooks.BuildPlayerLossBurst(1.6f, parent),
+            PoolObjectType.FxEatAttack => EffectLooks.BuildEatEffect(EffectTrack.Attack, EffectScaleCage, parent),
+            PoolObjectType.FxEatHealth => EffectLooks.BuildEatEffect(EffectTrack.Health, EffectScaleCage, parent),
+            PoolObjectType.FxEatLevel => EffectLooks.BuildEatEffect(EffectTrack.Level, EffectScaleCage, parent),
+            PoolObjectType.FxUpdateLevelMonster => EffectLooks.BuildUpgradeGlow(EffectTrack.Level, EffectScaleCage, parent),
+            PoolObjectType.FxUpdateDame => EffectLooks.BuildUpgradeGlow(EffectTrack.Attack, EffectScaleCage, parent),
+            PoolObjectType.FxUpdateHp => EffectLooks.BuildUpgradeGlow(EffectTrack.Health, EffectScaleCage, parent),
+            _ => EffectLooks.BuildSmokeBall(3f, parent),
+        };
         go.SetActive(false);
         FxManager fx = go.AddComponent<FxManager>();
         fx.poolObjectType = type;
-        fx.timeHide = type is PoolObjectType.FxPlayerDie or PoolObjectType.FxUpdateLevelMonster ? Tuning.fxLongSeconds : Tuning.fxShortSeconds;
-        ParticleEmitter pe = go.AddComponent<ParticleEmitter>();
-        pe.burstCount = type == PoolObjectType.FxPlayerDie ? 40 : 14;
-        pe.speed = type == PoolObjectType.FxPlayerDie ? 6f : 3f;
-        pe.startSize = 0.3f;
-        pe.startColor = EffectColor(type);
-        pe.endColor = RenderColor.WithAlpha(EffectColor(type), 0f);
+        fx.timeHide = type is PoolObjectType.FxPlayerDie or PoolObjectType.FxUpdateLevelMonster or PoolObjectType.FxUpdateDame or PoolObjectType.FxUpdateHp
+            ? Tuning.fxLongSeconds : Tuning.fxShortSeconds;
         return go;
     }
-
-    static Vector4 EffectColor(PoolObjectType type) => type switch
-    {
-        PoolObjectType.FxConnectTym or PoolObjectType.FxEatHealth or PoolObjectType.FxUpdateHp => RenderColor.Hex("#5BE07A"),
-        PoolObjectType.FxConnectCarrot or PoolObjectType.FxEatAttack or PoolObjectType.FxUpdateDame => RenderColor.Hex("#FF9A3C"),
-        PoolObjectType.FxConnectMoney => RenderColor.Hex("#FFD23F"),
-        PoolObjectType.FxPlayerDie => RenderColor.Hex("#FF5A5A"),
-        PoolObjectType.FxSmokeBall => RenderColor.Hex("#E8E4F0"),
-        _ => RenderColor.Hex("#FFF3B0"),
-    };
 }

@@ -14,7 +14,7 @@ public class singleTon<T> : Behaviour where T : singleTon<T>, new()
     {
         get
         {
-            if (m_instance == null || m_instance.destroyed)
+            if (!Alive(m_instance, World.Current))
             {
                 m_instance = null;
                 var go = new GameObject(typeof(T).Name);
@@ -27,11 +27,14 @@ public class singleTon<T> : Behaviour where T : singleTon<T>, new()
     }
 
     /// <summary>True when an instance exists (without creating one).</summary>
-    public static bool HasInstance => m_instance != null && !m_instance.destroyed;
+    public static bool HasInstance => Alive(m_instance, World.Current);
+
+    // an instance left behind by another world (tests run many worlds in one process) does not count
+    static bool Alive(T candidate, World w) => candidate != null && !candidate.destroyed && candidate.world == w;
 
     public override void Awake()
     {
-        if (m_instance == null || m_instance.destroyed)
+        if (!Alive(m_instance, world))
         {
             m_instance = (T)this;
             if (dontDestroy)

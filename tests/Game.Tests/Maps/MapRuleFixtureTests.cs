@@ -91,7 +91,7 @@ public class MapRuleFixtureTests
                 return m with { paths = paths };
             }
             case "an enemy too tough to shoot down":
-                return m with { attackZones = ReplaceZone(m, 1, z => z with { enemies = Retune(z.enemies, 5f) }) };
+                return m with { attackZones = ReplaceZone(m, 1, z => z with { enemies = Retune(z.enemies, 40f) }) };
             case "an attack zone too short":
                 return m with { attackZones = ReplaceZone(m, 0, z => z with { startDistance = z.endDistance - 6f }) };
             case "enemies on a bend":

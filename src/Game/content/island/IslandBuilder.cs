@@ -6,35 +6,28 @@ namespace Feedlings.Content;
 /// <summary>The island the runner reaches: ground, water, the player's cage and the island camera.</summary>
 public static class IslandBuilder
 {
+    public const float IslandRadius = 26f;
+    // the island's centre lies ahead of its origin, so its near shore meets the end of the bridge walk
+    public const float IslandCentreZ = 9f;
+    // a caged monster stands about 2.6 tall (size preset 3)
+    public const float CageRadius = 2.6f;
+
     public static GameObject Build(Transform parent)
     {
         var root = new GameObject("AnimalZone", parent);
-        var water = new GameObject("Water", root.transform);
-        MeshRenderer.Add(water, new MeshBuilder().AddCylinder(new Vector3(0f, -0.6f, 6f), 60f, 0.2f, RenderColor.Hex("#3FB6E8"), 48).ToMesh("Water"),
-            new Material(RenderColor.Hex("#3FB6E8"), "Water"));
-        var sand = new GameObject("Sand", root.transform);
-        MeshRenderer.Add(sand, new MeshBuilder().AddCylinder(new Vector3(0f, -0.35f, 6f), 24f, 0.5f, RenderColor.Hex("#F3DC9B"), 40).ToMesh("Sand"),
-            new Material(RenderColor.Hex("#F3DC9B"), "Sand"));
-        var grass = new GameObject("Grass", root.transform);
-        MeshRenderer.Add(grass, new MeshBuilder().AddCylinder(new Vector3(0f, -0.2f, 6f), 21f, 0.45f, RenderColor.Hex("#8ED36B"), 40).ToMesh("Grass"),
-            new Material(RenderColor.Hex("#8ED36B"), "Grass"));
-
+        GameObject land = IslandLooks.BuildIsland(IslandRadius, root.transform);
+        land.transform.localPosition = new Vector3(0f, 0f, IslandCentreZ);
         // the walkable top of the island: the capsule mover stands on it in joystick mode
         var floor = new GameObject("Floor", root.transform);
-        floor.transform.localPosition = new Vector3(0f, -0.5f, 6f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        floor.transform.localPosition = new Vector3(0f, -0.5f, IslandCentreZ);
+        floor.AddComponent<BoxCollider>().size = new Vector3(2f * IslandRadius, 1f, 2f * IslandRadius);
 
         var cage = new GameObject("CagePlayer", root.transform);
-        cage.transform.localPosition = new Vector3(-6f, 0f, 4f);
+        cage.transform.localPosition = new Vector3(-6f, 0f, 9f);
         cage.transform.localRotation = Quat.Euler(0f, 150f, 0f);
-        MeshRenderer.Add(cage, new MeshBuilder()
-            .AddCylinder(new Vector3(0f, 0.1f, 0f), 2.2f, 0.2f, RenderColor.Hex("#C99A5B"), 24)
-            .AddCone(new Vector3(0f, 3.2f, 0f), 2.6f, 1.2f, RenderColor.Hex("#E3553F"), 24)
-            .ToMesh("Cage"), new Material(RenderColor.White, "Cage"));
+        GameObject cageLook = IslandLooks.BuildCage(CageRadius, cage.transform);
         CageMonsterManager playerCage = cage.AddComponent<CageMonsterManager>();
-        var spot = new GameObject("PosMonster", cage.transform);
-        spot.transform.localPosition = new Vector3(0f, 0.2f, 0f);
-        playerCage.posMonster = spot.transform;
+        playerCage.posMonster = cageLook.transform.Find("PosMonster") ?? cage.transform;
 
         var camGo = new GameObject("CameraGameTrainer", root.transform);
         camGo.transform.localPosition = Tuning.islandCameraPosition;

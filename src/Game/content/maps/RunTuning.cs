@@ -40,7 +40,10 @@ public static class RunTuning
     public const float foodRadius = 0.5f;
     public const float coinRadius = 0.4f;
     public const float enemyRadius = 0.8f;
-    public const float bulletRadius = 0.5f;
+    // The companion runs 0.2 local units (1.25 world) to the right of the character, so its bullets need a
+    // wide contact volume to cover every enemy the character itself could touch, left side included.
+    public const float companionSide = 0.2f * runnerScale;
+    public const float bulletRadius = companionSide + playerRadius + 0.1f;
 
     // Half-width of the drawn path strip and of every full-width trigger (gates, fly start, zones, bridge):
     // the wider reach plus the player's radius, so nobody slips past a gate at the edge of the lane.
@@ -59,15 +62,16 @@ public static class RunTuning
     // The companion shoots straight ahead from just behind the character (posMonster is 0.15 local units back).
     public const float companionBehind = 0.15f * runnerScale;
 
-    // Assumed rate of fire on the run: the "RunAttack" clip lasts 0.4 s and fires twice.
-    public const float companionShotsPerSecond = 5f;
+    // Rate of fire on the run: the "RunAttack" clip fires this many times per second. Each bullet stops at the
+    // first enemy it meets, so a zone of several enemies shares the shots.
+    public const float companionShotsPerSecond = 7.5f;
 
     // Each bullet hit takes one point off an enemy (MonsterEnemyRun counts health in hits).
     public const float bulletDamage = 1f;
 
     // Bullet speed (BulletMonster.speed) and range (BulletMonster.distanceMax, the default 10).
     public const float bulletSpeed = 30f;
-    public const float bulletRange = 10f;
+    public const float bulletRange = 20f;
 
     // Enemies stand this far before the end of their attack zone, so the volume that switches
     // shooting off is only met after the enemies have fallen.

@@ -47,8 +47,7 @@ public static class ItemBuilder
         ItemMoney coin = root.AddComponent<ItemMoney>();
         GameObject model = Looks.Coin(root.transform);
         model.transform.localScale = new Vector3(1.5f);
-        model.transform.localPosition = new Vector3(0f, 0.45f, 0f);
-        model.AddComponent<Spin>();
+        model.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2f * RunTuning.coinRadius, 1.4f, 2f * RunTuning.coinRadius);

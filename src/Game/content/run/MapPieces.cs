@@ -80,7 +80,7 @@ public static class MapPieces
             go.transform.localPosition = p;
             go.transform.localRotation = r;
             FullWidthTrigger(go, 2f, 0.6f);
-            PieceLooks.Ramp(2f * RunTuning.pathHalfWidth, go.transform);
+            PieceLooks.Ramp(2f * RunTuning.pathHalfWidth, design.theme, go.transform);
         }
 
         var zones = new GameObject("AttackZones", root);
@@ -153,21 +153,8 @@ public static class MapPieces
         enemy.modelMonster = model;
         enemy.aniEnemy = model.GetComponentInChildren<Animator>(true);
 
-        var label = new GameObject("TxtHp", go.transform);
-        label.transform.localPosition = new Vector3(0f, 2.6f, 0f);
-        TextMesh t = label.AddComponent<TextMesh>();
-        t.fontSize = 0.7f;
-        t.color = RenderColor.White;
-        enemy.txtHp = t;
-        var bar = new GameObject("BarHp", go.transform);
-        bar.transform.localPosition = new Vector3(0f, 2.1f, 0f);
-        SpriteRenderer sr = bar.AddComponent<SpriteRenderer>();
-        sr.width = 1.6f;
-        sr.height = 0.18f;
-        sr.tiled = true;
-        sr.color = RenderColor.Hex("#FF4D4D");
-        sr.pivot = new Vector2(0f, 0.5f);
-        bar.transform.localPosition = new Vector3(-0.8f, 2.1f, 0f);
-        enemy.sprHp = sr;
+        Transform hp = model.transform.Find("Hp");
+        enemy.txtHp = hp?.Find("TxtHp")?.gameObject.GetComponent<TextMesh>();
+        enemy.sprHp = hp?.Find("BarHp")?.gameObject.GetComponent<SpriteRenderer>();
     }
 }

@@ -48,6 +48,20 @@ public static class MapTemplates
         return root;
     }
 
+    static void Sample(BezierPath path, out List<Vector3> centers, out List<Vector3> rights)
+    {
+        centers = new List<Vector3>();
+        rights = new List<Vector3>();
+        int n = Math.Max(2, (int)MathF.Ceiling(path.length) + 1);
+        for (int i = 0; i < n; i++)
+        {
+            float d = MathF.Min(path.length, i * path.length / (n - 1));
+            Vector3 forward = Vec.NormalizedOrZero(Vec.Flat(path.GetDirectionAtDistance(d, EndOfPathInstruction.Stop)));
+            centers.Add(path.GetPointAtDistance(d, EndOfPathInstruction.Stop));
+            rights.Add(new Vector3(forward.Z, 0f, -forward.X));
+        }
+    }
+
     /// <summary>One plane under the whole map (plus a margin), so the camera never sees past the edge.</summary>
     static void AddGroundPlane(MapDesign design, Transform parent, Material mat)
     {
@@ -72,38 +86,32 @@ public static class MapTemplates
     {
         MapTheme theme = design.theme;
         var ground = new GameObject("Ground", parent);
-        var roadMat = new Material(theme.pathColor, "Road");
-        var edgeMat = new Material(theme.pathEdgeColor, "Kerb");
         // soft light-and-dark patches keep a big lawn from reading as one flat colour
         var grassMat = new Material(RenderColor.White, "Ground")
         {
             texture = ProceduralTexture.Noise(128, 128, 17, 12f, RenderColor.Lighten(theme.groundColor, 0.08f), RenderColor.Darken(theme.groundColor, 0.1f)),
             textureScale = new Vector2(24f, 24f),
         };
-        var gapMat = new Material(theme.gapColor, "Gap");
         float half = RunTuning.pathHalfWidth;
         AddGroundPlane(design, ground.transform, grassMat);
         for (int p = 0; p < paths.Count; p++)
         {
             BezierPath path = paths[p];
-            bool fly = design.paths[p].isFly;
-            var strip = new GameObject("Strip" + p, ground.transform);
-            if (fly)
+            Sample(path, out List<Vector3> centers, out List<Vector3> rights);
+            if (design.paths[p].isFly)
             {
-                // no ground under a jump: the gap, with the flight line drawn faintly above it
-                MeshRenderer.Add(strip, RoadMesh.Strip(path, -14f, 14f, -0.03f, theme.gapColor, 1f, true), gapMat);
-                var line = new GameObject("FlightLine" + p, ground.transform);
-                var lineMat = new Material(RenderColor.WithAlpha(RenderColor.White, 0.35f), "FlightLine") { transparent = true, unlit = true };
-                MeshRenderer.Add(line, RoadMesh.Strip(path, -0.15f, 0.15f, 0.02f, RenderColor.White), lineMat);
+                // no ground under a jump: water (or a chasm) across the gap, speed lines along the flight
+                Vector3 a = path.GetPointAtDistance(0f, EndOfPathInstruction.Stop);
+                Vector3 b = path.GetPointAtDistance(path.length, EndOfPathInstruction.Stop);
+                Vector3 along = Vec.Flat(b - a);
+                var gap = PathLooks.BuildGap(theme, new Vector2(34f, MathF.Max(2f, along.Length() - 2f)), 0.02f, ground.transform);
+                gap.transform.localPosition = Vec.Flat((a + b) * 0.5f) + new Vector3(0f, 0.02f, 0f);
+                gap.transform.localRotation = Quat.LookRotation(along);
+                PathLooks.BuildFlyPath(centers, rights, 2f * half, theme, ground.transform);
             }
             else
             {
-                var road = new GameObject("Road" + p, ground.transform);
-                MeshRenderer.Add(road, RoadMesh.Strip(path, -half, half, 0.01f, theme.pathColor), roadMat);
-                var kerbL = new GameObject("KerbL" + p, ground.transform);
-                MeshRenderer.Add(kerbL, RoadMesh.Strip(path, -half - 0.35f, -half, 0.03f, theme.pathEdgeColor), edgeMat);
-                var kerbR = new GameObject("KerbR" + p, ground.transform);
-                MeshRenderer.Add(kerbR, RoadMesh.Strip(path, half, half + 0.35f, 0.03f, theme.pathEdgeColor), edgeMat);
+                PathLooks.BuildPath(centers, rights, 2f * half, theme, ground.transform);
             }
         }
     }

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings.Content;
+
+/// <summary>
+/// A built-in player for checks and demos: presses play on the home panel, steers toward the nearest food
+/// ahead with the steering keys, retries a lost run, and lets ads run to their end.
+/// </summary>
+public sealed class AutoPlayer : Behaviour, IInputBackend
+{
+    /// <summary>Seconds the player waits on a screen before pressing its button, like a person would.</summary>
+    public float thinkSeconds = 0.8f;
+    /// <summary>How far ahead (world units) food is considered.</summary>
+    public float lookAheadUnits = 28f;
+    /// <summary>Closer than this to the target offset (local lane units), the player stops steering.</summary>
+    public float deadBand = 0.03f;
+
+    IInputBackend inner;
+    int steer;
+    float waited;
+    GameObject waitingOn;
+
+    public override void Awake()
+    {
+        inner = world.input.backend;
+        world.input.backend = this;
+        if (world.services.ads is SimulatedAdMediation sim)
+        {
+            sim.autoCloseAfterSeconds = 0.5f;
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (world.input.backend == this)
+        {
+            world.input.backend = inner;
+        }
+    }
+
+    public void Sample(InputSnapshot into)
+    {
+        if (inner != null)
+        {
+            inner.Sample(into);
+        }
+        else
+        {
+            into.keysDown.Clear();
+        }
+        if (steer > 0)
+        {
+            into.keysDown.Add(Key.D);
+        }
+        else if (steer < 0)
+        {
+            into.keysDown.Add(Key.A);
+        }
+    }
+
+    public override void Update()
+    {
+        steer = 0;
+        GameManager gm = GameManager.instance;
+        PanelManager pm = PanelManager.instance;
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        if (gm == null || pm == null || runner == null)
+        {
+            return;
+        }
+        GameObject shown = pm.savePanel != null && pm.savePanel.activeSelf ? pm.savePanel : null;
+        if (!gm.isGamePlay && shown == pm.PanelHome && !pm.Loading.activeSelf)
+        {
+            if (Waited(shown))
+            {
+                shown.GetComponent<PanelHome>().EventTapPlay();
+            }
+            return;
+        }
+        if (shown == pm.PanelLoseRun)
+        {
+            if (Waited(shown))
+            {
+                shown.GetComponent<PanelLoseRun>().EventRetry();
+            }
+            return;
+        }
+        waitingOn = null;
+        if (gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
+        {
+            Steer(gm, runner);
+        }
+    }
+
+    bool Waited(GameObject panel)
+    {
+        if (waitingOn != panel)
+        {
+            waitingOn = panel;
+            waited = 0f;
+        }
+        waited += Time.deltaTime;
+        if (waited < thinkSeconds)
+        {
+            return false;
+        }
+        waitingOn = null;
+        return true;
+    }
+
+    void Steer(GameManager gm, CharacterControlerPlayer runner)
+    {
+        MapManager map = gm.mapRunManager;
+        if (map == null || runner.character == null)
+        {
+            return;
+        }
+        Vector3 pos = runner.transform.position;
+        Vector3 forward = runner.transform.forward;
+        // the path frame's local y runs sideways (to the right)
+        Vector3 right = Vec.NormalizedOrZero(runner.transform.TransformDirection(Vector3.UnitY));
+        float scale = runner.transform.lossyScale.Y;
+        float best = float.MaxValue;
+        float targetOffset = float.NaN;
+        List<ItemManager> items = map.listItemInMap;
+        for (int i = 0; i < items.Count; i++)
+        {
+            ItemManager item = items[i];
+            if (item.isPick || !item.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            Vector3 d = item.transform.position - pos;
+            float ahead = Vector3.Dot(d, forward);
+            if (ahead < 1f || ahead > lookAheadUnits)
+            {
+                continue;
+            }
+            float side = Vector3.Dot(d, right);
+            if (MathF.Abs(side) > 4.5f)
+            {
+                continue;
+            }
+            if (ahead < best)
+            {
+                best = ahead;
+                targetOffset = side / scale;
+            }
+        }
+        if (float.IsNaN(targetOffset))
+        {
+            targetOffset = -0.1f;
+        }
+        targetOffset = Mathf.Clamp(targetOffset, -0.6f, 0.4f);
+        float now = runner.character.localPosition.Y;
+        if (targetOffset > now + deadBand)
+        {
+            steer = 1;
+        }
+        else if (targetOffset < now - deadBand)
+        {
+            steer = -1;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Feedlings.Content;
+using Feedlings.Platform;
+
+namespace Feedlings.Game.Tests.Art;
+
+public class FoodLooksTests
+{
+    [Fact]
+    public void Each_food_kind_has_a_mesh_of_its_own_and_instances_share_it()
+    {
+        var world = new World(1);
+        var meshes = new HashSet<Mesh>();
+        var outlines = new List<Vector3>();
+        foreach (FoodKind kind in FoodLooks.Kinds)
+        {
+            GameObject a = FoodLooks.BuildFood(kind, null);
+            GameObject b = FoodLooks.BuildFood(kind, null);
+            Mesh m = a.GetComponent<MeshRenderer>().mesh;
+            Assert.Same(m, b.GetComponent<MeshRenderer>().mesh);
+            Assert.Same(a.GetComponent<MeshRenderer>().material, b.GetComponent<MeshRenderer>().material);
+            Assert.True(meshes.Add(m), $"{kind} reuses another kind's mesh");
+            Assert.Equal(kind.ToString(), a.name);
+            outlines.Add(m.size);
+        }
+        // told apart by shape: no two kinds have the same outline
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            for (int j = i + 1; j < outlines.Count; j++)
+            {
+                Assert.True(Vector3.Distance(outlines[i], outlines[j]) > 0.04f, $"{FoodLooks.Kinds[i]} and {FoodLooks.Kinds[j]} have one outline");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(FoodKind.Meat)]
+    [InlineData(FoodKind.Fish)]
+    [InlineData(FoodKind.Pig)]
+    [InlineData(FoodKind.Carrot)]
+    [InlineData(FoodKind.Health)]
+    public void Food_is_about_half_a_unit_across_and_rests_on_the_ground(FoodKind kind)
+    {
+        Mesh m = FoodLooks.FoodMesh(kind);
+        float across = MathF.Max(m.size.X, MathF.Max(m.size.Y, m.size.Z));
+        Assert.InRange(across, 0.38f, 0.62f);
+        Assert.InRange(m.min.Y, 0f, 0.1f);
+    }
+
+    [Fact]
+    public void Food_colours_follow_the_kind_so_the_health_box_is_green_and_the_fish_blue()
+    {
+        Assert.True(Dominant(FoodLooks.FoodMesh(FoodKind.Health)) == 1, "health is not mostly green");
+        Assert.True(Dominant(FoodLooks.FoodMesh(FoodKind.Fish)) == 2, "fish is not mostly blue");
+        Assert.True(Dominant(FoodLooks.FoodMesh(FoodKind.Meat)) == 0, "meat is not mostly red");
+    }
+
+    // which channel (r, g, b) the mesh's vertex colours lean to overall
+    static int Dominant(Mesh m)
+    {
+        Vector4 sum = Vector4.Zero;
+        foreach (Vector4 c in m.colors)
+        {
+            sum += c;
+        }
+        return sum.X >= sum.Y && sum.X >= sum.Z ? 0 : (sum.Y >= sum.Z ? 1 : 2);
+    }
+
+    [Fact]
+    public void The_food_item_holds_all_five_kinds_in_item_order_and_shows_one()
+    {
+        var world = new World(1);
+        GameObject item = FoodLooks.BuildFoodItem(null, FoodKind.Carrot);
+
+        Assert.Equal(5, item.transform.childCount);
+        for (int i = 0; i < 5; i++)
+        {
+            Transform child = item.transform.GetChild(i);
+            Assert.Equal(((TypeItem)i).ToString(), child.name);
+            Assert.Equal(i == (int)FoodKind.Carrot, child.gameObject.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void The_coin_is_a_gold_disc_half_a_unit_across_as_the_first_child()
+    {
+        var world = new World(1);
+        GameObject coin = FoodLooks.BuildCoin(null);
+        Transform model = coin.transform.GetChild(0);
+        MeshRenderer disc = model.gameObject.GetComponentInChildren<MeshRenderer>();
+
+        Assert.Equal("Model", model.name);
+        Assert.InRange(disc.mesh.size.X, 0.48f, 0.52f);
+        Assert.InRange(disc.mesh.size.Z, 0.05f, 0.15f);
+        Assert.Same(disc.mesh, FoodLooks.BuildCoin(null).transform.GetChild(0).gameObject.GetComponentInChildren<MeshRenderer>().mesh);
+        world.Step(0.5f);
+        Assert.NotEqual(Quaternion.Identity, disc.transform.localRotation);
+    }
+
+    [Fact]
+    public void A_food_icon_turns_the_pig_face_toward_the_picture_camera()
+    {
+        var world = new World(1);
+        GameObject icon = FoodLooks.BuildFoodIcon(FoodKind.Pig, null);
+        Transform pig = icon.transform.GetChild(0);
+        // the snout sits at the model's −Z; turned, it points along the root's +Z
+        Vector3 snout = pig.TransformPoint(new Vector3(0f, 0.22f, -0.24f));
+        Assert.True(snout.Z > 0.2f);
+        Assert.Equal(Vector3.UnitZ, icon.transform.forward);
+    }
+}

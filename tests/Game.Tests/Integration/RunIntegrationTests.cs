@@ -1,0 +1,122 @@
+using System.Numerics;
+using Feedlings.Content;
+using Feedlings.Game.Tests.Core;
+using Feedlings.Platform;
+
+namespace Feedlings.Game.Tests.Integration;
+
+public class RunIntegrationTests
+{
+    public static TheoryData<int> Maps()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < MapDesigns.All.Count; i++)
+        {
+            data.Add(i);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Autoplay_reaches_the_island_on_every_map(int map)
+    {
+        using var g = new GameFixture(seed: 3 + map, options: new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true });
+        Assert.Equal(map, g.gm.rdIdMap);
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        int coinsBefore = InfoPlayer.MoneyPlayer;
+        for (int s = 0; s < 150 && runner.controlMode != CharacterControlerPlayer.ModeJoystick; s++)
+        {
+            g.Run(1f);
+            Assert.False(runner.characterManager.lostRun, $"lost on map {map} at path {runner.pathIndexInMap}, distance {runner.distanceTravelled:0.0}");
+        }
+        Assert.Equal(CharacterControlerPlayer.ModeJoystick, runner.controlMode);
+        Assert.True(g.gm.isGamePlay);
+        Assert.True(PanelManager.instance.PanelIsland.activeSelf);
+        // steering toward food fills the bag and the coin counter on the way
+        Assert.True(runner.characterManager.bagCount >= 12, $"only {runner.characterManager.bagCount} items");
+        Assert.True(InfoPlayer.MoneyPlayer > coinsBefore);
+        // the companion walked into the player's cage
+        MonsterManager companion = runner.characterManager.myMonster;
+        g.Run(2f);
+        Assert.Same(runner.characterManager.cageMyMonster, companion.cage);
+        Assert.Equal(InfoPlayer.idMonsterPlayer, runner.characterManager.cageMyMonster.idMonster);
+    }
+
+    [Fact]
+    public void A_run_that_never_shoots_loses_at_the_first_standing_enemy_then_retry_returns_home()
+    {
+        using var g = new GameFixture(seed: 5);
+        MapManager map = g.gm.mapRunManager;
+        foreach (Transform zone in map.transform.Find("AttackZones").Children)
+        {
+            zone.Find("Start").gameObject.SetActive(false);
+            zone.Find("End").gameObject.SetActive(false);
+        }
+        var enemies = new List<MonsterEnemyRun>();
+        map.gameObject.GetComponentsInChildren(enemies);
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        PanelManager.instance.PanelHome.GetComponent<PanelHome>().EventTapPlay();
+
+        MonsterEnemyRun first = null;
+        float firstAhead = float.MaxValue;
+        int frames = 0;
+        while (!runner.characterManager.lostRun && frames < 150 * 60)
+        {
+            // walk into whichever enemy is next
+            Vector3 pos = runner.transform.position;
+            float bestAhead = float.MaxValue;
+            MonsterEnemyRun next = null;
+            foreach (MonsterEnemyRun e in enemies)
+            {
+                float ahead = Vector3.Dot(e.transform.position - pos, runner.transform.forward);
+                if (ahead > -0.5f && ahead < bestAhead)
+                {
+                    bestAhead = ahead;
+                    next = e;
+                }
+            }
+            if (next != null && !runner.isFly)
+            {
+                if (first == null || bestAhead < firstAhead)
+                {
+                    first ??= next;
+                }
+                float side = Vector3.Dot(next.transform.position - pos, Vec.NormalizedOrZero(runner.transform.TransformDirection(Vector3.UnitY)));
+                Vector3 lp = runner.character.localPosition;
+                runner.character.localPosition = new Vector3(lp.X, Mathf.Clamp(side / runner.transform.lossyScale.Y, -0.6f, 0.4f), lp.Z);
+            }
+            g.Frames(1);
+            frames++;
+        }
+        Assert.True(runner.characterManager.lostRun);
+        Assert.False(g.gm.isGamePlay);
+        Assert.False(runner.gameObject.activeSelf);
+        // every enemy is still standing: nothing was shot
+        Assert.All(enemies, e => Assert.Equal(e.Hp, e.hp));
+        Assert.True(Vector3.Distance(first.transform.position, runner.transform.position) < 3f);
+
+        // the lose panel comes 1.5 s later; retry shows an interstitial, and closing it resets the game
+        g.Run(1.4f);
+        Assert.False(PanelManager.instance.PanelLoseRun.activeSelf);
+        g.Run(0.2f);
+        Assert.True(PanelManager.instance.PanelLoseRun.activeSelf);
+        PanelManager.instance.PanelLoseRun.GetComponent<PanelLoseRun>().EventRetry();
+        var ads = (SimulatedAdMediation)g.world.services.ads;
+        for (int i = 0; i < 60 * 30 && ads.currentOverlay != null; i++)
+        {
+            if (ads.currentOverlay.canClose)
+            {
+                ads.currentOverlay.Close();
+            }
+            g.Frames(1);
+        }
+        Assert.Null(ads.currentOverlay);
+        g.Run(4f);
+        Assert.True(PanelManager.instance.PanelHome.activeSelf);
+        Assert.True(runner.gameObject.activeSelf);
+        Assert.False(runner.characterManager.lostRun);
+        Assert.Equal(0, runner.characterManager.bagCount);
+        Assert.All(enemies, e => Assert.True(e.colider.enabled || !e.gameObject.activeInHierarchy));
+    }
+}
