@@ -169,12 +169,14 @@ public static class GameUiBuilder
     {
         var go = new GameObject("UiPictures", root);
         UiPictures pictures = go.AddComponent<UiPictures>();
-        pictures.prfCoin = IconModels.Coin();
+        // the coin and the foods are photographed from the same models the run shows
+        pictures.prfCoin = new Template("IconCoin", Looks.Coin);
         int kinds = Enum.GetValues<TypeItem>().Length;
         pictures.prfFood = new Template[kinds];
         for (int k = 0; k < kinds; k++)
         {
-            pictures.prfFood[k] = IconModels.Food((TypeItem)k);
+            var kind = (TypeItem)k;
+            pictures.prfFood[k] = kind == TypeItem.Money ? pictures.prfCoin : new Template("Icon" + kind, parent => Looks.FoodIcon(kind, parent));
         }
         pictures.prfAttack = IconModels.Attack();
         pictures.prfHealth = IconModels.Health();

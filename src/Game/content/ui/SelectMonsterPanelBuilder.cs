@@ -31,7 +31,7 @@ public static class SelectMonsterPanelBuilder
 
         Image glow = UiKit.Shape("Spotlight", p, new Vector2(0f, 60f), new Vector2(420f, 420f), new Color(1f, 0.97f, 0.9f, 0.95f), 0f);
         glow.sprite = UiTextures.GlowSprite;
-        UiKit.Shape("Stage", p, new Vector2(0f, -45f), new Vector2(260f, 46f), new Color(0.16f, 0.12f, 0.24f, 0.3f), 23f);
+        UiKit.Shape("Stage", p, new Vector2(0f, -46f), new Vector2(220f, 36f), new Color(0.16f, 0.12f, 0.24f, 0.22f), 18f);
 
         select.txtDame = StatPill("Attack", p, new Vector2(-400f, 110f), SpriteIds.Attack);
         select.txtHp = StatPill("Health", p, new Vector2(-400f, 30f), SpriteIds.Health);
