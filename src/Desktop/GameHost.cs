@@ -23,6 +23,7 @@ public sealed class GameHost
     bool hadFocus;
     bool pauseRaised;
     int appliedTargetFps = -1;
+    FrameStats frameStats;
 
     /// <param name="boot">Builds the game in the world: registers scenes and loads the first one.</param>
     /// <param name="stateSnapshot">JSON text describing the game state, written by --state-out (null: a small default).</param>
@@ -61,6 +62,10 @@ public sealed class GameHost
 
     void PrepareWorld()
     {
+        if (options.frameStatsPath != null && !options.headless)
+        {
+            frameStats = new FrameStats();
+        }
         world.headless = options.headless;
         string dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
@@ -184,6 +189,7 @@ public sealed class GameHost
                 ApplyTargetFrameRate();
                 thumbnails.Serve(world);
 
+                frameStats?.Frame();
                 Raylib.BeginDrawing();
                 renderer.DrawWorld(world);
                 drawOverlay?.Invoke(this);
@@ -239,7 +245,8 @@ public sealed class GameHost
 
     void ApplyTargetFrameRate()
     {
-        int fps = world.time.targetFrameRate;
+        // measuring frames: run uncapped, so a frame's time is its real cost
+        int fps = frameStats != null ? 0 : world.time.targetFrameRate;
         if (fps != appliedTargetFps)
         {
             appliedTargetFps = fps;
@@ -250,6 +257,10 @@ public sealed class GameHost
     void Finish()
     {
         world.RaiseQuit();
+        if (frameStats != null)
+        {
+            WriteAtomically(options.frameStatsPath, frameStats.ToJson());
+        }
         if (options.stateOutPath != null)
         {
             WriteAtomically(options.stateOutPath, stateSnapshot != null ? stateSnapshot(world) : DefaultSnapshot());

@@ -175,13 +175,14 @@ public sealed unsafe class UiTextDrawer
             var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
             if (outlinePx > 0f && outline.A > 0)
             {
-                // thick outlines need more copies to stay round
-                int copies = outlinePx > 2.5f ? 16 : 8;
+                // every copy is a full pass of textured quads, which a software renderer pays for in fill:
+                // eight around the glyph read as round, and the copies leave out the bold pass
+                int copies = outlinePx > 2.5f ? 8 : 6;
                 for (int k = 0; k < copies; k++)
                 {
                     float a = k * MathF.PI * 2f / copies;
                     var o = new Vector2(MathF.Cos(a) * outlinePx, MathF.Sin(a) * outlinePx);
-                    DrawLine(text, lineStart[i], lineEnd[i], at + o, sizePx, outline, boldPx);
+                    DrawLine(text, lineStart[i], lineEnd[i], at + o, sizePx, outline, 0f);
                 }
             }
             DrawLine(text, lineStart[i], lineEnd[i], at, sizePx, color, boldPx);

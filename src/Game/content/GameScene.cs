@@ -16,7 +16,8 @@ public static class GameScene
         var cameraGo = new GameObject("MainCamera") { tag = "MainCamera" };
         Camera camera = cameraGo.AddComponent<Camera>();
         camera.fieldOfView = Tuning.runCameraFieldOfView;
-        camera.farClip = 600f;
+        // fog closes the view before the far plane, so nothing past it is drawn
+        camera.farClip = Tuning.viewDistance;
 
         var posMapRun = new GameObject("PosMapRun");
         var allMonster = new GameObject("AllMonster");
@@ -86,8 +87,8 @@ public static class GameScene
         rs.ambientColor = RenderColor.Hex("#3E4660");
         rs.fogEnabled = true;
         rs.fogColor = RenderColor.Hex("#DFF4FF");
-        rs.fogStartDistance = 120f;
-        rs.fogEndDistance = 420f;
+        rs.fogStartDistance = Tuning.viewDistance * 0.45f;
+        rs.fogEndDistance = Tuning.viewDistance * 0.95f;
     }
 
     static AudioManager BuildAudio()

@@ -25,6 +25,9 @@ public static class Tuning
     public const float speedHozizontal = 3f;
     public const float speedRotate = 60f;
 
+    // How far the cameras see (world units): fog fades the world into the sky before this distance.
+    public const float viewDistance = 170f;
+
     // Music is quiet under the effects.
     public const float musicVolume = 0.35f;
 }

@@ -76,9 +76,10 @@ public static class FoodLooks
     public static Mesh CoinMesh => ArtCache.Mesh("coin", static b =>
     {
         Quaternion face = Quat.Euler(90f, 0f, 0f);
-        b.AddCylinder(Vector3.Zero, face, 0.25f, 0.07f, Palette.GoldDark, 24);
-        b.AddCylinder(Vector3.Zero, face, 0.21f, 0.08f, Palette.Gold, 24);
-        b.AddTorus(Vector3.Zero, face, 0.23f, 0.025f, Palette.GoldLight, 24, 6);
+        // coins come by the dozen on a map: few segments keep the vertex work low and still read round
+        b.AddCylinder(Vector3.Zero, face, 0.25f, 0.07f, Palette.GoldDark, 14);
+        b.AddCylinder(Vector3.Zero, face, 0.21f, 0.08f, Palette.Gold, 14);
+        b.AddTorus(Vector3.Zero, face, 0.23f, 0.025f, Palette.GoldLight, 14, 4);
         ArtParts.AddStar(b, Vector3.Zero, 0.14f, 0.06f, 0.1f, Palette.GoldLight);
         return b.ToMesh();
     });
