@@ -13,8 +13,8 @@ public static class Tuning
     public const float runCameraDampingSeconds = 0.25f;
 
     // The island camera looks over the island from its landing side.
-    public static readonly Vector3 islandCameraPosition = new(0f, 22f, -30f);
-    public static readonly Vector3 islandCameraLookAt = new(0f, 0f, 4f);
+    public static readonly Vector3 islandCameraPosition = new(0f, 26f, -44f);
+    public static readonly Vector3 islandCameraLookAt = new(0f, 0f, -2f);
     public const float islandCameraFieldOfView = 50f;
 
     // Seconds pooled effects stay visible before they hide themselves.

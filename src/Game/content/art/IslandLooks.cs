@@ -23,15 +23,16 @@ public static class IslandLooks
             b.AddCylinder(V(0f, -0.25f, 0f), radius * 0.86f, 0.5f, Palette.Grass, 40);
             b.AddRing(V(0f, 0.002f, 0f), Quaternion.Identity, radius * 0.35f, radius * 0.6f, RenderColor.Lighten(Palette.Grass, 0.08f), 40);
             b.AddRing(V(0f, 0.004f, 0f), Quaternion.Identity, 0f, radius * 0.2f, RenderColor.Lighten(Palette.Grass, 0.12f), 32);
-            // the beach slopes gently from the grass down to the water line
-            Slope(b, radius * 0.84f, -0.02f, radius * 1.04f, -0.7f, Palette.Sand, 40);
+            // the beach slopes gently from the grass down to the water line (the sea sits just under ground level,
+            // so the run map's ground around the island disappears under it)
+            Slope(b, radius * 0.84f, -0.005f, radius * 1.04f, -0.045f, Palette.Sand, 40);
             b.AddCylinder(V(0f, -2.2f, 0f), radius * 0.98f, 3f, Palette.SandDark, 40);
         }), ArtCache.Lit);
         ArtParts.Part("Sea", root.transform, ArtCache.Mesh("sea-" + ArtCache.Key(radius), b =>
         {
-            b.AddRing(V(0f, -0.55f, 0f), Quaternion.Identity, radius * 0.9f, radius * 3f, Palette.Water, 48);
-            b.AddRing(V(0f, -0.53f, 0f), Quaternion.Identity, radius * 1.0f, radius * 1.07f, Palette.Foam, 48);
-            b.AddRing(V(0f, -0.53f, 0f), Quaternion.Identity, radius * 1.25f, radius * 1.28f, RenderColor.Lighten(Palette.Water, 0.4f), 48);
+            b.AddRing(V(0f, -0.035f, 0f), Quaternion.Identity, radius * 1.0f, radius * 3f, Palette.Water, 48);
+            b.AddRing(V(0f, -0.03f, 0f), Quaternion.Identity, radius * 1.04f, radius * 1.1f, Palette.Foam, 48);
+            b.AddRing(V(0f, -0.03f, 0f), Quaternion.Identity, radius * 1.25f, radius * 1.28f, RenderColor.Lighten(Palette.Water, 0.4f), 48);
         }), ArtCache.Lit);
         return root;
     }
