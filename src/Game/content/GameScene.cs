@@ -40,6 +40,10 @@ public static class GameScene
 
         GameObject runner = RunnerBuilder.Build(null, ui.joystick, island.GetComponentInChildren<CageMonsterManager>());
 
+        JoystickSwitch sw = ui.canvas.gameObject.AddComponent<JoystickSwitch>();
+        sw.runner = runner.GetComponent<CharacterControlerPlayer>();
+        sw.joystick = ui.joystick;
+
         var runCamGo = new GameObject("CameraGameRun");
         VirtualCamera runCam = runCamGo.AddComponent<VirtualCamera>();
         runCam.follow = runner.transform;

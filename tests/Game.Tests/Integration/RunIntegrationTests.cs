@@ -33,6 +33,8 @@ public class RunIntegrationTests
         Assert.Equal(CharacterControlerPlayer.ModeJoystick, runner.controlMode);
         Assert.True(g.gm.isGamePlay);
         Assert.True(PanelManager.instance.PanelIsland.activeSelf);
+        g.Frames(1);
+        Assert.True(runner.joystick.gameObject.activeInHierarchy);
         // steering toward food fills the bag and the coin counter on the way
         Assert.True(runner.characterManager.bagCount >= 12, $"only {runner.characterManager.bagCount} items");
         Assert.True(InfoPlayer.MoneyPlayer > coinsBefore);
@@ -41,6 +43,17 @@ public class RunIntegrationTests
         g.Run(2f);
         Assert.Same(runner.characterManager.cageMyMonster, companion.cage);
         Assert.Equal(InfoPlayer.idMonsterPlayer, runner.characterManager.cageMyMonster.idMonster);
+
+        // walking the island with the keys: the character moves over the island's ground and does not fall
+        var keys = new ScriptedInput();
+        g.world.input.backend = keys;
+        Vector3 before = runner.character.position;
+        keys.Press(Key.W);
+        g.Run(1f);
+        keys.Release(Key.W);
+        Vector3 after = runner.character.position;
+        Assert.True(Vec.Flat(after - before).Length() > 3f, $"moved only {Vec.Flat(after - before).Length():0.00}");
+        Assert.InRange(after.Y, before.Y - 0.3f, before.Y + 0.3f);
     }
 
     [Fact]
