@@ -13,7 +13,7 @@ namespace Feedlings.Desktop;
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
-    public const int BaseSize = 72;
+    public const int BaseSize = 112;
 
     public static readonly string[] CandidatePaths =
     {

@@ -14,10 +14,10 @@ public class HomeScreenTests
         PngImage image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.width, image.height));
         // the play button's green face, left and right of its label, below its shine
-        AssertColour(image, 480, 540, 0x4C, 0xC4, 0x6A, "play button (left)");
-        AssertColour(image, 800, 540, 0x4C, 0xC4, 0x6A, "play button (right)");
+        AssertColour(image, 880, 650, 0x4C, 0xC4, 0x6A, "play button (left)");
+        AssertColour(image, 1180, 650, 0x4C, 0xC4, 0x6A, "play button (right)");
         // the monster button's orange face
-        AssertColour(image, 780, 676, 0xFF, 0x9F, 0x43, "monster button");
+        AssertColour(image, 300, 648, 0xFF, 0x9F, 0x43, "monster button");
         // the banner strip across the top
         AssertColour(image, 1000, 8, 0xFF, 0xFF, 0xFF, "banner");
     }

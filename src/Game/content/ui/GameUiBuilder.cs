@@ -73,6 +73,15 @@ public static class GameUiBuilder
         return j;
     }
 
+    static void Corner(Button button, Vector2 corner, Vector2 offset)
+    {
+        RectTransform rt = button.gameObject.GetComponent<RectTransform>();
+        rt.anchorMin = corner;
+        rt.anchorMax = corner;
+        rt.pivot = corner;
+        rt.anchoredPosition = offset;
+    }
+
     static GameObject BuildHome(Transform parent)
     {
         GameObject panel = UiKit.Panel("PanelHome", parent);
@@ -80,9 +89,12 @@ public static class GameUiBuilder
         Transform p = panel.transform;
         UiKit.Label("Title", p, "Feedlings", 116, new Vector2(0f, 170f), new Vector2(1000f, 150f), UiStyle.TextLight, true, 6f);
         UiKit.Label("Tagline", p, "Feed them. Grow them. Battle!", 36, new Vector2(0f, 82f), new Vector2(1000f, 56f), UiStyle.TextLight, true, 3f);
-        UiKit.BigButton("BtnPlay", p, new Vector2(0f, -150f), new Vector2(380f, 130f), UiStyle.Play, UiStyle.PlayShadow, "PLAY", home.EventTapPlay, null, 62);
-        Button monsters = UiKit.BigButton("BtnMonster", p, new Vector2(0f, -282f), new Vector2(320f, 96f), UiStyle.Accent, UiStyle.AccentShadow,
+        Button play = UiKit.BigButton("BtnPlay", p, Vector2.Zero, new Vector2(380f, 130f), UiStyle.Play, UiStyle.PlayShadow, "PLAY", home.EventTapPlay, null, 62);
+        // the buttons sit in the bottom corners, clear of the runner standing in the middle of the road
+        Corner(play, new Vector2(1f, 0f), new Vector2(-40f, 48f));
+        Button monsters = UiKit.BigButton("BtnMonster", p, Vector2.Zero, new Vector2(320f, 96f), UiStyle.Accent, UiStyle.AccentShadow,
             "Monsters", home.OpenMonster, SpriteIds.Monster(0, 0), 38);
+        Corner(monsters, new Vector2(0f, 0f), new Vector2(40f, 52f));
         CompanionBadge badge = monsters.gameObject.AddComponent<CompanionBadge>();
         badge.picture = monsters.transform.Find("Face/Icon").gameObject.GetComponent<Image>();
         return panel;
