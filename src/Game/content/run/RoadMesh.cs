@@ -32,35 +32,4 @@ public static class RoadMesh
         }
         return b.ToMesh("RoadPart");
     }
-
-    /// <summary>A strip from <paramref name="leftOffset"/> to <paramref name="rightOffset"/> across the path, lifted by <paramref name="lift"/>.</summary>
-    public static Mesh Strip(BezierPath path, float leftOffset, float rightOffset, float lift, Vector4 color, float step = 1f, bool flatten = false)
-    {
-        var b = new MeshBuilder();
-        int n = Math.Max(2, (int)MathF.Ceiling(path.length / step) + 1);
-        int prevL = -1;
-        int prevR = -1;
-        for (int i = 0; i < n; i++)
-        {
-            float d = MathF.Min(path.length, i * step);
-            Vector3 p = path.GetPointAtDistance(d, EndOfPathInstruction.Stop);
-            Vector3 right = path.GetNormalAtDistance(d, EndOfPathInstruction.Stop);
-            right = Vec.NormalizedOrZero(new Vector3(right.X, 0f, right.Z));
-            if (flatten)
-            {
-                p.Y = 0f;
-            }
-            p.Y += lift;
-            int l = b.AddVertex(p + right * leftOffset, Vector3.UnitY, color, new Vector2(0f, d));
-            int r = b.AddVertex(p + right * rightOffset, Vector3.UnitY, color, new Vector2(1f, d));
-            if (prevL >= 0)
-            {
-                b.AddTriangle(prevL, l, r);
-                b.AddTriangle(prevL, r, prevR);
-            }
-            prevL = l;
-            prevR = r;
-        }
-        return b.ToMesh("Road");
-    }
 }
