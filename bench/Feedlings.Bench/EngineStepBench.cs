@@ -7,6 +7,7 @@ namespace Feedlings.Bench;
 
 /// <summary>A busy engine frame: 1,000 behaviours, 200 routines, 200 tweens and 300 colliders.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(warmupCount: 3, iterationCount: 15)]
 public class EngineStepBench
 {

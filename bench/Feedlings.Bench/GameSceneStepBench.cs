@@ -6,6 +6,7 @@ namespace Feedlings.Bench;
 
 /// <summary>One fixed frame of the real "Game" scene after start-up (home screen, map shown).</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(warmupCount: 3, iterationCount: 15)]
 public class GameSceneStepBench
 {

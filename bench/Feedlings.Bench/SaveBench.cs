@@ -5,6 +5,7 @@ namespace Feedlings.Bench;
 
 /// <summary>Latency of writing one monster record the safe way (temp file, flush to disk, rename, backup).</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveBench
 {
     string dir;
