@@ -14,10 +14,10 @@ public class AdsManager : Behaviour
     [ThreadStatic]
     public static AdsManager instance;
 
-    const string KeyShowAdsReward = "VIDEO_REWARD_AD_SHOW";
-    const string KeyCompleteAdsReward = "VIDEO_REWARD_AD_COMPLETED";
-    const string KeyShowAdsInterErr = "INTER_AD_ERROR";
-    const string KeyShowAdsInter = "INTER_AD_SHOW";
+    const string KeyShowAdsReward = ConstanceKeyWord.KeyShowAdsReward;
+    const string KeyCompleteAdsReward = ConstanceKeyWord.KeyCompleteAdsReward;
+    const string KeyShowAdsInterErr = ConstanceKeyWord.KeyShowAdsInterErr;
+    const string KeyShowAdsInter = ConstanceKeyWord.KeyShowAdsInter;
     const string KeyAdImpression = "ad_impression";
     const float ButtonCooldownSeconds = 30f;
 
