@@ -5,7 +5,9 @@ namespace Feedlings.Platform;
 /// <summary>Handle of a running routine. Yielding it from another routine waits until it ends.</summary>
 public sealed class Routine
 {
-    internal readonly List<IEnumerator> stack = new(2);
+    // the running enumerator; nested ones wait underneath it in `outer` (made only when a routine nests)
+    internal IEnumerator top;
+    internal List<IEnumerator> outer;
     internal Behaviour owner;
     internal double resumeAt;
     internal bool unscaledWait;
@@ -24,7 +26,8 @@ public sealed class Routine
             return;
         }
         isDone = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         owner?.routines?.Remove(this);
     }
 }

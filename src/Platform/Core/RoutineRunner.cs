@@ -34,7 +34,7 @@ public sealed class RoutineRunner
     internal Routine Start(Behaviour owner, IEnumerator e)
     {
         var r = new Routine { owner = owner, startFrame = world.time.frameCount };
-        r.stack.Add(e);
+        r.top = e;
         (owner.routines ??= new List<Routine>(2)).Add(r);
         running.Add(r);
         Advance(r);
@@ -97,12 +97,12 @@ public sealed class RoutineRunner
     {
         while (!r.isDone)
         {
-            if (r.stack.Count == 0)
+            IEnumerator top = r.top;
+            if (top == null)
             {
                 r.Stop();
                 return;
             }
-            IEnumerator top = r.stack[^1];
             bool more;
             try
             {
@@ -120,7 +120,16 @@ public sealed class RoutineRunner
             }
             if (!more)
             {
-                r.stack.RemoveAt(r.stack.Count - 1);
+                // back to the routine that yielded the finished one, if any
+                if (r.outer != null && r.outer.Count > 0)
+                {
+                    r.top = r.outer[^1];
+                    r.outer.RemoveAt(r.outer.Count - 1);
+                }
+                else
+                {
+                    r.top = null;
+                }
                 continue;
             }
             object y = top.Current;
@@ -146,7 +155,8 @@ public sealed class RoutineRunner
                     r.waitFor = other;
                     return;
                 case IEnumerator nested:
-                    r.stack.Add(nested);
+                    (r.outer ??= new List<IEnumerator>(2)).Add(top);
+                    r.top = nested;
                     continue;
                 default:
                     r.resumeAt = double.NegativeInfinity;

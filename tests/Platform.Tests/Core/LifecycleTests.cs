@@ -151,6 +151,41 @@ public class LifecycleTests
         Assert.True(t.handle.isDone);
     }
 
+    sealed class Nester : Behaviour
+    {
+        public readonly List<string> log = new();
+
+        public IEnumerator Outer()
+        {
+            log.Add("outer-start");
+            yield return Inner("a");
+            log.Add("outer-middle");
+            yield return Inner("b");
+            log.Add("outer-end");
+        }
+
+        IEnumerator Inner(string id)
+        {
+            log.Add(id + "-start");
+            yield return null;
+            log.Add(id + "-end");
+        }
+    }
+
+    [Fact]
+    public void A_yielded_enumerator_runs_inside_its_routine_and_hands_back_to_it()
+    {
+        var world = new World();
+        var n = new GameObject("n").AddComponent<Nester>();
+        Routine r = n.StartRoutine(n.Outer());
+        Assert.Equal(new[] { "outer-start", "a-start" }, n.log);
+        world.Step(0.1f);
+        Assert.Equal(new[] { "outer-start", "a-start", "a-end", "outer-middle", "b-start" }, n.log);
+        world.Step(0.1f);
+        Assert.Equal("outer-end", n.log[^1]);
+        Assert.True(r.isDone);
+    }
+
     [Fact]
     public void Routine_stops_when_its_object_becomes_inactive_and_does_not_resume()
     {
