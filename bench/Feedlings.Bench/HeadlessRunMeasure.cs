@@ -6,7 +6,8 @@ namespace Feedlings.Bench;
 
 /// <summary>
 /// Plays every map headless with the built-in player, from play to the island, and reports how much faster
-/// than real time it simulates and how many bytes a warm frame allocates.
+/// than real time it simulates and how many bytes a warm frame allocates (the second run of the map, once
+/// the first run has filled the pools).
 /// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- headless-run
 /// </summary>
 public static class HeadlessRunMeasure
@@ -35,12 +36,27 @@ public static class HeadlessRunMeasure
             {
                 world.Step(1f / 60f);
             }
-            // warm: the first seconds fill the pools and the bag
-            for (int i = 0; i < 180; i++)
+            // warm: a whole first run of the map fills the pools; the second run of the same map is measured
+            CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+            GameManager gm = GameManager.instance;
+            for (int i = 0; i < 60 * 200 && runner.controlMode != CharacterControlerPlayer.ModeJoystick; i++)
             {
                 world.Step(1f / 60f);
             }
-            CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+            gm.firstMapShown = map;
+            gm.ResetGame();
+            for (int i = 0; i < 60 * 30 && !gm.isGamePlay; i++)
+            {
+                world.Step(1f / 60f);
+            }
+            if (!gm.isGamePlay)
+            {
+                throw new InvalidOperationException($"the second run did not start: panel {PanelManager.instance.savePanel?.name}, loading {PanelManager.instance.Loading.activeSelf}");
+            }
+            for (int i = 0; i < 60; i++)
+            {
+                world.Step(1f / 60f);
+            }
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             int frames = 0;
