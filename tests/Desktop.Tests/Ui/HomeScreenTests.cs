@@ -1,5 +1,7 @@
 namespace Feedlings.Desktop.Tests.Ui;
 
+// one virtual screen at a time: parallel xvfb-run -a calls can race for the same display number
+[Collection(WindowCollection.Name)]
 public class HomeScreenTests
 {
     [XvfbFact]
