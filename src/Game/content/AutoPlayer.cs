@@ -7,7 +7,7 @@ namespace Feedlings.Content;
 /// A built-in player for checks and demos: presses play on the home panel, steers toward the nearest food
 /// ahead with the steering keys, retries a lost run, and lets ads run to their end.
 /// </summary>
-public sealed class AutoPlayer : Behaviour, IInputBackend
+public sealed partial class AutoPlayer : Behaviour, IInputBackend
 {
     /// <summary>Seconds the player waits on a screen before pressing its button, like a person would.</summary>
     public float thinkSeconds = 0.8f;
@@ -84,6 +84,10 @@ public sealed class AutoPlayer : Behaviour, IInputBackend
             {
                 shown.GetComponent<PanelLoseRun>().EventRetry();
             }
+            return;
+        }
+        if (PlayBattle(gm, pm, runner, shown) || PlayIsland(gm, pm, runner, shown))
+        {
             return;
         }
         waitingOn = null;

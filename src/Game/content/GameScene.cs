@@ -73,11 +73,24 @@ public static class GameScene
         gm.money = ui.money;
         gm.txtMoney = ui.txtMoney;
         ui.canvas.worldCamera = camera;
+        var parts = new GameSceneParts
+        {
+            world = world,
+            options = options,
+            camera = camera,
+            gameManager = gm,
+            audio = audio,
+            ui = ui,
+            runner = runner,
+            island = island,
+            battle = battleGo,
+        };
+        IslandScene.Wire(parts);
+        BattleScene.Wire(parts);
         if (options.autoplay)
         {
             new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         }
-        _ = audio;
     }
 
     static void ApplyLighting(World world)

@@ -44,6 +44,8 @@ public static class StateSnapshot
             }
             w.WriteEndObject();
             RunSnapshot.Write(w, world);
+            IslandSnapshot.Write(w, world);
+            BattleSnapshot.Write(w, world);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

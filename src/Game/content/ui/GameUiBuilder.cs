@@ -7,7 +7,6 @@ namespace Feedlings.Content;
 public static class GameUiBuilder
 {
     static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>Distance of the canvas plane in camera mode: the selection panel's preview model stands nearer.</summary>
@@ -32,14 +31,9 @@ public static class GameUiBuilder
         pm.PanelHome = BuildHome(pm.transform);
         pm.panelGamePlay = BuildGamePlay(pm.transform);
         pm.PanelLoseRun = BuildLoseRun(pm.transform);
-        pm.PanelIsland = BuildIsland(pm.transform);
-        pm.PanelWin = Placeholder("PanelWin", pm.transform);
-        pm.PanelWinBattle = Placeholder("PanelWinBattle", pm.transform);
-        pm.PanelSelectMonsterBattle = Placeholder("PanelSelectMonsterBattle", pm.transform);
-        pm.PanelBattle = Placeholder("PanelBattle", pm.transform);
+        IslandPanels.Build(pm);
+        BattlePanels.Build(pm);
         pm.PanelSelectMonster = SelectMonsterPanelBuilder.Build(pm.transform, Camera.main);
-        pm.PanelLoseBattle = Placeholder("PanelLoseBattle", pm.transform);
-        pm.PanelVs = Placeholder("PanelVs", pm.transform);
         pm.allPanel = new[]
         {
             pm.PanelHome, pm.panelGamePlay, pm.PanelWin, pm.PanelWinBattle, pm.PanelLoseRun, pm.PanelIsland,
@@ -51,9 +45,6 @@ public static class GameUiBuilder
         BuildPictures(root);
         return ui;
     }
-
-    // panels whose screens are made elsewhere: present, hidden, and fading in like the rest
-    static GameObject Placeholder(string name, Transform parent) => UiKit.Panel(name, parent);
 
     static Joystick BuildJoystick(Transform root)
     {
@@ -124,15 +115,6 @@ public static class GameUiBuilder
         UiKit.Label("Title", c, "Oh no!", 92, new Vector2(0f, 120f), new Vector2(580f, 120f), UiStyle.Danger, true, 4f, UiStyle.TextLight);
         UiKit.Label("Sub", c, "A wild monster blocked the way.", 32, new Vector2(0f, 30f), new Vector2(580f, 60f), UiStyle.TextDark, false);
         UiKit.BigButton("BtnRetry", c, new Vector2(0f, -110f), new Vector2(320f, 110f), UiStyle.Play, UiStyle.PlayShadow, "RETRY", lose.EventRetry, null, 52);
-        return panel;
-    }
-
-    static GameObject BuildIsland(Transform parent)
-    {
-        GameObject panel = UiKit.Panel("PanelIsland", parent);
-        RectTransform bar = UiKit.Anchored("TitleBar", panel.transform, Top, new Vector2(0f, -UiStyle.BannerGap - 8f), new Vector2(440f, 80f));
-        UiKit.Shape("Back", bar.transform, Vector2.Zero, new Vector2(440f, 80f), UiStyle.HudBack, 40f);
-        UiKit.Label("Title", bar.transform, "Monster Island", 46, new Vector2(0f, 2f), new Vector2(420f, 70f), UiStyle.TextLight, true, 3f);
         return panel;
     }
 
