@@ -10,15 +10,15 @@ namespace Feedlings;
 /// </summary>
 public sealed class CharacterManager : Behaviour
 {
-    public const string TagObstacle = "Obs";
-    public const string TagGateAttack = "ChangeItemAt";
-    public const string TagGateHealth = "ChangeItemHea";
-    public const string TagGateNormal = "ChangeItemNomal";
-    public const string TagBridge = "Bridge";
-    public const string TagEnemy = "MonsterEnemyRun";
-    public const string TagAttackZone = "AttackEnemyRun";
-    public const string TagWildMonster = "WildMonster";
-    public const string TagStartFly = "StartFly";
+    public const string TagObstacle = Tags.Obstacle;
+    public const string TagGateAttack = Tags.GateAttack;
+    public const string TagGateHealth = Tags.GateHealth;
+    public const string TagGateNormal = Tags.GateNormal;
+    public const string TagBridge = Tags.Bridge;
+    public const string TagEnemy = Tags.MonsterEnemyRun;
+    public const string TagAttackZone = Tags.AttackZone;
+    public const string TagWildMonster = Tags.WildMonster;
+    public const string TagStartFly = Tags.StartFly;
     public const string ParamRun = "Run";
 
     // Bag slots: four to a layer, each layer this much higher.
