@@ -15,6 +15,8 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
     public float lookAheadUnits = 28f;
     /// <summary>Closer than this to the target offset (local lane units), the player stops steering.</summary>
     public float deadBand = 0.03f;
+    /// <summary>A careless player: presses every button as usual but never steers the run.</summary>
+    public bool idle;
 
     IInputBackend inner;
     int steer;
@@ -91,7 +93,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
             return;
         }
         waitingOn = null;
-        if (gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
+        if (!idle && gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
         {
             Steer(gm, runner);
         }
@@ -156,7 +158,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
         {
             targetOffset = -0.1f;
         }
-        targetOffset = Mathf.Clamp(targetOffset, -0.6f, 0.4f);
+        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, -0.6f, 0.4f));
         float now = runner.character.localPosition.Y;
         if (targetOffset > now + deadBand)
         {

@@ -89,7 +89,7 @@ public static class GameScene
         BattleScene.Wire(parts);
         if (options.autoplay)
         {
-            new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().idle = options.autoplayIdle;
         }
     }
 

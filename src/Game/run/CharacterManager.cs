@@ -46,6 +46,9 @@ public sealed class CharacterManager : Behaviour
     /// <summary>True from a lost run until the next reset; read by the game-state snapshot.</summary>
     public bool lostRun;
 
+    /// <summary>Every run since launch in the order played, ended by a loss or by the bridge; read by the game-state snapshot.</summary>
+    public readonly List<RunRecord> runs = new();
+
     readonly WaitSeconds waitStun = new(StunSeconds);
 
     /// <summary>Number of items in the bag.</summary>
@@ -199,6 +202,7 @@ public sealed class CharacterManager : Behaviour
         }
         else if (tag == TagBridge)
         {
+            RecordRun(true);
             CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
             runner.currentPath = null;
             runner.MovePath(other.transform.GetChild(0).position);
@@ -284,6 +288,7 @@ public sealed class CharacterManager : Behaviour
     /// <summary>Ends the run as lost: play stops, runner and companion are hidden, the lose panel follows after its delay.</summary>
     public void EventLoseRun()
     {
+        RecordRun(false);
         lostRun = true;
         GameManager.instance.isGamePlay = false;
         if (myMonster != null)
@@ -294,6 +299,12 @@ public sealed class CharacterManager : Behaviour
         CharacterControlerPlayer.instance.gameObject.SetActive(false);
         myMonster?.gameObject.SetActive(false);
         PanelManager.instance?.ShowLoseGameRun();
+    }
+
+    void RecordRun(bool reachedIsland)
+    {
+        GameManager gm = GameManager.instance;
+        runs.Add(new RunRecord(gm != null ? gm.rdIdMap : -1, reachedIsland));
     }
 
     /// <summary>Puts the character back for a new run: not stunned, at its start pose, empty bag, companion following.</summary>
