@@ -130,6 +130,12 @@ public sealed class Options
                 return null;
             }
         }
+        if (o.frameStatsPath != null && o.headless)
+        {
+            // headless frames are not drawn, so there would be no frame times to report
+            error = "--frame-stats measures drawn frames and cannot be used with --headless";
+            return null;
+        }
         return o;
     }
 
@@ -141,6 +147,16 @@ public sealed class Options
             {
                 return r;
             }
+        }
+        return null;
+    }
+
+    /// <summary>Null when every option fits a game with <paramref name="mapCount"/> maps; else the reason it does not.</summary>
+    public string CheckAgainstContent(int mapCount)
+    {
+        if (map is int m && m >= mapCount)
+        {
+            return $"--map {m} is not a map: the maps are 0 to {mapCount - 1}";
         }
         return null;
     }
