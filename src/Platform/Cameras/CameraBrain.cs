@@ -32,6 +32,9 @@ public sealed class CameraBrain
         this.world = world;
     }
 
+    /// <summary>Whether camera shakes are played (the player can turn them off in the settings).</summary>
+    public bool shakeEnabled = true;
+
     /// <summary>The blend used by the next switch of live camera. Changing it does not affect a blend already running.</summary>
     public CameraBlend defaultBlend = new(CameraBlendStyle.EaseInOut, 2f);
 

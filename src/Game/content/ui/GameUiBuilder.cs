@@ -43,6 +43,7 @@ public static class GameUiBuilder
         BuildCoinCounter(root, ui);
         BuildLoadingOverlay(root, pm);
         BuildPictures(root);
+        ui.pauseMenu = PauseMenuBuilder.Build(parent);
         return ui;
     }
 
@@ -97,7 +98,11 @@ public static class GameUiBuilder
         RectTransform hint = UiKit.Anchored("Hint", panel.transform, Bottom, new Vector2(0f, 70f), new Vector2(380f, 76f));
         CanvasGroup group = hint.gameObject.AddComponent<CanvasGroup>();
         Image pill = UiKit.Shape("Back", hint.transform, Vector2.Zero, new Vector2(380f, 76f), UiStyle.HudBack, 38f);
-        UiKit.Label("Text", pill.transform, "← Drag to steer →", 34, new Vector2(0f, 2f), new Vector2(360f, 60f), UiStyle.TextLight);
+        Text steer = UiKit.Label("Text", pill.transform, "← Drag to steer →", 34, new Vector2(0f, 2f), new Vector2(360f, 60f), UiStyle.TextLight);
+        DeviceHintText keys = steer.gameObject.AddComponent<DeviceHintText>();
+        keys.pointerText = "← Drag to steer →";
+        keys.keyboardText = "← A / D to steer →";
+        keys.gamepadText = "← Stick to steer →";
         HintFade fade = hint.gameObject.AddComponent<HintFade>();
         fade.group = group;
         return panel;

@@ -1,19 +1,19 @@
 using System.Numerics;
-using Feedlings.Platform;
 
-namespace Feedlings.Desktop.Tests.Ui;
 
-public class AdInputGateTests
+namespace Feedlings.Platform.Tests.Ads;
+
+public class AdInputLayerTests
 {
     [Fact]
-    public void Without_ads_the_gate_passes_the_pointer_through()
+    public void Without_ads_the_layer_passes_the_pointer_through()
     {
         var s = new AdStage();
 
         s.Tap(AdStage.Middle);
 
         Assert.Equal(1, s.clicks);
-        Assert.False(s.gate.isBlocking);
+        Assert.False(s.layer.isBlocking);
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public class AdInputGateTests
         s.Tap(AdStage.Middle);
 
         Assert.Equal(0, s.clicks);
-        Assert.True(s.gate.isBlocking);
+        Assert.True(s.layer.isBlocking);
         Assert.False(s.world.input.GetMouseButton(0));
     }
 
@@ -45,7 +45,7 @@ public class AdInputGateTests
         s.pointer.PointerUp(AdStage.Middle);
         s.Step();
         Assert.Equal(0, s.clicks);
-        Assert.False(s.gate.isBlocking);
+        Assert.False(s.layer.isBlocking);
 
         s.Tap(AdStage.Middle);
         Assert.Equal(1, s.clicks);
