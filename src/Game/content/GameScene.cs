@@ -36,7 +36,7 @@ public static class GameScene
         battleGo.AddComponent<BattleManager>();
         battleGo.SetActive(false);
 
-        GameUi ui = GameUiBuilder.Build(null);
+        GameUi ui = GameUiBuilder.Build(null, options);
 
         GameObject runner = RunnerBuilder.Build(null, ui.joystick, island.GetComponentInChildren<CageMonsterManager>());
 

@@ -39,6 +39,9 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     public Text txtFrameRate;
     public Text txtSlowArrow;
 
+    /// <summary>"pause" or "settings" opens that page at the start (screenshots and checks); null: none.</summary>
+    public string openOnStart;
+
     static readonly string[] percentTexts = BuildPercents();
 
     public bool isOpen => panel != null && panel.activeSelf;
@@ -159,6 +162,18 @@ public sealed class PauseMenu : Behaviour, IInputLayer
             change(Settings);
         }
         Refresh();
+    }
+
+    public override void Start()
+    {
+        if (openOnStart == "pause" || openOnStart == "settings")
+        {
+            Open();
+            if (openOnStart == "settings")
+            {
+                OpenSettings();
+            }
+        }
     }
 
     public override void OnApplicationPause(bool paused)

@@ -10,7 +10,8 @@ namespace Feedlings.Platform;
 /// <item>Arrow keys, the d-pad or a flick of the stick move the focus to the nearest button in that direction
 /// (by the buttons' positions on screen). Direction keys are never claimed: the game may steer with them too.</item>
 /// <item>Enter, Space or the gamepad's south button press the focused button, when the focus is shown; the key
-/// is claimed. With no focus shown the first such press only shows it, on the largest button.</item>
+/// is claimed. With no focus shown, Enter or south only shows it (on the default or largest button) and Space
+/// goes on to the game.</item>
 /// <item>Escape or the east button press the reachable cancel button (<see cref="Button.isCancel"/>), shown
 /// focus or not, and are claimed; with no cancel button they fall through (the pause menu opens).</item>
 /// </list>
@@ -73,7 +74,9 @@ public sealed class UiFocus
         }
 
         Vector2 dir = Direction(input);
-        bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
+        bool show = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
+        // Space presses only a focus already shown: the game may want it (the battle's power arrow)
+        bool press = show || input.GetKeyDown(Key.Space);
         bool cancel = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
         if (cancel)
         {
@@ -92,7 +95,7 @@ public sealed class UiFocus
         {
             keepFocus = false;
         }
-        if (keysUsed && focused == null && (dir != Vector2.Zero || press || (keepFocus && (++searchCountdown % 10) == 0)))
+        if (keysUsed && focused == null && (dir != Vector2.Zero || show || (keepFocus && (++searchCountdown % 10) == 0)))
         {
             // a new panel took the place of the focused one: the focus moves on to it by itself
             bool shown = keepFocus;
@@ -251,10 +254,16 @@ public sealed class UiFocus
         return best;
     }
 
-    // The nearest button whose centre lies ahead within a 60° half-cone; sideways distance costs double.
+    // The nearest button whose centre lies ahead within a 60° half-cone, else anywhere ahead; sideways
+    // distance costs double.
     Button Neighbour(Button from, Vector2 dir)
     {
         CollectReachable();
+        return Neighbour(from, dir, 1.732f) ?? Neighbour(from, dir, float.MaxValue);
+    }
+
+    Button Neighbour(Button from, Vector2 dir, float cone)
+    {
         Vector2 origin = from.rectTransform.GetWorldRect().center;
         Button best = null;
         float bestCost = float.MaxValue;
@@ -272,7 +281,7 @@ public sealed class UiFocus
                 continue;
             }
             float side = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
-            if (side > along * 1.732f)
+            if (side > along * cone)
             {
                 continue;
             }

@@ -12,7 +12,7 @@ public static class GameUiBuilder
     /// <summary>Distance of the canvas plane in camera mode: the selection panel's preview model stands nearer.</summary>
     public const float CameraPlaneDistance = 5f;
 
-    public static GameUi Build(Transform parent)
+    public static GameUi Build(Transform parent, ContentOptions options = null)
     {
         UiTextures.Register(World.Current);
         var ui = new GameUi();
@@ -44,6 +44,7 @@ public static class GameUiBuilder
         BuildLoadingOverlay(root, pm);
         BuildPictures(root);
         ui.pauseMenu = PauseMenuBuilder.Build(parent);
+        ui.pauseMenu.openOnStart = options?.openMenu;
         return ui;
     }
 

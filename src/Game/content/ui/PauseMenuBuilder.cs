@@ -131,7 +131,7 @@ public static class PauseMenuBuilder
     static Slider VolumeRow(Transform c, string label, float y, PauseMenuFields f, Action<PauseMenu> down, Action<PauseMenu> up, out Text value)
     {
         RowLabel(c, label, y);
-        Button minus = UiKit.RoundButton("BtnDown", c, new Vector2(ControlX - 165f, y), 50f, UiStyle.Close, UiStyle.CloseShadow, "−", null);
+        Button minus = UiKit.RoundButton("BtnDown", c, new Vector2(ControlX - 165f, y), 50f, UiStyle.Close, UiStyle.CloseShadow, "-", null);
         Button plus = UiKit.RoundButton("BtnUp", c, new Vector2(ControlX + 125f, y), 50f, UiStyle.Close, UiStyle.CloseShadow, "+", null);
         f.clicks.Add((minus, down));
         f.clicks.Add((plus, up));
