@@ -49,6 +49,8 @@ public sealed class Options
             static (o, _) => { o.autoplay = true; o.autoplayIdle = true; return null; }),
         new("--frame-stats", "FILE", "run uncapped and write frame-time statistics (median, p95) at quit",
             static (o, v) => { o.frameStatsPath = Path.GetFullPath(v); return null; }),
+        new("--open-menu", "NAME", "open the pause menu (pause) or its settings page (settings) at start, for screenshots",
+            static (o, v) => v == "pause" || v == "settings" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings', not '{v}'"),
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
@@ -74,6 +76,8 @@ public sealed class Options
     public bool autoplay;
     /// <summary>The built-in player never steers (implies <see cref="autoplay"/>).</summary>
     public bool autoplayIdle;
+    /// <summary>"pause" or "settings": the pause menu page open at start, or null.</summary>
+    public string openMenu;
     /// <summary>Absolute path of the frame-time statistics to write at quit, or null.</summary>
     public string frameStatsPath;
 
