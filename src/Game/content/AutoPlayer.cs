@@ -49,6 +49,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
         {
             into.keysDown.Clear();
         }
+        SampleBattle(into);
         if (steer > 0)
         {
             into.keysDown.Add(Key.D);
