@@ -39,6 +39,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
 
     public void Contribute(InputSnapshot into)
     {
+        SampleBattle(into);
         if (steer > 0)
         {
             into.keysDown.Add(Key.D);
