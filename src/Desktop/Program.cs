@@ -21,7 +21,7 @@ public static class Program
             return 0;
         }
         var world = new World(options.seed ?? Environment.TickCount);
-        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay };
+        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, skipTutorial = options.skipTutorial };
         var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
         host.drawOverlay = new UiRenderer().Draw;
         try

@@ -49,6 +49,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
         {
             into.keysDown.Clear();
         }
+        SampleIsland(into);
         if (steer > 0)
         {
             into.keysDown.Add(Key.D);
@@ -62,6 +63,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
     public override void Update()
     {
         steer = 0;
+        islandStick = System.Numerics.Vector2.Zero;
         GameManager gm = GameManager.instance;
         PanelManager pm = PanelManager.instance;
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;

@@ -7,6 +7,8 @@ public sealed class ContentOptions
     public int firstMap = -1;
     /// <summary>A built-in player drives the game (checks and demos).</summary>
     public bool autoplay;
+    /// <summary>The tutorial counts as finished from start-up (for players who know the game, and for checks).</summary>
+    public bool skipTutorial;
     /// <summary>Seconds the loading bar takes (shorter for tests).</summary>
     public float loadingSeconds = LoadingGame.DefaultDurationSeconds;
 }
