@@ -35,7 +35,7 @@ public static class Program
             return 2;
         }
         var world = new World(options.seed ?? Environment.TickCount);
-        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu };
+        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu, skipTutorial = options.skipTutorial };
         var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
         host.drawOverlay = new UiRenderer().Draw;
         try

@@ -67,8 +67,9 @@ public sealed class CharacterManager : Behaviour
     public override void OnDisable()
     {
         // Only a lost run hides the character; its footsteps play on a source elsewhere, so stop them here.
+        // The loop started with the run keeps going through a stun or a flight, so any state but idle has it.
         AudioManager audio = AudioManager.instance;
-        if (audio != null && saveState == StateCharacter.Run)
+        if (audio != null && saveState != StateCharacter.Idle)
         {
             audio.PlayAudio(false, false, 0f, 0f, audio.audioPlayer, audio.clipStep);
         }
