@@ -11,6 +11,11 @@ public static class Program
             HeadlessRunMeasure.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "coin-alloc")
+        {
+            CoinAllocationMeasure.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
