@@ -11,7 +11,7 @@ public sealed class GameManager : Behaviour
 {
     public MapManager mapRunManager;
     public CameraBrain cameraBrain;
-    public static GameManager instance;
+    public static GameManager instance { get => WorldSingle<GameManager>.Get(); set => WorldSingle<GameManager>.Set(value); }
     public DataGame dataGame;
     public GameObject cameraGameRun;
     public GameObject cameraGameTrainer;

@@ -23,7 +23,7 @@ public class ReadAndWritingData : Behaviour
     public const string FileSaveMonsterSelectBattle = "DataSaveMonsterSelectBattle.txt";
     public const string FileExtension = ".txt";
 
-    public static ReadAndWritingData instance;
+    public static ReadAndWritingData instance { get => WorldSingle<ReadAndWritingData>.Get(); set => WorldSingle<ReadAndWritingData>.Set(value); }
 
     public TextAsset txtDataMonster;
     public TextAsset txtDataSaveMonster;
