@@ -47,6 +47,8 @@ public sealed class Options
             static (o, _) => { o.autoplay = true; return null; }),
         new("--frame-stats", "FILE", "run uncapped and write frame-time statistics (median, p95) at quit",
             static (o, v) => { o.frameStatsPath = Path.GetFullPath(v); return null; }),
+        new("--render-scale", "S", "3D view resolution against the window: auto (the default), 1, 0.75 or 0.5",
+            static (o, v) => RenderScale.TryParse(v, out float s) ? Set(() => o.renderScale = s) : $"--render-scale needs auto, 1, 0.75 or 0.5, not '{v}'"),
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
@@ -72,6 +74,8 @@ public sealed class Options
     public bool autoplay;
     /// <summary>Absolute path of the frame-time statistics to write at quit, or null.</summary>
     public string frameStatsPath;
+    /// <summary>The 3D view's scale against the window; <see cref="RenderScale.Auto"/> picks one from the window size.</summary>
+    public float renderScale = RenderScale.Auto;
 
     /// <summary>
     /// Parses <paramref name="args"/> ("--name value" or "--name=value"). Returns null and an error message for an

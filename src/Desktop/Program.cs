@@ -24,6 +24,7 @@ public static class Program
         var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay };
         var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
         host.drawOverlay = new UiRenderer().Draw;
+        host.screenOf = PlayScreen.Of;
         try
         {
             return host.Run();
