@@ -51,6 +51,8 @@ public sealed class Options
             static (o, _) => { o.skipTutorial = true; return null; }),
         new("--frame-stats", "FILE", "run uncapped and write frame-time statistics (median, p95) at quit; not with --headless",
             static (o, v) => { o.frameStatsPath = Path.GetFullPath(v); return null; }),
+        new("--render-scale", "S", "3D view resolution against the window: auto (the default), 1, 0.75 or 0.5",
+            static (o, v) => RenderScale.TryParse(v, out float s) ? Set(() => o.renderScale = s) : $"--render-scale needs auto, 1, 0.75 or 0.5, not '{v}'"),
         new("--open-menu", "NAME", "open the pause menu (pause) or its settings page (settings) at start, for screenshots",
             static (o, v) => v == "pause" || v == "settings" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings', not '{v}'"),
         new("--help", null, "show this list",
@@ -83,6 +85,8 @@ public sealed class Options
     public bool skipTutorial;
     /// <summary>Absolute path of the frame-time statistics to write at quit, or null.</summary>
     public string frameStatsPath;
+    /// <summary>The 3D view's scale against the window; <see cref="RenderScale.Auto"/> picks one from the window size.</summary>
+    public float renderScale = RenderScale.Auto;
 
     /// <summary>
     /// Parses <paramref name="args"/> ("--name value" or "--name=value"). Returns null and an error message for an

@@ -40,6 +40,7 @@ public static class Program
         AppDomain.CurrentDomain.ProcessExit += (_, _) => world.storage?.Flush();
         var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
         host.drawOverlay = new UiRenderer().Draw;
+        host.screenOf = PlayScreen.Of;
         try
         {
             return host.Run();
