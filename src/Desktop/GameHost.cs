@@ -68,9 +68,9 @@ public sealed class GameHost
             frameStats = new FrameStats();
         }
         world.headless = options.headless;
-        string dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
-        world.storage = new DataFolder(dataDir, world.log);
+        // a folder that cannot be created or written leaves the game playing in memory, with a warning
+        world.storage = new DataFolder(options.ResolveDataDir(), world.log);
+        world.storage.StartBackgroundWriter();
         world.prefs = new Prefs(world.storage);
         if (options.seconds is double s)
         {

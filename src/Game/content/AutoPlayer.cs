@@ -16,6 +16,8 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
     public float lookAheadUnits = 28f;
     /// <summary>Closer than this to the target offset (local lane units), the player stops steering.</summary>
     public float deadBand = 0.03f;
+    /// <summary>A careless player: presses every button as usual but never steers the run.</summary>
+    public bool idle;
 
     int steer;
     float waited;
@@ -37,6 +39,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
 
     public void Contribute(InputSnapshot into)
     {
+        SampleBattle(into);
         if (steer > 0)
         {
             into.keysDown.Add(Key.D);
@@ -89,7 +92,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
             return;
         }
         waitingOn = null;
-        if (gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
+        if (!idle && gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
         {
             Steer(gm, runner);
         }
@@ -154,7 +157,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         {
             targetOffset = -0.1f;
         }
-        targetOffset = Mathf.Clamp(targetOffset, -0.6f, 0.4f);
+        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, -0.6f, 0.4f));
         float now = runner.character.localPosition.Y;
         if (targetOffset > now + deadBand)
         {

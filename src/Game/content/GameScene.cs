@@ -13,7 +13,7 @@ public static class GameScene
         ApplyLighting(world);
         SoundBank.Register(world);
 
-        var cameraGo = new GameObject("MainCamera") { tag = "MainCamera" };
+        var cameraGo = new GameObject("MainCamera") { tag = Tags.MainCamera };
         Camera camera = cameraGo.AddComponent<Camera>();
         camera.fieldOfView = Tuning.runCameraFieldOfView;
         // fog closes the view before the far plane, so nothing past it is drawn
@@ -89,7 +89,7 @@ public static class GameScene
         BattleScene.Wire(parts);
         if (options.autoplay)
         {
-            new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().idle = options.autoplayIdle;
         }
     }
 

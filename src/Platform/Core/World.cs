@@ -129,11 +129,16 @@ public sealed class World
         scenes.Step();
     }
 
-    /// <summary>Raises the pause notification (focus lost, minimised) or the resume notification.</summary>
+    /// <summary>Raises the pause notification (focus lost, minimised) or the resume notification; a pause waits for pending saves.</summary>
     public void RaisePause(bool paused)
     {
         current = this;
         lifecycle.BroadcastPause(paused);
+        if (paused)
+        {
+            // what the pause saved must be on disk before the app may be killed in the background
+            storage?.Flush();
+        }
     }
 
     /// <summary>True once something in the game asked the host to quit (the pause menu's Quit).</summary>
@@ -142,11 +147,12 @@ public sealed class World
     /// <summary>Asks the host to end the game after this frame, through the normal quit notification.</summary>
     public void RequestQuit() => quitRequested = true;
 
-    /// <summary>Raises the quit notification.</summary>
+    /// <summary>Raises the quit notification, then waits for every pending save to reach the disk.</summary>
     public void RaiseQuit()
     {
         current = this;
         lifecycle.BroadcastQuit();
+        storage?.Flush();
     }
 
     /// <summary>Finds the first active object with the given name among all scenes (slow; for tests and tools).</summary>

@@ -1,0 +1,31 @@
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>One of the five line-up slots; a tap takes its monster out of the line-up.</summary>
+public sealed class ItemSelectedMonsterBattle : Behaviour
+{
+    public ItemSelectMonsterBattle itemSelectMonsterBattle;
+    public Image imgMonster;
+
+    public override void OnEnable()
+    {
+        ItemSelectMonsterBattle item = itemSelectMonsterBattle;
+        if (item == null || imgMonster == null)
+        {
+            return;
+        }
+        imgMonster.sprite = GameManager.instance.dataGame.dataModelMonsters[item.idMonster].sprMonsterSelectedBattleCam[item.levelMonster];
+    }
+
+    public void EventUnselect()
+    {
+        ItemSelectMonsterBattle item = itemSelectMonsterBattle;
+        if (item == null)
+        {
+            return;
+        }
+        item.EventSelect();
+        itemSelectMonsterBattle = null;
+    }
+}
