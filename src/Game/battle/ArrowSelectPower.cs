@@ -14,6 +14,8 @@ public sealed class ArrowSelectPower : Behaviour
     public GameObject btnAttack;
     public GameObject btnAttackX3;
     public float power = 1f;
+    /// <summary>Swing speed when the player asked for a slower arrow; the zones stay where they are.</summary>
+    public float slowSwingSpeed = 0.55f;
 
     /// <summary>
     /// Game seconds a triple-attack video may stay unanswered (it pauses the game while it shows) before the
@@ -145,7 +147,7 @@ public sealed class ArrowSelectPower : Behaviour
         chosen = false;
         if (aniArr != null)
         {
-            aniArr.speed = 1f;
+            aniArr.speed = GameSettings.slowPowerArrow ? slowSwingSpeed : 1f;
         }
         btnAttack?.SetActive(true);
         btnAttackX3?.SetActive(true);

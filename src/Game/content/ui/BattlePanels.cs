@@ -125,8 +125,9 @@ public static class BattlePanels
 
         Button decline = UiKit.BigButton("BtnNo", p, new Vector2(-170f, -250f), new Vector2(280f, 100f), UiStyle.Close, UiStyle.CloseShadow, "NOT NOW", vs.NoBattle, null, 40);
         Button fight = UiKit.BigButton("BtnFight", p, new Vector2(170f, -250f), new Vector2(280f, 100f), UiStyle.Play, UiStyle.PlayShadow, "FIGHT!", vs.EventConfrimBattle, null, 46);
-        _ = decline;
-        _ = fight;
+        // Escape declines; the keyboard focus starts on the fight
+        decline.isCancel = true;
+        fight.isDefault = true;
         return panel;
     }
 
@@ -177,6 +178,9 @@ public static class BattlePanels
         select.btnConfim = fight;
         Button home = UiKit.BigButton("BtnHome", p, Vector2.Zero, new Vector2(200f, 84f), UiStyle.Close, UiStyle.CloseShadow, "Island", select.EventHome, null, 34);
         Corner(home, BottomLeft, new Vector2(32f, 28f));
+        // the grid moves its own focus with the keys; Escape goes back to the island
+        home.isCancel = true;
+        panel.AddComponent<KeyFocusOwner>();
         UiKit.Label("Hint", p, "Tap monsters to add them, up to five", 26, new Vector2(0f, -300f), new Vector2(700f, 40f), UiStyle.TextLight, false, 2f);
         return panel;
     }
@@ -292,7 +296,12 @@ public static class BattlePanels
         Button triple = UiKit.BigButton("BtnAttackX3", r, new Vector2(190f, 50f), new Vector2(260f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "x3 AD", arrow.EventSelectPowerMonsterPlayerX3, null, 40);
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
-        UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -12f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
+        attack.isDefault = true;
+        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -12f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
+        DeviceHintText hint = keysHint.gameObject.AddComponent<DeviceHintText>();
+        hint.pointerText = "Space / Enter";
+        hint.keyboardText = "Space / Enter";
+        hint.gamepadText = "A button";
     }
 
     static void BuildPicker(Transform panel)
@@ -300,6 +309,7 @@ public static class BattlePanels
         RectTransform root = UiBuild.Stretched("Picker", panel);
         root.gameObject.SetActive(false);
         PickerKeys keys = root.gameObject.AddComponent<PickerKeys>();
+        root.gameObject.AddComponent<KeyFocusOwner>();
         int slots = PanelSelectMonsterBattlePlayer.Slots;
         var size = new Vector2(slots * (PickerEntrySize.X + 16f) + 40f, 280f);
         RectTransform card = UiKit.Card("Card", root.transform, new Vector2(0f, -180f), size);
