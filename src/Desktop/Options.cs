@@ -45,8 +45,12 @@ public sealed class Options
             static (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0 ? Set(() => o.map = n) : $"--map needs a map index (0 or more), not '{v}'"),
         new("--autoplay", null, "a built-in player presses play and steers toward food",
             static (o, _) => { o.autoplay = true; return null; }),
+        new("--autoplay-idle", null, "the built-in player presses every button but never steers (a careless run)",
+            static (o, _) => { o.autoplay = true; o.autoplayIdle = true; return null; }),
         new("--frame-stats", "FILE", "run uncapped and write frame-time statistics (median, p95) at quit",
             static (o, v) => { o.frameStatsPath = Path.GetFullPath(v); return null; }),
+        new("--open-menu", "NAME", "open the pause menu (pause) or its settings page (settings) at start, for screenshots",
+            static (o, v) => v == "pause" || v == "settings" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings', not '{v}'"),
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
@@ -70,6 +74,10 @@ public sealed class Options
     /// <summary>The first map to show, or null for the game's own choice.</summary>
     public int? map;
     public bool autoplay;
+    /// <summary>The built-in player never steers (implies <see cref="autoplay"/>).</summary>
+    public bool autoplayIdle;
+    /// <summary>"pause" or "settings": the pause menu page open at start, or null.</summary>
+    public string openMenu;
     /// <summary>Absolute path of the frame-time statistics to write at quit, or null.</summary>
     public string frameStatsPath;
 
@@ -126,6 +134,12 @@ public sealed class Options
                 return null;
             }
         }
+        if (o.frameStatsPath != null && o.headless)
+        {
+            // headless frames are not drawn, so there would be no frame times to report
+            error = "--frame-stats measures drawn frames and cannot be used with --headless";
+            return null;
+        }
         return o;
     }
 
@@ -137,6 +151,16 @@ public sealed class Options
             {
                 return r;
             }
+        }
+        return null;
+    }
+
+    /// <summary>Null when every option fits a game with <paramref name="mapCount"/> maps; else the reason it does not.</summary>
+    public string CheckAgainstContent(int mapCount)
+    {
+        if (map is int m && m >= mapCount)
+        {
+            return $"--map {m} is not a map: the maps are 0 to {mapCount - 1}";
         }
         return null;
     }

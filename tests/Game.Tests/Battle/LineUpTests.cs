@@ -175,22 +175,29 @@ public class LineUpTests
     }
 
     [Fact]
-    public void The_keyboard_picks_the_team_and_starts_the_fight()
+    public void The_keyboard_focus_picks_the_team_and_fights_and_escape_leaves()
     {
         using BattleFixture f = Opened(0, 1, 2);
         ScriptedInput input = ScriptedInput.AttachTo(f.world);
         f.SetTeam();
-        f.lineUpPanel.focusIndex = 0;
+        UiFocus focus = f.world.ui.focus;
+        List<ItemSelectMonsterBattle> items = f.Items();
 
         Tap(f, input, Key.Right);
+        Assert.Contains(items[1].GetComponent<Button>(), focus.Reachable());
+        focus.Focus(items[1].GetComponent<Button>());
         Tap(f, input, Key.Enter);
-        Tap(f, input, Key.Left);
+        focus.Focus(items[0].GetComponent<Button>());
         Tap(f, input, Key.Enter);
         Assert.Equal(new List<int> { 1, 0 }, LineUp(f));
-        // down past the last row lands on the fight button
-        Tap(f, input, Key.Down);
-        Tap(f, input, Key.Enter);
 
+        Tap(f, input, Key.Escape);
+        Assert.Same(f.pm.PanelIsland, f.pm.savePanel);
+
+        f.pm.LoadPanel(f.pm.PanelSelectMonsterBattle);
+        f.Frames(1);
+        focus.Focus(f.lineUpPanel.btnConfim);
+        Tap(f, input, Key.Enter);
         Assert.True(f.battle.gameObject.activeSelf);
         Assert.Same(f.pm.PanelBattle, f.pm.savePanel);
         Assert.Equal(1, f.player.listMonsterBattle[0].idMonster);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Feedlings.Content;
 using Feedlings.Game.Tests.Core;
 using Feedlings.Platform;
@@ -31,6 +32,7 @@ public class RunIntegrationTests
             Assert.False(runner.characterManager.lostRun, $"lost on map {map} at path {runner.pathIndexInMap}, distance {runner.distanceTravelled:0.0}");
         }
         Assert.Equal(CharacterControlerPlayer.ModeJoystick, runner.controlMode);
+        Assert.Equal(new[] { (map, "island") }, Runs(g.world));
         Assert.True(g.gm.isGamePlay);
         Assert.True(PanelManager.instance.PanelIsland.activeSelf);
         g.Frames(1);
@@ -54,6 +56,81 @@ public class RunIntegrationTests
         Vector3 after = runner.character.position;
         Assert.True(Vec.Flat(after - before).Length() > 3f, $"moved only {Vec.Flat(after - before).Length():0.00}");
         Assert.InRange(after.Y, before.Y - 0.3f, before.Y + 0.3f);
+    }
+
+    public static TheoryData<int, int> LaterMapsAndSeeds()
+    {
+        var data = new TheoryData<int, int>();
+        for (int map = 1; map < MapDesigns.All.Count; map++)
+        {
+            data.Add(map, 11 * map);
+            data.Add(map, 11 * map + 5);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LaterMapsAndSeeds))]
+    public void A_run_that_never_steers_loses_on_the_later_maps_at_an_enemy_still_standing(int map, int seed)
+    {
+        using var g = new GameFixture(seed, new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true, autoplayIdle = true });
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        var enemies = new List<MonsterEnemyRun>();
+        g.gm.mapRunManager.gameObject.GetComponentsInChildren(enemies);
+        float startOffset = runner.character.localPosition.Y;
+
+        for (int s = 0; s < 150 && !runner.characterManager.lostRun && runner.controlMode == CharacterControlerPlayer.ModePath; s++)
+        {
+            g.Run(1f);
+            Assert.Equal(startOffset, runner.character.localPosition.Y);
+        }
+
+        Assert.True(runner.characterManager.lostRun, $"reached {runner.controlMode} on map {map}");
+        Assert.Equal(new[] { (map, "lost") }, Runs(g.world));
+        // it ran into an enemy the companion had hit but not brought down
+        MonsterEnemyRun met = null;
+        foreach (MonsterEnemyRun e in enemies)
+        {
+            if (met == null || Vector3.Distance(e.transform.position, runner.transform.position) < Vector3.Distance(met.transform.position, runner.transform.position))
+            {
+                met = e;
+            }
+        }
+        Assert.True(Vector3.Distance(met.transform.position, runner.transform.position) < 2f);
+        Assert.True(met.colider.enabled);
+        Assert.InRange(met.hp, 1f, met.Hp - 1f);
+    }
+
+    [Fact]
+    public void The_idle_player_still_presses_retry_and_each_run_is_listed_in_order()
+    {
+        using var g = new GameFixture(4, new ContentOptions { loadingSeconds = 0.5f, firstMap = 2, autoplay = true, autoplayIdle = true });
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        for (int s = 0; s < 400 && runner.characterManager.runs.Count < 2; s++)
+        {
+            g.Run(1f);
+        }
+
+        (int map, string result)[] runs = Runs(g.world);
+        Assert.Equal(2, runs.Length);
+        Assert.Equal((2, "lost"), runs[0]);
+        // retry brings a new map of the game's own choosing; the idle player loses or, on the first map, may get through
+        Assert.Equal(g.gm.rdIdMap, runs[1].map);
+        if (runs[1].map != 0)
+        {
+            Assert.Equal("lost", runs[1].result);
+        }
+    }
+
+    static (int map, string result)[] Runs(World world)
+    {
+        using JsonDocument doc = JsonDocument.Parse(StateSnapshot.Write(world));
+        var list = new List<(int, string)>();
+        foreach (JsonElement r in doc.RootElement.GetProperty("runs").EnumerateArray())
+        {
+            list.Add((r.GetProperty("map").GetInt32(), r.GetProperty("result").GetString()));
+        }
+        return list.ToArray();
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Feedlings.Platform;
 
-namespace Feedlings.Desktop.Tests.Ui;
 
-/// <summary>A world whose simulated mediation fills at once, with a scripted pointer behind the ad gate and one button.</summary>
+namespace Feedlings.Platform.Tests.Ads;
+
+/// <summary>A world whose simulated mediation fills at once, a scripted pointer under the ads' input layer, and one button.</summary>
 public sealed class AdStage
 {
     public const float Dt = 1f / 60f;
@@ -15,9 +15,7 @@ public sealed class AdStage
         world.log.sink = null;
         world.services.settings = new ServiceSettings { fillRate = 1f, loadDelaySeconds = 0f, interstitialSeconds = 1f, rewardedSeconds = 2f };
         ads = (SimulatedAdMediation)world.services.ads;
-        pointer = new ScriptedInput();
-        gate = new AdInputGate(pointer, world);
-        world.input.backend = gate;
+        pointer = ScriptedInput.AttachTo(world);
 
         Canvas canvas = UiBuild.Canvas("Canvas");
         button = UiBuild.Button("Button", canvas.transform, buttonPosition ?? Vector2.Zero, new Vector2(300f, 120f), Color.white, "Go", () => clicks++);
@@ -27,7 +25,7 @@ public sealed class AdStage
     public World world { get; }
     public SimulatedAdMediation ads { get; }
     public ScriptedInput pointer { get; }
-    public AdInputGate gate { get; }
+    public AdInputLayer layer => world.input.adLayer;
     public Button button { get; }
     public int clicks;
 

@@ -1,6 +1,6 @@
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>Shows the current companion's portrait on the home panel's monster button each time it appears.</summary>
 public sealed class CompanionBadge : Behaviour

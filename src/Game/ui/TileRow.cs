@@ -1,7 +1,7 @@
 using System.Numerics;
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>
 /// Lays the active children of <see cref="content"/> out in one row, centred when they fit in the viewport,

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Feedlings.Platform;
 
-namespace Feedlings.Desktop.Tests.Ui;
+
+namespace Feedlings.Platform.Tests.Ads;
 
 public class AdOverlayTests
 {
-    static Vector2 Centre(Feedlings.Platform.Rect r) => r.center;
+    static Vector2 Centre(Rect r) => r.center;
 
     [Fact]
     public void An_interstitial_closes_from_its_close_box_only_once_its_countdown_has_run_out()
@@ -16,12 +16,12 @@ public class AdOverlayTests
         s.ads.interstitialEvents.hidden += (_, _) => hidden++;
         Vector2 close = Centre(AdOverlayLayout.CloseBox(AdStage.Window));
 
-        Assert.Equal(AdOverlayRenderer.PressResult.None, AdOverlayRenderer.Press(s.ads, AdStage.Window, close));
+        Assert.Equal(AdPressResult.None, AdInputLayer.Press(s.ads, AdStage.Window, close));
         Assert.Same(overlay, s.ads.currentOverlay);
         Assert.Equal(0f, s.world.time.timeScale);
 
         s.Seconds(1.05f);
-        Assert.Equal(AdOverlayRenderer.PressResult.Closed, AdOverlayRenderer.Press(s.ads, AdStage.Window, close));
+        Assert.Equal(AdPressResult.Closed, AdInputLayer.Press(s.ads, AdStage.Window, close));
         Assert.Null(s.ads.currentOverlay);
         Assert.Equal(1, hidden);
         Assert.Equal(1f, s.world.time.timeScale);
@@ -37,12 +37,12 @@ public class AdOverlayTests
         s.ads.rewardedEvents.rewardReceived += (_, _, _) => rewarded++;
 
         Vector2 onAd = Centre(AdOverlayLayout.Card(AdStage.Window));
-        Assert.Equal(AdOverlayRenderer.PressResult.ClickedAd, AdOverlayRenderer.Press(s.ads, AdStage.Window, onAd));
+        Assert.Equal(AdPressResult.ClickedAd, AdInputLayer.Press(s.ads, AdStage.Window, onAd));
         Assert.Equal(1, clicked);
         // the backdrop around the card does nothing
-        Assert.Equal(AdOverlayRenderer.PressResult.None, AdOverlayRenderer.Press(s.ads, AdStage.Window, new Vector2(5f, 715f)));
+        Assert.Equal(AdPressResult.None, AdInputLayer.Press(s.ads, AdStage.Window, new Vector2(5f, 715f)));
 
-        Assert.Equal(AdOverlayRenderer.PressResult.Closed, AdOverlayRenderer.Press(s.ads, AdStage.Window, Centre(AdOverlayLayout.CloseBox(AdStage.Window))));
+        Assert.Equal(AdPressResult.Closed, AdInputLayer.Press(s.ads, AdStage.Window, Centre(AdOverlayLayout.CloseBox(AdStage.Window))));
         Assert.False(overlay.isOpen);
         Assert.Equal(0, rewarded);
     }
@@ -54,11 +54,11 @@ public class AdOverlayTests
         int clicked = 0;
         s.ads.bannerEvents.clicked += (_, _) => clicked++;
         Vector2 top = new(640f, 10f);
-        Assert.Equal(AdOverlayRenderer.PressResult.None, AdOverlayRenderer.Press(s.ads, AdStage.Window, top));
+        Assert.Equal(AdPressResult.None, AdInputLayer.Press(s.ads, AdStage.Window, top));
 
         s.ShowBanner();
-        Assert.Equal(AdOverlayRenderer.PressResult.ClickedBanner, AdOverlayRenderer.Press(s.ads, AdStage.Window, top));
-        Assert.Equal(AdOverlayRenderer.PressResult.None, AdOverlayRenderer.Press(s.ads, AdStage.Window, AdStage.Middle));
+        Assert.Equal(AdPressResult.ClickedBanner, AdInputLayer.Press(s.ads, AdStage.Window, top));
+        Assert.Equal(AdPressResult.None, AdInputLayer.Press(s.ads, AdStage.Window, AdStage.Middle));
         Assert.Equal(1, clicked);
     }
 
@@ -71,15 +71,15 @@ public class AdOverlayTests
         var window = new Vector2(w, h);
         float scale = Canvas.ScaleFor(window, UiSystem.ReferenceResolution, 0.5f);
 
-        Feedlings.Platform.Rect banner = AdOverlayLayout.Banner(window, BannerPosition.TopCenter, 50f);
-        Assert.Equal(new Feedlings.Platform.Rect(0f, 0f, w, 50f * scale), banner);
-        Feedlings.Platform.Rect bottom = AdOverlayLayout.Banner(window, BannerPosition.BottomCenter, 50f);
+        Rect banner = AdOverlayLayout.Banner(window, BannerPosition.TopCenter, 50f);
+        Assert.Equal(new Rect(0f, 0f, w, 50f * scale), banner);
+        Rect bottom = AdOverlayLayout.Banner(window, BannerPosition.BottomCenter, 50f);
         Assert.Equal(h, bottom.yMax, 3);
 
-        Feedlings.Platform.Rect close = AdOverlayLayout.CloseBox(window);
+        Rect close = AdOverlayLayout.CloseBox(window);
         Assert.Equal(AdOverlayLayout.CloseBoxSize * scale, close.width, 3);
         Assert.Equal(w - AdOverlayLayout.CloseBoxMargin * scale, close.xMax, 3);
-        Feedlings.Platform.Rect card = AdOverlayLayout.Card(window);
+        Rect card = AdOverlayLayout.Card(window);
         Assert.True(card.x >= 0f && card.xMax <= w && card.y >= 0f && card.yMax <= h);
         Assert.False(card.Overlaps(close));
     }

@@ -1,19 +1,19 @@
 using System.Numerics;
-using Feedlings.Platform;
 
-namespace Feedlings.Desktop.Tests.Ui;
 
-public class AdInputGateTests
+namespace Feedlings.Platform.Tests.Ads;
+
+public class AdInputLayerTests
 {
     [Fact]
-    public void Without_ads_the_gate_passes_the_pointer_through()
+    public void Without_ads_the_layer_passes_the_pointer_through()
     {
         var s = new AdStage();
 
         s.Tap(AdStage.Middle);
 
         Assert.Equal(1, s.clicks);
-        Assert.False(s.gate.isBlocking);
+        Assert.False(s.layer.isBlocking);
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public class AdInputGateTests
         s.Tap(AdStage.Middle);
 
         Assert.Equal(0, s.clicks);
-        Assert.True(s.gate.isBlocking);
+        Assert.True(s.layer.isBlocking);
         Assert.False(s.world.input.GetMouseButton(0));
     }
 
@@ -45,7 +45,7 @@ public class AdInputGateTests
         s.pointer.PointerUp(AdStage.Middle);
         s.Step();
         Assert.Equal(0, s.clicks);
-        Assert.False(s.gate.isBlocking);
+        Assert.False(s.layer.isBlocking);
 
         s.Tap(AdStage.Middle);
         Assert.Equal(1, s.clicks);
@@ -86,5 +86,52 @@ public class AdInputGateTests
         // below the strip the button works as before
         s.Tap(new Vector2(640f, 60f));
         Assert.Equal(2, s.clicks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_east_button_closes_an_ad_once_it_may_close_and_never_reaches_the_game(bool gamepad)
+    {
+        var s = new AdStage();
+        AdOverlay overlay = s.ShowInterstitial();
+
+        void Tap()
+        {
+            if (gamepad)
+            {
+                s.pointer.Press(GamepadButton.East);
+            }
+            else
+            {
+                s.pointer.Press(Key.Escape);
+            }
+            s.Step();
+            Assert.False(s.world.input.GetKeyDown(Key.Escape));
+            Assert.False(s.world.input.GetButtonDown(GamepadButton.East));
+            s.pointer.ReleaseAll();
+            s.pointer.Release(Key.Escape);
+            s.Step();
+        }
+
+        Tap();
+        Assert.True(overlay.isOpen);
+        s.Seconds(1.1f);
+        Tap();
+        Assert.False(overlay.isOpen);
+        Assert.Null(s.ads.currentOverlay);
+    }
+
+    [Fact]
+    public void While_the_game_is_paused_the_ads_take_nothing_so_the_pause_menu_over_them_works()
+    {
+        var s = new AdStage();
+        s.ShowInterstitial();
+        s.world.time.paused = true;
+
+        s.Tap(AdStage.Middle);
+
+        Assert.Equal(1, s.clicks);
+        Assert.False(s.layer.isBlocking);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Feedlings.Platform;
 
-namespace Feedlings.Desktop;
+namespace Feedlings.Platform;
 
 /// <summary>
 /// Where the simulated ads sit in the window (pixels, origin top-left, +y down), scaled with the interface
@@ -14,6 +13,7 @@ public static class AdOverlayLayout
     /// <summary>Gap between the close box and the window's top-right corner at the reference resolution.</summary>
     public const float CloseBoxMargin = 24f;
 
+    /// <summary>Window pixels per reference unit, the same as the canvases use.</summary>
     public static float Scale(Vector2 windowSize) => Canvas.ScaleFor(windowSize, UiSystem.ReferenceResolution, 0.5f);
 
     /// <summary>The banner strip: the window's full width, docked at the top, middle or bottom.</summary>

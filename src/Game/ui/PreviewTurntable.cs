@@ -1,6 +1,6 @@
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>
 /// Turns the selection panel's preview model slowly on its spot in front of the camera (unscaled time, so it

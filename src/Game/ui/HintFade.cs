@@ -1,6 +1,6 @@
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>A hint that shows when its panel opens, stays a moment, then fades away (unscaled time).</summary>
 public sealed class HintFade : Behaviour

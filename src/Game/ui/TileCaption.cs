@@ -1,6 +1,6 @@
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>Writes the monster's name under its selection tile each time the tile is shown.</summary>
 public sealed class TileCaption : Behaviour

@@ -1,6 +1,6 @@
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>Shows the on-screen joystick's drag area only while the runner walks the island in joystick mode.</summary>
 public sealed class JoystickSwitch : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>
 /// Fades a panel in each time it is shown, and slides its card (if it has one) up into place. Runs on
@@ -14,7 +14,7 @@ public sealed class PanelAppear : Behaviour
     public RectTransform card;
     /// <summary>How far below its place the card starts (canvas units).</summary>
     public float slideDistance = 60f;
-    public float durationSeconds = UiStyle.PanelAppearSeconds;
+    public float durationSeconds = 0.25f;
 
     Vector2 cardHome;
     bool homeKnown;
