@@ -36,6 +36,9 @@ public class SaveWriterTests
         var prefs = new Prefs(folder);
         InMode(folder, background, () =>
         {
+            // a first file on disk, so the later writes have a good file to keep as the backup
+            prefs.SetInt("MoneyPlayer", 500);
+            folder.Flush();
             for (int coins = 501; coins <= 800; coins++)
             {
                 prefs.SetInt("MoneyPlayer", coins);
@@ -49,7 +52,7 @@ public class SaveWriterTests
             Assert.Equal(0, folder.writer.pendingCount);
             // the backup is always a whole earlier snapshot
             using JsonDocument backup = JsonDocument.Parse(File.ReadAllText(t.File(Prefs.FileName + DataFolder.BackupSuffix)));
-            Assert.InRange(backup.RootElement.GetProperty("MoneyPlayer").GetInt32(), 501, 800);
+            Assert.InRange(backup.RootElement.GetProperty("MoneyPlayer").GetInt32(), 500, 800);
         });
     }
 
