@@ -6,8 +6,9 @@ namespace Feedlings.Platform;
 /// <summary>
 /// The persistent data folder. Every write goes to a temp file in the same folder, is flushed to disk and
 /// then renamed over the target, keeping the previous file as <c>NAME.bak</c>, so a crash or a full disk
-/// never leaves a half-written save. Nothing here throws on a failing disk or on bad data: failures are
-/// logged and reported through return values.
+/// never leaves a half-written save. Saves made during play go through <see cref="writer"/>, which can do the
+/// writing off the main loop. Nothing here throws on a failing disk or on bad data: failures are logged and
+/// reported through return values.
 /// </summary>
 public sealed class DataFolder
 {
