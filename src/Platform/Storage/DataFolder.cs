@@ -149,7 +149,8 @@ public sealed class DataFolder
         string temp = fullPath + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // unbuffered: the bytes go out in one write, and no 4 KB buffer is made per save
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 0))
             {
                 stream.Write(bytes);
                 stream.Flush(true);
