@@ -28,6 +28,7 @@ public class OptionsTests
         { new[] { "--screenshot", "/tmp/x/shot.png" }, o => o.screenshotPath, "/tmp/x/shot.png" },
         { new[] { "--state-out", "state.json" }, o => o.stateOutPath, Path.GetFullPath("state.json") },
         { new[] { "--data-dir", "some/dir" }, o => o.dataDir, Path.GetFullPath("some/dir") },
+        { new[] { "--open-menu", "settings" }, o => o.openMenu, "settings" },
     };
 
     [Theory]
@@ -53,6 +54,7 @@ public class OptionsTests
     [InlineData("--data-dir needs a value", "--data-dir=")]
     [InlineData("cannot be used with --headless", "--frame-stats", "f.json", "--headless")]
     [InlineData("cannot be used with --headless", "--headless", "--frame-stats=f.json")]
+    [InlineData("--open-menu needs 'pause' or 'settings'", "--open-menu", "shop")]
     public void Bad_command_lines_are_refused_with_a_reason(string fragment, params string[] args)
     {
         Options o = Options.Parse(args, out string error);
