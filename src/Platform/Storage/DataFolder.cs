@@ -43,7 +43,7 @@ public sealed class DataFolder
         }
         catch (Exception e) when (IsIoFailure(e))
         {
-            log?.Warn("saving failed: cannot create the data folder: " + e.Message);
+            log?.Warn("saving failed: cannot create the data folder " + this.path + " (" + e.Message + "); playing on with progress kept in memory only");
         }
     }
 
