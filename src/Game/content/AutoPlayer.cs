@@ -63,8 +63,9 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         PauseMenu pause = PauseMenu.instance;
         if (pause != null && pause.isOpen)
         {
-            // a lost window focus opened the menu: play on like a person coming back would
-            if (Waited(pause.panel))
+            // a lost window focus opened the menu: play on like a person coming back would; a menu the
+            // watcher opened stays until they close it
+            if (pause.openedOnFocusLoss && Waited(pause.panel, Time.unscaledDeltaTime))
             {
                 pause.Resume();
             }
@@ -98,14 +99,16 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         }
     }
 
-    bool Waited(GameObject panel)
+    bool Waited(GameObject panel) => Waited(panel, Time.deltaTime);
+
+    bool Waited(GameObject panel, float dt)
     {
         if (waitingOn != panel)
         {
             waitingOn = panel;
             waited = 0f;
         }
-        waited += Time.deltaTime;
+        waited += dt;
         if (waited < thinkSeconds)
         {
             return false;
