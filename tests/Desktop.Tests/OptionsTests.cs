@@ -52,6 +52,8 @@ public class OptionsTests
     [InlineData("number of seconds", "--seconds", "soon")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
+    [InlineData("cannot be used with --headless", "--frame-stats", "f.json", "--headless")]
+    [InlineData("cannot be used with --headless", "--headless", "--frame-stats=f.json")]
     [InlineData("--open-menu needs 'pause' or 'settings'", "--open-menu", "shop")]
     public void Bad_command_lines_are_refused_with_a_reason(string fragment, params string[] args)
     {
@@ -59,6 +61,27 @@ public class OptionsTests
 
         Assert.Null(o);
         Assert.Contains(fragment, error);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(3, null)]
+    [InlineData(4, "--map 4 is not a map: the maps are 0 to 3")]
+    [InlineData(int.MaxValue, "is not a map")]
+    public void The_first_map_must_be_one_of_the_maps(int map, string fragment)
+    {
+        Options o = Options.Parse(new[] { "--map", map.ToString() }, out _);
+
+        string error = o.CheckAgainstContent(4);
+
+        if (fragment == null)
+        {
+            Assert.Null(error);
+        }
+        else
+        {
+            Assert.Contains(fragment, error);
+        }
     }
 
     [Fact]

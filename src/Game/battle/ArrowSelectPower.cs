@@ -4,18 +4,21 @@ namespace Feedlings;
 
 /// <summary>
 /// The swinging power arrow of the player's turn, on the arrow's animator object (the swing reports each
-/// zone's power through <see cref="Power"/>). Space, Enter or the gamepad's south button stop it like the
-/// attack button does.
+/// zone's power through <see cref="Power"/>). While it swings it sits above the interface in the input stack,
+/// so Space, Enter or the gamepad's south button stop it like the attack button does.
 /// </summary>
-public sealed class ArrowSelectPower : Behaviour
+public sealed class ArrowSelectPower : Behaviour, IInputLayer
 {
+    /// <summary>Above the interface's focus, below the ads and the pause menu's claim.</summary>
+    public const int InputOrder = 10;
+
     public BattleCharacterManager battleCharacterPlayer;
     public Animator aniArr;
     public GameObject btnAttack;
     public GameObject btnAttackX3;
     public float power = 1f;
-    /// <summary>Swing speed when the player asked for a slower arrow; the zones stay where they are.</summary>
-    public float slowSwingSpeed = 0.55f;
+    /// <summary>Playback speed of the swing when the player asked for a slower arrow.</summary>
+    public float slowSwingSpeed = 0.6f;
 
     /// <summary>
     /// Game seconds a triple-attack video may stay unanswered (it pauses the game while it shows) before the
@@ -38,38 +41,48 @@ public sealed class ArrowSelectPower : Behaviour
         public void Answer(bool rewarded) => arrow.AnswerVideo(this, rewarded);
     }
 
+    public int inputOrder => InputOrder;
+
     public override void OnEnable()
     {
         Swing();
+        world.input.AddLayer(this);
     }
 
     public override void OnDisable()
     {
+        world.input.RemoveLayer(this);
         isWaitingVideo = false;
         pending = null;
     }
 
-    public override void Update()
+    public void ProcessInput(InputSystem input)
     {
-        if (isWaitingVideo)
-        {
-            waitedSeconds += Time.deltaTime;
-            if (waitedSeconds >= videoAnswerSeconds)
-            {
-                isWaitingVideo = false;
-                pending = null;
-                Swing();
-            }
-            return;
-        }
-        if (chosen)
+        if (chosen || isWaitingVideo)
         {
             return;
         }
-        InputSystem input = world.input;
         if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.gamepadSouthDown)
         {
+            input.ClaimKey(Key.Space);
+            input.ClaimKey(Key.Enter);
+            input.ClaimGamepadButton(GamepadButton.South);
             EventSelectPowerMonsterPlayer();
+        }
+    }
+
+    public override void Update()
+    {
+        if (!isWaitingVideo)
+        {
+            return;
+        }
+        waitedSeconds += Time.deltaTime;
+        if (waitedSeconds >= videoAnswerSeconds)
+        {
+            isWaitingVideo = false;
+            pending = null;
+            Swing();
         }
     }
 

@@ -26,6 +26,10 @@ public sealed class ItemSelectedMonsterBattle : Behaviour
             return;
         }
         item.EventSelect();
-        itemSelectMonsterBattle = null;
+        // the slots close up on a removal, so this slot may already show the next monster
+        if (itemSelectMonsterBattle == item)
+        {
+            itemSelectMonsterBattle = null;
+        }
     }
 }

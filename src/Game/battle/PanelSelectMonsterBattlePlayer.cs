@@ -5,8 +5,8 @@ namespace Feedlings;
 
 /// <summary>
 /// The line-up screen before a battle: every owned monster that has grown past its first level, with its
-/// attack and health, five slots for the chosen line-up, the fight button and the home button. Arrow keys (or
-/// the stick) move a focus frame over the list and the fight button, Enter (or the south button) presses it.
+/// attack and health, five slots for the chosen line-up, the fight button and the home button. Every entry
+/// is a button, so the keyboard and gamepad focus reach them all.
 /// </summary>
 public sealed class PanelSelectMonsterBattlePlayer : Behaviour
 {
@@ -26,9 +26,6 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
     public int columns = 4;
     public Vector2 itemStep = new(150f, -170f);
     public Vector2 firstItemPosition;
-    /// <summary>Frame drawn over the focused entry; the focus past the last item is the fight button.</summary>
-    public RectTransform focusFrame;
-    public int focusIndex;
 
     public override void Awake()
     {
@@ -103,8 +100,6 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
             parentItemMonster.GetChild(i).gameObject.SetActive(false);
         }
         UpdateConfirm();
-        focusIndex = Math.Clamp(focusIndex, 0, countItem);
-        ShowFocus();
     }
 
     static bool IsEligible(GameManager gm, int id)
@@ -215,96 +210,6 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
         {
             btnConfim.interactable = lineUp.Count > 0;
         }
-    }
-
-    public override void Update()
-    {
-        InputSystem input = world.input;
-        int move = 0;
-        if (input.GetKeyDown(Key.Right) || StickDown(input, 0))
-        {
-            move = 1;
-        }
-        else if (input.GetKeyDown(Key.Left) || StickDown(input, 1))
-        {
-            move = -1;
-        }
-        else if (input.GetKeyDown(Key.Down) || StickDown(input, 2))
-        {
-            move = columns;
-        }
-        else if (input.GetKeyDown(Key.Up) || StickDown(input, 3))
-        {
-            move = -columns;
-        }
-        if (move != 0)
-        {
-            focusIndex = Math.Clamp(focusIndex + move, 0, countItem);
-            ShowFocus();
-        }
-        if (input.GetKeyDown(Key.Enter) || input.gamepadSouthDown)
-        {
-            PressFocused();
-        }
-    }
-
-    Vector2 lastStick;
-
-    // The stick stands in for a d-pad: a push past half way in one direction counts once.
-    bool StickDown(InputSystem input, int direction)
-    {
-        Vector2 s = input.gamepadStick;
-        bool now = direction switch
-        {
-            0 => s.X > 0.5f,
-            1 => s.X < -0.5f,
-            2 => s.Y < -0.5f,
-            _ => s.Y > 0.5f,
-        };
-        bool before = direction switch
-        {
-            0 => lastStick.X > 0.5f,
-            1 => lastStick.X < -0.5f,
-            2 => lastStick.Y < -0.5f,
-            _ => lastStick.Y > 0.5f,
-        };
-        if (direction == 3)
-        {
-            lastStick = s;
-        }
-        return now && !before;
-    }
-
-    /// <summary>Enter on the focused entry: toggles a monster, or fights when the focus is on the fight button.</summary>
-    public void PressFocused()
-    {
-        if (focusIndex < countItem)
-        {
-            parentItemMonster.GetChild(focusIndex).gameObject.GetComponent<ItemSelectMonsterBattle>().EventSelect();
-        }
-        else if (btnConfim == null || btnConfim.interactable)
-        {
-            EventFight();
-        }
-    }
-
-    void ShowFocus()
-    {
-        if (focusFrame == null)
-        {
-            return;
-        }
-        RectTransform target = focusIndex < countItem
-            ? parentItemMonster.GetChild(focusIndex).gameObject.GetComponent<RectTransform>()
-            : btnConfim?.gameObject.GetComponent<RectTransform>();
-        if (target == null)
-        {
-            focusFrame.gameObject.SetActive(false);
-            return;
-        }
-        focusFrame.gameObject.SetActive(true);
-        focusFrame.transform.position = target.transform.position;
-        focusFrame.sizeDelta = target.sizeDelta + new Vector2(16f, 16f);
     }
 
     /// <summary>The fight button: the line-up becomes the battle records, the camera cuts and the battle starts.</summary>

@@ -18,6 +18,10 @@ public sealed class BattleFixture : IDisposable
         {
             sim.autoCloseAfterSeconds = 0.2f;
         }
+        world.services.settings.rewardedSeconds = 0.5f;
+        world.services.settings.interstitialSeconds = 0.3f;
+        world.services.settings.fillRate = 1f;
+        world.services.settings.failureRate = 0f;
     }
 
     public readonly GameFixture game;
@@ -173,6 +177,9 @@ public sealed class BattleFixture : IDisposable
         }
         throw new Xunit.Sdk.XunitException("The battle did not end in " + maxSeconds + " s.");
     }
+
+    /// <summary>True when a rewarded video can be shown now.</summary>
+    public bool RewardedReady => world.services.ads.IsRewardedAdReady(AdsManager.instance.rewardAdUnitId);
 
     public void Dispose() => game.Dispose();
 }

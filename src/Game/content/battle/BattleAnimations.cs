@@ -7,7 +7,6 @@ namespace Feedlings.Content;
 public static class BattleAnimations
 {
     public const string ArrowNeedle = "Needle";
-    public const string RigShake = "Shake";
     public const string ThrowIdle = "Idle";
 
     /// <summary>
@@ -61,7 +60,7 @@ public static class BattleAnimations
     });
 
     /// <summary>
-    /// The camera rig: one state per shot, picked by its trigger, and three shakes that jolt the rig where it
+    /// The camera rig: one state per shot, picked by its trigger, and three shakes that jolt the view where it
     /// is and then hold the shot until the next trigger.
     /// </summary>
     public static AnimatorController CameraRig() => ArtCache.Controller("battle-camera", static () =>
@@ -83,17 +82,9 @@ public static class BattleAnimations
 
     static void AddShake(AnimatorController c, string name, float amount)
     {
-        float t = BattleTuning.shakeSeconds;
-        var clip = new AnimClip(name, t, false)
-            .AddTrack(PoseTrack.Keys(RigShake, PoseProperty.Position, KeyInterpolation.Smooth,
-                new PoseKey(0f, 0f, 0f, 0f),
-                new PoseKey(t * 0.15f, amount, -amount * 0.6f, 0f),
-                new PoseKey(t * 0.35f, -amount * 0.7f, amount * 0.4f, 0f),
-                new PoseKey(t * 0.6f, amount * 0.35f, -amount * 0.2f, 0f),
-                new PoseKey(t * 0.8f, -amount * 0.12f, 0f, 0f),
-                new PoseKey(t, 0f, 0f, 0f)))
-            .AddTrack(PoseTrack.Keys(RigShake, PoseProperty.Euler, KeyInterpolation.Smooth,
-                new PoseKey(0f, 0f, 0f, 0f), new PoseKey(t * 0.2f, 0f, 0f, amount * 2f), new PoseKey(t * 0.5f, 0f, 0f, -amount * 1.4f), new PoseKey(t, 0f, 0f, 0f)));
+        // the brain does the jolt, so the player's camera-shake setting applies to it
+        var clip = new AnimClip(name, BattleTuning.shakeSeconds, false)
+            .AddEvent(AnimEvent.AtSeconds(0f, nameof(BattleCameraShake.Shake), 0, amount));
         c.AddTrigger(name);
         c.AddState(name, clip);
         c.AddAnyStateTransition(name).WhenTrigger(name).AllowTransitionToSelf();

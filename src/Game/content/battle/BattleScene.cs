@@ -118,13 +118,14 @@ public static class BattleScene
         var rigGo = new GameObject("CameraRig", arena);
         Animator ani = rigGo.AddComponent<Animator>();
         ani.controller = BattleAnimations.CameraRig();
-        var shake = new GameObject(BattleAnimations.RigShake, rigGo.transform);
+        rigGo.AddComponent<BattleCameraShake>().shakeSeconds = BattleTuning.shakeSeconds;
+        Transform shake = rigGo.transform;
         StateDrivenCamera driven = rigGo.AddComponent<StateDrivenCamera>();
         driven.animator = ani;
-        driven.AddShot(BattleManager.CameraIdle, Shot("ShotIdle", shake.transform, BattleTuning.shotIdle, BattleTuning.shotIdleLook));
-        driven.AddShot(BattleManager.CameraAttackPlayer, Shot("ShotAttackPlayer", shake.transform, BattleTuning.shotAttackPlayer, BattleTuning.shotAttackPlayerLook));
-        driven.AddShot(BattleManager.CameraAttackEnemy, Shot("ShotAttackEnemy", shake.transform, BattleTuning.shotAttackEnemy, BattleTuning.shotAttackEnemyLook));
-        driven.AddShot(BattleManager.CameraAttackRange, Shot("ShotRange", shake.transform, BattleTuning.shotRange, BattleTuning.shotRangeLook));
+        driven.AddShot(BattleManager.CameraIdle, Shot("ShotIdle", shake, BattleTuning.shotIdle, BattleTuning.shotIdleLook));
+        driven.AddShot(BattleManager.CameraAttackPlayer, Shot("ShotAttackPlayer", shake, BattleTuning.shotAttackPlayer, BattleTuning.shotAttackPlayerLook));
+        driven.AddShot(BattleManager.CameraAttackEnemy, Shot("ShotAttackEnemy", shake, BattleTuning.shotAttackEnemy, BattleTuning.shotAttackEnemyLook));
+        driven.AddShot(BattleManager.CameraAttackRange, Shot("ShotRange", shake, BattleTuning.shotRange, BattleTuning.shotRangeLook));
         rigGo.SetActive(false);
         battle.aniCameraInBattle = ani;
     }

@@ -125,7 +125,6 @@ public static class BattlePanels
 
         Button decline = UiKit.BigButton("BtnNo", p, new Vector2(-170f, -250f), new Vector2(280f, 100f), UiStyle.Close, UiStyle.CloseShadow, "NOT NOW", vs.NoBattle, null, 40);
         Button fight = UiKit.BigButton("BtnFight", p, new Vector2(170f, -250f), new Vector2(280f, 100f), UiStyle.Play, UiStyle.PlayShadow, "FIGHT!", vs.EventConfrimBattle, null, 46);
-        // Escape declines; the keyboard focus starts on the fight
         decline.isCancel = true;
         fight.isDefault = true;
         return panel;
@@ -144,15 +143,11 @@ public static class BattlePanels
         RectTransform card = UiKit.Card("Card", p, new Vector2(0f, 45f), new Vector2(720f, 410f));
         panel.GetComponent<PanelAppear>().card = card;
         RectTransform list = UiBuild.Stretched("ParentItemMonster", card.transform);
-        Image focus = UiKit.Shape("Focus", list.transform, Vector2.Zero, ItemSize + new Vector2(16f, 16f), UiStyle.Accent, 30f);
-        select.focusFrame = focus.rectTransform;
-        select.parentItemMonster = CreateItemHolder(card.transform);
+        select.parentItemMonster = list.transform;
         select.prfItem = ItemTemplate();
         select.columns = ItemColumns;
         select.itemStep = ItemStep;
         select.firstItemPosition = new Vector2(-1.5f * ItemStep.X, 95f);
-        focus.transform.SetParent(select.parentItemMonster.parent, false);
-        focus.transform.SetAsFirstSibling();
 
         UiKit.Label("SlotsTitle", p, "Team", 34, new Vector2(-440f, -205f), new Vector2(140f, 50f), UiStyle.TextLight, true, 3f);
         var slots = new ItemSelectedMonsterBattle[PanelSelectMonsterBattlePlayer.Slots];
@@ -175,21 +170,13 @@ public static class BattlePanels
         select.btnMonsterSelected = slots;
         Button fight = UiKit.BigButton("BtnFight", p, new Vector2(460f, -215f), new Vector2(250f, 104f), UiStyle.Play, UiStyle.PlayShadow, "FIGHT!", select.EventFight, null, 44);
         fight.interactable = false;
+        fight.isDefault = true;
         select.btnConfim = fight;
         Button home = UiKit.BigButton("BtnHome", p, Vector2.Zero, new Vector2(200f, 84f), UiStyle.Close, UiStyle.CloseShadow, "Island", select.EventHome, null, 34);
-        Corner(home, BottomLeft, new Vector2(32f, 28f));
-        // the grid moves its own focus with the keys; Escape goes back to the island
         home.isCancel = true;
-        panel.AddComponent<KeyFocusOwner>();
+        Corner(home, BottomLeft, new Vector2(32f, 28f));
         UiKit.Label("Hint", p, "Tap monsters to add them, up to five", 26, new Vector2(0f, -300f), new Vector2(700f, 40f), UiStyle.TextLight, false, 2f);
         return panel;
-    }
-
-    static Transform CreateItemHolder(Transform card)
-    {
-        Transform stretched = card.Find("ParentItemMonster");
-        RectTransform items = UiBuild.Stretched("Items", stretched);
-        return items.transform;
     }
 
     /// <summary>One monster of the line-up list: picture, name, attack and health; highlighted while in the team.</summary>
@@ -294,9 +281,9 @@ public static class BattlePanels
 
         Button attack = UiKit.BigButton("BtnAttack", r, new Vector2(-120f, 50f), new Vector2(300f, 100f), UiStyle.Accent, UiStyle.AccentShadow, "ATTACK!", arrow.EventSelectPowerMonsterPlayer, SpriteIds.Attack, 42);
         Button triple = UiKit.BigButton("BtnAttackX3", r, new Vector2(190f, 50f), new Vector2(260f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "x3 AD", arrow.EventSelectPowerMonsterPlayerX3, null, 40);
+        attack.isDefault = true;
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
-        attack.isDefault = true;
         Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -12f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
         DeviceHintText hint = keysHint.gameObject.AddComponent<DeviceHintText>();
         hint.pointerText = "Space / Enter";
@@ -308,17 +295,11 @@ public static class BattlePanels
     {
         RectTransform root = UiBuild.Stretched("Picker", panel);
         root.gameObject.SetActive(false);
-        PickerKeys keys = root.gameObject.AddComponent<PickerKeys>();
-        root.gameObject.AddComponent<KeyFocusOwner>();
         int slots = PanelSelectMonsterBattlePlayer.Slots;
         var size = new Vector2(slots * (PickerEntrySize.X + 16f) + 40f, 280f);
         RectTransform card = UiKit.Card("Card", root.transform, new Vector2(0f, -180f), size);
         UiKit.Label("Title", card.transform, "Send out a monster!", 38, new Vector2(0f, 108f), new Vector2(size.X - 40f, 50f), UiStyle.TextDark);
-        // the focus frame is drawn first, so the entries sit on it
-        Image focus = UiKit.Shape("Focus", card.transform, Vector2.Zero, PickerEntrySize + new Vector2(14f, 14f), UiStyle.Accent, 28f);
         RectTransform entries = UiBuild.Stretched("Entries", card.transform);
-        keys.focusFrame = focus.rectTransform;
-        keys.listItems = entries.transform;
         for (int i = 0; i < slots; i++)
         {
             Vector2 at = new((i - (slots - 1) * 0.5f) * (PickerEntrySize.X + 16f), -18f);
@@ -330,6 +311,7 @@ public static class BattlePanels
             Button b = e.gameObject.AddComponent<Button>();
             b.targetGraphic = bg;
             b.onClick.AddListener(entry.EventLoadMonterPlayer);
+            b.isDefault = i == 0;
             entry.imgMonster = UiKit.Picture("ImgMonster", e.transform, new Vector2(0f, 22f), new Vector2(118f, 118f), null);
             entry.txtDame = Stat(e.transform, new Vector2(-34f, -60f), SpriteIds.Attack, 22);
             entry.txtHp = Stat(e.transform, new Vector2(40f, -60f), SpriteIds.Health, 22);
@@ -358,7 +340,8 @@ public static class BattlePanels
         UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 18f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
         lose.imgBarRivive = Bar("BarRevive", revive.transform, new Vector2(0f, -58f), new Vector2(340f, 26f), UiStyle.Ads);
         lose.rivive = revive.gameObject;
-        UiKit.BigButton("BtnRetry", c, new Vector2(0f, -215f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);
+        Button retry = UiKit.BigButton("BtnRetry", c, new Vector2(0f, -215f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);
+        retry.isCancel = true;
         return panel;
     }
 
