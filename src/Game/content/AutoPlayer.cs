@@ -25,14 +25,19 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
 
     public override void Awake()
     {
-        world.input.AddSource(this);
         if (world.services.ads is SimulatedAdMediation sim)
         {
             sim.autoCloseAfterSeconds = 0.5f;
         }
     }
 
-    public override void OnDestroy()
+    // like unplugging a keyboard: a disabled player presses nothing
+    public override void OnEnable()
+    {
+        world.input.AddSource(this);
+    }
+
+    public override void OnDisable()
     {
         world.input.RemoveSource(this);
     }
