@@ -46,7 +46,9 @@ public class RunIntegrationTests
         Assert.Same(runner.characterManager.cageMyMonster, companion.cage);
         Assert.Equal(InfoPlayer.idMonsterPlayer, runner.characterManager.cageMyMonster.idMonster);
 
-        // walking the island with the keys: the character moves over the island's ground and does not fall
+        // walking the island with the keys: the character moves over the island's ground and does not fall;
+        // the built-in player steps aside so its own keys do not mix in
+        g.world.FindAll<AutoPlayer>()[0].enabled = false;
         var keys = new ScriptedInput();
         g.world.input.backend = keys;
         Vector3 before = runner.character.position;
