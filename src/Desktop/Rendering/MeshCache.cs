@@ -151,6 +151,11 @@ public sealed unsafe class MeshCache : IDisposable
         rm.AllocTexCoords();
         rm.AllocColors();
         rm.AllocIndices();
+        int[] partOf = mesh.partIndices;
+        if (partOf != null)
+        {
+            rm.AllocTexCoords2();
+        }
         Vector3[] pos = mesh.vertices;
         Vector3[] nor = mesh.normals;
         Vector2[] uv = mesh.uvs;
@@ -169,6 +174,12 @@ public sealed unsafe class MeshCache : IDisposable
             Vector2 t = uv != null ? uv[s] : Vector2.Zero;
             rm.TexCoords[i * 2] = t.X;
             rm.TexCoords[i * 2 + 1] = t.Y;
+            if (partOf != null)
+            {
+                // the part number rides in the second texture coordinate
+                rm.TexCoords2[i * 2] = partOf[s];
+                rm.TexCoords2[i * 2 + 1] = 0f;
+            }
             Vector4 c = col != null ? col[s] : Vector4.One;
             RenderColor.ToBytes(c, out rm.Colors[i * 4], out rm.Colors[i * 4 + 1], out rm.Colors[i * 4 + 2], out rm.Colors[i * 4 + 3]);
         }

@@ -5,9 +5,10 @@ namespace Feedlings.Content;
 
 /// <summary>
 /// A built-in player for checks and demos: presses play on the home panel, steers toward the nearest food
-/// ahead with the steering keys, retries a lost run, and lets ads run to their end.
+/// ahead with the steering keys, retries a lost run, and lets ads run to their end. It is an input source
+/// like a keyboard: its keys join the device's each frame and go down the same input stack.
 /// </summary>
-public sealed partial class AutoPlayer : Behaviour, IInputBackend
+public sealed partial class AutoPlayer : Behaviour, IInputSource
 {
     /// <summary>Seconds the player waits on a screen before pressing its button, like a person would.</summary>
     public float thinkSeconds = 0.8f;
@@ -18,15 +19,13 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
     /// <summary>A careless player: presses every button as usual but never steers the run.</summary>
     public bool idle;
 
-    IInputBackend inner;
     int steer;
     float waited;
     GameObject waitingOn;
 
     public override void Awake()
     {
-        inner = world.input.backend;
-        world.input.backend = this;
+        world.input.AddSource(this);
         if (world.services.ads is SimulatedAdMediation sim)
         {
             sim.autoCloseAfterSeconds = 0.5f;
@@ -35,22 +34,13 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
 
     public override void OnDestroy()
     {
-        if (world.input.backend == this)
-        {
-            world.input.backend = inner;
-        }
+        world.input.RemoveSource(this);
     }
 
-    public void Sample(InputSnapshot into)
+    public void Contribute(InputSnapshot into)
     {
-        if (inner != null)
-        {
-            inner.Sample(into);
-        }
-        else
-        {
-            into.keysDown.Clear();
-        }
+        SampleBattle(into);
+        SampleIsland(into);
         if (steer > 0)
         {
             into.keysDown.Add(Key.D);
@@ -64,11 +54,22 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
     public override void Update()
     {
         steer = 0;
+        islandStick = System.Numerics.Vector2.Zero;
         GameManager gm = GameManager.instance;
         PanelManager pm = PanelManager.instance;
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         if (gm == null || pm == null || runner == null)
         {
+            return;
+        }
+        PauseMenu pause = PauseMenu.instance;
+        if (pause != null && pause.isOpen)
+        {
+            // a lost window focus opened the menu: play on like a person coming back would
+            if (Waited(pause.panel))
+            {
+                pause.Resume();
+            }
             return;
         }
         GameObject shown = pm.savePanel != null && pm.savePanel.activeSelf ? pm.savePanel : null;

@@ -10,15 +10,15 @@ namespace Feedlings;
 /// </summary>
 public sealed class CharacterManager : Behaviour
 {
-    public const string TagObstacle = "Obs";
-    public const string TagGateAttack = "ChangeItemAt";
-    public const string TagGateHealth = "ChangeItemHea";
-    public const string TagGateNormal = "ChangeItemNomal";
-    public const string TagBridge = "Bridge";
-    public const string TagEnemy = "MonsterEnemyRun";
-    public const string TagAttackZone = "AttackEnemyRun";
-    public const string TagWildMonster = "WildMonster";
-    public const string TagStartFly = "StartFly";
+    public const string TagObstacle = Tags.Obstacle;
+    public const string TagGateAttack = Tags.GateAttack;
+    public const string TagGateHealth = Tags.GateHealth;
+    public const string TagGateNormal = Tags.GateNormal;
+    public const string TagBridge = Tags.Bridge;
+    public const string TagEnemy = Tags.MonsterEnemyRun;
+    public const string TagAttackZone = Tags.AttackZone;
+    public const string TagWildMonster = Tags.WildMonster;
+    public const string TagStartFly = Tags.StartFly;
     public const string ParamRun = "Run";
 
     // Bag slots: four to a layer, each layer this much higher.
@@ -70,8 +70,9 @@ public sealed class CharacterManager : Behaviour
     public override void OnDisable()
     {
         // Only a lost run hides the character; its footsteps play on a source elsewhere, so stop them here.
+        // The loop started with the run keeps going through a stun or a flight, so any state but idle has it.
         AudioManager audio = AudioManager.instance;
-        if (audio != null && saveState == StateCharacter.Run)
+        if (audio != null && saveState != StateCharacter.Idle)
         {
             audio.PlayAudio(false, false, 0f, 0f, audio.audioPlayer, audio.clipStep);
         }

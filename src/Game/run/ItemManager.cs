@@ -10,8 +10,8 @@ namespace Feedlings;
 /// </summary>
 public sealed class ItemManager : Behaviour
 {
-    public const string TagPlayer = "Player";
-    public const string TagMonster = "Monster";
+    public const string TagPlayer = Tags.Player;
+    public const string TagMonster = Tags.Monster;
 
     const float PickSpeedOnRun = 3f;
     // The item lands on its slot from this far above it.

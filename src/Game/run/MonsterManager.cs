@@ -251,8 +251,8 @@ public sealed class MonsterManager : Behaviour
         posFirstAtMelee = transform.position;
         Vector3 direction = Vec.NormalizedOrZero(enemyNow.posAttack.position - enemyNow.transform.position);
         float reach = Vector3.Distance(transform.position, posAttack.position);
-        Vector3 target = enemyNow.posAttack.position;
-        target.X += direction.X >= 0f ? reach : -reach;
+        // stop short along the line between the two, whichever way the arena faces
+        Vector3 target = enemyNow.posAttack.position + direction * reach;
         Tweens.Move(transform, target, DashSeconds).SetEase(Ease.Linear).OnComplete(onDashDone);
     }
 

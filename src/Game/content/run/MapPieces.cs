@@ -6,11 +6,11 @@ namespace Feedlings.Content;
 /// <summary>Everything a run meets, placed from the map design: food, coins, obstacles, gates, jumps, attack zones, enemies, the bridge, scenery.</summary>
 public static class MapPieces
 {
-    public const string TagObs = "Obs";
-    public const string TagStartFly = "StartFly";
-    public const string TagAttackZone = "AttackEnemyRun";
-    public const string TagBridge = "Bridge";
-    public const string TagEnemy = "MonsterEnemyRun";
+    public const string TagObs = Tags.Obstacle;
+    public const string TagStartFly = Tags.StartFly;
+    public const string TagAttackZone = Tags.AttackZone;
+    public const string TagBridge = Tags.Bridge;
+    public const string TagEnemy = Tags.MonsterEnemyRun;
 
     /// <summary>Map space point and turn of a spot: the path point plus the sideways offset (positive to the right).</summary>
     public static Vector3 At(List<BezierPath> paths, int pathIndex, float distance, float offset, out Quaternion rotation)

@@ -21,7 +21,7 @@ public static class RunnerBuilder
         runner.joystick = joystick;
 
         // first child: the character, standing upright in the path frame (local y runs sideways)
-        var character = new GameObject("Character", root.transform) { tag = "Player" };
+        var character = new GameObject("Character", root.transform) { tag = Tags.Player };
         character.transform.localRotation = Quat.Euler(0f, 0f, 90f);
         CharacterManager cm = character.AddComponent<CharacterManager>();
         CharacterMover mover = character.AddComponent<CharacterMover>();

@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Feedlings.Platform;
+
+/// <summary>
+/// The merged meshes of one <see cref="StaticGeometry"/> subtree (in the owner's space), the parts left to draw one
+/// by one, and what the merge saw, so a changed subtree is noticed and merged again.
+/// </summary>
+internal sealed class StaticGeometryBatch
+{
+    const int MaxVertices = 65535;
+
+    public readonly List<Mesh> meshes = new();
+    public readonly List<Material> materials = new();
+    /// <summary>Objects below the owner drawn as usual: they carry behaviours or were inactive at the merge.</summary>
+    public readonly List<GameObject> dynamicRoots = new();
+    /// <summary>Render components on merged objects that were not merged (sprites, texts, blended or disabled renderers).</summary>
+    public readonly List<Component> looseParts = new();
+
+    readonly List<GameObject> nodes = new();
+    readonly List<int> nodeChildren = new();
+    readonly List<MeshRenderer> merged = new();
+    readonly List<Mesh> mergedMesh = new();
+    readonly List<Material> mergedMaterial = new();
+
+    sealed class Group
+    {
+        public Material material;
+        public long cell;
+        public readonly List<Vector3> vertices = new();
+        public readonly List<Vector3> normals = new();
+        public readonly List<Vector4> colors = new();
+        public readonly List<Vector2> uvs = new();
+        public readonly List<int> triangles = new();
+    }
+
+    public static StaticGeometryBatch Build(StaticGeometry owner)
+    {
+        var batch = new StaticGeometryBatch();
+        var groups = new List<Group>();
+        Matrix4x4.Invert(owner.transform.localToWorldMatrix, out Matrix4x4 toOwner);
+        if (owner.parts.Count == 0)
+        {
+            batch.Visit(owner.gameObject, true, toOwner, owner.sectionSize, groups);
+        }
+        for (int i = 0; i < owner.parts.Count; i++)
+        {
+            Transform part = owner.parts[i];
+            if (part != null && part.parent == owner.transform)
+            {
+                batch.Visit(part.gameObject, false, toOwner, owner.sectionSize, groups);
+            }
+        }
+        foreach (Group g in groups)
+        {
+            batch.Flush(g);
+        }
+        return batch;
+    }
+
+    /// <summary>True while every merged object still has the state it was merged in.</summary>
+    public bool StillValid()
+    {
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            GameObject go = nodes[i];
+            if (go.destroyed || !go.activeInHierarchy || go.transform.childCount != nodeChildren[i])
+            {
+                return false;
+            }
+        }
+        for (int i = 0; i < merged.Count; i++)
+        {
+            MeshRenderer r = merged[i];
+            if (!r.enabled || r.destroyed || r.mesh != mergedMesh[i] || r.material != mergedMaterial[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static bool HasBehaviour(GameObject go)
+    {
+        IReadOnlyList<Component> comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static bool Mergeable(MeshRenderer r)
+    {
+        if (!r.enabled || r.mesh == null || r.mesh.vertexCount == 0 || r.mesh.triangleCount == 0)
+        {
+            return false;
+        }
+        Material m = r.material;
+        // the arc cut works in the mesh's own space, and blended surfaces need their own order
+        return m != null && !m.isBlended && !m.HasFloat(Material.ArcStart) && !m.HasFloat(Material.ArcEnd);
+    }
+
+    void Visit(GameObject go, bool isOwner, in Matrix4x4 toOwner, float sectionSize, List<Group> groups)
+    {
+        if (!isOwner && (!go.activeSelf || go.destroyed || HasBehaviour(go)))
+        {
+            if (!go.destroyed)
+            {
+                dynamicRoots.Add(go);
+            }
+            return;
+        }
+        nodes.Add(go);
+        nodeChildren.Add(go.transform.childCount);
+        IReadOnlyList<Component> comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case MeshRenderer r when Mergeable(r):
+                    Add(r, toOwner, sectionSize, groups);
+                    break;
+                case MeshRenderer or SpriteRenderer or TextMesh or ParticleEmitter:
+                    looseParts.Add(comps[i]);
+                    break;
+            }
+        }
+        IReadOnlyList<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].gameObject, false, toOwner, sectionSize, groups);
+        }
+    }
+
+    void Add(MeshRenderer r, in Matrix4x4 toOwner, float sectionSize, List<Group> groups)
+    {
+        Mesh mesh = r.mesh;
+        Matrix4x4 m = r.transform.localToWorldMatrix * toOwner;
+        Vector3 centre = Vector3.Transform(mesh.center, m);
+        float size = MathF.Max(1f, sectionSize);
+        long cell = ((long)(int)MathF.Floor(centre.X / size) << 32) | (uint)(int)MathF.Floor(centre.Z / size);
+        Group g = null;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (groups[i].material == r.material && groups[i].cell == cell)
+            {
+                g = groups[i];
+                break;
+            }
+        }
+        if (g != null && g.vertices.Count + mesh.vertexCount > MaxVertices)
+        {
+            Flush(g);
+            groups.Remove(g);
+            g = null;
+        }
+        if (g == null)
+        {
+            g = new Group { material = r.material, cell = cell };
+            groups.Add(g);
+        }
+        merged.Add(r);
+        mergedMesh.Add(mesh);
+        mergedMaterial.Add(r.material);
+
+        Matrix4x4.Invert(m, out Matrix4x4 inv);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
+        bool mirrored = m.GetDeterminant() < 0f;
+        int baseIndex = g.vertices.Count;
+        Vector3[] vs = mesh.vertices;
+        Vector3[] ns = mesh.normals;
+        Vector4[] cs = mesh.colors;
+        Vector2[] us = mesh.uvs;
+        for (int i = 0; i < vs.Length; i++)
+        {
+            g.vertices.Add(Vector3.Transform(vs[i], m));
+            g.normals.Add(Vec.NormalizedOrZero(Vector3.TransformNormal(ns[i], normalMatrix)));
+            g.colors.Add(cs != null ? cs[i] : Vector4.One);
+            g.uvs.Add(us != null ? us[i] : Vector2.Zero);
+        }
+        int[] tris = mesh.triangles;
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            // a mirroring transform turns the triangles inside out: swap two corners to keep their faces
+            g.triangles.Add(baseIndex + tris[t]);
+            g.triangles.Add(baseIndex + tris[mirrored ? t + 2 : t + 1]);
+            g.triangles.Add(baseIndex + tris[mirrored ? t + 1 : t + 2]);
+        }
+    }
+
+    void Flush(Group g)
+    {
+        if (g.triangles.Count == 0)
+        {
+            return;
+        }
+        var mesh = new Mesh("Merged " + g.material.name);
+        mesh.SetGeometry(g.vertices.ToArray(), g.normals.ToArray(), g.triangles.ToArray(), g.colors.ToArray(), g.uvs.ToArray());
+        meshes.Add(mesh);
+        materials.Add(g.material);
+        g.vertices.Clear();
+        g.normals.Clear();
+        g.colors.Clear();
+        g.uvs.Clear();
+        g.triangles.Clear();
+    }
+}
