@@ -43,7 +43,7 @@ public sealed class RenderList
         public int key;
     }
 
-    const float BlendBand = 4f;
+    const float BlendBand = 12f;
 
     readonly Mesh quad = Mesh.Primitive(PrimitiveShape.Quad);
     readonly Material fallbackMaterial = new(RenderColor.Rgb(255, 0, 255), "Missing");
@@ -114,7 +114,8 @@ public sealed class RenderList
     public int placements => opaqueItemCount + blendedItemCount;
 
     /// <summary>
-    /// Collects what the world's main camera sees, for a target of the given aspect ratio. Returns false (and an
+    /// Collects what the world's main camera sees, for a target of the given aspect ratio, up to the camera's far
+    /// plane or the end of the fog, whichever is nearer. Returns false (and an
     /// empty list) when there is no camera.
     /// </summary>
     public bool BuildForCamera(World world, float aspect)
@@ -127,7 +128,10 @@ public sealed class RenderList
             Finish();
             return false;
         }
-        BeginView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect, camera.nearClip, camera.farClip, true, true);
+        // past the end of the fog everything is the fog's colour: nothing there needs drawing
+        RenderSettings settings = RenderSettings.For(world);
+        float far = settings.fogEnabled && settings.fogEndDistance > camera.nearClip ? MathF.Min(camera.farClip, settings.fogEndDistance) : camera.farClip;
+        BeginView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect, camera.nearClip, far, true, true);
         IReadOnlyList<GameObject> roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {

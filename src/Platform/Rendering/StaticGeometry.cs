@@ -15,7 +15,7 @@ public sealed class StaticGeometry : Component
     public readonly List<Transform> parts = new();
 
     /// <summary>Side of one merge section in this object's space, so culling still drops far parts.</summary>
-    public float sectionSize = 256f;
+    public float sectionSize = 128f;
 
     internal StaticGeometryBatch batch;
 

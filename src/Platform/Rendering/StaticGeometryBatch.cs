@@ -31,6 +31,8 @@ internal sealed class StaticGeometryBatch
         public readonly List<Vector3> normals = new();
         public readonly List<Vector4> colors = new();
         public readonly List<Vector2> uvs = new();
+        public readonly List<Vector3> light = new();
+        public bool anyLight;
         public readonly List<int> triangles = new();
     }
 
@@ -146,7 +148,7 @@ internal sealed class StaticGeometryBatch
         Group g = null;
         for (int i = 0; i < groups.Count; i++)
         {
-            if (groups[i].material == r.material && groups[i].cell == cell)
+            if (groups[i].cell == cell && MergedSurface.Same(groups[i].material, r.material))
             {
                 g = groups[i];
                 break;
@@ -175,12 +177,15 @@ internal sealed class StaticGeometryBatch
         Vector3[] ns = mesh.normals;
         Vector4[] cs = mesh.colors;
         Vector2[] us = mesh.uvs;
+        Vector3 light = MergedSurface.Light(r.material);
+        g.anyLight |= light != Vector3.Zero;
         for (int i = 0; i < vs.Length; i++)
         {
             g.vertices.Add(Vector3.Transform(vs[i], m));
             g.normals.Add(Vec.NormalizedOrZero(Vector3.TransformNormal(ns[i], normalMatrix)));
-            g.colors.Add(cs != null ? cs[i] : Vector4.One);
+            g.colors.Add(MergedSurface.Color(r.material, cs, i));
             g.uvs.Add(us != null ? us[i] : Vector2.Zero);
+            g.light.Add(light);
         }
         int[] tris = mesh.triangles;
         for (int t = 0; t + 2 < tris.Length; t += 3)
@@ -200,12 +205,18 @@ internal sealed class StaticGeometryBatch
         }
         var mesh = new Mesh("Merged " + g.material.name);
         mesh.SetGeometry(g.vertices.ToArray(), g.normals.ToArray(), g.triangles.ToArray(), g.colors.ToArray(), g.uvs.ToArray());
+        if (g.anyLight)
+        {
+            mesh.SetEmissions(g.light.ToArray());
+        }
         meshes.Add(mesh);
-        materials.Add(g.material);
+        materials.Add(MergedSurface.For(g.material));
         g.vertices.Clear();
         g.normals.Clear();
         g.colors.Clear();
         g.uvs.Clear();
+        g.light.Clear();
+        g.anyLight = false;
         g.triangles.Clear();
     }
 }
