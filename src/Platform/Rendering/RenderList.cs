@@ -88,6 +88,12 @@ public sealed class RenderList
     bool collectEffects;
     bool cull;
 
+    /// <summary>
+    /// Merges scenery on a worker thread, drawing it piece by piece until the merge is ready, so the frame that first
+    /// shows a map does not wait for it (off by default: tests see merged scenery at once).
+    /// </summary>
+    public bool mergeInBackground;
+
     /// <summary>Merges each animated model's parts into one draw per material (on by default).</summary>
     public bool mergeMovingParts = true;
 
@@ -220,9 +226,8 @@ public sealed class RenderList
     void Collect(GameObject go)
     {
         List<Transform> staticParts = null;
-        if (go.TryGetComponent(out StaticGeometry still))
+        if (go.TryGetComponent(out StaticGeometry still) && CollectStatic(still))
         {
-            CollectStatic(still);
             if (still.parts.Count == 0)
             {
                 return;
@@ -328,13 +333,24 @@ public sealed class RenderList
         }
     }
 
-    void CollectStatic(StaticGeometry still)
+    // draws the merged scenery; false while its merge is still being made (the scenery is then drawn piece by piece)
+    bool CollectStatic(StaticGeometry still)
     {
         StaticGeometryBatch batch = still.batch;
-        if (batch == null || !batch.StillValid())
+        if (batch == null || (batch.ready && !batch.StillValid()))
         {
+            if (mergeInBackground)
+            {
+                // the frame that starts a merge always draws the pieces, however fast the worker is
+                still.batch = StaticGeometryBatch.BuildInBackground(still);
+                return false;
+            }
             batch = StaticGeometryBatch.Build(still);
             still.batch = batch;
+        }
+        if (!batch.ready)
+        {
+            return false;
         }
         Transform t = still.transform;
         Matrix4x4 world = t.localToWorldMatrix;
@@ -355,6 +371,7 @@ public sealed class RenderList
                 Collect(go);
             }
         }
+        return true;
     }
 
     Mesh Canonical(Mesh mesh)

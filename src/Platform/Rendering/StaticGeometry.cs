@@ -23,5 +23,5 @@ public sealed class StaticGeometry : Component
     public void Rebuild() => batch = null;
 
     /// <summary>Meshes made by the last merge (0 before the first draw).</summary>
-    public int mergedMeshCount => batch == null ? 0 : batch.meshes.Count;
+    public int mergedMeshCount => batch == null || !batch.ready ? 0 : batch.meshes.Count;
 }

@@ -120,6 +120,26 @@ public class RenderListTests
     }
 
     [Fact]
+    public void A_background_merge_draws_the_pieces_until_the_merged_mesh_is_ready()
+    {
+        var scenery = new GameObject("Scenery");
+        StaticGeometry still = scenery.AddComponent<StaticGeometry>();
+        for (int i = 0; i < 4; i++)
+        {
+            Box(new Vector3(i * 2f, 0f, 10f), parent: scenery.transform, mesh: new MeshBuilder().AddPrimitive(PrimitiveShape.Cube, Vector3.Zero, Quaternion.Identity, Vector3.One, RenderColor.White, 0).ToMesh("own" + i));
+        }
+        var list = new RenderList { mergeInBackground = true };
+
+        list.BuildForCamera(world, 16f / 9f);
+        Assert.Equal(4, list.drawCalls);
+        Assert.True(SpinWait.SpinUntil(() => still.mergedMeshCount > 0, TimeSpan.FromSeconds(30)));
+        list.BuildForCamera(world, 16f / 9f);
+
+        Assert.Equal(1, list.drawCalls);
+        Assert.Equal(4 * 12, list.triangles);
+    }
+
+    [Fact]
     public void Merged_scenery_follows_its_root_and_keeps_mirrored_parts_facing_out()
     {
         var scenery = new GameObject("Scenery");
