@@ -11,6 +11,16 @@ public static class Program
             HeadlessRunMeasure.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "coin-alloc")
+        {
+            CoinAllocationMeasure.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "run-step")
+        {
+            RunStepMeasure.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "draw-calls")
         {
             DrawCallMeasure.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120.0);

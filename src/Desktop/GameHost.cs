@@ -39,6 +39,12 @@ public sealed class GameHost
     /// <summary>Drawn after the world each frame, in screen pixels (the UI and overlays).</summary>
     public Action<GameHost> drawOverlay;
 
+    /// <summary>Names the screen a world shows, for the frame statistics (null: one series only).</summary>
+    public Func<World, string> screenOf;
+
+    /// <summary>The 3D view's scale against the window: <see cref="RenderScale.Auto"/> (0), 1, 0.75 or 0.5; the interface stays at the window's size.</summary>
+    public float renderScale;
+
     /// <summary>Fixed steps taken so far.</summary>
     public long stepsTaken { get; private set; }
 
@@ -68,6 +74,7 @@ public sealed class GameHost
             frameStats = new FrameStats();
         }
         world.headless = options.headless;
+        renderScale = options.renderScale;
         // a folder that cannot be created or written leaves the game playing in memory, with a warning
         world.storage = new DataFolder(options.ResolveDataDir(), world.log);
         world.storage.StartBackgroundWriter();
@@ -146,10 +153,16 @@ public sealed class GameHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (saved.fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = true;
+        }
         Raylib.SetWindowMinSize(480, 270);
         ApplyTargetFrameRate();
 
         var meshes = new MeshCache();
+        var sceneTarget = new SceneTarget();
         textures = new TextureCache(world);
         fonts = new FontCache();
         Image? shot = null;
@@ -197,7 +210,9 @@ public sealed class GameHost
 
                 frameStats?.Frame();
                 Raylib.BeginDrawing();
-                renderer.DrawWorld(world);
+                renderer.ResetCounters();
+                sceneTarget.Draw(renderer, world, renderScale);
+                frameStats?.Drew(screenOf?.Invoke(world), renderer.drawCalls, renderer.triangles);
                 drawOverlay?.Invoke(this);
                 if (quit && options.screenshotPath != null)
                 {
@@ -223,6 +238,7 @@ public sealed class GameHost
             {
                 Raylib.UnloadImage(pending);
             }
+            sceneTarget.Dispose();
             renderer?.Dispose();
             textures.Dispose();
             meshes.Dispose();

@@ -64,9 +64,14 @@ public sealed unsafe class Renderer3D : IDisposable
         return new Color(r, g, b, a);
     }
 
-    /// <summary>Draws the whole world into the current target of the given size (call between BeginDrawing and EndDrawing).</summary>
-    public void DrawWorld(World world, int width, int height)
+    /// <summary>
+    /// Draws the whole world into the current target of the given size (call between BeginDrawing and EndDrawing).
+    /// With <paramref name="withTexts"/> false the world texts wait for <see cref="DrawTexts"/>, so they can be
+    /// drawn sharp over a scaled-up scene.
+    /// </summary>
+    public void DrawWorld(World world, int width, int height, bool withTexts = true)
     {
+        hasTexts = false;
         RenderSettings settings = RenderSettings.For(world);
         Raylib.ClearBackground(ToColor(settings.skyBottomColor));
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(settings.skyTopColor), ToColor(settings.skyBottomColor));
@@ -84,9 +89,18 @@ public sealed unsafe class Renderer3D : IDisposable
         SetLighting(settings, settings.sunDirection, settings.fogEnabled, camPos);
         DrawList(view);
         Raylib.EndMode3D();
-        DrawTexts(view, height, camera.fieldOfView);
-        list.Release();
+        textView = view;
+        textFov = camera.fieldOfView;
+        hasTexts = true;
+        if (withTexts)
+        {
+            DrawTexts(width, height);
+        }
     }
+
+    Camera3D textView;
+    float textFov;
+    bool hasTexts;
 
     /// <summary>Draws the whole world to the screen (call between BeginDrawing and EndDrawing).</summary>
     public void DrawWorld(World world) => DrawWorld(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -321,13 +335,17 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    void DrawTexts(Camera3D view, int screenHeight, float fovDegrees)
+    /// <summary>Draws the world texts of the last <see cref="DrawWorld(World, int, int, bool)"/> over a target of the given size.</summary>
+    public void DrawTexts(int width, int screenHeight)
     {
         ReadOnlySpan<RenderText> texts = list.texts;
-        if (texts.Length == 0)
+        if (!hasTexts || texts.Length == 0)
         {
             return;
         }
+        hasTexts = false;
+        Camera3D view = textView;
+        float fovDegrees = textFov;
         float pixelsPerUnitAtOne = screenHeight / (2f * MathF.Tan(fovDegrees * 0.5f * Mathf.Deg2Rad));
         for (int i = 0; i < texts.Length; i++)
         {
@@ -338,7 +356,7 @@ public sealed unsafe class Renderer3D : IDisposable
             {
                 continue;
             }
-            Vector2 at = Raylib.GetWorldToScreen(RaylibSpace.Point(item.position), view);
+            Vector2 at = Raylib.GetWorldToScreenEx(RaylibSpace.Point(item.position), view, width, screenHeight);
             Vector2 size = fonts.Measure(t.text, px);
             Vector2 topLeft = at - size * t.anchor;
             if (t.outlineColor.W > 0f)

@@ -40,6 +40,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
     public void Contribute(InputSnapshot into)
     {
         SampleBattle(into);
+        SampleIsland(into);
         if (steer > 0)
         {
             into.keysDown.Add(Key.D);
@@ -53,6 +54,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
     public override void Update()
     {
         steer = 0;
+        islandStick = System.Numerics.Vector2.Zero;
         GameManager gm = GameManager.instance;
         PanelManager pm = PanelManager.instance;
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;

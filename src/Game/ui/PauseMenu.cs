@@ -146,9 +146,12 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         world.RequestQuit();
     }
 
-    public void StepMaster(int sign) => sliderMaster?.Step(sign * VolumeStep);
-    public void StepMusic(int sign) => sliderMusic?.Step(sign * VolumeStep);
-    public void StepEffects(int sign) => sliderEffects?.Step(sign * VolumeStep);
+    public void StepMaster(int sign) => Change(s => s.SetMasterVolume(Stepped(s.record.masterVolume, sign)));
+    public void StepMusic(int sign) => Change(s => s.SetMusicVolume(Stepped(s.record.musicVolume, sign)));
+    public void StepEffects(int sign) => Change(s => s.SetEffectsVolume(Stepped(s.record.effectsVolume, sign)));
+
+    // one step up or down, landing on the steps' grid
+    static float Stepped(float v, int sign) => Math.Clamp(MathF.Round(v / VolumeStep + sign) * VolumeStep, 0f, 1f);
 
     public void ToggleFullscreen() => Change(s => s.SetFullscreen(!s.record.fullscreen));
     public void ToggleCameraShake() => Change(s => s.SetCameraShake(!s.record.cameraShake));

@@ -69,6 +69,10 @@ public static class MapPieces
             go.transform.localRotation = r;
             FullWidthTrigger(go, 2.4f, 0.6f);
             PieceLooks.Gate(g.kind, 2f * RunTuning.pathHalfWidth, go.transform);
+            // the run camera rides higher than the arch's sides but not its top: fade it as the camera comes through
+            CameraFade fade = go.AddComponent<CameraFade>();
+            fade.halfWidth = RunTuning.pathHalfWidth + 1.5f;
+            fade.height = 12f;
         }
 
         var jumps = new GameObject("StartFlys", root);

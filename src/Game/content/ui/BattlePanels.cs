@@ -285,7 +285,11 @@ public static class BattlePanels
         attack.isDefault = true;
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
-        UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -92f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
+        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -92f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
+        DeviceHintText hint = keysHint.gameObject.AddComponent<DeviceHintText>();
+        hint.pointerText = "Space / Enter";
+        hint.keyboardText = "Space / Enter";
+        hint.gamepadText = "A button";
     }
 
     static void BuildPicker(Transform panel)
