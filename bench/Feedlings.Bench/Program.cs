@@ -11,6 +11,26 @@ public static class Program
             HeadlessRunMeasure.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "coin-alloc")
+        {
+            CoinAllocationMeasure.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "run-step")
+        {
+            RunStepMeasure.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "menu-step")
+        {
+            MenuStepMeasure.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "draw-calls")
+        {
+            DrawCallMeasure.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120.0);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

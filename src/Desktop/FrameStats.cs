@@ -6,38 +6,106 @@ namespace Feedlings.Desktop;
 
 /// <summary>
 /// Records the time from one drawn frame to the next (the host runs uncapped while it measures, so this is
-/// the frame's whole cost: simulation, drawing and presenting), and gives the median, 95th percentile and
-/// worst frame. The first second is left out as warm-up.
+/// the frame's whole cost: simulation, drawing and presenting), with the screen the frame showed and the draw calls
+/// and triangles it sent, and gives the median, 95th percentile and worst frame overall and per screen. The first
+/// second is left out as warm-up.
 /// </summary>
 public sealed class FrameStats
 {
     const int WarmupFrames = 60;
-    readonly List<double> frameMs = new(8192);
+
+    sealed class Series
+    {
+        public readonly List<double> ms = new(8192);
+        public readonly List<int> draws = new(8192);
+        public readonly List<long> triangles = new(8192);
+    }
+
+    readonly Series all = new();
+    readonly Dictionary<string, Series> screens = new();
+    readonly List<string> screenOrder = new();
     readonly Stopwatch watch = new();
     int seen;
+    string pendingScreen;
+    int pendingDraws;
+    long pendingTriangles;
 
-    /// <summary>Called at the start of every drawn frame.</summary>
+    /// <summary>Called at the start of every drawn frame; the time since the last call belongs to the frame last described by <see cref="Drew"/>.</summary>
     public void Frame()
     {
         if (watch.IsRunning && ++seen > WarmupFrames)
         {
-            frameMs.Add(watch.Elapsed.TotalMilliseconds);
+            double ms = watch.Elapsed.TotalMilliseconds;
+            Add(all, ms);
+            if (pendingScreen != null)
+            {
+                if (!screens.TryGetValue(pendingScreen, out Series s))
+                {
+                    s = new Series();
+                    screens.Add(pendingScreen, s);
+                    screenOrder.Add(pendingScreen);
+                }
+                Add(s, ms);
+            }
         }
         watch.Restart();
     }
 
+    /// <summary>Describes the frame just drawn: its screen, draw calls and triangles.</summary>
+    public void Drew(string screen, int drawCalls, long triangles)
+    {
+        pendingScreen = screen;
+        pendingDraws = drawCalls;
+        pendingTriangles = triangles;
+    }
+
+    void Add(Series s, double ms)
+    {
+        s.ms.Add(ms);
+        s.draws.Add(pendingDraws);
+        s.triangles.Add(pendingTriangles);
+    }
+
     public string ToJson()
     {
-        var sorted = new List<double>(frameMs);
-        sorted.Sort();
         var sb = new StringBuilder();
         sb.Append('{');
-        sb.Append("\"frames\":").Append(sorted.Count.ToString(CultureInfo.InvariantCulture));
-        sb.Append(",\"medianMs\":").Append(Percentile(sorted, 0.5).ToString("0.00", CultureInfo.InvariantCulture));
-        sb.Append(",\"p95Ms\":").Append(Percentile(sorted, 0.95).ToString("0.00", CultureInfo.InvariantCulture));
-        sb.Append(",\"maxMs\":").Append((sorted.Count > 0 ? sorted[^1] : 0).ToString("0.00", CultureInfo.InvariantCulture));
+        Write(sb, all);
+        if (screenOrder.Count > 0)
+        {
+            sb.Append(",\"screens\":{");
+            for (int i = 0; i < screenOrder.Count; i++)
+            {
+                if (i > 0)
+                {
+                    sb.Append(',');
+                }
+                sb.Append('"').Append(screenOrder[i]).Append("\":{");
+                Write(sb, screens[screenOrder[i]]);
+                sb.Append('}');
+            }
+            sb.Append('}');
+        }
         sb.Append('}');
         return sb.ToString();
+    }
+
+    static void Write(StringBuilder sb, Series s)
+    {
+        var ms = new List<double>(s.ms);
+        ms.Sort();
+        var draws = new List<int>(s.draws);
+        draws.Sort();
+        var tris = new List<long>(s.triangles);
+        tris.Sort();
+        sb.Append("\"frames\":").Append(ms.Count.ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"medianMs\":").Append(Percentile(ms, 0.5).ToString("0.00", CultureInfo.InvariantCulture));
+        sb.Append(",\"p95Ms\":").Append(Percentile(ms, 0.95).ToString("0.00", CultureInfo.InvariantCulture));
+        sb.Append(",\"maxMs\":").Append((ms.Count > 0 ? ms[^1] : 0).ToString("0.00", CultureInfo.InvariantCulture));
+        sb.Append(",\"drawCallsMedian\":").Append((draws.Count > 0 ? draws[draws.Count / 2] : 0).ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"drawCallsMax\":").Append((draws.Count > 0 ? draws[^1] : 0).ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"trianglesMedian\":").Append((tris.Count > 0 ? tris[tris.Count / 2] : 0).ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"trianglesMax\":").Append((tris.Count > 0 ? tris[^1] : 0).ToString(CultureInfo.InvariantCulture));
     }
 
     static double Percentile(List<double> sorted, double q)

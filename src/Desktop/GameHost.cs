@@ -22,6 +22,7 @@ public sealed class GameHost
     volatile bool interrupted;
     bool hadFocus;
     bool pauseRaised;
+    bool fullscreen;
     int appliedTargetFps = -1;
     FrameStats frameStats;
 
@@ -37,6 +38,12 @@ public sealed class GameHost
 
     /// <summary>Drawn after the world each frame, in screen pixels (the UI and overlays).</summary>
     public Action<GameHost> drawOverlay;
+
+    /// <summary>Names the screen a world shows, for the frame statistics (null: one series only).</summary>
+    public Func<World, string> screenOf;
+
+    /// <summary>The 3D view's scale against the window: <see cref="RenderScale.Auto"/> (0), 1, 0.75 or 0.5; the interface stays at the window's size.</summary>
+    public float renderScale;
 
     /// <summary>Fixed steps taken so far.</summary>
     public long stepsTaken { get; private set; }
@@ -67,9 +74,10 @@ public sealed class GameHost
             frameStats = new FrameStats();
         }
         world.headless = options.headless;
-        string dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
-        world.storage = new DataFolder(dataDir, world.log);
+        renderScale = options.renderScale;
+        // a folder that cannot be created or written leaves the game playing in memory, with a warning
+        world.storage = new DataFolder(options.ResolveDataDir(), world.log);
+        world.storage.StartBackgroundWriter();
         world.prefs = new Prefs(world.storage);
         if (options.seconds is double s)
         {
@@ -102,7 +110,7 @@ public sealed class GameHost
             world.audio.backend = new SilentAudioBackend();
             boot(world);
             DropThumbnailRequests();
-            while (!QuitDue && !interrupted)
+            while (!QuitDue && !interrupted && !world.quitRequested)
             {
                 Step();
                 DropThumbnailRequests();
@@ -134,17 +142,27 @@ public sealed class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no MSAA: the multisample hint fails to create a context on some virtual screens
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Feedlings");
+        // the window opens at the size it had when the game last closed
+        SettingsRecord saved = GameSettings.Load(world.storage);
+        int width = saved.windowWidth > 0 ? saved.windowWidth : 1280;
+        int height = saved.windowHeight > 0 ? saved.windowHeight : 720;
+        Raylib.InitWindow(width, height, "Feedlings");
         if (!Raylib.IsWindowReady())
         {
             world.log.Error("window: could not open a window (try --headless)");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (saved.fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = true;
+        }
         Raylib.SetWindowMinSize(480, 270);
         ApplyTargetFrameRate();
 
         var meshes = new MeshCache();
+        var sceneTarget = new SceneTarget();
         textures = new TextureCache(world);
         fonts = new FontCache();
         Image? shot = null;
@@ -153,7 +171,7 @@ public sealed class GameHost
             fonts.Load(world.log);
             renderer = new Renderer3D(meshes, textures, fonts, world.log);
             thumbnails = new ThumbnailRenderer(renderer, textures);
-            input = new RaylibInputBackend();
+            input = new RaylibInputBackend(world.log);
             audio = new RaylibAudioBackend(world.log);
             world.input.backend = input;
             world.audio.backend = audio;
@@ -168,7 +186,7 @@ public sealed class GameHost
                 double now = Raylib.GetTime();
                 double frameSeconds = now - last;
                 last = now;
-                if (Raylib.WindowShouldClose())
+                if (Raylib.WindowShouldClose() || world.quitRequested)
                 {
                     quit = true;
                 }
@@ -178,7 +196,7 @@ public sealed class GameHost
                     for (int i = 0; i < steps; i++)
                     {
                         Step();
-                        if (QuitDue)
+                        if (QuitDue || world.quitRequested)
                         {
                             quit = true;
                             break;
@@ -186,12 +204,15 @@ public sealed class GameHost
                     }
                 }
                 UpdatePause();
+                FollowWindowSettings();
                 ApplyTargetFrameRate();
                 thumbnails.Serve(world);
 
                 frameStats?.Frame();
                 Raylib.BeginDrawing();
-                renderer.DrawWorld(world);
+                renderer.ResetCounters();
+                sceneTarget.Draw(renderer, world, renderScale);
+                frameStats?.Drew(screenOf?.Invoke(world), renderer.drawCalls, renderer.triangles);
                 drawOverlay?.Invoke(this);
                 if (quit && options.screenshotPath != null)
                 {
@@ -217,6 +238,7 @@ public sealed class GameHost
             {
                 Raylib.UnloadImage(pending);
             }
+            sceneTarget.Dispose();
             renderer?.Dispose();
             textures.Dispose();
             meshes.Dispose();
@@ -240,6 +262,31 @@ public sealed class GameHost
             pauseRaised = paused;
             world.RaisePause(paused);
             (world.services?.social as SimulatedSocial)?.OnWindowFocus(!paused);
+        }
+    }
+
+    /// <summary>True while the window covers the screen.</summary>
+    public bool isFullscreen => fullscreen;
+
+    // The settings say whether the window is fullscreen (F11, Alt+Enter, the settings page); the windowed size
+    // goes back into them so the next launch opens the same.
+    void FollowWindowSettings()
+    {
+        GameSettings settings = GameSettings.instance;
+        if (settings == null || settings.destroyed)
+        {
+            return;
+        }
+        if (settings.record.fullscreen != fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
+            world.log.Info(fullscreen ? "window: fullscreen" : "window: windowed");
+            return;
+        }
+        if (!fullscreen && !Raylib.IsWindowMinimized())
+        {
+            settings.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
     }
 

@@ -41,14 +41,20 @@ public sealed class Options
             static (o, _) => { o.headless = true; return null; }),
         new("--state-out", "FILE", "write a JSON snapshot of the game state at quit",
             static (o, v) => { o.stateOutPath = Path.GetFullPath(v); return null; }),
-        new("--map", "N", "the first map shown is map N",
+        new("--map", "N", "the first map shown is map N (0 to the last map)",
             static (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0 ? Set(() => o.map = n) : $"--map needs a map index (0 or more), not '{v}'"),
         new("--autoplay", null, "a built-in player presses play, steers toward food and plays the island",
             static (o, _) => { o.autoplay = true; return null; }),
+        new("--autoplay-idle", null, "the built-in player presses every button but never steers (a careless run)",
+            static (o, _) => { o.autoplay = true; o.autoplayIdle = true; return null; }),
         new("--skip-tutorial", null, "the island tutorial counts as finished from start-up",
             static (o, _) => { o.skipTutorial = true; return null; }),
-        new("--frame-stats", "FILE", "run uncapped and write frame-time statistics (median, p95) at quit",
+        new("--frame-stats", "FILE", "run uncapped and write frame-time statistics (median, p95) at quit; not with --headless",
             static (o, v) => { o.frameStatsPath = Path.GetFullPath(v); return null; }),
+        new("--render-scale", "S", "3D view resolution against the window: auto (the default), 1, 0.75 or 0.5",
+            static (o, v) => RenderScale.TryParse(v, out float s) ? Set(() => o.renderScale = s) : $"--render-scale needs auto, 1, 0.75 or 0.5, not '{v}'"),
+        new("--open-menu", "NAME", "open the pause menu (pause) or its settings page (settings) at start, for screenshots",
+            static (o, v) => v == "pause" || v == "settings" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings', not '{v}'"),
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
@@ -72,9 +78,15 @@ public sealed class Options
     /// <summary>The first map to show, or null for the game's own choice.</summary>
     public int? map;
     public bool autoplay;
+    /// <summary>The built-in player never steers (implies <see cref="autoplay"/>).</summary>
+    public bool autoplayIdle;
+    /// <summary>"pause" or "settings": the pause menu page open at start, or null.</summary>
+    public string openMenu;
     public bool skipTutorial;
     /// <summary>Absolute path of the frame-time statistics to write at quit, or null.</summary>
     public string frameStatsPath;
+    /// <summary>The 3D view's scale against the window; <see cref="RenderScale.Auto"/> picks one from the window size.</summary>
+    public float renderScale = RenderScale.Auto;
 
     /// <summary>
     /// Parses <paramref name="args"/> ("--name value" or "--name=value"). Returns null and an error message for an
@@ -129,6 +141,12 @@ public sealed class Options
                 return null;
             }
         }
+        if (o.frameStatsPath != null && o.headless)
+        {
+            // headless frames are not drawn, so there would be no frame times to report
+            error = "--frame-stats measures drawn frames and cannot be used with --headless";
+            return null;
+        }
         return o;
     }
 
@@ -140,6 +158,16 @@ public sealed class Options
             {
                 return r;
             }
+        }
+        return null;
+    }
+
+    /// <summary>Null when every option fits a game with <paramref name="mapCount"/> maps; else the reason it does not.</summary>
+    public string CheckAgainstContent(int mapCount)
+    {
+        if (map is int m && m >= mapCount)
+        {
+            return $"--map {m} is not a map: the maps are 0 to {mapCount - 1}";
         }
         return null;
     }

@@ -20,10 +20,27 @@ public static class Program
             Console.Write(Options.HelpText);
             return 0;
         }
+        string contentError = options.CheckAgainstContent(MapDesigns.All.Count);
+        if (contentError != null)
+        {
+            Console.Error.WriteLine("error: " + contentError);
+            Console.Error.WriteLine();
+            Console.Error.Write(Options.HelpText);
+            return 2;
+        }
+        string pathError = CheckPaths(options);
+        if (pathError != null)
+        {
+            Console.Error.WriteLine("error: " + pathError);
+            return 2;
+        }
         var world = new World(options.seed ?? Environment.TickCount);
-        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, skipTutorial = options.skipTutorial };
+        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu, skipTutorial = options.skipTutorial };
+        // a polite kill (SIGTERM) skips the quit notification, but what was handed to the save writer still lands
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => world.storage?.Flush();
         var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
         host.drawOverlay = new UiRenderer().Draw;
+        host.screenOf = PlayScreen.Of;
         try
         {
             return host.Run();
@@ -31,7 +48,23 @@ public static class Program
         catch (Exception e)
         {
             Console.Error.WriteLine("fatal: " + e);
+            // whatever was handed to the save writer still reaches the disk
+            world.storage?.Flush();
             return 1;
         }
+    }
+
+    static string CheckPaths(Options options)
+    {
+        string error = PathChecks.CheckDataFolder(options.ResolveDataDir());
+        if (error == null && options.stateOutPath != null)
+        {
+            error = PathChecks.CheckOutputFile("--state-out", options.stateOutPath);
+        }
+        if (error == null && options.screenshotPath != null)
+        {
+            error = PathChecks.CheckOutputFile("--screenshot", options.screenshotPath);
+        }
+        return error;
     }
 }

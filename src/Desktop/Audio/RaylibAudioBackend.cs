@@ -53,6 +53,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>True when sounds reach a device.</summary>
     public bool audible => deviceOpen;
 
+    public bool hasDevice => deviceOpen;
+
     public int CreateVoice()
     {
         voices.Add(new Voice());

@@ -12,8 +12,31 @@ public sealed class RaylibInputBackend : IInputBackend
 {
     const float StickDeadZone = 0.15f;
 
+    static readonly (Raylib_cs.GamepadButton from, Platform.GamepadButton to)[] PadButtons =
+    {
+        (Raylib_cs.GamepadButton.RightFaceDown, Platform.GamepadButton.South),
+        (Raylib_cs.GamepadButton.RightFaceRight, Platform.GamepadButton.East),
+        (Raylib_cs.GamepadButton.RightFaceLeft, Platform.GamepadButton.West),
+        (Raylib_cs.GamepadButton.RightFaceUp, Platform.GamepadButton.North),
+        (Raylib_cs.GamepadButton.LeftFaceUp, Platform.GamepadButton.DpadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, Platform.GamepadButton.DpadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, Platform.GamepadButton.DpadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceRight, Platform.GamepadButton.DpadRight),
+        (Raylib_cs.GamepadButton.MiddleRight, Platform.GamepadButton.Start),
+        (Raylib_cs.GamepadButton.MiddleLeft, Platform.GamepadButton.Select),
+        (Raylib_cs.GamepadButton.LeftTrigger1, Platform.GamepadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, Platform.GamepadButton.RightShoulder),
+    };
+
     readonly Key[] engineKeys;
     readonly KeyboardKey[] raylibKeys;
+    readonly Log log;
+    int pad = -1;
+
+    public RaylibInputBackend(Log log) : this()
+    {
+        this.log = log;
+    }
 
     public RaylibInputBackend()
     {
@@ -29,6 +52,29 @@ public sealed class RaylibInputBackend : IInputBackend
         }
         engineKeys = from.ToArray();
         raylibKeys = to.ToArray();
+    }
+
+    // A pad plugged in while the game runs is found on the next frame; the first of four slots in use wins.
+    void FindGamepad()
+    {
+        if (pad >= 0 && Raylib.IsGamepadAvailable(pad))
+        {
+            return;
+        }
+        int found = -1;
+        for (int i = 0; i < 4; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+            {
+                found = i;
+                break;
+            }
+        }
+        if (found != pad)
+        {
+            log?.Info(found >= 0 ? "gamepad: connected" : "gamepad: disconnected");
+            pad = found;
+        }
     }
 
     /// <summary>Engine keys that have a Raylib key.</summary>
@@ -51,23 +97,35 @@ public sealed class RaylibInputBackend : IInputBackend
         into.keysDown.Clear();
         for (int i = 0; i < engineKeys.Length; i++)
         {
-            if (Raylib.IsKeyDown(raylibKeys[i]))
+            // a tap shorter than a frame is down and up between two samples: the press event still counts
+            if (Raylib.IsKeyDown(raylibKeys[i]) || Raylib.IsKeyPressed(raylibKeys[i]))
             {
                 into.keysDown.Add(engineKeys[i]);
             }
         }
 
-        if (Raylib.IsGamepadAvailable(0))
+        FindGamepad();
+        into.gamepadButtons = Platform.GamepadButton.None;
+        if (pad >= 0)
         {
             // Raylib's stick y grows downward; the engine's grows upward
-            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
             into.gamepadStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
-            into.gamepadSouth = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+            for (int i = 0; i < PadButtons.Length; i++)
+            {
+                if (Raylib.IsGamepadButtonDown(pad, PadButtons[i].from) || Raylib.IsGamepadButtonPressed(pad, PadButtons[i].from))
+                {
+                    into.gamepadButtons |= PadButtons[i].to;
+                }
+            }
+            into.gamepadSouth = (into.gamepadButtons & Platform.GamepadButton.South) != 0;
+            into.gamepadConnected = true;
         }
         else
         {
             into.gamepadStick = Vector2.Zero;
             into.gamepadSouth = false;
+            into.gamepadConnected = false;
         }
     }
 }

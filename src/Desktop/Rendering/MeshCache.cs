@@ -151,6 +151,16 @@ public sealed unsafe class MeshCache : IDisposable
         rm.AllocTexCoords();
         rm.AllocColors();
         rm.AllocIndices();
+        int[] partOf = mesh.partIndices;
+        Vector3[] glow = mesh.emissions;
+        if (glow != null)
+        {
+            rm.AllocTangents();
+        }
+        if (partOf != null)
+        {
+            rm.AllocTexCoords2();
+        }
         Vector3[] pos = mesh.vertices;
         Vector3[] nor = mesh.normals;
         Vector2[] uv = mesh.uvs;
@@ -169,6 +179,20 @@ public sealed unsafe class MeshCache : IDisposable
             Vector2 t = uv != null ? uv[s] : Vector2.Zero;
             rm.TexCoords[i * 2] = t.X;
             rm.TexCoords[i * 2 + 1] = t.Y;
+            if (partOf != null)
+            {
+                // the part number rides in the second texture coordinate
+                rm.TexCoords2[i * 2] = partOf[s];
+                rm.TexCoords2[i * 2 + 1] = 0f;
+            }
+            if (glow != null)
+            {
+                // the vertex's own light rides in the tangent; meshes without one read (0, 0, 0, 1)
+                rm.Tangents[i * 4] = glow[s].X;
+                rm.Tangents[i * 4 + 1] = glow[s].Y;
+                rm.Tangents[i * 4 + 2] = glow[s].Z;
+                rm.Tangents[i * 4 + 3] = 1f;
+            }
             Vector4 c = col != null ? col[s] : Vector4.One;
             RenderColor.ToBytes(c, out rm.Colors[i * 4], out rm.Colors[i * 4 + 1], out rm.Colors[i * 4 + 2], out rm.Colors[i * 4 + 3]);
         }

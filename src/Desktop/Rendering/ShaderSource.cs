@@ -2,21 +2,43 @@ namespace Feedlings.Desktop;
 
 /// <summary>
 /// GLSL 330 of the world shader: a warm sun with a soft terminator, a sky/ground hemisphere term, ambient light,
-/// emission and distance fog, over material colour × vertex colour × texture. An optional arc cut (around the
-/// mesh's local Y axis) draws partial rings. Vectors arrive in Raylib space.
+/// emission and distance fog, over material colour × vertex colour × texture. Vectors arrive in Raylib space.
+/// Variants: instanced (one model matrix per instance, from the "instanceTransform" attribute) and cut
+/// (drops empty pixels and draws partial rings with an arc around the mesh's local Y axis). Opaque surfaces use
+/// the variant without the cut: a shader that may discard costs early depth rejection.
 /// </summary>
 public static class ShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>Parts one draw of a model merged from moving parts can place.</summary>
+    public const int MaxParts = 32;
+
+    /// <summary>The vertex shader, per draw or per instance.</summary>
+    public static string Vertex(bool instanced) => (instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n") + VertexBody;
+
+    /// <summary>The vertex shader of a mesh merged from moving parts: each vertex is placed by its part's matrix.</summary>
+    public static string VertexParts() => "#version 330\n#define PARTS\n#define MAX_PARTS " + MaxParts + "\n" + VertexBody;
+
+    /// <summary>The fragment shader, with or without the discarding cut.</summary>
+    public static string Fragment(bool cut) => (cut ? "#version 330\n#define CUT\n" : "#version 330\n") + FragmentBody;
+
+    const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-
-        uniform mat4 mvp;
+        // xyz: the vertex's own light (merged meshes); (0, 0, 0, 1) when the mesh has none
+        in vec4 vertexTangent;
+        #if defined(INSTANCED)
+        in mat4 instanceTransform;
+        #elif defined(PARTS)
+        in vec2 vertexTexCoord2;
+        uniform mat4 parts[MAX_PARTS];
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
+
+        uniform mat4 mvp;
         // xy: texture scale, zw: texture offset
         uniform vec4 uvTransform;
 
@@ -25,25 +47,48 @@ public static class ShaderSource
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLight;
+
+        // placements are scale-rotate-translate, so the inverse transpose is the matrix with each axis divided by
+        // its squared length: exact, and far cheaper per vertex than inverse()
+        vec3 NormalTo(mat3 m, vec3 n)
+        {
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            return normalize(m * (n / max(s2, vec3(1e-12))));
+        }
 
         void main()
         {
             fragLocalPos = vertexPosition;
-            fragWorldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+        #if defined(INSTANCED)
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = NormalTo(mat3(instanceTransform), vertexNormal);
+            gl_Position = mvp * world;
+        #elif defined(PARTS)
+            mat4 place = parts[int(vertexTexCoord2.x + 0.5)];
+            vec4 world = place * vec4(vertexPosition, 1.0);
+            // a hidden part has a zero matrix: its triangles shrink to a point and draw nothing
+            fragNormal = NormalTo(mat3(place), vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragWorldPos = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragLight = vertexTangent.xyz;
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    const string FragmentBody = """
         in vec3 fragWorldPos;
         in vec3 fragLocalPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragLight;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -60,13 +105,14 @@ public static class ShaderSource
         uniform vec3 groundColor;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        // x: start, y: end, z: on
+        // x: start, y: 1 / (end - start), z: on
         uniform vec3 fogRange;
 
         out vec4 finalColor;
 
         void main()
         {
+        #ifdef CUT
             if (surface.y > 0.5)
             {
                 // engine local space has z mirrored; angles run from local +Z toward +X
@@ -74,28 +120,28 @@ public static class ShaderSource
                 if (a < 0.0) a += 360.0;
                 if (a < surface.z || a > surface.w) discard;
             }
+        #endif
 
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUT
             if (base.a < 0.004) discard;
+        #endif
 
             vec3 rgb = base.rgb;
             if (surface.x < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 if (facing.x > 0.5 && !gl_FrontFacing) n = -n;
-                float ndl = dot(n, toSun);
                 // wrapped diffuse keeps the shadow side soft and toy-like
-                float sun = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+                float sun = clamp(dot(n, toSun) * (1.0 / 1.3) + (0.3 / 1.3), 0.0, 1.0);
                 vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-                vec3 light = ambientColor + hemi * 0.25 + sunColor * sun;
-                rgb = base.rgb * light;
+                rgb = base.rgb * (ambientColor + hemi * 0.25 + sunColor * sun);
             }
-            rgb += emission.rgb;
+            rgb += emission.rgb + fragLight;
 
             if (fogRange.z > 0.5)
             {
-                float d = length(fragWorldPos - viewPos);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                float f = clamp((length(fragWorldPos - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
                 rgb = mix(rgb, fogColor, f * f);
             }
             finalColor = vec4(rgb, base.a);

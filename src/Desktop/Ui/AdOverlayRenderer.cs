@@ -5,21 +5,12 @@ using Feedlings.Platform;
 namespace Feedlings.Desktop;
 
 /// <summary>
-/// Draws the simulated mediation's ads over the whole game and takes their clicks: the banner strip with its
-/// "Ad" badge, and the full-screen interstitial or rewarded ad with its countdown, progress bar and close box.
-/// A press on the close box closes the ad once it may be closed; a press elsewhere on the ad counts as a
-/// click on it. The game never sees those presses (<see cref="AdInputGate"/>).
+/// Draws the simulated mediation's ads over the game: the banner strip with its "Ad" badge, and the
+/// full-screen interstitial or rewarded ad with its countdown, progress bar and close box. Their presses and
+/// keys are taken in the world's input stack (<see cref="AdInputLayer"/>), laid out by <see cref="AdOverlayLayout"/>.
 /// </summary>
 public sealed class AdOverlayRenderer
 {
-    public enum PressResult
-    {
-        None,
-        Closed,
-        ClickedAd,
-        ClickedBanner,
-    }
-
     static readonly Color Backdrop = new(24, 18, 40, 235);
     static readonly Color CardColor = new(142, 91, 232, 255);
     static readonly Color CardShade = new(112, 66, 196, 255);
@@ -37,7 +28,7 @@ public sealed class AdOverlayRenderer
     readonly CountdownTexts rewardIn = new("Reward in ");
     readonly CountdownTexts plainSeconds = new("");
 
-    /// <summary>Draws the banner and any full-screen ad, and answers this frame's press.</summary>
+    /// <summary>Draws the banner and any full-screen ad.</summary>
     public void Draw(World world, UiTextDrawer text, int width, int height)
     {
         if (world.services?.ads is not SimulatedAdMediation ads)
@@ -45,10 +36,6 @@ public sealed class AdOverlayRenderer
             return;
         }
         var window = new Vector2(width, height);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            Press(ads, window, Raylib.GetMousePosition());
-        }
         if (ads.bannerVisible)
         {
             DrawBanner(ads, text, window);
@@ -58,32 +45,6 @@ public sealed class AdOverlayRenderer
         {
             DrawOverlay(overlay, text, window);
         }
-    }
-
-    /// <summary>What a press at <paramref name="point"/> (window pixels) does to the ads now.</summary>
-    public static PressResult Press(SimulatedAdMediation ads, Vector2 windowSize, Vector2 point)
-    {
-        AdOverlay overlay = ads.currentOverlay;
-        if (overlay != null)
-        {
-            if (AdOverlayLayout.CloseBox(windowSize).Contains(point))
-            {
-                // a close box still counting down swallows the press
-                return overlay.Close() ? PressResult.Closed : PressResult.None;
-            }
-            if (AdOverlayLayout.Card(windowSize).Contains(point))
-            {
-                overlay.Click();
-                return PressResult.ClickedAd;
-            }
-            return PressResult.None;
-        }
-        if (ads.bannerVisible && AdOverlayLayout.Banner(windowSize, ads.bannerPosition, ads.bannerHeightPixels).Contains(point))
-        {
-            ads.ClickBanner();
-            return PressResult.ClickedBanner;
-        }
-        return PressResult.None;
     }
 
     void DrawBanner(SimulatedAdMediation ads, UiTextDrawer text, Vector2 window)
@@ -132,7 +93,7 @@ public sealed class AdOverlayRenderer
         }
         else
         {
-            line = overlay.countdownEnded ? "Tap × to continue" : closeIn.Get(left);
+            line = overlay.countdownEnded ? "Tap × or press Esc to continue" : closeIn.Get(left);
         }
         var under = new Platform.Rect(card.x, bar.yMax + 12f * s, card.width, 44f * s);
         text.Draw(line, under, 30f * s, TextAnchor.MiddleCenter, false, false, 0f, TextLight, NoOutline);

@@ -15,7 +15,9 @@ namespace Feedlings.Desktop;
 /// leaves see-through looks the same, and where the canvas is opaque the near models still show in front of
 /// it, as the selection panel's monster preview needs.
 /// </para>
-/// The draw list and every buffer are reused, so a steady frame allocates nothing.
+/// Canvases sorted at <see cref="UiSystem.AboveAdsSortingOrder"/> or above (the pause menu) draw after the
+/// ads. The keyboard focus ring goes round the focused button, and the frame rate shows in the corner when
+/// the player asked for it. The draw list and every buffer are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -25,7 +27,9 @@ public sealed class UiRenderer
     FontCache textFonts;
     RenderTexture2D nearTarget;
     bool hasNearTarget;
-    AdInputGate gate;
+    readonly string[] fpsTexts = new string[241];
+    static readonly Color RingOuter = new(255, 201, 60, 255);
+    static readonly Color RingInner = new(59, 47, 74, 255);
 
     /// <summary>Items drawn in the last frame (for checks).</summary>
     public int lastItemCount { get; private set; }
@@ -34,7 +38,6 @@ public sealed class UiRenderer
     public void Draw(GameHost host)
     {
         World world = host.hostedWorld;
-        InstallGate(world);
         if (host.fonts != null && textFonts != host.fonts)
         {
             textFonts = host.fonts;
@@ -47,36 +50,78 @@ public sealed class UiRenderer
         lastItemCount = items.Count;
 
         Platform.Canvas current = null;
+        bool adsDrawn = false;
+        UiFocus focus = world.ui.focus;
+        Platform.Canvas ringCanvas = focus.visible && focus.current != null ? focus.current.rectTransform?.canvas : null;
         for (int i = 0; i < items.Count; i++)
         {
             UiDrawItem item = items[i];
             if (item.canvas != current)
             {
                 FinishCanvas(host, current);
+                if (current != null && current == ringCanvas)
+                {
+                    DrawFocusRing(world);
+                }
                 current = item.canvas;
+                if (!adsDrawn && current.sortingOrder >= UiSystem.AboveAdsSortingOrder)
+                {
+                    DrawAds(world, width, height);
+                    adsDrawn = true;
+                }
             }
             DrawItem(host, in item);
         }
         FinishCanvas(host, current);
+        if (current != null && current == ringCanvas)
+        {
+            DrawFocusRing(world);
+        }
         // drop references so destroyed objects are not kept alive by the list
         items.Clear();
 
+        if (!adsDrawn)
+        {
+            DrawAds(world, width, height);
+        }
+        DrawFrameRate(width);
+    }
+
+    void DrawAds(World world, int width, int height)
+    {
         if (text != null)
         {
             ads.Draw(world, text, width, height);
         }
     }
 
-    // While an ad covers the screen the game must not see the pointer; the gate sits between the window's
-    // input and the world, installed on the first drawn frame (the host sets its backend before that).
-    void InstallGate(World world)
+    // The ring goes round the focused button while keys or a gamepad drive the interface, drawn right after
+    // the button's canvas so a layer above still covers it.
+    void DrawFocusRing(World world)
     {
-        if (world.input.backend == null || world.input.backend == gate)
+        UiFocus focus = world.ui.focus;
+        Platform.Rect r = focus.focusedScreenRect;
+        float s = world.ui.scaleFactor;
+        float pad = 7f * s;
+        float w = MathF.Max(2f, 5f * s);
+        float radius = MathF.Min(r.width, r.height) * 0.3f + pad;
+        float pulse = 0.5f + 0.5f * MathF.Sin(world.time.unscaledTime * 6f);
+        var outer = new Color(RingOuter.R, RingOuter.G, RingOuter.B, (byte)(190 + 65 * pulse));
+        UiShapes.RectOutline(r.x - pad - w, r.y - pad - w, r.width + 2f * (pad + w), r.height + 2f * (pad + w), radius + w, w * 0.6f, RingInner);
+        UiShapes.RectOutline(r.x - pad, r.y - pad, r.width + 2f * pad, r.height + 2f * pad, radius, w, outer);
+    }
+
+    void DrawFrameRate(int width)
+    {
+        if (!GameSettings.showFrameRate || text == null)
         {
             return;
         }
-        gate = new AdInputGate(world.input.backend, world);
-        world.input.backend = gate;
+        int fps = Math.Clamp(Raylib.GetFPS(), 0, fpsTexts.Length - 1);
+        string label = fpsTexts[fps] ??= fps.ToString(System.Globalization.CultureInfo.InvariantCulture) + " FPS";
+        var box = new Platform.Rect(8f, 8f, 140f, 30f);
+        UiShapes.Rect(box.x, box.y, box.width, box.height, 8f, new Color(0, 0, 0, 140));
+        text.Draw(label, box, 22f, TextAnchor.MiddleCenter, false, true, 0f, new Color(255, 255, 255, 255), new Color(0, 0, 0, 0));
     }
 
     void DrawItem(GameHost host, in UiDrawItem item)

@@ -41,6 +41,17 @@ public static class UiShapes
     }
 
     /// <summary>Part of a texture stretched over a rect.</summary>
+    /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> pixels wide, inside its bounds.</summary>
+    public static void RectOutline(float x, float y, float w, float h, float radiusPixels, float thickness, Color color)
+    {
+        if (w <= 0f || h <= 0f)
+        {
+            return;
+        }
+        var rec = new Rectangle(x, y, w, h);
+        Raylib.DrawRectangleRoundedLinesEx(rec, Roundness(w, h, radiusPixels), CornerSegments(radiusPixels), thickness, color);
+    }
+
     public static void Texture(Texture2D texture, Rectangle source, float x, float y, float w, float h, Color tint)
     {
         if (w <= 0f || h <= 0f || tint.A == 0)

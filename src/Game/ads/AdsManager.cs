@@ -10,9 +10,7 @@ namespace Feedlings;
 /// </summary>
 public class AdsManager : Behaviour
 {
-    // Kept per thread like the world itself, so parallel test worlds never see each other's manager.
-    [ThreadStatic]
-    public static AdsManager instance;
+    public static AdsManager instance { get => WorldSingle<AdsManager>.Get(); set => WorldSingle<AdsManager>.Set(value); }
 
     const string KeyShowAdsReward = ConstanceKeyWord.KeyShowAdsReward;
     const string KeyCompleteAdsReward = ConstanceKeyWord.KeyCompleteAdsReward;

@@ -5,9 +5,10 @@ namespace Feedlings.Content;
 
 /// <summary>
 /// A built-in player for checks and demos: presses play on the home panel, steers toward the nearest food
-/// ahead with the steering keys, retries a lost run, and lets ads run to their end.
+/// ahead with the steering keys, retries a lost run, and lets ads run to their end. It is an input source
+/// like a keyboard: its keys join the device's each frame and go down the same input stack.
 /// </summary>
-public sealed partial class AutoPlayer : Behaviour, IInputBackend
+public sealed partial class AutoPlayer : Behaviour, IInputSource
 {
     /// <summary>Seconds the player waits on a screen before pressing its button, like a person would.</summary>
     public float thinkSeconds = 0.8f;
@@ -15,40 +16,35 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
     public float lookAheadUnits = 28f;
     /// <summary>Closer than this to the target offset (local lane units), the player stops steering.</summary>
     public float deadBand = 0.03f;
+    /// <summary>A careless player: presses every button as usual but never steers the run.</summary>
+    public bool idle;
 
-    IInputBackend inner;
     int steer;
     float waited;
     GameObject waitingOn;
 
     public override void Awake()
     {
-        inner = world.input.backend;
-        world.input.backend = this;
         if (world.services.ads is SimulatedAdMediation sim)
         {
             sim.autoCloseAfterSeconds = 0.5f;
         }
     }
 
-    public override void OnDestroy()
+    // like unplugging a keyboard: a disabled player presses nothing
+    public override void OnEnable()
     {
-        if (world.input.backend == this)
-        {
-            world.input.backend = inner;
-        }
+        world.input.AddSource(this);
     }
 
-    public void Sample(InputSnapshot into)
+    public override void OnDisable()
     {
-        if (inner != null)
-        {
-            inner.Sample(into);
-        }
-        else
-        {
-            into.keysDown.Clear();
-        }
+        world.input.RemoveSource(this);
+    }
+
+    public void Contribute(InputSnapshot into)
+    {
+        SampleBattle(into);
         SampleIsland(into);
         if (steer > 0)
         {
@@ -69,6 +65,17 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         if (gm == null || pm == null || runner == null)
         {
+            return;
+        }
+        PauseMenu pause = PauseMenu.instance;
+        if (pause != null && pause.isOpen)
+        {
+            // a lost window focus opened the menu: play on like a person coming back would; a menu the
+            // watcher opened stays until they close it
+            if (pause.openedOnFocusLoss && Waited(pause.panel, Time.unscaledDeltaTime))
+            {
+                pause.Resume();
+            }
             return;
         }
         GameObject shown = pm.savePanel != null && pm.savePanel.activeSelf ? pm.savePanel : null;
@@ -93,20 +100,22 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
             return;
         }
         waitingOn = null;
-        if (gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
+        if (!idle && gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
         {
             Steer(gm, runner);
         }
     }
 
-    bool Waited(GameObject panel)
+    bool Waited(GameObject panel) => Waited(panel, Time.deltaTime);
+
+    bool Waited(GameObject panel, float dt)
     {
         if (waitingOn != panel)
         {
             waitingOn = panel;
             waited = 0f;
         }
-        waited += Time.deltaTime;
+        waited += dt;
         if (waited < thinkSeconds)
         {
             return false;
@@ -158,7 +167,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputBackend
         {
             targetOffset = -0.1f;
         }
-        targetOffset = Mathf.Clamp(targetOffset, -0.6f, 0.4f);
+        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, -0.6f, 0.4f));
         float now = runner.character.localPosition.Y;
         if (targetOffset > now + deadBand)
         {

@@ -7,6 +7,10 @@ public sealed class ContentOptions
     public int firstMap = -1;
     /// <summary>A built-in player drives the game (checks and demos).</summary>
     public bool autoplay;
+    /// <summary>With <see cref="autoplay"/>: the built-in player presses every button but never steers.</summary>
+    public bool autoplayIdle;
+    /// <summary>"pause" or "settings" opens that page of the pause menu when the game scene starts (screenshots); null: none.</summary>
+    public string openMenu;
     /// <summary>The tutorial counts as finished from start-up (for players who know the game, and for checks).</summary>
     public bool skipTutorial;
     /// <summary>Seconds the loading bar takes (shorter for tests).</summary>

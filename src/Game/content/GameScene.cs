@@ -13,7 +13,7 @@ public static class GameScene
         ApplyLighting(world);
         SoundBank.Register(world);
 
-        var cameraGo = new GameObject("MainCamera") { tag = "MainCamera" };
+        var cameraGo = new GameObject("MainCamera") { tag = Tags.MainCamera };
         Camera camera = cameraGo.AddComponent<Camera>();
         camera.fieldOfView = Tuning.runCameraFieldOfView;
         // fog closes the view before the far plane, so nothing past it is drawn
@@ -36,7 +36,7 @@ public static class GameScene
         battleGo.AddComponent<BattleManager>();
         battleGo.SetActive(false);
 
-        GameUi ui = GameUiBuilder.Build(null);
+        GameUi ui = GameUiBuilder.Build(null, options);
 
         GameObject runner = RunnerBuilder.Build(null, ui.joystick, island.GetComponentInChildren<CageMonsterManager>());
 
@@ -89,7 +89,7 @@ public static class GameScene
         BattleScene.Wire(parts);
         if (options.autoplay)
         {
-            new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().idle = options.autoplayIdle;
         }
     }
 
@@ -113,6 +113,7 @@ public static class GameScene
         var go = new GameObject("AudioManager");
         AudioManager a = go.AddComponent<AudioManager>();
         a.audioBg = Source(go.transform, "AudioBg", SoundBank.music, true, Tuning.musicVolume);
+        a.audioBg.group = AudioGroup.Music;
         a.audioGame = Source(go.transform, "AudioGame", null, false, 1f);
         a.audioPlayer = Source(go.transform, "AudioPlayer", null, false, 0.7f);
         a.audioMonster = Source(go.transform, "AudioMonster", null, false, 1f);

@@ -9,7 +9,7 @@ public static class LoadingScene
 
     public static void Build(World world, ContentOptions options)
     {
-        var cameraGo = new GameObject("MainCamera") { tag = "MainCamera" };
+        var cameraGo = new GameObject("MainCamera") { tag = Tags.MainCamera };
         cameraGo.AddComponent<Camera>();
 
         // survives into the game scene and owns the save files

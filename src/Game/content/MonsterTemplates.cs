@@ -6,8 +6,7 @@ namespace Feedlings.Content;
 /// <summary>Per monster id: its models and pictures at each effective level; and the skill effects.</summary>
 public static class MonsterTemplates
 {
-    public const int Levels = 4;
-    public const int Species = 8;
+    public const int Levels = MonsterSpecies.Levels;
     public const int Skills = 4;
 
     /// <summary>Scale of the model inside the monster root, so the game's size presets (1.5, 5, 15, 10) read well.</summary>
@@ -15,8 +14,8 @@ public static class MonsterTemplates
 
     public static DataModelMonster[] BuildAll()
     {
-        var all = new DataModelMonster[Species];
-        for (int id = 0; id < Species; id++)
+        var all = new DataModelMonster[MonsterSpecies.Count];
+        for (int id = 0; id < all.Length; id++)
         {
             var m = new DataModelMonster
             {
@@ -43,7 +42,7 @@ public static class MonsterTemplates
     /// <summary>A monster actor: the root carries the actor, a body marker and its "Monster" trigger; the look sits under it.</summary>
     public static GameObject BuildModel(int species, int level, Transform parent)
     {
-        var root = new GameObject("Monster" + species + "_L" + level, parent) { tag = "Monster" };
+        var root = new GameObject("Monster" + species + "_L" + level, parent) { tag = Tags.Monster };
         root.AddComponent<Rigidbody>().isKinematic = true;
         CapsuleCollider body = root.AddComponent<CapsuleCollider>();
         body.isTrigger = true;

@@ -32,7 +32,7 @@ public static class PoolTemplates
 
     static GameObject BuildBullet(Transform parent)
     {
-        var root = new GameObject("Bullet", parent) { tag = "Bullet" };
+        var root = new GameObject("Bullet", parent) { tag = Tags.Bullet };
         root.SetActive(false);
         root.AddComponent<Rigidbody>().isKinematic = true;
         SphereCollider c = root.AddComponent<SphereCollider>();

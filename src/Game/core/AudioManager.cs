@@ -5,7 +5,7 @@ namespace Feedlings;
 /// <summary>Plays the game's sounds on four sources: background, game, player footsteps and monsters.</summary>
 public sealed class AudioManager : Behaviour
 {
-    public static AudioManager instance;
+    public static AudioManager instance { get => WorldSingle<AudioManager>.Get(); set => WorldSingle<AudioManager>.Set(value); }
 
     public AudioSource audioBg;
     public AudioSource audioGame;

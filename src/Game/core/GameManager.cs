@@ -11,7 +11,7 @@ public sealed class GameManager : Behaviour
 {
     public MapManager mapRunManager;
     public CameraBrain cameraBrain;
-    public static GameManager instance;
+    public static GameManager instance { get => WorldSingle<GameManager>.Get(); set => WorldSingle<GameManager>.Set(value); }
     public DataGame dataGame;
     public GameObject cameraGameRun;
     public GameObject cameraGameTrainer;
@@ -209,9 +209,13 @@ public sealed class GameManager : Behaviour
 
     public void UpdateCoin(bool _isPlus, int _money)
     {
-        int change = _isPlus ? _money : -_money;
-        InfoPlayer.MoneyPlayer += change;
-        PlayerPrefs.SetInt(PrefKeys.MoneyPlayer, InfoPlayer.MoneyPlayer);
+        // in longs, then clamped: a balance must neither wrap past int.MaxValue nor go below zero
+        long old = InfoPlayer.MoneyPlayer;
+        long wanted = _isPlus ? old + _money : old - _money;
+        int balance = (int)Math.Clamp(wanted, 0L, int.MaxValue);
+        int change = (int)Math.Clamp(balance - old, int.MinValue, int.MaxValue);
+        InfoPlayer.MoneyPlayer = balance;
+        PlayerPrefs.SetInt(PrefKeys.MoneyPlayer, balance);
         StartRoutine(ShowTextCoin(change));
     }
 

@@ -3,7 +3,7 @@ using Feedlings.Platform;
 
 namespace Feedlings;
 
-/// <summary>The run's part of the state snapshot: the bag, the runner and whether the last run was lost.</summary>
+/// <summary>The run's part of the state snapshot: the bag, the runner and whether the last run was lost, and every run since launch.</summary>
 public static class RunSnapshot
 {
     public static void Write(Utf8JsonWriter w, World world)
@@ -33,5 +33,17 @@ public static class RunSnapshot
             w.WriteNull("runner");
         }
         w.WriteBoolean("lost", cm != null && cm.lostRun);
+        w.WriteStartArray("runs");
+        if (cm != null)
+        {
+            for (int i = 0; i < cm.runs.Count; i++)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("map", cm.runs[i].map);
+                w.WriteString("result", cm.runs[i].result);
+                w.WriteEndObject();
+            }
+        }
+        w.WriteEndArray();
     }
 }

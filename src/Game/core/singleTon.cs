@@ -5,7 +5,7 @@ namespace Feedlings;
 /// <summary>A self-creating single instance: asking for it before one exists makes an empty one.</summary>
 public class singleTon<T> : Behaviour where T : singleTon<T>, new()
 {
-    static T m_instance;
+    static T m_instance { get => WorldSingle<T>.Get(); set => WorldSingle<T>.Set(value); }
 
     /// <summary>When set, the first instance becomes a root object that survives scene changes.</summary>
     public bool dontDestroy;
@@ -14,9 +14,8 @@ public class singleTon<T> : Behaviour where T : singleTon<T>, new()
     {
         get
         {
-            if (!Alive(m_instance, World.Current))
+            if (m_instance == null)
             {
-                m_instance = null;
                 var go = new GameObject(typeof(T).Name);
                 T made = go.AddComponent<T>();
                 // Awake registers it when the object is active; an empty one made here always is
@@ -27,14 +26,11 @@ public class singleTon<T> : Behaviour where T : singleTon<T>, new()
     }
 
     /// <summary>True when an instance exists (without creating one).</summary>
-    public static bool HasInstance => Alive(m_instance, World.Current);
-
-    // an instance left behind by another world (tests run many worlds in one process) does not count
-    static bool Alive(T candidate, World w) => candidate != null && !candidate.destroyed && candidate.world == w;
+    public static bool HasInstance => m_instance != null;
 
     public override void Awake()
     {
-        if (!Alive(m_instance, world))
+        if (m_instance == null)
         {
             m_instance = (T)this;
             if (dontDestroy)

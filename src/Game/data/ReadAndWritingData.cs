@@ -23,7 +23,7 @@ public class ReadAndWritingData : Behaviour
     public const string FileSaveMonsterSelectBattle = "DataSaveMonsterSelectBattle.txt";
     public const string FileExtension = ".txt";
 
-    public static ReadAndWritingData instance;
+    public static ReadAndWritingData instance { get => WorldSingle<ReadAndWritingData>.Get(); set => WorldSingle<ReadAndWritingData>.Set(value); }
 
     public TextAsset txtDataMonster;
     public TextAsset txtDataSaveMonster;
@@ -40,6 +40,11 @@ public class ReadAndWritingData : Behaviour
     public string saveFileDataUnlockMonster;
     public string saveFileDataIsland;
     public string saveFileDataMonsterSelectBattle;
+
+    // Set once a list has been read or created from its default: a list never loaded (quit during the
+    // loading screen) is the constructor's empty record, and writing it would wipe the player's real list.
+    bool unlockLoaded;
+    bool selectBattleLoaded;
 
     public override void Awake()
     {
@@ -67,9 +72,12 @@ public class ReadAndWritingData : Behaviour
         if (Folder.TryReadRecord(saveFileDataUnlockMonster, GameJson.Default.ListMonsterUnlock, out ListMonsterUnlock read, GameRecords.IsUsable))
         {
             listSaveMonsterUnlock = read;
+            unlockLoaded = true;
+            DropUnknownIds(read.listIdMonsterUnlock, FileSaveMonsterUnlock);
             return;
         }
         listSaveMonsterUnlock = ParseDefault(txtDataIdMonterUnlock, GameRecords.ParseMonsterUnlock);
+        unlockLoaded = true;
         writeFileUnlockMonster();
     }
 
@@ -79,20 +87,31 @@ public class ReadAndWritingData : Behaviour
         if (Folder.TryReadRecord(saveFileDataMonsterSelectBattle, GameJson.Default.ListMonsterSelectBattle, out ListMonsterSelectBattle read, GameRecords.IsUsable))
         {
             listSaveMonsterSelectBattle = read;
+            selectBattleLoaded = true;
+            DropUnknownIds(read.listIdMonsterSelectBattle, FileSaveMonsterSelectBattle);
             return;
         }
         listSaveMonsterSelectBattle = ParseDefault(txtDataIdMonterSelectBattle, GameRecords.ParseMonsterSelectBattle);
+        selectBattleLoaded = true;
         writeFileMonsterSelectBattle();
     }
 
     public void writeFileUnlockMonster()
     {
+        if (!unlockLoaded || !GameRecords.IsUsable(listSaveMonsterUnlock))
+        {
+            return;
+        }
         FormPaths();
         WriteIfAny(saveFileDataUnlockMonster, GameRecords.ToJson(listSaveMonsterUnlock));
     }
 
     public void writeFileMonsterSelectBattle()
     {
+        if (!selectBattleLoaded || !GameRecords.IsUsable(listSaveMonsterSelectBattle))
+        {
+            return;
+        }
         FormPaths();
         WriteIfAny(saveFileDataMonsterSelectBattle, GameRecords.ToJson(listSaveMonsterSelectBattle));
     }
@@ -114,6 +133,11 @@ public class ReadAndWritingData : Behaviour
 
     public void writeFileSaveMonster(int _idMonster, ListSaveMonster _listSaveMonster)
     {
+        // a record with no progress part was never read from a file or the default
+        if (!GameRecords.IsUsable(_listSaveMonster))
+        {
+            return;
+        }
         WriteIfAny(SaveMonsterPath(_idMonster), GameRecords.ToJson(_listSaveMonster));
     }
 
@@ -153,13 +177,37 @@ public class ReadAndWritingData : Behaviour
         saveFileDataMonsterSelectBattle = folder.Combine(FileSaveMonsterSelectBattle);
     }
 
-    // Empty text means there was no record; writing it would wipe a good file.
+    // Empty text means there was no record; writing it would wipe a good file. The text is the snapshot the
+    // folder's writer saves (off the main loop in the game), retrying it when the disk refuses.
     void WriteIfAny(string path, string text)
     {
         if (text.Length > 0)
         {
-            Folder.WriteAllText(path, text);
+            Folder.Save(path, text);
         }
+    }
+
+    // Every Part indexes the per-monster arrays with these ids, and the player owns one monster of each kind:
+    // an id past the table or a repeat in a damaged or edited file would crash or double a cage.
+    void DropUnknownIds(List<int> ids, string fileName)
+    {
+        int monsters = listMonsterBase?.monster?.Length ?? 0;
+        int kept = 0;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int id = ids[i];
+            if (id < 0 || id >= monsters || ids.IndexOf(id, 0, kept) >= 0)
+            {
+                continue;
+            }
+            ids[kept++] = id;
+        }
+        if (kept == ids.Count)
+        {
+            return;
+        }
+        world.log.Warn(fileName + " listed " + (ids.Count - kept) + " unknown or repeated monster ids; they are left out");
+        ids.RemoveRange(kept, ids.Count - kept);
     }
 
     void RepairAgainstTable(int id, ListSaveMonster record)

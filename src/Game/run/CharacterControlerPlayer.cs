@@ -27,7 +27,7 @@ public sealed class CharacterControlerPlayer : Behaviour
     // Squared distance under which the runner counts as standing on the path's last point.
     const float EndOfPathSquared = 1e-10f;
 
-    public static CharacterControlerPlayer instance;
+    public static CharacterControlerPlayer instance { get => WorldSingle<CharacterControlerPlayer>.Get(); set => WorldSingle<CharacterControlerPlayer>.Set(value); }
 
     public PathCreator currentPath;
     public CharacterManager characterManager;

@@ -10,15 +10,15 @@ namespace Feedlings;
 /// </summary>
 public sealed class CharacterManager : Behaviour
 {
-    public const string TagObstacle = "Obs";
-    public const string TagGateAttack = "ChangeItemAt";
-    public const string TagGateHealth = "ChangeItemHea";
-    public const string TagGateNormal = "ChangeItemNomal";
-    public const string TagBridge = "Bridge";
-    public const string TagEnemy = "MonsterEnemyRun";
-    public const string TagAttackZone = "AttackEnemyRun";
-    public const string TagWildMonster = "WildMonster";
-    public const string TagStartFly = "StartFly";
+    public const string TagObstacle = Tags.Obstacle;
+    public const string TagGateAttack = Tags.GateAttack;
+    public const string TagGateHealth = Tags.GateHealth;
+    public const string TagGateNormal = Tags.GateNormal;
+    public const string TagBridge = Tags.Bridge;
+    public const string TagEnemy = Tags.MonsterEnemyRun;
+    public const string TagAttackZone = Tags.AttackZone;
+    public const string TagWildMonster = Tags.WildMonster;
+    public const string TagStartFly = Tags.StartFly;
     public const string ParamRun = "Run";
 
     // Bag slots: four to a layer, each layer this much higher.
@@ -43,8 +43,14 @@ public sealed class CharacterManager : Behaviour
     public StateCharacter saveState;
     public Routine routineWaitStun;
 
+    /// <summary>The stumble, bump, puff and camera jolt of an obstacle hit, when the character has them.</summary>
+    public StunFeedback stunFeedback;
+
     /// <summary>True from a lost run until the next reset; read by the game-state snapshot.</summary>
     public bool lostRun;
+
+    /// <summary>Every run since launch in the order played, ended by a loss or by the bridge; read by the game-state snapshot.</summary>
+    public readonly List<RunRecord> runs = new();
 
     readonly WaitSeconds waitStun = new(StunSeconds);
 
@@ -178,6 +184,12 @@ public sealed class CharacterManager : Behaviour
         if (tag == TagObstacle)
         {
             SetAni(StateCharacter.Stun);
+            if (stunFeedback != null)
+            {
+                Vector3 c = transform.position;
+                Vector3 o = other.transform.position;
+                stunFeedback.EventHit(new Vector3((c.X + o.X) * 0.5f, c.Y + 0.8f, (c.Z + o.Z) * 0.5f));
+            }
             int top = listItemPick.Count - 1;
             if (top >= 0)
             {
@@ -200,6 +212,7 @@ public sealed class CharacterManager : Behaviour
         }
         else if (tag == TagBridge)
         {
+            RecordRun(true);
             CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
             runner.currentPath = null;
             runner.MovePath(other.transform.GetChild(0).position);
@@ -285,6 +298,7 @@ public sealed class CharacterManager : Behaviour
     /// <summary>Ends the run as lost: play stops, runner and companion are hidden, the lose panel follows after its delay.</summary>
     public void EventLoseRun()
     {
+        RecordRun(false);
         lostRun = true;
         GameManager.instance.isGamePlay = false;
         if (myMonster != null)
@@ -297,11 +311,18 @@ public sealed class CharacterManager : Behaviour
         PanelManager.instance?.ShowLoseGameRun();
     }
 
+    void RecordRun(bool reachedIsland)
+    {
+        GameManager gm = GameManager.instance;
+        runs.Add(new RunRecord(gm != null ? gm.rdIdMap : -1, reachedIsland));
+    }
+
     /// <summary>Puts the character back for a new run: not stunned, at its start pose, empty bag, companion following.</summary>
     public void ResetCharacterManager()
     {
         lostRun = false;
         isStun = false;
+        stunFeedback?.EndStumble();
         SetAnimatorSpeed(1f);
         transform.localPosition = posReset;
         transform.localRotation = rotateReset;

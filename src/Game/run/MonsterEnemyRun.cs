@@ -10,7 +10,7 @@ namespace Feedlings;
 /// </summary>
 public sealed class MonsterEnemyRun : Behaviour
 {
-    public const string TagBullet = "Bullet";
+    public const string TagBullet = Tags.Bullet;
     public const string TriggerHit = "BiTanCong";
 
     public float Hp;

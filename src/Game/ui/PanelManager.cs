@@ -6,7 +6,7 @@ namespace Feedlings;
 /// <summary>Shows one main panel at a time and owns the loading overlay that covers a game reset.</summary>
 public sealed class PanelManager : Behaviour
 {
-    public static PanelManager instance;
+    public static PanelManager instance { get => WorldSingle<PanelManager>.Get(); set => WorldSingle<PanelManager>.Set(value); }
 
     public GameObject PanelHome;
     public GameObject panelGamePlay;

@@ -8,7 +8,7 @@ namespace Feedlings;
 /// </summary>
 public sealed class PanelSelectMonster : Behaviour
 {
-    public static PanelSelectMonster instance;
+    public static PanelSelectMonster instance { get => WorldSingle<PanelSelectMonster>.Get(); set => WorldSingle<PanelSelectMonster>.Set(value); }
 
     public Transform parentItem;
     public Template prfItemSelectMonster;

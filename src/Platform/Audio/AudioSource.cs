@@ -16,6 +16,9 @@ public sealed class AudioSource : Behaviour
     IAudioBackend voiceBackend;
     int voiceGeneration;
 
+    /// <summary>Which volume setting applies to this source besides the master volume.</summary>
+    public AudioGroup group = AudioGroup.Effects;
+
     /// <summary>Start the clip when the source becomes active (content's background music).</summary>
     public bool playOnAwake = true;
 
@@ -60,8 +63,19 @@ public sealed class AudioSource : Behaviour
             volume_ = Mathf.Clamp01(value);
             if (HasVoice)
             {
-                voiceBackend.SetVolume(voice, volume_);
+                voiceBackend.SetVolume(voice, Gain);
             }
+        }
+    }
+
+    float Gain => volume_ * world.audio.GainFor(group);
+
+    /// <summary>Sends the volume with the current mix to the voice (the mix changed).</summary>
+    internal void ApplyVolume()
+    {
+        if (HasVoice)
+        {
+            voiceBackend.SetVolume(voice, Gain);
         }
     }
 
@@ -95,7 +109,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         EnsureVoice();
-        voiceBackend.Play(voice, clip_, loop_, volume_, pitch_);
+        voiceBackend.Play(voice, clip_, loop_, Gain, pitch_);
     }
 
     /// <summary>Holds the sound where it is; <see cref="UnPause"/> continues it.</summary>
@@ -133,6 +147,10 @@ public sealed class AudioSource : Behaviour
         AudioSystem audio = world.audio;
         voiceBackend = audio.backend;
         voiceGeneration = audio.backendGeneration;
+        if (voice < 0)
+        {
+            audio.AddVoiced(this);
+        }
         voice = voiceBackend.CreateVoice();
     }
 
@@ -154,6 +172,10 @@ public sealed class AudioSource : Behaviour
         if (HasVoice)
         {
             voiceBackend.ReleaseVoice(voice);
+        }
+        if (voice >= 0)
+        {
+            world.audio.RemoveVoiced(this);
         }
         voice = -1;
         voiceBackend = null;

@@ -8,6 +8,10 @@ public sealed class AudioSystem
 {
     readonly World world;
     readonly Dictionary<string, AudioClip> clips = new();
+    readonly List<AudioSource> voiced = new(16);
+    float master = 1f;
+    float music = 1f;
+    float effects = 1f;
     IAudioBackend backend_ = new SilentAudioBackend();
     int generation;
 
@@ -58,6 +62,51 @@ public sealed class AudioSystem
 
     /// <summary>Every registered clip, for a backend that wants to prepare them all at start-up.</summary>
     public IReadOnlyCollection<AudioClip> Clips => clips.Values;
+
+    /// <summary>Loudness of everything, in [0, 1]; applied at once to what is playing.</summary>
+    public float masterVolume
+    {
+        get => master;
+        set => SetMix(ref master, value);
+    }
+
+    /// <summary>Loudness of the music sources (<see cref="AudioGroup.Music"/>), in [0, 1].</summary>
+    public float musicVolume
+    {
+        get => music;
+        set => SetMix(ref music, value);
+    }
+
+    /// <summary>Loudness of the sound effects (<see cref="AudioGroup.Effects"/>), in [0, 1].</summary>
+    public float effectsVolume
+    {
+        get => effects;
+        set => SetMix(ref effects, value);
+    }
+
+    /// <summary>False when sound goes nowhere (no sound device, headless): volume settings are kept for later.</summary>
+    public bool hasDevice => backend_.hasDevice;
+
+    /// <summary>The factor a source of <paramref name="group"/> is played at: master times the group's volume.</summary>
+    public float GainFor(AudioGroup group) => master * (group == AudioGroup.Music ? music : effects);
+
+    void SetMix(ref float field, float value)
+    {
+        value = Mathf.Clamp01(value);
+        if (value == field)
+        {
+            return;
+        }
+        field = value;
+        for (int i = 0; i < voiced.Count; i++)
+        {
+            voiced[i].ApplyVolume();
+        }
+    }
+
+    internal void AddVoiced(AudioSource s) => voiced.Add(s);
+
+    internal void RemoveVoiced(AudioSource s) => voiced.Remove(s);
 
     internal void Update()
     {

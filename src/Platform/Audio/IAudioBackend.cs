@@ -32,6 +32,9 @@ public interface IAudioBackend
     /// <summary>Seconds into the voice's clip (0 when stopped).</summary>
     float GetTime(int voice) => 0f;
 
+    /// <summary>True when sound reaches a device; false for a silent backend.</summary>
+    bool hasDevice => true;
+
     /// <summary>The voice is no longer needed (its source was destroyed).</summary>
     void ReleaseVoice(int voice) => Stop(voice);
 }

@@ -24,6 +24,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     readonly List<Voice> voices = new();
     readonly Queue<AudioClip> history = new(HistoryLength);
 
+    /// <summary>Always false: nothing is heard.</summary>
+    public bool hasDevice => false;
+
     /// <summary>Every <see cref="Play"/> call so far.</summary>
     public int playCount { get; private set; }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Feedlings.Platform;
 
 /// <summary>
@@ -26,6 +28,11 @@ public sealed class CameraBrain
     bool blending;
     bool hasView;
     CameraPose view;
+    float shakeAmplitude;
+    float shakeSeconds;
+    float shakeLeft;
+    float shakeClock;
+    Vector3 shakeOffset;
 
     internal CameraBrain(World world)
     {
@@ -53,6 +60,39 @@ public sealed class CameraBrain
     /// <summary>The view given to the main camera on the last frame.</summary>
     public CameraPose currentPose => view;
 
+    /// <summary>
+    /// When false, <see cref="Shake"/> does nothing and a shake already running stops on the next frame
+    /// (a player setting for those who find it uncomfortable).
+    /// </summary>
+    public bool shakeEnabled = true;
+
+    /// <summary>True while a shake still moves the main camera.</summary>
+    public bool isShaking => shakeLeft > 0f;
+
+    /// <summary>The offset the shake added to the main camera on the last frame (zero when none runs).</summary>
+    public Vector3 currentShakeOffset => shakeOffset;
+
+    /// <summary>
+    /// Shakes the main camera for <paramref name="seconds"/> of scaled time by up to <paramref name="amplitude"/>
+    /// world units across its view, fading out to nothing. Only the main camera moves: the virtual cameras, blends and
+    /// <see cref="currentPose"/> are untouched. A shake weaker than what is left of the running one is ignored.
+    /// </summary>
+    public void Shake(float amplitude, float seconds)
+    {
+        if (!shakeEnabled || !(amplitude > 0f) || !(seconds > 0f) || float.IsInfinity(amplitude) || float.IsInfinity(seconds))
+        {
+            return;
+        }
+        float left = shakeLeft > 0f ? shakeAmplitude * shakeLeft / shakeSeconds : 0f;
+        if (amplitude < left)
+        {
+            return;
+        }
+        shakeAmplitude = amplitude;
+        shakeSeconds = seconds;
+        shakeLeft = seconds;
+    }
+
     /// <summary>Sets <see cref="defaultBlend"/>; the next switch uses it.</summary>
     public void SetDefaultBlend(CameraBlendStyle style, float durationSeconds) => defaultBlend = new CameraBlend(style, durationSeconds);
 
@@ -72,6 +112,8 @@ public sealed class CameraBrain
     internal void Step()
     {
         float dt = world.time.deltaTime;
+        // the shake runs its time out even while no camera is live
+        float shake = StepShake(dt);
         VirtualCamera best = Pick();
         if (best != active)
         {
@@ -114,12 +156,47 @@ public sealed class CameraBrain
             view = active.pose;
         }
         hasView = true;
+        Vector3 offset = ShakeOffset(shake);
         Camera main = world.mainCamera;
         if (main != null)
         {
-            main.transform.SetPositionAndRotation(view.position, view.rotation);
+            main.transform.SetPositionAndRotation(view.position + offset, view.rotation);
             main.fieldOfView = view.fieldOfView;
         }
+    }
+
+    // A few incommensurate sines across the view's right and up axes: an uneven jolt that fades linearly.
+    // Advances the shake; returns its strength for this frame (0 when none runs).
+    float StepShake(float dt)
+    {
+        if (!shakeEnabled)
+        {
+            shakeLeft = 0f;
+        }
+        if (shakeLeft <= 0f)
+        {
+            shakeOffset = Vector3.Zero;
+            return 0f;
+        }
+        shakeLeft = MathF.Max(0f, shakeLeft - dt);
+        shakeClock += dt;
+        return shakeAmplitude * shakeLeft / shakeSeconds;
+    }
+
+    Vector3 ShakeOffset(float strength)
+    {
+        if (strength <= 0f)
+        {
+            shakeOffset = Vector3.Zero;
+            return shakeOffset;
+        }
+        float x = MathF.Sin(shakeClock * 71f) * 0.7f + MathF.Sin(shakeClock * 113f + 1.3f) * 0.3f;
+        float y = MathF.Sin(shakeClock * 89f + 0.7f) * 0.7f + MathF.Sin(shakeClock * 131f + 2.1f) * 0.3f;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, view.rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, view.rotation);
+        // each axis stays within ±1, so 1/√2 keeps the offset within the amplitude
+        shakeOffset = (right * x + up * y) * (strength * 0.70710677f);
+        return shakeOffset;
     }
 
     VirtualCamera Pick()

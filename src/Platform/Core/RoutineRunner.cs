@@ -89,7 +89,7 @@ public sealed class RoutineRunner
             r.waitUntil = null;
             return true;
         }
-        double now = r.unscaledWait ? world.time.unscaledTimeAsDouble : world.time.timeAsDouble;
+        double now = r.unscaledWait ? world.time.activeTimeAsDouble : world.time.timeAsDouble;
         return now + 1e-7 >= r.resumeAt;
     }
 
@@ -146,7 +146,7 @@ public sealed class RoutineRunner
                     return;
                 case WaitUnscaledSeconds wu:
                     r.unscaledWait = true;
-                    r.resumeAt = world.time.unscaledTimeAsDouble + wu.seconds;
+                    r.resumeAt = world.time.activeTimeAsDouble + wu.seconds;
                     return;
                 case WaitUntil wun:
                     r.waitUntil = wun.condition;

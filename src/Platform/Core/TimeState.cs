@@ -16,13 +16,33 @@ public sealed class TimeState
     public float time => (float)timeAsDouble;
     public float unscaledTime => (float)unscaledTimeAsDouble;
 
+    /// <summary>
+    /// The player paused the game (the pause menu, a lost focus): scaled time stops whatever
+    /// <see cref="timeScale"/> says, and so does <see cref="activeTimeAsDouble"/>. Kept apart from the time scale
+    /// so that code setting the scale (ads, the social service) cannot resume a paused game.
+    /// </summary>
+    public bool paused;
+
+    /// <summary>
+    /// Unscaled seconds during which the game was not paused: the clock of unscaled timers and waits and of the
+    /// ads' countdowns, which run while the time scale is 0 but stop with the pause menu.
+    /// </summary>
+    public double activeTimeAsDouble { get; private set; }
+
+    /// <summary>The scale time runs at this frame: 0 while <see cref="paused"/>, else <see cref="timeScale"/>.</summary>
+    public float effectiveTimeScale => paused ? 0f : timeScale;
+
     internal void Advance(float dt)
     {
         frameCount++;
         unscaledDeltaTime = dt;
-        deltaTime = dt * timeScale;
+        deltaTime = dt * effectiveTimeScale;
         timeAsDouble += deltaTime;
         unscaledTimeAsDouble += dt;
+        if (!paused)
+        {
+            activeTimeAsDouble += dt;
+        }
     }
 }
 

@@ -1,6 +1,6 @@
 namespace Feedlings.Platform;
 
-/// <summary>Delayed calls: run once after a delay, on scaled or unscaled time.</summary>
+/// <summary>Delayed calls: run once after a delay, on scaled or unscaled time (unscaled calls still wait while the game is paused).</summary>
 public sealed class Timers
 {
     struct Entry
@@ -25,7 +25,7 @@ public sealed class Timers
     /// <summary>Schedules <paramref name="action"/>; an owner lets <see cref="Cancel"/> drop all of its calls.</summary>
     public void Add(Action action, float seconds, object owner = null, bool unscaled = false)
     {
-        double now = unscaled ? world.time.unscaledTimeAsDouble : world.time.timeAsDouble;
+        double now = unscaled ? world.time.activeTimeAsDouble : world.time.timeAsDouble;
         entries.Add(new Entry { action = action, due = now + seconds, unscaled = unscaled, owner = owner });
     }
 
@@ -47,7 +47,7 @@ public sealed class Timers
         for (int i = 0; i < entries.Count;)
         {
             Entry e = entries[i];
-            double now = e.unscaled ? world.time.unscaledTimeAsDouble : world.time.timeAsDouble;
+            double now = e.unscaled ? world.time.activeTimeAsDouble : world.time.timeAsDouble;
             if (e.cancelled)
             {
                 entries.RemoveAt(i);

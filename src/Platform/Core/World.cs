@@ -27,8 +27,8 @@ public sealed class World
         physics = new PhysicsWorld(this);
         tweens = new TweenEngine(this);
         cameras = new CameraBrain(this);
-        input = new InputSystem(this);
         ui = new UiSystem(this);
+        input = new InputSystem(this);
         audio = new AudioSystem(this);
         network = new NetworkState();
         services = new Services(this);
@@ -107,11 +107,15 @@ public sealed class World
         {
             time.Advance(dt);
             input.BeginFrame();
-            ui.ProcessInput();
+            input.RunLayers();
             physics.Step();
             lifecycle.RunStarts();
             lifecycle.RunUpdates();
-            routines.Step();
+            // a paused game holds its routines where they are, even those waiting a frame at a time
+            if (!time.paused)
+            {
+                routines.Step();
+            }
             timers.Step();
             tweens.Step();
             lifecycle.RunLateUpdates();
@@ -125,18 +129,30 @@ public sealed class World
         scenes.Step();
     }
 
-    /// <summary>Raises the pause notification (focus lost, minimised) or the resume notification.</summary>
+    /// <summary>Raises the pause notification (focus lost, minimised) or the resume notification; a pause waits for pending saves.</summary>
     public void RaisePause(bool paused)
     {
         current = this;
         lifecycle.BroadcastPause(paused);
+        if (paused)
+        {
+            // what the pause saved must be on disk before the app may be killed in the background
+            storage?.Flush();
+        }
     }
 
-    /// <summary>Raises the quit notification.</summary>
+    /// <summary>True once something in the game asked the host to quit (the pause menu's Quit).</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame, through the normal quit notification.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Raises the quit notification, then waits for every pending save to reach the disk.</summary>
     public void RaiseQuit()
     {
         current = this;
         lifecycle.BroadcastQuit();
+        storage?.Flush();
     }
 
     /// <summary>Finds the first active object with the given name among all scenes (slow; for tests and tools).</summary>

@@ -4,25 +4,123 @@ namespace Feedlings.Platform;
 
 /// <summary>
 /// Axes, keys, pointer and gamepad of one world, sampled from <see cref="backend"/> once per frame at the
-/// very start of <see cref="World.Step"/>. With no backend there is no input: every query reads as released.
+/// very start of <see cref="World.Step"/>, then added to by the <see cref="IInputSource"/>s (the built-in
+/// player). With no backend and no source there is no input: every query reads as released.
+/// <para>
+/// The frame's input then runs down the stack of <see cref="IInputLayer"/>s, top first: the ads (order
+/// <see cref="AdsOrder"/>), the UI (order 0: pointer dispatch and the keyboard/gamepad focus), then game layers
+/// such as the pause menu. A layer claims what it takes; every query answers as if claimed input were not
+/// there (a claimed pointer reads as released and far outside the window), so what reaches the game's
+/// behaviours is what no layer wanted. A key held across frames never makes a second down edge, even when it
+/// stops being claimed, so the press that closed a layer does not also act below it.
+/// </para>
 /// Axes are raw (no smoothing), so a frame's value depends on that frame's input only.
 /// </summary>
 public sealed class InputSystem
 {
     /// <summary>Pointer movement per window pixel on the "Mouse X" axis.</summary>
     public const float DefaultMouseSensitivity = 0.1f;
+    /// <summary>Stack place of the full-screen ads: above everything but a paused game.</summary>
+    public const int AdsOrder = 1000;
+    /// <summary>Where a claimed pointer reads: far outside any window.</summary>
+    public static readonly Vector2 AwayPointer = new(-100000f, -100000f);
 
     readonly World world;
+    readonly List<IInputLayer> layers = new(8);
+    readonly List<IInputSource> sources = new(2);
+    IInputLayer[] layerScratch = new IInputLayer[8];
     InputSnapshot current = new();
     InputSnapshot previous = new();
+    bool pointerClaimed;
+    ulong keysClaimed;
+    GamepadButton padClaimed;
+    bool stickClaimed;
+    bool prevViewPointerDown;
+    ulong prevViewKeys;
+    GamepadButton prevViewPad;
 
     internal InputSystem(World world)
     {
         this.world = world;
+        adLayer = new AdInputLayer(world);
+        AddLayer(adLayer);
+        AddLayer(world.ui);
     }
+
+    /// <summary>The simulated ads' layer at the top of the stack.</summary>
+    public AdInputLayer adLayer { get; }
 
     /// <summary>Where input comes from (the window, or a script in tests); null means no input.</summary>
     public IInputBackend backend { get; set; }
+
+    /// <summary>The device the player used last (keys, gamepad or pointer), for hints and the focus ring.</summary>
+    public InputDevice lastDevice { get; set; } = InputDevice.Pointer;
+
+    /// <summary>True when the backend reports a plugged-in gamepad.</summary>
+    public bool gamepadConnected => current.gamepadConnected;
+
+    /// <summary>Adds a source whose input joins the device's from the next frame on.</summary>
+    public void AddSource(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!sources.Contains(source))
+        {
+            sources.Add(source);
+        }
+    }
+
+    public void RemoveSource(IInputSource source) => sources.Remove(source);
+
+    /// <summary>Puts <paramref name="layer"/> on the stack by its order (after layers of the same order).</summary>
+    public void AddLayer(IInputLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        if (layers.Contains(layer))
+        {
+            return;
+        }
+        int i = 0;
+        while (i < layers.Count && layers[i].inputOrder >= layer.inputOrder)
+        {
+            i++;
+        }
+        layers.Insert(i, layer);
+    }
+
+    public void RemoveLayer(IInputLayer layer) => layers.Remove(layer);
+
+    /// <summary>The layers from the top down.</summary>
+    public IReadOnlyList<IInputLayer> Layers => layers;
+
+    /// <summary>Hides the pointer from the layers below for the rest of this frame.</summary>
+    public void ClaimPointer() => pointerClaimed = true;
+
+    /// <summary>Hides <paramref name="key"/> from the layers below for the rest of this frame.</summary>
+    public void ClaimKey(Key key) => keysClaimed |= KeyBit(key);
+
+    /// <summary>Hides every key from the layers below for the rest of this frame.</summary>
+    public void ClaimKeyboard() => keysClaimed = ulong.MaxValue;
+
+    /// <summary>Hides gamepad buttons from the layers below for the rest of this frame.</summary>
+    public void ClaimGamepadButton(GamepadButton buttons) => padClaimed |= buttons;
+
+    /// <summary>Hides the whole gamepad, stick included, from the layers below for the rest of this frame.</summary>
+    public void ClaimGamepad()
+    {
+        padClaimed = (GamepadButton)~0;
+        stickClaimed = true;
+    }
+
+    /// <summary>Everything: the layer is modal.</summary>
+    public void ClaimAll()
+    {
+        ClaimPointer();
+        ClaimKeyboard();
+        ClaimGamepad();
+    }
+
+    /// <summary>True when a layer above has claimed the pointer this frame.</summary>
+    public bool pointerIsClaimed => pointerClaimed;
 
     /// <summary>"Mouse X" units per pixel of horizontal pointer movement while the left button is held.</summary>
     public float mouseSensitivity = DefaultMouseSensitivity;
@@ -34,40 +132,56 @@ public sealed class InputSystem
     public float gamepadDeadZone = 0.15f;
 
     /// <summary>Pointer position in window pixels, origin top-left, +y down. See <see cref="UiSystem.ScreenToCanvas"/> for canvas units.</summary>
-    public Vector2 mousePosition => current.pointer;
+    public Vector2 mousePosition => pointerClaimed ? AwayPointer : current.pointer;
 
-    /// <summary>Pointer movement since the previous frame, in window pixels (+y down).</summary>
-    public Vector2 mouseDelta => current.pointer - previous.pointer;
+    /// <summary>The pointer as the device reports it, whoever claimed it (the ads' own hit tests).</summary>
+    public Vector2 rawPointer => current.pointer;
+
+    /// <summary>Pointer movement since the previous frame, in window pixels (+y down); zero while claimed.</summary>
+    public Vector2 mouseDelta => pointerClaimed ? Vector2.Zero : current.pointer - previous.pointer;
 
     /// <summary>Size of the window's drawing area in pixels, as the backend reported it.</summary>
     public Vector2 windowSize => current.windowSize;
 
     /// <summary>Left stick of the first gamepad after the dead zone, each axis in [-1, 1], +y up.</summary>
-    public Vector2 gamepadStick => ApplyDeadZone(current.gamepadStick);
+    public Vector2 gamepadStick => stickClaimed ? Vector2.Zero : ApplyDeadZone(current.gamepadStick);
 
     /// <summary>The first gamepad's south face button held.</summary>
-    public bool gamepadSouth => current.gamepadSouth;
+    public bool gamepadSouth => GetButton(GamepadButton.South);
 
     /// <summary>The south face button went down this frame.</summary>
-    public bool gamepadSouthDown => current.gamepadSouth && !previous.gamepadSouth;
+    public bool gamepadSouthDown => GetButtonDown(GamepadButton.South);
+
+    /// <summary>True while the gamepad <paramref name="button"/> is held (any of them, for several).</summary>
+    public bool GetButton(GamepadButton button) => (current.gamepadButtons & button & ~padClaimed) != 0;
+
+    /// <summary>True only in the frame the gamepad <paramref name="button"/> went down.</summary>
+    public bool GetButtonDown(GamepadButton button) => (current.gamepadButtons & ~previous.gamepadButtons & button & ~padClaimed) != 0;
+
+    /// <summary>True only in the frame the gamepad <paramref name="button"/> was released (after being seen held).</summary>
+    public bool GetButtonUp(GamepadButton button) => (prevViewPad & button & ~(current.gamepadButtons & ~padClaimed)) != 0;
 
     /// <summary>True while <paramref name="key"/> is held.</summary>
-    public bool GetKey(Key key) => current.keysDown.Contains(key);
+    public bool GetKey(Key key) => !Claimed(key) && current.keysDown.Contains(key);
 
     /// <summary>True only in the frame <paramref name="key"/> went down.</summary>
-    public bool GetKeyDown(Key key) => current.keysDown.Contains(key) && !previous.keysDown.Contains(key);
+    public bool GetKeyDown(Key key) => !Claimed(key) && current.keysDown.Contains(key) && !previous.keysDown.Contains(key);
 
-    /// <summary>True only in the frame <paramref name="key"/> was released.</summary>
-    public bool GetKeyUp(Key key) => !current.keysDown.Contains(key) && previous.keysDown.Contains(key);
+    /// <summary>True only in the frame <paramref name="key"/> was released (after being seen held).</summary>
+    public bool GetKeyUp(Key key) => (prevViewKeys & KeyBit(key)) != 0 && !GetKey(key);
 
     /// <summary>True while the button is held. Only button 0 (left mouse button or touch) exists.</summary>
-    public bool GetMouseButton(int button) => button == 0 && current.pointerDown;
+    public bool GetMouseButton(int button) => button == 0 && !pointerClaimed && current.pointerDown;
 
     /// <summary>True only in the frame the button went down.</summary>
-    public bool GetMouseButtonDown(int button) => button == 0 && current.pointerDown && !previous.pointerDown;
+    public bool GetMouseButtonDown(int button) => button == 0 && !pointerClaimed && current.pointerDown && !previous.pointerDown;
 
-    /// <summary>True only in the frame the button was released.</summary>
-    public bool GetMouseButtonUp(int button) => button == 0 && !current.pointerDown && previous.pointerDown;
+    /// <summary>True only in the frame the button was released (after being seen held).</summary>
+    public bool GetMouseButtonUp(int button) => button == 0 && prevViewPointerDown && !GetMouseButton(0);
+
+    bool Claimed(Key key) => (keysClaimed & KeyBit(key)) != 0;
+
+    static ulong KeyBit(Key key) => 1UL << ((int)key & 63);
 
     /// <summary>
     /// The value of a named axis this frame:
@@ -135,7 +249,7 @@ public sealed class InputSystem
     }
 
     // A press that starts this frame has no meaningful delta: a touch lands wherever the finger is.
-    bool DraggingNow() => current.pointerDown && previous.pointerDown;
+    bool DraggingNow() => !pointerClaimed && current.pointerDown && previous.pointerDown;
 
     Vector2 ApplyDeadZone(Vector2 stick)
     {
@@ -148,9 +262,18 @@ public sealed class InputSystem
         return stick / len * scaled;
     }
 
-    /// <summary>Samples the backend (first thing in a frame), then runs the audio upkeep for the frame.</summary>
+    /// <summary>Samples the backend and the sources (first thing in a frame), then runs the audio upkeep for the frame.</summary>
     internal void BeginFrame()
     {
+        // what the game saw last frame, for the release edges
+        prevViewPointerDown = GetMouseButton(0);
+        prevViewKeys = ViewKeys();
+        prevViewPad = current.gamepadButtons & ~padClaimed;
+        pointerClaimed = false;
+        keysClaimed = 0;
+        padClaimed = GamepadButton.None;
+        stickClaimed = false;
+
         (previous, current) = (current, previous);
         // Start from the last known pointer and window so a backend that reports only changes stays correct.
         current.pointer = previous.pointer;
@@ -158,8 +281,80 @@ public sealed class InputSystem
         current.pointerDown = false;
         current.gamepadStick = Vector2.Zero;
         current.gamepadSouth = false;
+        current.gamepadButtons = GamepadButton.None;
+        current.gamepadConnected = false;
         current.keysDown.Clear();
         backend?.Sample(current);
+        MergeSouth(current);
+        TrackDevice();
+        for (int i = 0; i < sources.Count; i++)
+        {
+            sources[i].Contribute(current);
+        }
+        MergeSouth(current);
         world.audio.Update();
+    }
+
+    // the old single flag and the button set say the same thing, whichever a backend or source filled
+    static void MergeSouth(InputSnapshot s)
+    {
+        if (s.gamepadSouth)
+        {
+            s.gamepadButtons |= GamepadButton.South;
+        }
+        s.gamepadSouth = (s.gamepadButtons & GamepadButton.South) != 0;
+    }
+
+    ulong ViewKeys()
+    {
+        ulong bits = 0;
+        foreach (Key k in current.keysDown)
+        {
+            bits |= KeyBit(k);
+        }
+        return bits & ~keysClaimed;
+    }
+
+    // The device's own input decides the device: the sources (the built-in player) do not count.
+    void TrackDevice()
+    {
+        foreach (Key k in current.keysDown)
+        {
+            if (!previous.keysDown.Contains(k))
+            {
+                lastDevice = InputDevice.Keyboard;
+                return;
+            }
+        }
+        if ((current.gamepadButtons & ~previous.gamepadButtons) != 0 || current.gamepadStick.LengthSquared() > 0.25f)
+        {
+            lastDevice = InputDevice.Gamepad;
+            return;
+        }
+        if ((current.pointerDown && !previous.pointerDown) || Vector2.DistanceSquared(current.pointer, previous.pointer) > 9f)
+        {
+            lastDevice = InputDevice.Pointer;
+        }
+    }
+
+    /// <summary>Runs this frame's input down the layer stack (right after <see cref="BeginFrame"/>).</summary>
+    internal void RunLayers()
+    {
+        int n = layers.Count;
+        if (layerScratch.Length < n)
+        {
+            layerScratch = new IInputLayer[n * 2];
+        }
+        layers.CopyTo(layerScratch);
+        for (int i = 0; i < n; i++)
+        {
+            IInputLayer layer = layerScratch[i];
+            layerScratch[i] = null;
+            // a layer removed by one above it this frame is skipped
+            if (layers.Contains(layer))
+            {
+                layer.ProcessInput(this);
+            }
+        }
     }
 }

@@ -16,6 +16,9 @@ public sealed class ScriptedInput : IInputBackend
     public Vector2 windowSize = new(1280, 720);
     public Vector2 gamepadStick;
     public bool gamepadSouth;
+    /// <summary>Gamepad buttons held (see <see cref="Press(GamepadButton)"/>).</summary>
+    public GamepadButton gamepadButtons;
+    public bool gamepadConnected;
 
     /// <summary>How many frames have sampled this backend.</summary>
     public int sampleCount { get; private set; }
@@ -25,12 +28,22 @@ public sealed class ScriptedInput : IInputBackend
 
     public void Release(Key key) => held.Remove(key);
 
+    /// <summary>Holds the gamepad <paramref name="button"/> from the next frame on (and plugs a gamepad in).</summary>
+    public void Press(GamepadButton button)
+    {
+        gamepadButtons |= button;
+        gamepadConnected = true;
+    }
+
+    public void Release(GamepadButton button) => gamepadButtons &= ~button;
+
     public void ReleaseAll()
     {
         held.Clear();
         pointerDown = false;
         gamepadStick = Vector2.Zero;
         gamepadSouth = false;
+        gamepadButtons = GamepadButton.None;
     }
 
     /// <summary>Moves the pointer to <paramref name="position"/> and presses the button there.</summary>
@@ -69,6 +82,8 @@ public sealed class ScriptedInput : IInputBackend
         into.windowSize = windowSize;
         into.gamepadStick = gamepadStick;
         into.gamepadSouth = gamepadSouth;
+        into.gamepadButtons = gamepadButtons;
+        into.gamepadConnected = gamepadConnected || gamepadButtons != GamepadButton.None;
         into.keysDown.Clear();
         foreach (Key k in held)
         {

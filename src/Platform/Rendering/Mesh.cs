@@ -37,6 +37,16 @@ public sealed class Mesh
     public Vector4[] colors { get; private set; }
     /// <summary>Per-vertex texture coordinates, or null: u runs right, v runs down, (0, 0) is the image's top-left.</summary>
     public Vector2[] uvs { get; private set; }
+    /// <summary>
+    /// Per-vertex part number for a mesh merged from parts that move on their own (a character's limbs), or null:
+    /// each part is placed by its own matrix when drawn.
+    /// </summary>
+    public int[] partIndices { get; private set; }
+    /// <summary>
+    /// Per-vertex light given off (rgb, added after lighting like <see cref="Material.emission"/>), or null: lets
+    /// surfaces of one look but different glows share a merged mesh.
+    /// </summary>
+    public Vector3[] emissions { get; private set; }
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] triangles { get; private set; } = NoIndices;
 
@@ -102,7 +112,31 @@ public sealed class Mesh
         this.triangles = triangles;
         this.colors = colors;
         this.uvs = uvs;
+        partIndices = null;
+        emissions = null;
         MarkChanged();
+    }
+
+    /// <summary>Sets the light every vertex gives off (null: none). Throws when the length disagrees with the vertices.</summary>
+    public void SetEmissions(Vector3[] light)
+    {
+        if (light != null && light.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {light.Length} emissions for {vertices.Length} vertices.");
+        }
+        emissions = light;
+        version++;
+    }
+
+    /// <summary>Sets the part number of every vertex (null: one part). Throws when the length disagrees with the vertices.</summary>
+    public void SetPartIndices(int[] parts)
+    {
+        if (parts != null && parts.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {parts.Length} part indices for {vertices.Length} vertices.");
+        }
+        partIndices = parts;
+        version++;
     }
 
     /// <summary>

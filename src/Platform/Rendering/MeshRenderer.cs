@@ -10,6 +10,13 @@ public sealed class MeshRenderer : Component
     /// <summary>A hint for renderers that draw shadows (the desktop renderer may ignore it).</summary>
     public bool castShadows = true;
 
+    // where the render list merged this renderer into its animated model's meshes
+    internal MovingPartsBatch partsBatch;
+    internal int partsMesh;
+    internal int partsIndex;
+    internal Mesh partsSource;
+    internal Material partsMaterial;
+
     /// <summary>Same as <see cref="material"/>: the material is shared by reference.</summary>
     public Material sharedMaterial
     {

@@ -6,8 +6,9 @@ namespace Feedlings.Platform;
 /// <summary>
 /// The persistent data folder. Every write goes to a temp file in the same folder, is flushed to disk and
 /// then renamed over the target, keeping the previous file as <c>NAME.bak</c>, so a crash or a full disk
-/// never leaves a half-written save. Nothing here throws on a failing disk or on bad data: failures are
-/// logged and reported through return values.
+/// never leaves a half-written save. Saves made during play go through <see cref="writer"/>, which can do the
+/// writing off the main loop. Nothing here throws on a failing disk or on bad data: failures are logged and
+/// reported through return values.
 /// </summary>
 public sealed class DataFolder
 {
@@ -21,6 +22,8 @@ public sealed class DataFolder
     public const string EnvironmentVariable = "FEEDLINGS_DATA_DIR";
     /// <summary>Folder name under the platform's local application data folder.</summary>
     public const string DefaultFolderName = "feedlings";
+    /// <summary>A save file larger than this is taken for damage (or something else's file) and never read in.</summary>
+    public const long MaxRecordBytes = 4L * 1024 * 1024;
 
     static readonly UTF8Encoding Utf8NoBom = new(false);
 
@@ -33,18 +36,40 @@ public sealed class DataFolder
     {
         this.log = log;
         this.path = Path.GetFullPath(path);
+        writer = new SaveWriter(this, log);
         try
         {
             Directory.CreateDirectory(this.path);
         }
         catch (Exception e) when (IsIoFailure(e))
         {
-            log?.Warn("saving failed: cannot create the data folder: " + e.Message);
+            log?.Warn("saving failed: cannot create the data folder " + this.path + " (" + e.Message + "); playing on with progress kept in memory only");
         }
     }
 
     /// <summary>The folder's absolute path.</summary>
     public string path { get; }
+
+    /// <summary>The one writer of this folder's saves (synchronous until <see cref="StartBackgroundWriter"/>).</summary>
+    public SaveWriter writer { get; }
+
+    /// <summary>Moves the saving off the caller's thread: <see cref="Save(string, string)"/> only hands over the snapshot.</summary>
+    public void StartBackgroundWriter() => writer.StartBackground();
+
+    /// <summary>Writes what is pending and goes back to saving on the caller's thread.</summary>
+    public void StopBackgroundWriter() => writer.StopBackground();
+
+    /// <summary>
+    /// Saves <paramref name="text"/> as the file's new content through the writer: at once in synchronous
+    /// mode, else soon on the writer's thread. A failed save stays pending and is retried.
+    /// </summary>
+    public void Save(string fullPath, string text) => writer.Submit(fullPath, text);
+
+    /// <summary>Saves the snapshot <paramref name="source"/> just handed over, through the writer.</summary>
+    public void Save(ISnapshotSource source) => writer.Submit(source);
+
+    /// <summary>Returns once every save handed over so far is on disk (or has failed once more).</summary>
+    public void Flush() => writer.Flush();
 
     /// <summary>
     /// The data folder to use: <paramref name="cliDataDir"/> when given, else the <c>FEEDLINGS_DATA_DIR</c>
@@ -106,13 +131,28 @@ public sealed class DataFolder
             ReportWriteFailure(fullPath, "no text to write");
             return false;
         }
+        if (!TryWriteBytes(fullPath, Utf8NoBom.GetBytes(text), out string error))
+        {
+            ReportWriteFailure(fullPath, error);
+            return false;
+        }
+        failingWrites.Remove(fullPath);
+        return true;
+    }
+
+    /// <summary>
+    /// The safe write itself, with no logging (the writer's thread may call it): temp file, flush to disk,
+    /// backup, rename. On failure the existing files stay as they were and <paramref name="error"/> says why.
+    /// </summary>
+    public bool TryWriteBytes(string fullPath, ReadOnlySpan<byte> bytes, out string error)
+    {
         string temp = fullPath + TempSuffix;
         try
         {
-            byte[] bytes = Utf8NoBom.GetBytes(text);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // unbuffered: the bytes go out in one write, and no 4 KB buffer is made per save
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 0))
             {
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes);
                 stream.Flush(true);
             }
             Promote(temp, fullPath, fullPath + BackupSuffix);
@@ -120,10 +160,10 @@ public sealed class DataFolder
         catch (Exception e) when (IsIoFailure(e))
         {
             TryDeleteFile(temp);
-            ReportWriteFailure(fullPath, e.Message);
+            error = e.Message;
             return false;
         }
-        failingWrites.Remove(fullPath);
+        error = null;
         return true;
     }
 
@@ -139,6 +179,11 @@ public sealed class DataFolder
     {
         string name = Path.GetFileName(fullPath);
         string backup = fullPath + BackupSuffix;
+        if (writer.HasUnwritten(fullPath))
+        {
+            // the newest content is still on its way to disk
+            writer.Flush();
+        }
         if (File.Exists(fullPath))
         {
             if (TryParseFile(fullPath, info, isUsable, out record))
@@ -168,6 +213,10 @@ public sealed class DataFolder
     bool TryParseFile<T>(string fullPath, JsonTypeInfo<T> info, Func<T, bool> isUsable, out T record) where T : class
     {
         record = null;
+        if (IsTooLarge(fullPath))
+        {
+            return false;
+        }
         string text = ReadAllText(fullPath);
         if (text == null || !JsonRecord.TryParse(text, info, out record))
         {
@@ -179,6 +228,24 @@ public sealed class DataFolder
             return false;
         }
         return true;
+    }
+
+    bool IsTooLarge(string fullPath)
+    {
+        try
+        {
+            var info = new FileInfo(fullPath);
+            if (info.Exists && info.Length > MaxRecordBytes)
+            {
+                log?.Warn("save file " + info.Name + " is " + info.Length + " bytes, far more than any save; not read");
+                return true;
+            }
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            // unreadable metadata: the read that follows reports it
+        }
+        return false;
     }
 
     void SetAside(string fullPath)

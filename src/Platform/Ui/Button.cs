@@ -20,6 +20,18 @@ public sealed class Button : Behaviour, IPointerHandler
     /// <summary>Whether the button reacts to the pointer.</summary>
     public bool interactable { get; set; } = true;
 
+    /// <summary>The close or back button of its panel: Escape and the gamepad's east button press it.</summary>
+    public bool isCancel;
+
+    /// <summary>Where the keyboard focus lands first on its panel (else the largest button).</summary>
+    public bool isDefault;
+
+    /// <summary>False keeps the keyboard focus off this button (it still takes the pointer).</summary>
+    public bool focusable = true;
+
+    /// <summary>The button's rect (the one the focus ring goes round).</summary>
+    public RectTransform rectTransform => GetComponent<RectTransform>();
+
     /// <summary>Scale of the button while held.</summary>
     public float pressScale = 0.92f;
     /// <summary>How long the shrink and the spring back take (unscaled seconds).</summary>
@@ -63,6 +75,14 @@ public sealed class Button : Behaviour, IPointerHandler
         pressed = value;
     }
 
+    /// <summary>Plays the press animation once, down and back up, as a key press on the focused button does.</summary>
+    public void Pulse()
+    {
+        scaleAtChange = pressScale;
+        changedAtSeconds = world.time.unscaledTime;
+        pressed = false;
+    }
+
     void IPointerHandler.OnPointerDown(in PointerEvent e) => SetPressed(true);
 
     void IPointerHandler.OnPointerDrag(in PointerEvent e) => SetPressed(e.isOverHandler);
@@ -71,8 +91,14 @@ public sealed class Button : Behaviour, IPointerHandler
 
     void IPointerHandler.OnPointerClick(in PointerEvent e) => onClick.Invoke();
 
+    public override void OnEnable()
+    {
+        world.ui.focus.Register(this);
+    }
+
     public override void OnDisable()
     {
+        world.ui.focus.Unregister(this);
         pressed = false;
         scaleAtChange = 1f;
         changedAtSeconds = float.NegativeInfinity;

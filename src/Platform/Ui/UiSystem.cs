@@ -17,10 +17,13 @@ namespace Feedlings.Platform;
 /// Screen points are window pixels with the origin top-left and +y down; canvas points are canvas units with the
 /// origin bottom-left and +y up.
 /// </summary>
-public sealed class UiSystem
+public sealed class UiSystem : IInputLayer
 {
     /// <summary>The layout size the game's screens are designed for.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+
+    /// <summary>Canvases sorted at or above this order draw over the ads (the pause menu).</summary>
+    public const int AboveAdsSortingOrder = 1000;
 
     readonly World world;
     readonly List<Canvas> canvases = new(8);
@@ -31,6 +34,18 @@ public sealed class UiSystem
     internal UiSystem(World world)
     {
         this.world = world;
+        focus = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus over the buttons (see <see cref="UiFocus"/>).</summary>
+    public UiFocus focus { get; }
+
+    int IInputLayer.inputOrder => 0;
+
+    void IInputLayer.ProcessInput(InputSystem input)
+    {
+        ProcessInput();
+        focus.Process(input);
     }
 
     /// <summary>
@@ -489,6 +504,13 @@ public sealed class UiSystem
         }
         return h is Component c && !c.destroyed && c.gameObject.activeInHierarchy;
     }
+
+    /// <summary>The handler a press at <paramref name="screenPoint"/> would reach, or null.</summary>
+    public IPointerHandler HandlerAt(Vector2 screenPoint) => ResolveHandler(Raycast(screenPoint));
+
+    internal static bool CanPress(IPointerHandler h) => CanInteract(h);
+
+    internal static bool IsOnActiveCanvas(Transform t) => OnActiveCanvas(t);
 
     static bool CanInteract(IPointerHandler h)
     {

@@ -33,13 +33,34 @@ public class DependencyTests
         string root = RepoRoot();
         foreach (string file in Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
         {
-            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar) || file.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar))
+            if (IsBuildOutput(file))
             {
                 continue;
             }
             Assert.False(File.ReadAllText(file).Contains("Raylib", StringComparison.Ordinal), file);
         }
     }
+
+    [Fact]
+    public void Game_logic_never_uses_the_content_namespace()
+    {
+        string game = Path.Combine(RepoRoot(), "src", "Game");
+        string content = Path.Combine(game, "content") + Path.DirectorySeparatorChar;
+        int checkedFiles = 0;
+        foreach (string file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.StartsWith(content, StringComparison.Ordinal) || IsBuildOutput(file))
+            {
+                continue;
+            }
+            checkedFiles++;
+            Assert.False(File.ReadAllText(file).Contains("Feedlings.Content", StringComparison.Ordinal), file);
+        }
+        Assert.True(checkedFiles > 0);
+    }
+
+    static bool IsBuildOutput(string file)
+        => file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar) || file.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar);
 
     static string RepoRoot()
     {

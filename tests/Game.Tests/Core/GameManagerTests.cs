@@ -62,12 +62,31 @@ public class GameManagerTests
     [Fact]
     public void Only_caught_selectable_monsters_are_loaded_at_start()
     {
-        using var g = new GameFixture();
-        for (int id = 0; id < g.gm.dataSaveMonster.Length; id++)
+        // caught: 1 and 2 (selectable kinds) and 4 (a kind the table marks as not selectable)
+        string dir = Path.Combine(Path.GetTempPath(), "feedlings-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "DataSaveMonsterUnlock.txt"), "{\"listIdMonsterUnlock\":[1,2,4]}");
+        try
         {
-            bool expected = g.gm.dataMonsterBase.monster[id].monsterWild && g.gm.listMonsterUnlock.listIdMonsterUnlock.Contains(id);
-            Assert.Equal(expected, g.gm.dataSaveMonster[id].dataExists);
-            Assert.Equal(expected, File.Exists(g.File("DataSaveMonster" + id + ".txt")));
+            using var g = new GameFixture(dataDir: dir);
+            Assert.False(g.gm.dataMonsterBase.monster[4].monsterWild);
+            var loaded = new List<int>();
+            for (int id = 0; id < g.gm.dataSaveMonster.Length; id++)
+            {
+                if (g.gm.dataSaveMonster[id].dataExists)
+                {
+                    loaded.Add(id);
+                    Assert.True(File.Exists(g.File("DataSaveMonster" + id + ".txt")));
+                }
+            }
+            // the companion's own record (monster 0) may be read by the runner as it loads its companion
+            loaded.Remove(0);
+            Assert.Equal(new[] { 1, 2 }, loaded);
+            Assert.False(File.Exists(g.File("DataSaveMonster4.txt")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
         }
     }
 
@@ -105,14 +124,24 @@ public class GameManagerTests
     public void A_second_launch_keeps_coins_and_picks_a_random_map()
     {
         string dir;
+        var maps = new HashSet<int>();
         using (var g = new GameFixture(seed: 3))
         {
+            // the very first launch always shows the gentle first map
+            Assert.Equal(0, g.gm.rdIdMap);
             g.gm.UpdateCoin(true, 25);
             dir = g.dir;
-            var again = new GameFixture(seed: 11, dataDir: dir);
-            Assert.Equal(525, InfoPlayer.MoneyPlayer);
-            Assert.Equal("525", again.gm.txtMoney.text);
-            Assert.Equal(1, InfoPlayer.FirstGame);
+            for (int seed = 11; seed < 19; seed++)
+            {
+                var again = new GameFixture(seed: seed, dataDir: dir);
+                Assert.Equal(525, InfoPlayer.MoneyPlayer);
+                Assert.Equal("525", again.gm.txtMoney.text);
+                Assert.Equal(1, InfoPlayer.FirstGame);
+                Assert.InRange(again.gm.rdIdMap, 0, again.gm.dataGame.MapRun.Length - 1);
+                maps.Add(again.gm.rdIdMap);
+            }
         }
+        // later launches draw the map: eight seeds do not all land on one
+        Assert.True(maps.Count > 1, "every later launch showed map " + string.Join(",", maps));
     }
 }

@@ -1,3 +1,4 @@
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Data;
@@ -28,6 +29,21 @@ public class MonsterTableTests
         }
         Assert.True(wild >= 4);
         Assert.True(Table.monster[0].monsterWild);
+    }
+
+    [Fact]
+    public void The_table_the_art_and_the_model_table_list_the_same_kinds_in_the_same_order()
+    {
+        DataModelMonster[] models = MonsterTemplates.BuildAll();
+        Assert.Equal(Table.monster.Length, MonsterSpecies.Count);
+        Assert.Equal(Table.monster.Length, models.Length);
+        for (int id = 0; id < Table.monster.Length; id++)
+        {
+            Assert.Equal(Table.monster[id].nameMonster, MonsterSpecies.Name(id));
+            Assert.Equal(MonsterSpecies.Levels, models[id].prfLevelMonster.Length);
+            // the model of every level is this kind's own
+            Assert.Equal("Monster" + id + "_L" + 3, models[id].prfLevelMonster[3].name);
+        }
     }
 
     [Theory]

@@ -23,6 +23,8 @@ public class SaveFaultTests
         Encoding.UTF8.GetBytes("{\"unrelated\":true}"),
         Encoding.UTF8.GetBytes("{\"monsterSaves\":{\"level\":1e400}}"),
         Encoding.UTF8.GetBytes(new string('[', 5000)),
+        // well-formed, but far too large for a save: refused unread, so the newer list inside never loads
+        Encoding.UTF8.GetBytes(NewerList + new string(' ', 5 * 1024 * 1024)),
     };
 
     // Two saves through the data folder leave the older one as backup; then the newer one is damaged.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Feedlings.Content;
 using Feedlings.Game.Tests.Core;
 using Feedlings.Platform;
@@ -25,12 +26,29 @@ public class RunIntegrationTests
         Assert.Equal(map, g.gm.rdIdMap);
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         int coinsBefore = InfoPlayer.MoneyPlayer;
-        for (int s = 0; s < 150 && runner.controlMode != CharacterControlerPlayer.ModeJoystick; s++)
+        var gates = new List<Transform>(g.gm.mapRunManager.transform.Find("Gates").Children);
+        var renderers = new List<MeshRenderer>();
+        var passed = new HashSet<Transform>();
+        for (int s = 0; s < 150 * 60 && runner.controlMode != CharacterControlerPlayer.ModeJoystick; s++)
         {
-            g.Run(1f);
+            g.Frames(1);
             Assert.False(runner.characterManager.lostRun, $"lost on map {map} at path {runner.pathIndexInMap}, distance {runner.distanceTravelled:0.0}");
+            // the run camera never flies through a gate it can see: inside the arch every part of it is hidden
+            foreach (Transform gate in gates)
+            {
+                Vector3 cam = gate.InverseTransformPoint(g.world.mainCamera.transform.position);
+                if (MathF.Abs(cam.X) < RunTuning.pathHalfWidth && MathF.Abs(cam.Z) < 1f)
+                {
+                    passed.Add(gate);
+                    renderers.Clear();
+                    gate.gameObject.GetComponentsInChildren(renderers);
+                    Assert.All(renderers, r => Assert.False(r.enabled, $"{gate.gameObject.name}/{r.gameObject.name} shows with the camera inside it at {cam} alpha {gate.gameObject.GetComponent<CameraFade>()?.currentAlpha}"));
+                }
+            }
         }
+        Assert.Equal(gates.Count, passed.Count);
         Assert.Equal(CharacterControlerPlayer.ModeJoystick, runner.controlMode);
+        Assert.Equal(new[] { (map, "island") }, Runs(g.world));
         Assert.True(g.gm.isGamePlay);
         Assert.True(PanelManager.instance.PanelIsland.activeSelf);
         g.Frames(1);
@@ -44,7 +62,9 @@ public class RunIntegrationTests
         Assert.Same(runner.characterManager.cageMyMonster, companion.cage);
         Assert.Equal(InfoPlayer.idMonsterPlayer, runner.characterManager.cageMyMonster.idMonster);
 
-        // walking the island with the keys: the character moves over the island's ground and does not fall
+        // walking the island with the keys: the character moves over the island's ground and does not fall;
+        // the built-in player steps aside so its own keys do not mix in
+        g.world.FindAll<AutoPlayer>()[0].enabled = false;
         var keys = new ScriptedInput();
         g.world.input.backend = keys;
         Vector3 before = runner.character.position;
@@ -54,6 +74,81 @@ public class RunIntegrationTests
         Vector3 after = runner.character.position;
         Assert.True(Vec.Flat(after - before).Length() > 3f, $"moved only {Vec.Flat(after - before).Length():0.00}");
         Assert.InRange(after.Y, before.Y - 0.3f, before.Y + 0.3f);
+    }
+
+    public static TheoryData<int, int> LaterMapsAndSeeds()
+    {
+        var data = new TheoryData<int, int>();
+        for (int map = 1; map < MapDesigns.All.Count; map++)
+        {
+            data.Add(map, 11 * map);
+            data.Add(map, 11 * map + 5);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LaterMapsAndSeeds))]
+    public void A_run_that_never_steers_loses_on_the_later_maps_at_an_enemy_still_standing(int map, int seed)
+    {
+        using var g = new GameFixture(seed, new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true, autoplayIdle = true });
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        var enemies = new List<MonsterEnemyRun>();
+        g.gm.mapRunManager.gameObject.GetComponentsInChildren(enemies);
+        float startOffset = runner.character.localPosition.Y;
+
+        for (int s = 0; s < 150 && !runner.characterManager.lostRun && runner.controlMode == CharacterControlerPlayer.ModePath; s++)
+        {
+            g.Run(1f);
+            Assert.Equal(startOffset, runner.character.localPosition.Y);
+        }
+
+        Assert.True(runner.characterManager.lostRun, $"reached {runner.controlMode} on map {map}");
+        Assert.Equal(new[] { (map, "lost") }, Runs(g.world));
+        // it ran into an enemy the companion had hit but not brought down
+        MonsterEnemyRun met = null;
+        foreach (MonsterEnemyRun e in enemies)
+        {
+            if (met == null || Vector3.Distance(e.transform.position, runner.transform.position) < Vector3.Distance(met.transform.position, runner.transform.position))
+            {
+                met = e;
+            }
+        }
+        Assert.True(Vector3.Distance(met.transform.position, runner.transform.position) < 2f);
+        Assert.True(met.colider.enabled);
+        Assert.InRange(met.hp, 1f, met.Hp - 1f);
+    }
+
+    [Fact]
+    public void The_idle_player_still_presses_retry_and_each_run_is_listed_in_order()
+    {
+        using var g = new GameFixture(4, new ContentOptions { loadingSeconds = 0.5f, firstMap = 2, autoplay = true, autoplayIdle = true });
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        for (int s = 0; s < 400 && runner.characterManager.runs.Count < 2; s++)
+        {
+            g.Run(1f);
+        }
+
+        (int map, string result)[] runs = Runs(g.world);
+        Assert.Equal(2, runs.Length);
+        Assert.Equal((2, "lost"), runs[0]);
+        // retry brings a new map of the game's own choosing; the idle player loses or, on the first map, may get through
+        Assert.Equal(g.gm.rdIdMap, runs[1].map);
+        if (runs[1].map != 0)
+        {
+            Assert.Equal("lost", runs[1].result);
+        }
+    }
+
+    static (int map, string result)[] Runs(World world)
+    {
+        using JsonDocument doc = JsonDocument.Parse(StateSnapshot.Write(world));
+        var list = new List<(int, string)>();
+        foreach (JsonElement r in doc.RootElement.GetProperty("runs").EnumerateArray())
+        {
+            list.Add((r.GetProperty("map").GetInt32(), r.GetProperty("result").GetString()));
+        }
+        return list.ToArray();
     }
 
     [Fact]

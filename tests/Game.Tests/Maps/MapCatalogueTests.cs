@@ -51,6 +51,18 @@ public class MapCatalogueTests
         }
     }
 
+    [Fact]
+    public void Each_map_asks_for_more_steering_than_the_one_before()
+    {
+        for (int i = 1; i < MapDesigns.All.Count; i++)
+        {
+            (int standing, float narrowest) before = MapRuleChecker.Difficulty(MapDesigns.All[i - 1]);
+            (int standing, float narrowest) now = MapRuleChecker.Difficulty(MapDesigns.All[i]);
+            Assert.True(now.standing > before.standing, $"map {i} has {now.standing} enemies to steer around, map {i - 1} {before.standing}");
+            Assert.True(now.narrowest <= before.narrowest, $"map {i}'s narrowest way past ({now.narrowest:0.00}) is wider than map {i - 1}'s ({before.narrowest:0.00})");
+        }
+    }
+
     static float MaxEnemyHp(MapDesign m)
     {
         float max = 0f;

@@ -88,9 +88,16 @@ public class MapDesignRulesTests
 
     [Theory]
     [MemberData(nameof(MapIndices))]
-    public void Enemies_can_be_shot_down_inside_their_zone(int index)
+    public void Enemies_fall_inside_their_zone_or_leave_a_way_past(int index)
     {
         Assert.Empty(MapRuleChecker.AttackZones(Layout(index)));
+    }
+
+    [Theory]
+    [MemberData(nameof(MapIndices))]
+    public void After_the_first_map_a_run_that_never_steers_meets_an_enemy_it_cannot_outshoot(int index)
+    {
+        Assert.Empty(MapRuleChecker.CarelessRun(Layout(index)));
     }
 
     [Theory]

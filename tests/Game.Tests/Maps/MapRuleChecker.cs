@@ -567,8 +567,9 @@ public static class MapRuleChecker
                 {
                     bad.Add($"{at}: health {e.hp} is not a whole number of hits");
                 }
+                // On the first map every enemy falls in time; later maps may hold enemies to steer around.
                 float canTake = CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.speedMove) * EnemyHealthShare(m);
-                if (e.hp > canTake)
+                if (m.gentle && e.hp > canTake)
                 {
                     bad.Add($"{at}: health {e.hp} but the companion can only be sure of {canTake} before contact");
                 }
@@ -580,8 +581,122 @@ public static class MapRuleChecker
                     bad.Add($"{at}: the path bends {bend:0.0}° in front of it, bullets would miss");
                 }
             }
+            if (!ZoneFalls(z))
+            {
+                float widest = WidestPassage(z);
+                if (widest < MinPassage)
+                {
+                    bad.Add($"attack zone on path {z.pathIndex}: its enemies outlast the companion's fire and leave no way past ({widest:0.00} units)");
+                }
+            }
         }
         return bad;
+    }
+
+    // The narrowest way past standing enemies that a steering player is asked to find, in world units.
+    public const float MinPassage = 0.4f;
+    // Room kept on each side between the character's and an enemy's contact volumes in a passage.
+    public const float PassageMargin = 0.1f;
+
+    /// <summary>
+    /// True when the companion is sure to bring down every enemy of the zone in time, even with its shots shared
+    /// among them (each bullet stops at the first enemy it meets).
+    /// </summary>
+    public static bool ZoneFalls(AttackZoneDesign z)
+    {
+        float total = 0f;
+        float canTake = float.MaxValue;
+        foreach (EnemyPlacement e in z.enemies)
+        {
+            total += e.hp;
+            canTake = MathF.Min(canTake, CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.speedMove));
+        }
+        return total <= canTake;
+    }
+
+    /// <summary>True when the companion cannot bring this enemy down before contact even with every shot on it.</summary>
+    public static bool Outlasts(AttackZoneDesign z, EnemyPlacement e)
+        => e.hp > CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.speedMove);
+
+    /// <summary>
+    /// The widest band of lane offsets (world units, within the lane both sides can reach) in which the character
+    /// passes every enemy of the zone with room to spare; the whole lane when there are none.
+    /// </summary>
+    public static float WidestPassage(AttackZoneDesign z)
+    {
+        const float Step = 0.01f;
+        float lane = RunTuning.laneHalfWidth;
+        float clear = RunTuning.enemyRadius + RunTuning.playerRadius + PassageMargin;
+        float widest = 0f;
+        float run = -1f;
+        for (float x = -lane; x <= lane + 1e-4f; x += Step)
+        {
+            bool free = true;
+            foreach (EnemyPlacement e in z.enemies)
+            {
+                if (MathF.Abs(x - e.spot.offset) < clear)
+                {
+                    free = false;
+                    break;
+                }
+            }
+            if (free)
+            {
+                run = run < 0f ? 0f : run + Step;
+                widest = MathF.Max(widest, run);
+            }
+            else
+            {
+                run = -1f;
+            }
+        }
+        return widest;
+    }
+
+    /// <summary>
+    /// A map after the first must stop a careless run: somewhere an enemy that outlasts the companion's fire
+    /// stands where a runner who never steers passes (the centre of the lane).
+    /// </summary>
+    public static List<string> CarelessRun(MapLayout layout)
+    {
+        var bad = new List<string>();
+        MapDesign m = layout.map;
+        if (m.gentle)
+        {
+            return bad;
+        }
+        float contact = RunTuning.enemyRadius + RunTuning.playerRadius - 0.1f;
+        foreach (AttackZoneDesign z in m.attackZones)
+        {
+            foreach (EnemyPlacement e in z.enemies)
+            {
+                if (Outlasts(z, e) && MathF.Abs(e.spot.offset) < contact)
+                {
+                    return bad;
+                }
+            }
+        }
+        bad.Add("no enemy that outlasts the companion's fire stands on the centre line: a run that never steers is never stopped");
+        return bad;
+    }
+
+    /// <summary>How hard a map is to get through: enemies that must be steered around, and the narrowest way past them.</summary>
+    public static (int standing, float narrowestPassage) Difficulty(MapDesign m)
+    {
+        int standing = 0;
+        float narrowest = 2f * RunTuning.laneHalfWidth;
+        foreach (AttackZoneDesign z in m.attackZones)
+        {
+            foreach (EnemyPlacement e in z.enemies)
+            {
+                standing += Outlasts(z, e) ? 1 : 0;
+            }
+            if (!ZoneFalls(z))
+            {
+                narrowest = MathF.Min(narrowest, WidestPassage(z));
+            }
+        }
+        return (standing, narrowest);
     }
 
     static float MaxBend(PathGeometry p, float from, float to)

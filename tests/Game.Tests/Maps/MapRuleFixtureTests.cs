@@ -26,6 +26,7 @@ public class MapRuleFixtureTests
         all.AddRange(MapRuleChecker.Gates(layout));
         all.AddRange(MapRuleChecker.FlyStarts(layout));
         all.AddRange(MapRuleChecker.AttackZones(layout));
+        all.AddRange(MapRuleChecker.CarelessRun(layout));
         all.AddRange(MapRuleChecker.BridgeAndIsland(layout));
         all.AddRange(MapRuleChecker.Props(layout));
         return all;
@@ -249,6 +250,49 @@ public class MapRuleFixtureTests
         List<string> broken = AllRules(Break(fault));
 
         Assert.Contains(broken, line => line.Contains(expected, StringComparison.Ordinal));
+    }
+
+    static MapDesign Beach => MapDesigns.All[1];
+
+    [Fact]
+    public void A_wall_of_enemies_too_tough_to_shoot_down_is_caught()
+    {
+        // a third tough enemy on the right closes the way past the big crab
+        MapDesign m = Beach with
+        {
+            attackZones = ReplaceZone(Beach, 1, z =>
+            {
+                var enemies = new List<EnemyPlacement>(z.enemies);
+                enemies.Add(enemies[1] with { speciesId = 0, spot = enemies[1].spot with { offset = 2.1f } });
+                return z with { enemies = enemies };
+            }),
+        };
+
+        Assert.Contains(AllRules(m), line => line.Contains("leave no way past", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_later_map_whose_enemies_all_fall_in_time_is_caught()
+    {
+        var zones = new List<AttackZoneDesign>();
+        foreach (AttackZoneDesign z in Beach.attackZones)
+        {
+            zones.Add(z with { enemies = Retune(z.enemies, 2f) });
+        }
+
+        Assert.Contains(AllRules(Beach with { attackZones = zones }), line => line.Contains("a run that never steers is never stopped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tough_enemy_beside_the_centre_line_leaves_the_careless_run_unstopped()
+    {
+        // moved to the edge of the lane the big crab no longer stands in the careless runner's way
+        MapDesign m = Beach with
+        {
+            attackZones = ReplaceZone(Beach, 1, z => z with { enemies = new[] { z.enemies[1] with { spot = z.enemies[1].spot with { offset = 2.2f } } } }),
+        };
+
+        Assert.Contains(AllRules(m), line => line.Contains("a run that never steers is never stopped", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -31,11 +31,6 @@ public sealed class RunScene : IDisposable
         world.storage = new DataFolder(folder, world.log);
         world.prefs = new Prefs(world.storage);
         input = ScriptedInput.AttachTo(world);
-        if (poolManager.HasInstance)
-        {
-            GameObject.Destroy(poolManager.Instance.gameObject);
-        }
-        AdsManager.instance = null;
         BattleManager.instance = null;
         InfoPlayer.idMonsterPlayer = 0;
         InfoPlayer.MoneyPlayer = 500;

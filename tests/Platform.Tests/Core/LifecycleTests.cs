@@ -88,13 +88,14 @@ public class LifecycleTests
     {
         var world = new World();
         var log = new List<string>();
+        // the killer is made first, so it updates before its victim in the same frame
+        var killer = new GameObject("killer").AddComponent<Killer>();
         GameObject root = RecorderTree(log).Instantiate();
         world.Step(1f / 60f);
         log.Clear();
-        var killer = new GameObject("killer").AddComponent<Killer>();
         killer.victim = root;
         world.Step(1f / 60f);
-        // the victim still updates in the frame it was destroyed in, then goes
+        // the victim still updates in the frame it was destroyed in, after the destroy call, then goes
         Assert.Contains("root:Update", log);
         Assert.Equal(new[] { "root:OnDisable", "child:OnDisable", "root:OnDestroy", "child:OnDestroy" }, log.Where(l => l.Contains("Dis") || l.Contains("Destroy")).ToArray());
         Assert.DoesNotContain(root, world.Roots);

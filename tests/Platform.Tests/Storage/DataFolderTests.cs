@@ -220,6 +220,33 @@ public class DataFolderTests
         Assert.Equal(1, r.count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_far_larger_than_any_save_is_set_aside_unread(bool withBackup)
+    {
+        using var t = new TempFolder();
+        DataFolder folder = Open(t, out Log log);
+        string file = folder.Combine("rec.txt");
+        if (withBackup)
+        {
+            File.WriteAllText(file + DataFolder.BackupSuffix, "{\"count\":3}");
+        }
+        // valid JSON, so it would load as 9 if it were read at all
+        using (var w = new StreamWriter(file))
+        {
+            w.Write("{\"count\":9}");
+            w.Write(new string(' ', (int)DataFolder.MaxRecordBytes));
+        }
+
+        bool found = folder.TryReadRecord(file, SampleJson.Default.SampleRecord, out SampleRecord r);
+
+        Assert.Equal(withBackup, found);
+        Assert.Equal(withBackup ? 3 : 0, r?.count ?? 0);
+        Assert.True(new FileInfo(file + DataFolder.CorruptSuffix).Length > DataFolder.MaxRecordBytes);
+        Assert.Equal(1, CountLines(log, "far more than any save"));
+    }
+
     [Fact]
     public void A_record_the_caller_cannot_use_counts_as_damaged()
     {

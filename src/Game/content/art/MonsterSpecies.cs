@@ -4,12 +4,11 @@ using Feedlings.Platform;
 namespace Feedlings.Content;
 
 /// <summary>
-/// The eight monster kinds by monster id: name, two-colour scheme, how tall the kind stands compared with the
-/// others, and the shape that draws it. The ids match the monster table.
+/// The monster kinds by monster id, in one list: name, two-colour scheme, how tall the kind stands compared with
+/// the others, and the shape that draws it. The ids and names match the monster table (a test holds them to it).
 /// </summary>
 public static class MonsterSpecies
 {
-    public const int Count = 8;
     public const int Levels = 4;
 
     public const int Emberpup = 0;
@@ -21,74 +20,37 @@ public static class MonsterSpecies
     public const int Shroomlet = 6;
     public const int Duskbat = 7;
 
-    static readonly string[] names = { "Emberpup", "Leafshell", "Bubbloo", "Pebblebug", "Zapwing", "Frostail", "Shroomlet", "Duskbat" };
-
-    static readonly Vector4[] primaries =
-    {
-        RenderColor.Hex("FF6F3C"), // ember orange
-        RenderColor.Hex("3FAE5A"), // shell green
-        RenderColor.Hex("4DB2F0"), // water blue
-        RenderColor.Hex("9A94AE"), // pebble grey-lilac
-        RenderColor.Hex("FFD23A"), // thunder yellow
-        RenderColor.Hex("DDF1FF"), // frost white
-        RenderColor.Hex("E8504A"), // cap red
-        RenderColor.Hex("6A4C9C"), // dusk purple
-    };
-
-    static readonly Vector4[] secondaries =
-    {
-        RenderColor.Hex("FFD84D"), // flame yellow
-        RenderColor.Hex("C4E67A"), // lime skin
-        RenderColor.Hex("C6F4FF"), // foam
-        RenderColor.Hex("F2A93B"), // amber
-        RenderColor.Hex("3F63F2"), // electric blue
-        RenderColor.Hex("4CC6F2"), // ice cyan
-        RenderColor.Hex("FFF0D2"), // stalk cream
-        RenderColor.Hex("FF7DBE"), // dusk pink
-    };
+    sealed record Kind(string name, Vector4 primary, Vector4 secondary, float heightFactor, Action<MonsterForm> shape);
 
     // Low, wide kinds stand a little shorter so that none of them dwarfs the others.
-    static readonly float[] heightFactors = { 1f, 0.8f, 0.95f, 0.8f, 1.05f, 1f, 1f, 1.05f };
+    static readonly Kind[] kinds =
+    {
+        new("Emberpup", RenderColor.Hex("FF6F3C"), RenderColor.Hex("FFD84D"), 1f, MonsterShapes.Emberpup), // ember orange, flame yellow
+        new("Leafshell", RenderColor.Hex("3FAE5A"), RenderColor.Hex("C4E67A"), 0.8f, MonsterShapes.Leafshell), // shell green, lime skin
+        new("Bubbloo", RenderColor.Hex("4DB2F0"), RenderColor.Hex("C6F4FF"), 0.95f, MonsterShapes.Bubbloo), // water blue, foam
+        new("Pebblebug", RenderColor.Hex("9A94AE"), RenderColor.Hex("F2A93B"), 0.8f, MonsterShapes.Pebblebug), // pebble grey-lilac, amber
+        new("Zapwing", RenderColor.Hex("FFD23A"), RenderColor.Hex("3F63F2"), 1.05f, MonsterShapes.Zapwing), // thunder yellow, electric blue
+        new("Frostail", RenderColor.Hex("DDF1FF"), RenderColor.Hex("4CC6F2"), 1f, MonsterShapes.Frostail), // frost white, ice cyan
+        new("Shroomlet", RenderColor.Hex("E8504A"), RenderColor.Hex("FFF0D2"), 1f, MonsterShapes.Shroomlet), // cap red, stalk cream
+        new("Duskbat", RenderColor.Hex("6A4C9C"), RenderColor.Hex("FF7DBE"), 1.05f, MonsterShapes.Duskbat), // dusk purple, dusk pink
+    };
 
-    public static string Name(int species) => names[Check(species)];
-    public static Vector4 Primary(int species) => primaries[Check(species)];
-    public static Vector4 Secondary(int species) => secondaries[Check(species)];
-    public static float HeightFactor(int species) => heightFactors[Check(species)];
+    /// <summary>How many kinds there are: the length of the monster table and of the model table.</summary>
+    public static int Count => kinds.Length;
 
-    /// <summary>Height of a monster of this kind at <paramref name="level"/> at scale 1: about 1.0 at level 0, 1.5 at level 3.</summary>
+    public static string Name(int species) => kinds[Check(species)].name;
+    public static Vector4 Primary(int species) => kinds[Check(species)].primary;
+    public static Vector4 Secondary(int species) => kinds[Check(species)].secondary;
+    public static float HeightFactor(int species) => kinds[Check(species)].heightFactor;
+
+    /// <summary>Standing height of the kind at a level, at scale 1.</summary>
     public static float Height(int species, int level) => (1f + 0.5f * CheckLevel(level) / 3f) * HeightFactor(species);
 
     /// <summary>A fresh drawing of the kind at the level.</summary>
     public static MonsterForm Draw(int species, int level)
     {
         var form = new MonsterForm(species, CheckLevel(level), Primary(species), Secondary(species));
-        switch (Check(species))
-        {
-            case Emberpup:
-                MonsterShapes.Emberpup(form);
-                break;
-            case Leafshell:
-                MonsterShapes.Leafshell(form);
-                break;
-            case Bubbloo:
-                MonsterShapes.Bubbloo(form);
-                break;
-            case Pebblebug:
-                MonsterShapes.Pebblebug(form);
-                break;
-            case Zapwing:
-                MonsterShapes.Zapwing(form);
-                break;
-            case Frostail:
-                MonsterShapes.Frostail(form);
-                break;
-            case Shroomlet:
-                MonsterShapes.Shroomlet(form);
-                break;
-            default:
-                MonsterShapes.Duskbat(form);
-                break;
-        }
+        kinds[species].shape(form);
         return form;
     }
 

@@ -4,7 +4,8 @@ namespace Feedlings.Content;
 
 /// <summary>
 /// Map 1: a sunny beach run along the water's edge, hopping four inlets. Tighter rows than the
-/// meadow, a crate or log in front of most of them, and a three-monster wall in the second zone.
+/// meadow, a crate or log in front of most of them, and in the second zone the first monster
+/// that must be steered around.
 /// </summary>
 internal static class BeachMap
 {
@@ -72,11 +73,12 @@ internal static class BeachMap
 
         plan.Coins(5, 7f, -1f, 5);
 
-        // Path 6: the normal gate, then three monsters across the whole lane.
+        // Path 6: the normal gate, then a big crab on the centre line that the companion cannot bring down in
+        // time, with a small one on its left: the way past is on the right, where the fish lead.
         plan.Coins(6, 8f, 0f, 5)
             .Gate(6, 22f, GateKind.Normal)
             .Food(6, 28f, -1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
-            .AttackZone(6, 46f, 68f, (3, 3f, -2.1f), (7, 4f, 0f), (0, 3f, 2.1f))
+            .AttackZone(6, 46f, 68f, (3, 3f, -2.1f), (7, 24f, 0f))
             .Food(6, 50f, 1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
             .Coins(6, 56f, -1.2f, 4)
             .Obstacle(6, 78f, -1.3f, ObstacleKind.RockPile)

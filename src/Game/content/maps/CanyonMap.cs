@@ -48,10 +48,11 @@ internal static class CanyonMap
 
         plan.Coins(1, 10f, 0f, 7);
 
-        // Path 2: the first zone on the long straight after the bend.
+        // Path 2: the first zone on the long straight after the bend: a rock beast too tough to shoot down just
+        // left of centre and another on the right edge, where the meat leads; the way past is the narrow left.
         plan.Food(2, 8f, 1.8f, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot)
             .Coins(2, 18f, -1.5f, 4)
-            .AttackZone(2, 52f, 74f, (5, 3f, -1.2f), (2, 4f, 1.2f))
+            .AttackZone(2, 52f, 74f, (2, 30f, -0.4f), (5, 3f, 2.1f))
             .Food(2, 56f, 1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
             .Coins(2, 64f, -1.8f, 4)
             .Obstacle(2, 82f, -1.5f, ObstacleKind.Log)
@@ -71,11 +72,11 @@ internal static class CanyonMap
 
         plan.Coins(5, 8f, 1f, 6);
 
-        // Path 6: the health gate just before a three-monster wall.
+        // Path 6: the health gate, then two tough beasts holding the centre and the right: keep left.
         plan.Coins(6, 8f, 0f, 5)
             .Gate(6, 22f, GateKind.Health)
             .Food(6, 28f, 1.8f, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot)
-            .AttackZone(6, 48f, 70f, (6, 3f, -2.1f), (1, 4f, 0f), (4, 3f, 2.1f))
+            .AttackZone(6, 48f, 70f, (1, 30f, 0.2f), (4, 30f, 2.4f))
             .Food(6, 52f, -1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
             .Coins(6, 60f, 1.5f, 4)
             .Obstacle(6, 80f, 1.5f, ObstacleKind.Log)

@@ -3,14 +3,14 @@ namespace Feedlings.Content;
 /// <summary>The tags of the trigger volumes a map carries, exactly as the character reacts to them.</summary>
 public static class MapTags
 {
-    public const string Obstacle = "Obs";
-    public const string GateCarrot = "ChangeItemAt";
-    public const string GateHealth = "ChangeItemHea";
-    public const string GateNormal = "ChangeItemNomal";
-    public const string StartFly = "StartFly";
-    public const string AttackZone = "AttackEnemyRun";
-    public const string Enemy = "MonsterEnemyRun";
-    public const string Bridge = "Bridge";
+    public const string Obstacle = Tags.Obstacle;
+    public const string GateCarrot = Tags.GateAttack;
+    public const string GateHealth = Tags.GateHealth;
+    public const string GateNormal = Tags.GateNormal;
+    public const string StartFly = Tags.StartFly;
+    public const string AttackZone = Tags.AttackZone;
+    public const string Enemy = Tags.MonsterEnemyRun;
+    public const string Bridge = Tags.Bridge;
 
     public static string ForGate(GateKind kind)
     {

@@ -4,7 +4,7 @@ namespace Feedlings.Content;
 
 /// <summary>
 /// Map 3: a snowy pine valley with frozen creeks to jump. Long winding runs, snowmen watching
-/// from the banks, and the most obstacles of any map.
+/// from the banks, the most obstacles of any map, and the narrowest ways past its monsters.
 /// </summary>
 internal static class SnowMap
 {
@@ -48,10 +48,11 @@ internal static class SnowMap
 
         plan.Coins(1, 8f, 0f, 6);
 
-        // Path 2: the first zone, on the long straight between the two bends.
+        // Path 2: the first zone, on the long straight between the two bends: two snow beasts that outlast the
+        // companion's fire, one left of centre and one on the right edge; pass on the far left.
         plan.Food(2, 8f, -1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
             .Coins(2, 20f, 1.4f, 5)
-            .AttackZone(2, 48f, 76f, (0, 3f, 0f))
+            .AttackZone(2, 48f, 76f, (0, 36f, -0.5f), (3, 36f, 2.4f))
             .Food(2, 52f, 1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
             .Coins(2, 62f, -1.6f, 4)
             .Gate(2, 84f, GateKind.Carrot)
@@ -75,10 +76,10 @@ internal static class SnowMap
 
         plan.Coins(5, 8f, -1f, 6);
 
-        // Path 6: the last zone, two snow beasts close together on the centre line.
+        // Path 6: the last zone, two tough snow beasts with a narrow way between them, just left of centre.
         plan.Food(6, 10f, 1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
             .Coins(6, 22f, -1.2f, 5)
-            .AttackZone(6, 48f, 74f, (7, 3f, -1.1f), (3, 4f, 1.1f))
+            .AttackZone(6, 48f, 74f, (7, 36f, -2.2f), (3, 36f, 1.0f))
             .Food(6, 52f, -1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
             .Coins(6, 60f, 1.6f, 4)
             .Obstacle(6, 84f, -1.4f, ObstacleKind.Crate)

@@ -6,11 +6,11 @@ namespace Feedlings.Content;
 /// <summary>Everything a run meets, placed from the map design: food, coins, obstacles, gates, jumps, attack zones, enemies, the bridge, scenery.</summary>
 public static class MapPieces
 {
-    public const string TagObs = "Obs";
-    public const string TagStartFly = "StartFly";
-    public const string TagAttackZone = "AttackEnemyRun";
-    public const string TagBridge = "Bridge";
-    public const string TagEnemy = "MonsterEnemyRun";
+    public const string TagObs = Tags.Obstacle;
+    public const string TagStartFly = Tags.StartFly;
+    public const string TagAttackZone = Tags.AttackZone;
+    public const string TagBridge = Tags.Bridge;
+    public const string TagEnemy = Tags.MonsterEnemyRun;
 
     /// <summary>Map space point and turn of a spot: the path point plus the sideways offset (positive to the right).</summary>
     public static Vector3 At(List<BezierPath> paths, int pathIndex, float distance, float offset, out Quaternion rotation)
@@ -69,6 +69,10 @@ public static class MapPieces
             go.transform.localRotation = r;
             FullWidthTrigger(go, 2.4f, 0.6f);
             PieceLooks.Gate(g.kind, 2f * RunTuning.pathHalfWidth, go.transform);
+            // the run camera rides higher than the arch's sides but not its top: fade it as the camera comes through
+            CameraFade fade = go.AddComponent<CameraFade>();
+            fade.halfWidth = RunTuning.pathHalfWidth + 1.5f;
+            fade.height = 12f;
         }
 
         var jumps = new GameObject("StartFlys", root);
@@ -93,7 +97,7 @@ public static class MapPieces
             PieceLooks.ZoneMarking(paths[zone.pathIndex], zone.startDistance, zone.endDistance, zoneGo.transform);
             foreach (EnemyPlacement e in zone.enemies)
             {
-                BuildEnemy(zoneGo.transform, paths, e);
+                BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.speedMove));
             }
         }
 
@@ -135,7 +139,10 @@ public static class MapPieces
         FullWidthTrigger(go, 2.4f, 0.6f);
     }
 
-    static void BuildEnemy(Transform parent, List<BezierPath> paths, EnemyPlacement e)
+    // An enemy the companion cannot bring down in time stands bigger, so the player reads it as one to steer around.
+    const float ToughEnemyScale = 1.3f;
+
+    static void BuildEnemy(Transform parent, List<BezierPath> paths, EnemyPlacement e, float companionCanTake)
     {
         Vector3 p = At(paths, e.spot.pathIndex, e.spot.distance, e.spot.offset, out Quaternion r);
         var go = new GameObject("Enemy" + e.speciesId, parent) { tag = TagEnemy };
@@ -150,6 +157,10 @@ public static class MapPieces
         enemy.Hp = e.hp;
         enemy.colider = c;
         GameObject model = Looks.RunEnemy(e.speciesId, go.transform);
+        if (e.hp > companionCanTake)
+        {
+            model.transform.localScale *= ToughEnemyScale;
+        }
         enemy.modelMonster = model;
         enemy.aniEnemy = model.GetComponentInChildren<Animator>(true);
 

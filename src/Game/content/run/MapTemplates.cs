@@ -41,11 +41,28 @@ public static class MapTemplates
         BuildGround(design, root.transform, paths);
         MapPieces.Build(design, root.transform, map, paths);
 
+        MergeScenery(root);
+
         var island = new GameObject("PosAnimalZone", root.transform);
         island.transform.localPosition = design.posAnimalZone.position;
         island.transform.localRotation = Quat.Euler(0f, design.posAnimalZone.rotationY, 0f);
         map.posAnimalZone = island.transform;
         return root;
+    }
+
+    /// <summary>The map's scenery never moves: the renderer merges it per material and section.</summary>
+    static void MergeScenery(GameObject root)
+    {
+        StaticGeometry still = root.AddComponent<StaticGeometry>();
+        string[] names = { "Ground", "Obstacles", "Gates", "StartFlys", "Bridge", "Props" };
+        foreach (string name in names)
+        {
+            Transform part = root.transform.Find(name);
+            if (part != null)
+            {
+                still.parts.Add(part);
+            }
+        }
     }
 
     static void Sample(BezierPath path, out List<Vector3> centers, out List<Vector3> rights)

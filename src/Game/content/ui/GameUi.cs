@@ -11,4 +11,5 @@ public sealed class GameUi
     public Text txtMoney;
     public Joystick joystick;
     public Transform coinTarget;
+    public PauseMenu pauseMenu;
 }

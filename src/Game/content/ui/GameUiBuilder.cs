@@ -12,7 +12,7 @@ public static class GameUiBuilder
     /// <summary>Distance of the canvas plane in camera mode: the selection panel's preview model stands nearer.</summary>
     public const float CameraPlaneDistance = 5f;
 
-    public static GameUi Build(Transform parent)
+    public static GameUi Build(Transform parent, ContentOptions options = null)
     {
         UiTextures.Register(World.Current);
         var ui = new GameUi();
@@ -43,7 +43,27 @@ public static class GameUiBuilder
         BuildCoinCounter(root, ui);
         BuildLoadingOverlay(root, pm);
         BuildPictures(root);
+        MarkCancelButtons(pm.transform);
+        ui.pauseMenu = PauseMenuBuilder.Build(parent);
+        ui.pauseMenu.openOnStart = options?.openMenu;
         return ui;
+    }
+
+    /// <summary>Names of the buttons that close a popup or go back: Escape and the gamepad's east button press them.</summary>
+    public static readonly string[] CancelButtonNames = { "BtnClose", "BtnBack", "BtnNoThank" };
+
+    // every panel's close and back buttons answer Escape, however the panel was built
+    static void MarkCancelButtons(Transform root)
+    {
+        var buttons = new List<Button>();
+        root.gameObject.GetComponentsInChildren(buttons, true);
+        foreach (Button b in buttons)
+        {
+            if (Array.IndexOf(CancelButtonNames, b.gameObject.name) >= 0)
+            {
+                b.isCancel = true;
+            }
+        }
     }
 
     static Joystick BuildJoystick(Transform root)
@@ -97,7 +117,11 @@ public static class GameUiBuilder
         RectTransform hint = UiKit.Anchored("Hint", panel.transform, Bottom, new Vector2(0f, 70f), new Vector2(380f, 76f));
         CanvasGroup group = hint.gameObject.AddComponent<CanvasGroup>();
         Image pill = UiKit.Shape("Back", hint.transform, Vector2.Zero, new Vector2(380f, 76f), UiStyle.HudBack, 38f);
-        UiKit.Label("Text", pill.transform, "← Drag to steer →", 34, new Vector2(0f, 2f), new Vector2(360f, 60f), UiStyle.TextLight);
+        Text steer = UiKit.Label("Text", pill.transform, "← Drag to steer →", 34, new Vector2(0f, 2f), new Vector2(360f, 60f), UiStyle.TextLight);
+        DeviceHintText keys = steer.gameObject.AddComponent<DeviceHintText>();
+        keys.pointerText = "← Drag to steer →";
+        keys.keyboardText = "← A / D to steer →";
+        keys.gamepadText = "← Stick to steer →";
         HintFade fade = hint.gameObject.AddComponent<HintFade>();
         fade.group = group;
         return panel;

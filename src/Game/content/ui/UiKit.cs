@@ -17,6 +17,7 @@ public static class UiKit
         PanelAppear appear = rt.gameObject.AddComponent<PanelAppear>();
         appear.group = group;
         appear.card = card;
+        appear.durationSeconds = UiStyle.PanelAppearSeconds;
         rt.gameObject.SetActive(false);
         return rt.gameObject;
     }

@@ -71,7 +71,8 @@ public sealed class SimulatedAdMediation : IAdMediation
     ServiceSettings settings => world.services?.settings ?? (fallbackSettings ??= new ServiceSettings());
     ServiceSettings fallbackSettings;
 
-    internal double nowUnscaled => world.time.unscaledTimeAsDouble;
+    // the countdowns stop while the player has the game paused
+    internal double nowUnscaled => world.time.activeTimeAsDouble;
 
     /// <summary>Restarts the simulation's own random sequence (it never draws from the game's).</summary>
     public void Reseed(int seed) => random = new GameRandom(seed);

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using Feedlings.Platform;
+
+namespace Feedlings.Desktop;
+
+/// <summary>One compiled variant of the world shader and the locations of its uniforms.</summary>
+public sealed class WorldShader : IDisposable
+{
+    public readonly Shader shader;
+    public readonly bool instanced;
+    readonly int locEmission;
+    readonly int locSurface;
+    readonly int locFacing;
+    readonly int locUv;
+    readonly int locToSun;
+    readonly int locSunColor;
+    readonly int locAmbient;
+    readonly int locSky;
+    readonly int locGround;
+    readonly int locViewPos;
+    readonly int locFogColor;
+    readonly int locFogRange;
+
+    public readonly bool movingParts;
+    readonly int locParts = -1;
+
+    public WorldShader(bool instanced, bool cut, Log log)
+        : this(instanced, false, cut, log)
+    {
+    }
+
+    public unsafe WorldShader(bool instanced, bool movingParts, bool cut, Log log)
+    {
+        this.instanced = instanced;
+        this.movingParts = movingParts;
+        shader = Raylib.LoadShaderFromMemory(movingParts ? ShaderSource.VertexParts() : ShaderSource.Vertex(instanced), ShaderSource.Fragment(cut));
+        ok = shader.Id != Rlgl.GetShaderIdDefault();
+        if (!ok)
+        {
+            log.Error("render: a world shader did not compile; drawing with Raylib's default shader");
+        }
+        if (instanced && ok)
+        {
+            // Raylib sends the per-instance model matrices to this attribute
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        }
+        if (movingParts && ok)
+        {
+            locParts = Raylib.GetShaderLocation(shader, "parts");
+        }
+        locEmission = Raylib.GetShaderLocation(shader, "emission");
+        locSurface = Raylib.GetShaderLocation(shader, "surface");
+        locFacing = Raylib.GetShaderLocation(shader, "facing");
+        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
+        locToSun = Raylib.GetShaderLocation(shader, "toSun");
+        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        locAmbient = Raylib.GetShaderLocation(shader, "ambientColor");
+        locSky = Raylib.GetShaderLocation(shader, "skyColor");
+        locGround = Raylib.GetShaderLocation(shader, "groundColor");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
+    }
+
+    /// <summary>False when the source did not compile and Raylib's default shader stands in.</summary>
+    public readonly bool ok;
+
+    public void SetLighting(Vector3 toSun, Vector3 sun, Vector3 ambient, Vector3 sky, Vector3 ground, Vector3 viewPos, Vector3 fogColor, Vector3 fogRange)
+    {
+        Raylib.SetShaderValue(shader, locToSun, toSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locSunColor, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locSky, sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locGround, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locViewPos, viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(Vector4 emission, Vector4 uv, Vector4 surface, Vector4 facing)
+    {
+        Raylib.SetShaderValue(shader, locEmission, emission, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locUv, uv, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locSurface, surface, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locFacing, facing, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Sends the parts' matrices (Raylib layout) of a merged model.</summary>
+    public unsafe void SetParts(Matrix4x4* matrices, int count)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrices(locParts, matrices, count);
+    }
+
+    public void Dispose()
+    {
+        if (ok)
+        {
+            Raylib.UnloadShader(shader);
+        }
+    }
+}

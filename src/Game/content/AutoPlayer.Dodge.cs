@@ -1,0 +1,97 @@
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings.Content;
+
+// The steering player's eyes for danger: it keeps out of the way of standing enemies and, when it can, of obstacles.
+public sealed partial class AutoPlayer
+{
+    /// <summary>How far ahead (world units) standing enemies are steered around.</summary>
+    public float enemyLookAheadUnits = 24f;
+    /// <summary>How far ahead (world units) obstacles are steered around.</summary>
+    public float obstacleLookAheadUnits = 10f;
+    /// <summary>Room (world units) kept between the character's and an enemy's contact volumes.</summary>
+    public float enemyMargin = 0.25f;
+
+    // Lane offsets tried, in the runner's local units (the steering clamp).
+    const float LaneMin = -0.6f;
+    const float LaneMax = 0.4f;
+    const int Candidates = 51;
+    // Passing a standing enemy loses the run, an obstacle costs one item: so many lane widths of detour each is worth.
+    const float EnemyCost = 1000f;
+    const float EnemyHealthCost = 10f;
+    const float ObstacleCost = 0.5f;
+
+    readonly List<MonsterEnemyRun> enemies = new();
+    readonly List<BoxCollider> obstacles = new();
+    MapManager scannedMap;
+
+    /// <summary>The lane offset (local units) nearest <paramref name="wanted"/> that keeps clear of standing enemies and obstacles ahead.</summary>
+    float Dodge(MapManager map, CharacterControlerPlayer runner, float wanted)
+    {
+        if (scannedMap != map)
+        {
+            scannedMap = map;
+            enemies.Clear();
+            obstacles.Clear();
+            map.gameObject.GetComponentsInChildren(enemies, true);
+            Transform obs = map.transform.Find("Obstacles");
+            obs?.gameObject.GetComponentsInChildren(obstacles, true);
+        }
+        Vector3 pos = runner.transform.position;
+        Vector3 forward = runner.transform.forward;
+        Vector3 right = Vec.NormalizedOrZero(runner.transform.TransformDirection(Vector3.UnitY));
+        float scale = runner.transform.lossyScale.Y;
+        float best = wanted;
+        float bestCost = float.MaxValue;
+        for (int c = 0; c < Candidates; c++)
+        {
+            float offset = LaneMin + (LaneMax - LaneMin) * c / (Candidates - 1);
+            float cost = MathF.Abs(offset - wanted);
+            for (int i = 0; i < enemies.Count; i++)
+            {
+                MonsterEnemyRun e = enemies[i];
+                if (e.colider == null || !e.colider.enabled || !e.gameObject.activeInHierarchy)
+                {
+                    continue;
+                }
+                Vector3 d = e.transform.position - pos;
+                float ahead = Vector3.Dot(d, forward);
+                if (ahead < -1f || ahead > enemyLookAheadUnits)
+                {
+                    continue;
+                }
+                float clear = (RunTuning.enemyRadius + RunTuning.playerRadius + enemyMargin) / scale;
+                if (MathF.Abs(offset - Vector3.Dot(d, right) / scale) < clear)
+                {
+                    cost += EnemyCost + EnemyHealthCost * e.hp;
+                }
+            }
+            for (int i = 0; i < obstacles.Count; i++)
+            {
+                BoxCollider box = obstacles[i];
+                if (!box.gameObject.activeInHierarchy)
+                {
+                    continue;
+                }
+                Vector3 d = box.transform.position - pos;
+                float ahead = Vector3.Dot(d, forward);
+                if (ahead < -1f || ahead > obstacleLookAheadUnits)
+                {
+                    continue;
+                }
+                float clear = (0.5f * box.size.X + RunTuning.playerRadius + 0.1f) / scale;
+                if (MathF.Abs(offset - Vector3.Dot(d, right) / scale) < clear)
+                {
+                    cost += ObstacleCost;
+                }
+            }
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = offset;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,154 @@
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>
+/// Holds the player's settings for the world: loads "options.json" from the data folder when the game scene
+/// starts (a damaged file is set aside and the defaults used), applies them at once (volumes, camera shake),
+/// and writes them back atomically when the settings close, on pause and at quit. F11 and Alt+Enter flip
+/// fullscreen from any screen; the desktop host follows <see cref="SettingsRecord.fullscreen"/>.
+/// </summary>
+public sealed class GameSettings : Behaviour, IInputLayer
+{
+    public const string FileName = "options.json";
+    /// <summary>Above the ads: the fullscreen keys work whatever is on screen.</summary>
+    public const int InputOrder = 2000;
+
+    public static GameSettings instance;
+
+    /// <summary>The settings in use. Change them through the setters so they apply and get saved.</summary>
+    public SettingsRecord record = new();
+
+    bool dirty;
+
+    /// <summary>The player asked for a slower power arrow in battle (the arrow's swing reads this).</summary>
+    public static bool slowPowerArrow => Live != null && Live.record.slowPowerArrow;
+
+    /// <summary>The player wants the frame rate shown.</summary>
+    public static bool showFrameRate => Live != null && Live.record.showFrameRate;
+
+    /// <summary>Camera shakes are wanted (on unless turned off).</summary>
+    public static bool cameraShake => Live == null || Live.record.cameraShake;
+
+    static GameSettings Live => instance != null && !instance.destroyed && World.HasCurrent && instance.world == World.Current ? instance : null;
+
+    /// <summary>True when a change has not been written yet.</summary>
+    public bool isDirty => dirty;
+
+    public int inputOrder => InputOrder;
+
+    public override void Awake()
+    {
+        instance = this;
+        record = Load(world.storage);
+        Apply();
+        world.input.AddLayer(this);
+    }
+
+    public override void OnDestroy()
+    {
+        world.input.RemoveLayer(this);
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>The settings stored in <paramref name="storage"/>, or the defaults (no folder, no file, a damaged file).</summary>
+    public static SettingsRecord Load(DataFolder storage)
+    {
+        if (storage == null || !storage.TryReadRecord(storage.Combine(FileName), SettingsJson.Default.SettingsRecord, out SettingsRecord r) || r == null)
+        {
+            r = new SettingsRecord();
+        }
+        r.Sanitize();
+        return r;
+    }
+
+    public void ProcessInput(InputSystem input)
+    {
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
+        {
+            // Alt+Enter is not also a press of the focused button
+            input.ClaimKey(Key.Enter);
+            input.ClaimKey(Key.F11);
+            SetFullscreen(!record.fullscreen);
+            Save();
+        }
+    }
+
+    public void SetMasterVolume(float v) => Change(ref record.masterVolume, Clamp(v));
+
+    public void SetMusicVolume(float v) => Change(ref record.musicVolume, Clamp(v));
+
+    public void SetEffectsVolume(float v) => Change(ref record.effectsVolume, Clamp(v));
+
+    public void SetFullscreen(bool on) => Change(ref record.fullscreen, on);
+
+    public void SetCameraShake(bool on) => Change(ref record.cameraShake, on);
+
+    public void SetShowFrameRate(bool on) => Change(ref record.showFrameRate, on);
+
+    public void SetSlowPowerArrow(bool on) => Change(ref record.slowPowerArrow, on);
+
+    /// <summary>Remembers the window's size for the next launch (written with the next save).</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (width < SettingsRecord.MinWindowWidth || height < SettingsRecord.MinWindowHeight)
+        {
+            return;
+        }
+        Change(ref record.windowWidth, width);
+        Change(ref record.windowHeight, height);
+    }
+
+    /// <summary>Writes the settings when they changed; a failed write stays dirty and is tried again next time.</summary>
+    public bool Save()
+    {
+        if (!dirty)
+        {
+            return true;
+        }
+        if (world.storage == null)
+        {
+            return false;
+        }
+        if (world.storage.WriteAllText(world.storage.Combine(FileName), JsonRecord.Write(record, SettingsJson.Default.SettingsRecord)))
+        {
+            dirty = false;
+        }
+        return !dirty;
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Save();
+        }
+    }
+
+    public override void OnApplicationQuit() => Save();
+
+    void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        dirty = true;
+        Apply();
+    }
+
+    void Apply()
+    {
+        world.audio.masterVolume = record.masterVolume;
+        world.audio.musicVolume = record.musicVolume;
+        world.audio.effectsVolume = record.effectsVolume;
+        world.cameras.shakeEnabled = record.cameraShake;
+    }
+
+    static float Clamp(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
+}

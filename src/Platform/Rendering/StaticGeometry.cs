@@ -1,0 +1,27 @@
+namespace Feedlings.Platform;
+
+/// <summary>
+/// Marks a subtree that never moves relative to its object (trees, rocks, fences, road): the render list merges
+/// its opaque meshes into one mesh per material and section the first time it draws them, and then draws the
+/// merged meshes at this object's transform. The object itself may move, turn or be switched off as a whole.
+/// Objects below that carry behaviours, were inactive at the merge, or use blended or arc-cut materials are
+/// drawn one by one as usual. With <see cref="parts"/> listed, only those subtrees (direct children) are merged, together, and the rest of the object is drawn as usual. A merged object that is
+/// switched off, destroyed, or gains or loses children causes a new merge; moving one does not, so call
+/// <see cref="Rebuild"/> after moving scenery.
+/// </summary>
+public sealed class StaticGeometry : Component
+{
+    /// <summary>The children whose subtrees are merged; empty merges the whole object.</summary>
+    public readonly List<Transform> parts = new();
+
+    /// <summary>Side of one merge section in this object's space, so culling still drops far parts.</summary>
+    public float sectionSize = 128f;
+
+    internal StaticGeometryBatch batch;
+
+    /// <summary>Drops the merged meshes; they are made again at the next draw.</summary>
+    public void Rebuild() => batch = null;
+
+    /// <summary>Meshes made by the last merge (0 before the first draw).</summary>
+    public int mergedMeshCount => batch == null || !batch.ready ? 0 : batch.meshes.Count;
+}

@@ -1,0 +1,315 @@
+using System.Numerics;
+
+namespace Feedlings.Platform;
+
+/// <summary>
+/// Drives the interface without a mouse. The buttons it moves between are those a pointer could press right
+/// now: active, interactable, <see cref="Button.focusable"/>, and the topmost thing under their own centre, so
+/// a popup's shade or card hides whatever lies beneath it and every panel joins in by simply being shown.
+/// <list type="bullet">
+/// <item>Arrow keys, the d-pad or a flick of the stick move the focus to the nearest button in that direction
+/// (by the buttons' positions on screen). Direction keys are never claimed: the game may steer with them too.</item>
+/// <item>Enter, Space or the gamepad's south button press the focused button, when the focus is shown; the key
+/// is claimed. With no focus shown, Enter or south only shows it (on the default or largest button) and Space
+/// goes on to the game.</item>
+/// <item>Escape or the east button press the reachable cancel button (<see cref="Button.isCancel"/>), shown
+/// focus or not, and are claimed; with no cancel button they fall through (the pause menu opens).</item>
+/// </list>
+/// Buttons under an enabled <see cref="KeyFocusOwner"/> are left to that panel's own key handling.
+/// The focus shows while the keyboard or a gamepad was the last device used and hides when the pointer moves.
+/// </summary>
+public sealed class UiFocus
+{
+    const float StickThreshold = 0.5f;
+
+    readonly UiSystem ui;
+    readonly List<Button> buttons = new(32);
+    readonly List<Button> reachable = new(32);
+    Button focused;
+    bool stickWasOut;
+    bool keepFocus;
+    int searchCountdown;
+
+    internal UiFocus(UiSystem ui)
+    {
+        this.ui = ui;
+    }
+
+
+    /// <summary>The button the focus is on (null when none is reachable).</summary>
+    public Button current => focused;
+
+    /// <summary>True when the focus ring should be drawn: a button has the focus and keys or a gamepad were used last.</summary>
+    public bool visible { get; private set; }
+
+    /// <summary>The focused button's rect in window pixels (top-left origin), for the ring.</summary>
+    public Rect focusedScreenRect => focused == null ? default : focused.rectTransform.GetWorldRect();
+
+    internal void Register(Button b) => buttons.Add(b);
+
+    internal void Unregister(Button b)
+    {
+        buttons.Remove(b);
+        if (focused == b)
+        {
+            focused = null;
+        }
+    }
+
+    /// <summary>Puts the focus on <paramref name="button"/> (a panel choosing its first button).</summary>
+    public void Focus(Button button) => focused = button;
+
+    /// <summary>The buttons the focus can reach now, topmost layer only.</summary>
+    public IReadOnlyList<Button> Reachable()
+    {
+        CollectReachable();
+        return reachable;
+    }
+
+    internal void Process(InputSystem input)
+    {
+        bool keysUsed = input.lastDevice != InputDevice.Pointer;
+        if (focused != null && !IsReachable(focused))
+        {
+            focused = null;
+        }
+
+        Vector2 dir = Direction(input);
+        bool show = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
+        // Space presses only a focus already shown: the game may want it (the battle's power arrow)
+        bool press = show || input.GetKeyDown(Key.Space);
+        bool cancel = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
+        if (cancel)
+        {
+            Button c = FindCancel();
+            if (c != null)
+            {
+                input.ClaimKey(Key.Escape);
+                input.ClaimGamepadButton(GamepadButton.East);
+                focused = c;
+                Press(c);
+                visible = keysUsed && focused != null;
+                return;
+            }
+        }
+        if (!keysUsed)
+        {
+            keepFocus = false;
+        }
+        if (keysUsed && focused == null && (dir != Vector2.Zero || show || (keepFocus && (++searchCountdown % 10) == 0)))
+        {
+            // a new panel took the place of the focused one: the focus moves on to it by itself
+            bool shown = keepFocus;
+            focused = DefaultButton();
+            if (focused != null && press && !shown)
+            {
+                // this press only showed where the focus is
+                ClaimPress(input);
+                press = false;
+            }
+            dir = Vector2.Zero;
+            if (focused != null && !shown)
+            {
+                visible = true;
+                keepFocus = true;
+                return;
+            }
+        }
+        bool wasVisible = visible || keepFocus;
+        visible = keysUsed && focused != null;
+        if (visible)
+        {
+            keepFocus = true;
+        }
+        if (focused == null)
+        {
+            return;
+        }
+        if (dir != Vector2.Zero && wasVisible)
+        {
+            Button next = Neighbour(focused, dir);
+            if (next != null)
+            {
+                focused = next;
+            }
+        }
+        if (press && wasVisible)
+        {
+            ClaimPress(input);
+            Press(focused);
+        }
+    }
+
+    static void ClaimPress(InputSystem input)
+    {
+        input.ClaimKey(Key.Enter);
+        input.ClaimKey(Key.Space);
+        input.ClaimGamepadButton(GamepadButton.South);
+    }
+
+    void Press(Button b)
+    {
+        b.Pulse();
+        ui.Click(b);
+    }
+
+    Vector2 Direction(InputSystem input)
+    {
+        Vector2 stick = input.gamepadStick;
+        bool stickOut = stick.Length() > StickThreshold;
+        bool flick = stickOut && !stickWasOut;
+        stickWasOut = stickOut;
+        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft))
+        {
+            return new Vector2(-1f, 0f);
+        }
+        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight))
+        {
+            return new Vector2(1f, 0f);
+        }
+        // screen space: +y down
+        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp))
+        {
+            return new Vector2(0f, -1f);
+        }
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown))
+        {
+            return new Vector2(0f, 1f);
+        }
+        if (flick)
+        {
+            if (MathF.Abs(stick.X) >= MathF.Abs(stick.Y))
+            {
+                return new Vector2(MathF.Sign(stick.X), 0f);
+            }
+            return new Vector2(0f, -MathF.Sign(stick.Y));
+        }
+        return Vector2.Zero;
+    }
+
+    void CollectReachable()
+    {
+        reachable.Clear();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (IsReachable(buttons[i]))
+            {
+                reachable.Add(buttons[i]);
+            }
+        }
+    }
+
+    bool IsReachable(Button b, bool forCancel = false)
+    {
+        if (b == null || !b.focusable || !b.isActiveAndEnabled || !UiSystem.CanPress(b) || !UiSystem.IsOnActiveCanvas(b.transform))
+        {
+            return false;
+        }
+        if (!forCancel && UnderOwner(b.transform))
+        {
+            return false;
+        }
+        RectTransform rt = b.rectTransform;
+        if (rt == null)
+        {
+            return false;
+        }
+        Rect r = rt.GetWorldRect();
+        if (r.width <= 0f || r.height <= 0f)
+        {
+            return false;
+        }
+        return ui.HandlerAt(r.center) == b;
+    }
+
+    static bool UnderOwner(Transform t)
+    {
+        for (Transform p = t; p != null; p = p.parent)
+        {
+            KeyFocusOwner o = p.gameObject.GetComponent<KeyFocusOwner>();
+            if (o != null && o.isActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // the last one registered wins when several popups offer one: the newest popup is the one on top
+    Button FindCancel()
+    {
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            Button b = buttons[i];
+            if (b.isCancel && IsReachable(b, true))
+            {
+                return b;
+            }
+        }
+        return null;
+    }
+
+    Button DefaultButton()
+    {
+        CollectReachable();
+        Button best = null;
+        float bestArea = -1f;
+        for (int i = 0; i < reachable.Count; i++)
+        {
+            Button b = reachable[i];
+            if (b.isDefault)
+            {
+                return b;
+            }
+            Rect r = b.rectTransform.GetWorldRect();
+            float area = r.width * r.height;
+            if (area > bestArea + 1e-3f)
+            {
+                best = b;
+                bestArea = area;
+            }
+        }
+        return best;
+    }
+
+    // The nearest button whose centre lies ahead within a 60° half-cone, else anywhere ahead; sideways
+    // distance costs double.
+    Button Neighbour(Button from, Vector2 dir)
+    {
+        CollectReachable();
+        return Neighbour(from, dir, 1.732f) ?? Neighbour(from, dir, float.MaxValue);
+    }
+
+    Button Neighbour(Button from, Vector2 dir, float cone)
+    {
+        Vector2 origin = from.rectTransform.GetWorldRect().center;
+        Button best = null;
+        float bestCost = float.MaxValue;
+        for (int i = 0; i < reachable.Count; i++)
+        {
+            Button b = reachable[i];
+            if (b == from)
+            {
+                continue;
+            }
+            Vector2 d = b.rectTransform.GetWorldRect().center - origin;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f)
+            {
+                continue;
+            }
+            float side = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
+            if (side > along * cone)
+            {
+                continue;
+            }
+            float cost = along + 2f * side;
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = b;
+            }
+        }
+        return best;
+    }
+}

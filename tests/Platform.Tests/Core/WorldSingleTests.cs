@@ -1,0 +1,40 @@
+using Feedlings.Platform;
+
+namespace Feedlings.Platform.Tests.Core;
+
+public class WorldSingleTests
+{
+    sealed class Manager : Behaviour
+    {
+        public static Manager instance { get => WorldSingle<Manager>.Get(); set => WorldSingle<Manager>.Set(value); }
+
+        public override void Awake() => instance = this;
+    }
+
+    [Fact]
+    public void A_manager_of_an_earlier_world_is_not_seen_by_the_next_one()
+    {
+        var first = new World();
+        Manager a = new GameObject("M").AddComponent<Manager>();
+        Assert.Same(a, Manager.instance);
+
+        var second = new World();
+        Assert.Null(Manager.instance);
+        Manager b = new GameObject("M").AddComponent<Manager>();
+        Assert.Same(b, Manager.instance);
+
+        // the slot now holds the second world's manager: the first world, current again, sees none
+        first.Step(1f / 60f);
+        Assert.Null(Manager.instance);
+        Assert.Same(second, b.world);
+    }
+
+    [Fact]
+    public void A_destroyed_manager_reads_as_none()
+    {
+        var world = new World();
+        Manager m = new GameObject("M").AddComponent<Manager>();
+        GameObject.Destroy(m.gameObject);
+        Assert.Null(Manager.instance);
+    }
+}
