@@ -170,8 +170,13 @@ public sealed class BattleCharacterManager : Behaviour
         MonsterManager m = monsterBattle;
         m.aniMonster?.gameObject.SetActive(true);
         m.gameObject.SetActive(true);
+        BattleManager battle = BattleManager.instance;
+        if (m.txtHp != null && battle != null && battle.hpFontSize > 0f)
+        {
+            m.txtHp.fontSize = battle.hpFontSize;
+        }
         m.ShowTextStartBattle();
-        BattleManager.instance?.EventSelectEnemy?.Invoke();
+        battle?.EventSelectEnemy?.Invoke();
     }
 
     /// <summary>This side's monster targets the other side's.</summary>

@@ -37,6 +37,13 @@ public sealed class BattleManager : Behaviour
     public Sprite sprBall;
     public Sprite sprNone;
 
+    /// <summary>World sizes of the damage numbers and of a fighter's health label, readable from the battle camera.</summary>
+    public float damageFontSize;
+    public float hpFontSize;
+
+    /// <summary>The intro shots are playing; nobody's turn yet.</summary>
+    public bool isIntro;
+
     /// <summary>Battles won and lost since the game started.</summary>
     public int battlesWon;
     public int battlesLost;
@@ -78,6 +85,7 @@ public sealed class BattleManager : Behaviour
     {
         isEnded = false;
         isSendingOut = false;
+        isIntro = true;
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         if (runner != null && runner.characterManager != null)
         {
@@ -109,6 +117,7 @@ public sealed class BattleManager : Behaviour
         {
             return;
         }
+        isIntro = false;
         selectMonsterBattlePlayer?.SetActive(true);
         LoadItemMonsterCharacter();
     }

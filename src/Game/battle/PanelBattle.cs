@@ -19,6 +19,7 @@ public sealed class PanelBattle : Behaviour
     public GameObject cardPlayer;
     public GameObject cardEnemy;
     public Text txtTurn;
+    public GameObject objTurn;
 
     public string textPlayerTurn = "Your turn";
     public string textEnemyTurn = "Enemy's turn";
@@ -58,13 +59,13 @@ public sealed class PanelBattle : Behaviour
         {
             turnShown = turn;
             txtTurn.text = turn ?? "";
-            txtTurn.gameObject.SetActive(turn != null);
+            (objTurn ?? txtTurn.gameObject).SetActive(turn != null);
         }
     }
 
     string TurnText(BattleManager battle)
     {
-        if (battle.isEnded)
+        if (battle.isEnded || battle.isIntro)
         {
             return null;
         }

@@ -40,7 +40,8 @@ public static class BattleSnapshot
 
     static void WriteFighter(Utf8JsonWriter w, string name, MonsterManager m)
     {
-        if (m == null)
+        // the last battle's monster stays referenced until the next one is sent out
+        if (m == null || !m.gameObject.activeInHierarchy)
         {
             w.WriteNull(name);
             return;

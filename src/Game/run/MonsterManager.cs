@@ -276,6 +276,12 @@ public sealed class MonsterManager : Behaviour
         // a lethal hit shows only the health that was left
         int shown = hpNow - _dame < 1 ? hpNow : _dame;
         labelText.text = ConstanceKeyWord.Minus + NumberText.Get(shown);
+        BattleManager battleNow = BattleManager.instance;
+        if (battleNow != null && battleNow.damageFontSize > 0f)
+        {
+            // the battle camera stands far off: its numbers are drawn larger
+            labelText.fontSize = battleNow.damageFontSize;
+        }
         Vector3 at = txtHp != null ? txtHp.transform.position : transform.position;
         // a label reused before its last rise ended must not be carried off by that old tween
         Tweens.Kill(label.transform);

@@ -24,6 +24,8 @@ public static class BattleScene
         battle.battleCharacterManagerPlayer = BuildSide(battleGo.transform, true);
         battle.battleCharacterManagerEnemy = BuildSide(battleGo.transform, false);
 
+        battle.damageFontSize = BattleTuning.damageFontSize;
+        battle.hpFontSize = BattleTuning.hpFontSize;
         BuildIntro(battleGo.transform, battle);
         BuildRig(battleGo.transform, battle);
 
@@ -33,6 +35,7 @@ public static class BattleScene
 
         PanelManager pm = parts.ui.panelManager;
         BattlePanels.Wire(pm, battle);
+        BattleDemo.AddIfAsked(parts.gameManager.gameObject);
     }
 
     static BattleCharacterManager BuildSide(Transform arena, bool isPlayer)
@@ -49,7 +52,8 @@ public static class BattleScene
 
         Vector3 fo = BattleTuning.figureOffset;
         var figureHolder = new GameObject("Figure", sideGo.transform);
-        figureHolder.transform.localPosition = new Vector3(-sign * fo.X, 0f, sign * (BattleTuning.monsterDistance - fo.Z));
+        // both figures stand on the same flank, where the idle shot sees them beside their monsters
+        figureHolder.transform.localPosition = new Vector3(fo.X, 0f, sign * (BattleTuning.monsterDistance - fo.Z));
         figureHolder.transform.localRotation = Quat.Euler(0f, isPlayer ? 0f : 180f, 0f);
         figureHolder.transform.localScale = new Vector3(BattleTuning.figureScale);
         GameObject figure = isPlayer ? CharacterLook.BuildCharacter(figureHolder.transform) : CharacterLook.BuildTrainer(0, figureHolder.transform);

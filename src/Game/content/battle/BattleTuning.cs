@@ -15,7 +15,7 @@ public static class BattleTuning
     // Fighters face each other along the arena's z axis: the player's side at -z, the opponent's at +z.
     public const float monsterDistance = 7f;
     // Figures stand behind and beside their monster, at a size that reads next to a battle-sized monster.
-    public static readonly Vector3 figureOffset = new(4.2f, 0f, -5.5f);
+    public static readonly Vector3 figureOffset = new(6.5f, 0f, -4.5f);
     public const float figureScale = 2.2f;
     // Where the ball leaves the figure's hand (figure space, before scaling).
     public static readonly Vector3 ballInHand = new(0.42f, 1.55f, 0.25f);
@@ -24,13 +24,17 @@ public static class BattleTuning
     // Camera shots (arena space): position and the point looked at, field of view in degrees.
     public static readonly Vector3 shotIdle = new(19f, 8.5f, -15f);
     public static readonly Vector3 shotIdleLook = new(0f, 2.5f, 1.5f);
-    public static readonly Vector3 shotAttackPlayer = new(6f, 6.5f, -monsterDistance - 11f);
-    public static readonly Vector3 shotAttackPlayerLook = new(-1f, 2.5f, monsterDistance);
-    public static readonly Vector3 shotAttackEnemy = new(-6f, 6.5f, monsterDistance + 11f);
-    public static readonly Vector3 shotAttackEnemyLook = new(1f, 2.5f, -monsterDistance);
+    // attack shots look past the attacker's shoulder from the side away from the figures
+    public static readonly Vector3 shotAttackPlayer = new(-11f, 7f, -monsterDistance - 7f);
+    public static readonly Vector3 shotAttackPlayerLook = new(0f, 2.5f, monsterDistance * 0.5f);
+    public static readonly Vector3 shotAttackEnemy = new(-11f, 7f, monsterDistance + 7f);
+    public static readonly Vector3 shotAttackEnemyLook = new(0f, 2.5f, -monsterDistance * 0.5f);
     public static readonly Vector3 shotRange = new(27f, 13f, 0f);
     public static readonly Vector3 shotRangeLook = new(0f, 2f, 0f);
     public const float shotFieldOfView = 50f;
+    // Sizes (world units) of the numbers over the fighters, read from the shots' distance.
+    public const float damageFontSize = 2.4f;
+    public const float hpFontSize = 1.1f;
     public const int shotPriority = 30;
     // A shake: how far the rig jolts (world units) and how long it rings.
     public const float shakeMelee = 0.45f;
@@ -41,8 +45,8 @@ public static class BattleTuning
     // The intro: a high sweep over the arena, the opponent's monster landing, then over the player's shoulder.
     public static readonly Vector3 introWide = new(-24f, 18f, -24f);
     public static readonly Vector3 introWideLook = new(0f, 1f, 3f);
-    public static readonly Vector3 introEnemy = new(-5f, 5f, 2f);
-    public static readonly Vector3 introEnemyLook = new(0f, 3f, monsterDistance);
+    public static readonly Vector3 introEnemy = new(-7f, 6f, -3f);
+    public static readonly Vector3 introEnemyLook = new(0f, 2.5f, monsterDistance + 1f);
     public static readonly Vector3 introLast = new(-3f, 5.5f, -monsterDistance - 12f);
     public static readonly Vector3 introLastLook = new(0f, 2.5f, monsterDistance);
     public static readonly float[] introHoldSeconds = { 1.3f, 1.4f, 1.1f };

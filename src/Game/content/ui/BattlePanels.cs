@@ -224,6 +224,7 @@ public static class BattlePanels
         RectTransform turn = UiKit.Anchored("Turn", p, Top, new Vector2(0f, -UiStyle.BannerGap - 14f), new Vector2(360f, 64f));
         UiKit.Shape("Back", turn.transform, Vector2.Zero, new Vector2(360f, 64f), UiStyle.HudBack, 32f);
         hud.txtTurn = UiKit.Label("TxtTurn", turn.transform, "", 36, new Vector2(0f, 2f), new Vector2(340f, 56f), UiStyle.TextLight, true, 2f);
+        hud.objTurn = turn.gameObject;
 
         Button home = UiKit.BigButton("BtnHome", p, Vector2.Zero, new Vector2(200f, 84f), UiStyle.Close, UiStyle.CloseShadow, "Leave", null, null, 34);
         Corner(home, BottomLeft, new Vector2(32f, 28f));
@@ -253,12 +254,12 @@ public static class BattlePanels
 
     static void BuildPower(Transform panel)
     {
-        RectTransform root = UiKit.Anchored("PanelPower", panel, Bottom, new Vector2(0f, 40f), new Vector2(900f, 230f));
+        RectTransform root = UiKit.Anchored("PanelPower", panel, Bottom, new Vector2(0f, 16f), new Vector2(900f, 230f));
         root.gameObject.SetActive(false);
         Transform r = root.transform;
         float w = BattleTuning.arrowBarWidth;
         var barSize = new Vector2(w, 46f);
-        RectTransform bar = UiBuild.Centered("Bar", r, new Vector2(0f, 150f), barSize);
+        RectTransform bar = UiBuild.Centered("Bar", r, new Vector2(0f, 70f), barSize);
         UiKit.Shape("Edge", bar.transform, Vector2.Zero, barSize + new Vector2(12f, 12f), UiStyle.HudBack, 28f);
         UiKit.Shape("Weak", bar.transform, Vector2.Zero, barSize, UiStyle.Danger, 23f);
         UiKit.Shape("Good", bar.transform, Vector2.Zero, new Vector2(w * BattleTuning.arrowZoneGood, 46f), UiStyle.Gold, 6f);
@@ -279,12 +280,12 @@ public static class BattlePanels
         UiKit.Shape("Body", needle.transform, Vector2.Zero, new Vector2(16f, 78f), UiStyle.TextLight, 8f);
         UiKit.Shape("Tip", needle.transform, new Vector2(0f, 44f), new Vector2(34f, 22f), UiStyle.TextDark, 11f);
 
-        Button attack = UiKit.BigButton("BtnAttack", r, new Vector2(-120f, 50f), new Vector2(300f, 100f), UiStyle.Accent, UiStyle.AccentShadow, "ATTACK!", arrow.EventSelectPowerMonsterPlayer, SpriteIds.Attack, 42);
-        Button triple = UiKit.BigButton("BtnAttackX3", r, new Vector2(190f, 50f), new Vector2(260f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "x3 AD", arrow.EventSelectPowerMonsterPlayerX3, null, 40);
+        Button attack = UiKit.BigButton("BtnAttack", r, new Vector2(-120f, -30f), new Vector2(300f, 96f), UiStyle.Accent, UiStyle.AccentShadow, "ATTACK!", arrow.EventSelectPowerMonsterPlayer, SpriteIds.Attack, 42);
+        Button triple = UiKit.BigButton("BtnAttackX3", r, new Vector2(190f, -30f), new Vector2(260f, 96f), UiStyle.Ads, UiStyle.AdsShadow, "x3 AD", arrow.EventSelectPowerMonsterPlayerX3, null, 40);
         attack.isDefault = true;
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
-        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -12f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
+        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -92f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
         DeviceHintText hint = keysHint.gameObject.AddComponent<DeviceHintText>();
         hint.pointerText = "Space / Enter";
         hint.keyboardText = "Space / Enter";
