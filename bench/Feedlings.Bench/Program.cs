@@ -11,9 +11,19 @@ public static class Program
             HeadlessRunMeasure.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "coin-alloc")
+        {
+            CoinAllocationMeasure.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "run-step")
         {
             RunStepMeasure.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "menu-step")
+        {
+            MenuStepMeasure.Run();
             return;
         }
         if (args.Length > 0 && args[0] == "draw-calls")

@@ -153,6 +153,11 @@ public sealed class GameHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (saved.fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = true;
+        }
         Raylib.SetWindowMinSize(480, 270);
         ApplyTargetFrameRate();
 

@@ -41,13 +41,15 @@ public sealed class Options
             static (o, _) => { o.headless = true; return null; }),
         new("--state-out", "FILE", "write a JSON snapshot of the game state at quit",
             static (o, v) => { o.stateOutPath = Path.GetFullPath(v); return null; }),
-        new("--map", "N", "the first map shown is map N",
+        new("--map", "N", "the first map shown is map N (0 to the last map)",
             static (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0 ? Set(() => o.map = n) : $"--map needs a map index (0 or more), not '{v}'"),
-        new("--autoplay", null, "a built-in player presses play and steers toward food",
+        new("--autoplay", null, "a built-in player presses play, steers toward food and plays the island",
             static (o, _) => { o.autoplay = true; return null; }),
         new("--autoplay-idle", null, "the built-in player presses every button but never steers (a careless run)",
             static (o, _) => { o.autoplay = true; o.autoplayIdle = true; return null; }),
-        new("--frame-stats", "FILE", "run uncapped and write frame-time statistics (median, p95) at quit",
+        new("--skip-tutorial", null, "the island tutorial counts as finished from start-up",
+            static (o, _) => { o.skipTutorial = true; return null; }),
+        new("--frame-stats", "FILE", "run uncapped and write frame-time statistics (median, p95) at quit; not with --headless",
             static (o, v) => { o.frameStatsPath = Path.GetFullPath(v); return null; }),
         new("--render-scale", "S", "3D view resolution against the window: auto (the default), 1, 0.75 or 0.5",
             static (o, v) => RenderScale.TryParse(v, out float s) ? Set(() => o.renderScale = s) : $"--render-scale needs auto, 1, 0.75 or 0.5, not '{v}'"),
@@ -80,6 +82,7 @@ public sealed class Options
     public bool autoplayIdle;
     /// <summary>"pause" or "settings": the pause menu page open at start, or null.</summary>
     public string openMenu;
+    public bool skipTutorial;
     /// <summary>Absolute path of the frame-time statistics to write at quit, or null.</summary>
     public string frameStatsPath;
     /// <summary>The 3D view's scale against the window; <see cref="RenderScale.Auto"/> picks one from the window size.</summary>

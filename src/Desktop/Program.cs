@@ -35,7 +35,9 @@ public static class Program
             return 2;
         }
         var world = new World(options.seed ?? Environment.TickCount);
-        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu };
+        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu, skipTutorial = options.skipTutorial };
+        // a polite kill (SIGTERM) skips the quit notification, but what was handed to the save writer still lands
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => world.storage?.Flush();
         var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
         host.drawOverlay = new UiRenderer().Draw;
         host.screenOf = PlayScreen.Of;

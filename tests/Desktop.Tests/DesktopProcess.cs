@@ -10,7 +10,7 @@ public static class DesktopProcess
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Feedlings.Desktop.dll");
 
-    static string DotnetHost
+    public static string DotnetHost
     {
         get
         {

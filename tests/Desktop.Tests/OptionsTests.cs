@@ -28,6 +28,7 @@ public class OptionsTests
         { new[] { "--screenshot", "/tmp/x/shot.png" }, o => o.screenshotPath, "/tmp/x/shot.png" },
         { new[] { "--state-out", "state.json" }, o => o.stateOutPath, Path.GetFullPath("state.json") },
         { new[] { "--data-dir", "some/dir" }, o => o.dataDir, Path.GetFullPath("some/dir") },
+        { new[] { "--open-menu", "settings" }, o => o.openMenu, "settings" },
     };
 
     [Theory]
@@ -51,12 +52,36 @@ public class OptionsTests
     [InlineData("number of seconds", "--seconds", "soon")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
+    [InlineData("cannot be used with --headless", "--frame-stats", "f.json", "--headless")]
+    [InlineData("cannot be used with --headless", "--headless", "--frame-stats=f.json")]
+    [InlineData("--open-menu needs 'pause' or 'settings'", "--open-menu", "shop")]
     public void Bad_command_lines_are_refused_with_a_reason(string fragment, params string[] args)
     {
         Options o = Options.Parse(args, out string error);
 
         Assert.Null(o);
         Assert.Contains(fragment, error);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(3, null)]
+    [InlineData(4, "--map 4 is not a map: the maps are 0 to 3")]
+    [InlineData(int.MaxValue, "is not a map")]
+    public void The_first_map_must_be_one_of_the_maps(int map, string fragment)
+    {
+        Options o = Options.Parse(new[] { "--map", map.ToString() }, out _);
+
+        string error = o.CheckAgainstContent(4);
+
+        if (fragment == null)
+        {
+            Assert.Null(error);
+        }
+        else
+        {
+            Assert.Contains(fragment, error);
+        }
     }
 
     [Fact]

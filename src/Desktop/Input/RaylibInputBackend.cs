@@ -97,7 +97,8 @@ public sealed class RaylibInputBackend : IInputBackend
         into.keysDown.Clear();
         for (int i = 0; i < engineKeys.Length; i++)
         {
-            if (Raylib.IsKeyDown(raylibKeys[i]))
+            // a tap shorter than a frame is down and up between two samples: the press event still counts
+            if (Raylib.IsKeyDown(raylibKeys[i]) || Raylib.IsKeyPressed(raylibKeys[i]))
             {
                 into.keysDown.Add(engineKeys[i]);
             }
@@ -112,7 +113,7 @@ public sealed class RaylibInputBackend : IInputBackend
             into.gamepadStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
             for (int i = 0; i < PadButtons.Length; i++)
             {
-                if (Raylib.IsGamepadButtonDown(pad, PadButtons[i].from))
+                if (Raylib.IsGamepadButtonDown(pad, PadButtons[i].from) || Raylib.IsGamepadButtonPressed(pad, PadButtons[i].from))
                 {
                     into.gamepadButtons |= PadButtons[i].to;
                 }

@@ -93,7 +93,7 @@ public static class ShaderSource
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
-        // x: unlit, y: arc cut on, z: degrees cut at the start, w: degrees cut at the end
+        // x: unlit, y: arc cut on, z: degrees cut at the start, w: degrees of ring still drawn (up to)
         uniform vec4 surface;
         // x: both sides lit (double-sided), yzw unused
         uniform vec4 facing;
@@ -118,7 +118,7 @@ public static class ShaderSource
                 // engine local space has z mirrored; angles run from local +Z toward +X
                 float a = degrees(atan(fragLocalPos.x, -fragLocalPos.z));
                 if (a < 0.0) a += 360.0;
-                if (a < surface.z || a > 360.0 - surface.w) discard;
+                if (a < surface.z || a > surface.w) discard;
             }
         #endif
 

@@ -1,30 +1,330 @@
+using System.Collections;
 using Feedlings.Platform;
 
 namespace Feedlings;
 
 /// <summary>
-/// The battle controller. Battles arrive with the island work; until then this holds only what the monster
-/// actor already calls, and the turn operations do nothing.
+/// The battle controller on the battle object, which is inactive outside fights: activating it starts a battle
+/// (the intro, the first pick, the turns), deactivating it cancels every pending step and puts the monsters back.
 /// </summary>
 public sealed class BattleManager : Behaviour
 {
+    public const string CameraIdle = "CameraIdle";
+    public const string CameraAttackPlayer = "CameraAttackPlayer";
+    public const string CameraAttackEnemy = "CameraAttackEnemy";
+    public const string CameraAttackRange = "CameraAttackRange";
+    public const string RungAttackMeleePlayer = "RungAttackMeleePlayer";
+    public const string RungAttackMeleeEnemy = "RungAttackMeleeEnemy";
+    public const string RungAttackRange = "RungAttackRange";
+
+    const float PickToTurnSeconds = 2f;
+    const float CameraIdleSeconds = 0.5f;
+    const float ResultPanelSeconds = 1f;
+
     public static BattleManager instance;
 
-    public Animator aniCameraInBattle;
+    public BattleCharacterManager battleCharacterManagerPlayer;
+    public BattleCharacterManager battleCharacterManagerEnemy;
     public bool isPlayerAttack;
+    public Animator aniCameraInBattle;
+    public GameObject cameraIntro;
+    public GameObject panelPlayerAttack;
+    public GameObject cameraIntroLast;
+    public Action EventSelectEnemy;
+    public Transform listItemMonsterPlayer;
+    public GameObject selectMonsterBattlePlayer;
+    public Image[] amountMonsterEnemy;
+    public Sprite sprBall;
+    public Sprite sprNone;
+
+    /// <summary>World sizes of the damage numbers and of a fighter's health label, readable from the battle camera.</summary>
+    public float damageFontSize;
+    public float hpFontSize;
+
+    /// <summary>The intro shots are playing; nobody's turn yet.</summary>
+    public bool isIntro;
+
+    /// <summary>Battles won and lost since the game started.</summary>
+    public int battlesWon;
+    public int battlesLost;
+
+    /// <summary>A result panel is on its way or shown; the turn loop is over.</summary>
+    public bool isEnded;
+
+    /// <summary>A monster of the player's is on its way in; the player attacks once it has landed.</summary>
+    public bool isSendingOut;
+
+    readonly WaitSeconds waitPick = new(PickToTurnSeconds);
+    readonly WaitSeconds waitCameraIdle = new(CameraIdleSeconds);
+    readonly WaitSeconds waitResult = new(ResultPanelSeconds);
+    readonly WaitSeconds waitTurn = new(2f);
+    CameraBrain brain;
+    Action<VirtualCamera, VirtualCamera> onCameraChanged;
 
     public override void Awake()
     {
         instance = this;
+        onCameraChanged = CheckFinishIntro;
+        brain = world.cameras;
+        brain.cameraActivated += onCameraChanged;
     }
 
-    /// <summary>Passes the turn after <paramref name="time"/> seconds (battles arrive later).</summary>
+    public override void OnDestroy()
+    {
+        if (brain != null)
+        {
+            brain.cameraActivated -= onCameraChanged;
+        }
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public override void OnEnable()
+    {
+        isEnded = false;
+        isSendingOut = false;
+        isIntro = true;
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        if (runner != null && runner.characterManager != null)
+        {
+            runner.characterManager.isInBattle = true;
+        }
+    }
+
+    public override void OnDisable()
+    {
+        CleanUp();
+    }
+
+    /// <summary>Shows the intro shots (true) or the battle's camera rig (false), hiding the other.</summary>
+    public void ChangeCamera(bool isIntro)
+    {
+        cameraIntro?.SetActive(isIntro);
+        aniCameraInBattle?.gameObject.SetActive(!isIntro);
+    }
+
+    /// <summary>The camera left the intro's last shot: the intro is over and the player picks a monster.</summary>
+    public void CheckFinishIntro(VirtualCamera incoming, VirtualCamera outgoing)
+    {
+        if (outgoing == null || cameraIntroLast == null || outgoing.gameObject != cameraIntroLast)
+        {
+            return;
+        }
+        // leaving a battle during its intro also switches away from the last shot
+        if (!gameObject.activeInHierarchy)
+        {
+            return;
+        }
+        isIntro = false;
+        selectMonsterBattlePlayer?.SetActive(true);
+        LoadItemMonsterCharacter();
+    }
+
+    /// <summary>Fills the in-battle picker with one entry per line-up position and hides the rest.</summary>
+    public void LoadItemMonsterCharacter()
+    {
+        if (listItemMonsterPlayer == null)
+        {
+            return;
+        }
+        GameManager gm = GameManager.instance;
+        List<DataMonsterBattle> lineUp = battleCharacterManagerPlayer.listMonsterBattle;
+        for (int i = 0; i < listItemMonsterPlayer.childCount; i++)
+        {
+            GameObject child = listItemMonsterPlayer.GetChild(i).gameObject;
+            if (i >= lineUp.Count)
+            {
+                child.SetActive(false);
+                continue;
+            }
+            ItemSelectMonsterInBattle item = child.GetComponent<ItemSelectMonsterInBattle>();
+            item.indexMonster = i;
+            int id = lineUp[i].idMonster;
+            int level = gm.dataMonsterBase.monster[id].levelBase + gm.GetInfoMonster(id).monsterSaves.level;
+            if (item.imgMonster != null)
+            {
+                item.imgMonster.sprite = gm.dataGame.dataModelMonsters[id].sprMonsterSelectedBattleCam[level];
+            }
+            // shown again so the entry refreshes its overlay and labels
+            child.SetActive(false);
+            child.SetActive(true);
+        }
+    }
+
+    /// <summary>After a pick or a revive the player attacks, once the new monster has landed.</summary>
+    public void PlayerSelectMonsterDone()
+    {
+        isPlayerAttack = true;
+        isSendingOut = true;
+        StartRoutine(DelayBattle());
+    }
+
+    IEnumerator DelayBattle()
+    {
+        yield return waitPick;
+        isSendingOut = false;
+        EventBattle(2);
+    }
+
+    /// <summary>Passes the turn after <paramref name="time"/> seconds.</summary>
     public void EventBattle(float time)
     {
+        StartRoutine(DelayEventBattle(time));
     }
 
-    /// <summary>Returns the battle camera to idle shortly after a hit (battles arrive later).</summary>
+    IEnumerator DelayEventBattle(float time)
+    {
+        waitTurn.seconds = time;
+        yield return waitTurn;
+        SwitchTurn();
+    }
+
+    void SwitchTurn()
+    {
+        if (isPlayerAttack)
+        {
+            ShowHp(battleCharacterManagerEnemy.monsterBattle);
+            isPlayerAttack = false;
+            battleCharacterManagerPlayer.CharacterBattle();
+        }
+        else
+        {
+            ShowHp(battleCharacterManagerPlayer.monsterBattle);
+            isPlayerAttack = true;
+            battleCharacterManagerEnemy.CharacterBattle();
+        }
+    }
+
+    static void ShowHp(MonsterManager m)
+    {
+        m?.objHp?.SetActive(true);
+    }
+
+    /// <summary>Returns the camera to its idle shot shortly after a hit.</summary>
     public void EventDelayCameraIdle()
     {
+        StartRoutine(DelayCameraIdle());
+    }
+
+    IEnumerator DelayCameraIdle()
+    {
+        yield return waitCameraIdle;
+        aniCameraInBattle?.SetTrigger(CameraIdle);
+    }
+
+    /// <summary>The end of a battle: a wide shot, then the win or the lose panel a second later.</summary>
+    public IEnumerator ShowWinLoseBattle(bool isWin)
+    {
+        isEnded = true;
+        if (isWin)
+        {
+            battlesWon++;
+        }
+        else
+        {
+            battlesLost++;
+        }
+        aniCameraInBattle?.SetTrigger(CameraAttackRange);
+        yield return waitResult;
+        PanelManager pm = PanelManager.instance;
+        pm?.LoadPanel(isWin ? pm.PanelWinBattle : pm.PanelLoseBattle);
+    }
+
+    /// <summary>A revive takes the battle back from its lose panel.</summary>
+    public void ResumeAfterRevive()
+    {
+        isEnded = false;
+        battlesLost--;
+    }
+
+    /// <summary>Balls for the opponent's monsters that have not fainted, the one being sent out included.</summary>
+    public void LoadInfoEnemy()
+    {
+        if (amountMonsterEnemy == null)
+        {
+            return;
+        }
+        int remaining = battleCharacterManagerEnemy.listMonsterBattle.Count - battleCharacterManagerEnemy.countLoadMonsterEnemy;
+        for (int i = 0; i < amountMonsterEnemy.Length; i++)
+        {
+            Image marker = amountMonsterEnemy[i];
+            if (marker != null)
+            {
+                marker.sprite = i < remaining ? sprBall : sprNone;
+            }
+        }
+    }
+
+    /// <summary>The home button during a battle: leaves without paying or recording anything.</summary>
+    public void EventHome()
+    {
+        AudioManager.instance?.PlayButton();
+        gameObject.SetActive(false);
+        PanelManager pm = PanelManager.instance;
+        pm?.LoadPanel(pm.PanelIsland);
+        AdsManager.instance?.ShowInterstitial(null);
+    }
+
+    // Everything a battle moved or showed goes back: the player's monsters to their cages, the opponent's out of sight.
+    void CleanUp()
+    {
+        GameManager gm = GameManager.instance;
+        gm?.money?.SetActive(true);
+        panelPlayerAttack?.SetActive(false);
+        selectMonsterBattlePlayer?.SetActive(false);
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        if (runner != null && runner.characterManager != null)
+        {
+            runner.characterManager.isInBattle = false;
+        }
+        if (gm == null)
+        {
+            return;
+        }
+        if (battleCharacterManagerPlayer != null)
+        {
+            List<DataMonsterBattle> lineUp = battleCharacterManagerPlayer.listMonsterBattle;
+            for (int i = 0; i < lineUp.Count; i++)
+            {
+                int id = lineUp[i].idMonster;
+                int level = gm.dataMonsterBase.monster[id].levelBase + lineUp[i].levelMonster;
+                MonsterManager m = level >= 0 && level < 4 ? gm.listMonsterLoadOfPlayer[id]?.levelMonsterManager[level] : null;
+                if (m == null)
+                {
+                    continue;
+                }
+                Tweens.Kill(m.transform);
+                m.aniMonster?.gameObject.SetActive(true);
+                m.objHp?.SetActive(false);
+                m.StopTextHpLookAtCamera();
+                if (m.cage != null)
+                {
+                    m.transform.SetPositionAndRotation(m.cage.posMonster.position, m.cage.posMonster.rotation);
+                    m.SetSizeMonster(3);
+                    m.gameObject.SetActive(true);
+                }
+                else
+                {
+                    m.gameObject.SetActive(false);
+                }
+            }
+        }
+        if (battleCharacterManagerEnemy != null)
+        {
+            List<DataMonsterBattle> lineUp = battleCharacterManagerEnemy.listMonsterBattle;
+            for (int i = 0; i < lineUp.Count; i++)
+            {
+                DataMonsterBattle e = lineUp[i];
+                MonsterLoaded loaded = e.idMonster >= 0 && e.idMonster < gm.listMonsterLoadOfEnemy.Length ? gm.listMonsterLoadOfEnemy[e.idMonster] : null;
+                MonsterManager m = loaded != null && e.levelMonster >= 0 && e.levelMonster < 4 ? loaded.levelMonsterManager[e.levelMonster] : null;
+                if (m != null)
+                {
+                    Tweens.Kill(m.transform);
+                    m.gameObject.SetActive(false);
+                }
+            }
+        }
     }
 }

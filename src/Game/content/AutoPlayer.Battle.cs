@@ -5,9 +5,197 @@ namespace Feedlings.Content;
 // The battle part of the built-in player.
 public sealed partial class AutoPlayer
 {
+    // the arrow decision of the turn on now: wait for the best zone, or stop wherever the arrow is after a moment
+    bool arrowDecided;
+    bool arrowWantsBest;
+    float arrowWaitSeconds;
+    float arrowWaited;
+    bool pressStop;
+    bool revivedThisBattle;
+    TrainerManager lastOpponent;
+    int retriesAgainstLast;
+
+    /// <summary>Opponents lost to on this island visit, so the island play does not walk into them again.</summary>
+    public readonly List<TrainerManager> lostTo = new();
+
     /// <summary>Plays a battle and its panels when one is shown; true when it took this frame.</summary>
     bool PlayBattle(GameManager gm, PanelManager pm, CharacterControlerPlayer runner, GameObject shown)
     {
+        BattleManager battle = BattleManager.instance;
+        if (shown == null)
+        {
+            return battle != null && battle.gameObject.activeInHierarchy;
+        }
+        if (shown == pm.PanelVs)
+        {
+            if (gm.trainerBattle != lastOpponent)
+            {
+                lastOpponent = gm.trainerBattle;
+                retriesAgainstLast = 0;
+            }
+            if (Waited(shown))
+            {
+                PanelVs vs = shown.GetComponent<PanelVs>();
+                // a second loss in a row to the same opponent: come back stronger next visit
+                if (retriesAgainstLast > 1)
+                {
+                    vs.NoBattle();
+                }
+                else
+                {
+                    vs.EventConfrimBattle();
+                }
+            }
+            return true;
+        }
+        if (shown == pm.PanelSelectMonsterBattle)
+        {
+            if (Waited(shown))
+            {
+                revivedThisBattle = false;
+                PickStrongestLineUp(gm, shown.GetComponent<PanelSelectMonsterBattlePlayer>());
+            }
+            return true;
+        }
+        if (shown == pm.PanelBattle)
+        {
+            PlayFight(battle);
+            return true;
+        }
+        if (shown == pm.PanelLoseBattle)
+        {
+            if (Waited(shown))
+            {
+                PanelLoseBattle lose = shown.GetComponent<PanelLoseBattle>();
+                if (lose.isReviveOffered && !revivedThisBattle)
+                {
+                    revivedThisBattle = true;
+                    lose.EventRevive();
+                }
+                else
+                {
+                    retriesAgainstLast++;
+                    if (gm.trainerBattle != null && !lostTo.Contains(gm.trainerBattle))
+                    {
+                        lostTo.Add(gm.trainerBattle);
+                    }
+                    lose.EventRetry();
+                }
+            }
+            return true;
+        }
+        if (shown == pm.PanelWinBattle)
+        {
+            if (Waited(shown))
+            {
+                PressWinPanel(shown);
+            }
+            return true;
+        }
         return false;
+    }
+
+    void PressWinPanel(GameObject shown)
+    {
+        Button next = shown.transform.Find("Card/BtnContinue")?.gameObject.GetComponent<Button>();
+        next?.onClick.Invoke();
+    }
+
+    // The team: the five owned monsters with the most attack times health, strongest first.
+    static void PickStrongestLineUp(GameManager gm, PanelSelectMonsterBattlePlayer panel)
+    {
+        Transform list = panel.parentItemMonster;
+        var items = new List<ItemSelectMonsterBattle>();
+        for (int i = 0; i < panel.countItem; i++)
+        {
+            items.Add(list.GetChild(i).gameObject.GetComponent<ItemSelectMonsterBattle>());
+        }
+        items.Sort((a, b) => Strength(gm, b.idMonster).CompareTo(Strength(gm, a.idMonster)));
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].isSelected)
+            {
+                items[i].EventSelect();
+            }
+        }
+        for (int i = 0; i < items.Count && i < PanelSelectMonsterBattlePlayer.Slots; i++)
+        {
+            items[i].EventSelect();
+        }
+        if (gm.listMonsterSelectBattle.listIdMonsterSelectBattle.Count > 0)
+        {
+            panel.EventFight();
+        }
+        else
+        {
+            // nobody is grown enough to fight yet
+            panel.EventHome();
+        }
+    }
+
+    static long Strength(GameManager gm, int id) => (long)gm.GetDameOfPlayer(id) * gm.GetHpOfPlayer(id);
+
+    void PlayFight(BattleManager battle)
+    {
+        if (battle == null)
+        {
+            return;
+        }
+        GameObject picker = battle.selectMonsterBattlePlayer;
+        if (picker != null && picker.activeSelf)
+        {
+            if (Waited(picker))
+            {
+                PickInBattle(battle);
+            }
+            return;
+        }
+        GameObject power = battle.panelPlayerAttack;
+        ArrowSelectPower arrow = power != null && power.activeSelf ? power.GetComponentInChildren<ArrowSelectPower>() : null;
+        if (arrow == null || arrow.isWaitingVideo || !arrow.btnAttack.activeSelf)
+        {
+            arrowDecided = false;
+            return;
+        }
+        if (!arrowDecided)
+        {
+            arrowDecided = true;
+            arrowWantsBest = Rng.value < BattleTuning.autoBestZoneChance;
+            arrowWaitSeconds = Rng.Range(0.4f, 2.2f);
+            arrowWaited = 0f;
+        }
+        arrowWaited += Time.deltaTime;
+        bool stop = arrowWantsBest ? arrow.power == BattleTuning.arrowPowers[2] && arrowWaited > 0.3f : arrowWaited >= arrowWaitSeconds;
+        if (stop)
+        {
+            // stopped with the key, as a player at the keyboard would
+            pressStop = true;
+            arrowDecided = false;
+        }
+    }
+
+    static void PickInBattle(BattleManager battle)
+    {
+        Transform entries = battle.listItemMonsterPlayer;
+        for (int i = 0; i < entries.childCount; i++)
+        {
+            GameObject go = entries.GetChild(i).gameObject;
+            ItemSelectMonsterInBattle entry = go.GetComponent<ItemSelectMonsterInBattle>();
+            if (go.activeSelf && entry != null && !entry.isFainted)
+            {
+                entry.EventLoadMonterPlayer();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Adds the keys the battle part presses this frame.</summary>
+    void SampleBattle(InputSnapshot into)
+    {
+        if (pressStop)
+        {
+            pressStop = false;
+            into.keysDown.Add(Key.Space);
+        }
     }
 }

@@ -11,6 +11,8 @@ public sealed class ContentOptions
     public bool autoplayIdle;
     /// <summary>"pause" or "settings" opens that page of the pause menu when the game scene starts (screenshots); null: none.</summary>
     public string openMenu;
+    /// <summary>The tutorial counts as finished from start-up (for players who know the game, and for checks).</summary>
+    public bool skipTutorial;
     /// <summary>Seconds the loading bar takes (shorter for tests).</summary>
     public float loadingSeconds = LoadingGame.DefaultDurationSeconds;
 }

@@ -6,13 +6,16 @@ namespace Feedlings;
 /// <summary>The coin burst of the reward screen; blocks other buttons while the coins fly.</summary>
 public sealed class EventAniMoney : Behaviour
 {
+    /// <summary>Seconds from the burst to the report: the 0.7 s pop, the 0.8 s flight and a little slack.</summary>
+    public const float FlightSeconds = 1.6f;
+
     public static EventAniMoney instance;
 
     public Transform parentMoney;
     public GameObject lockMoney;
     public Action<bool> callbackAniMoney;
 
-    public override void Start()
+    public override void Awake()
     {
         instance = this;
     }
@@ -26,8 +29,7 @@ public sealed class EventAniMoney : Behaviour
             parentMoney.GetChild(i).gameObject.SetActive(true);
         }
         callbackAniMoney = callback;
-        // 0.7 s pop + 0.8 s flight, plus a little slack so the last coin has landed
-        Invoke(DelayCallBack, 1.6f);
+        Invoke(DelayCallBack, FlightSeconds);
     }
 
     public void DelayCallBack()

@@ -24,6 +24,8 @@ public sealed class GameManager : Behaviour
     public GameObject[] listSkillMonster;
     public Transform parentMonter;
     public GameObject animalZone;
+    /// <summary>The island of each run map, by map index; the one of the map shown is <see cref="animalZone"/>.</summary>
+    public IslandManager[] listIsland;
     public BattleManager battleManager;
     public TrainerManager trainerBattle;
     public GameObject[] MapRunLoaded;
@@ -147,7 +149,34 @@ public sealed class GameManager : Behaviour
             saveMapRun = dataGame.MapRun[index].Instantiate(posMapRun);
             MapRunLoaded[index] = saveMapRun;
         }
+        ShowIsland(index);
         saveMapRun.SetActive(true);
+    }
+
+    /// <summary>Shows the island of map <paramref name="index"/> and hides the others; the player's cage and the tutorial's marks follow it.</summary>
+    void ShowIsland(int index)
+    {
+        if (listIsland == null || listIsland.Length == 0)
+        {
+            return;
+        }
+        IslandManager shown = listIsland[index % listIsland.Length];
+        for (int i = 0; i < listIsland.Length; i++)
+        {
+            if (listIsland[i] != shown)
+            {
+                listIsland[i].gameObject.SetActive(false);
+            }
+        }
+        animalZone = shown.gameObject;
+        shown.gameObject.SetActive(true);
+        CharacterManager character = CharacterControlerPlayer.instance?.characterManager;
+        if (character == null)
+        {
+            return;
+        }
+        character.cageMyMonster = shown.cageMonsterPlayer;
+        character.objTutorial?.GetComponent<Tutorial>()?.LoadTargets(shown.stepTutorials);
     }
 
     public void ResetGame()
@@ -157,6 +186,8 @@ public sealed class GameManager : Behaviour
         runner?.gameObject.SetActive(true);
         isGamePlay = false;
         cameraGameTrainer?.SetActive(false);
+        // the guide arrow belongs to the island; it shows again when the runner arrives there
+        runner?.characterManager?.objTutorial?.SetActive(false);
         runner?.ResetControler();
         LoadMapRun();
         PanelManager.instance?.LoadPanel(PanelManager.instance.panelHome);

@@ -1,42 +1,390 @@
+using System.Collections;
 using Feedlings.Platform;
 
 namespace Feedlings;
 
 /// <summary>
-/// A cage on the island and the monster shown in it. This is the part the run needs: the companion walks
-/// into the player's own cage at the end of a run and becomes the cage's monster.
+/// A cage on the island and the monster in it: the player's own cage (the companion walks in at the end of a
+/// run) or a beaten trainer's cage. It owns the monster's three upgrade tracks (level, attack, health), keeps
+/// their feeding progress in the monster's save record, plays the upgrade sequence and applies each step.
 /// </summary>
 public sealed class CageMonsterManager : Behaviour
 {
+    // the last level with a model: a level track there is full, whatever its table row asks
+    const int TopLevel = 3;
+
     public int idMonster;
     public Transform posMonster;
+    public bool isFeedMonster;
+    public BoxUpdateMonster boxUpdateDame;
+    public BoxUpdateMonster boxUpdateHp;
+    public BoxUpdateMonster boxUpdateLevel;
     public TrainerManager trainerManager;
     public MonsterManager monsterInCage;
+    public GameObject cameraUpdate;
+    public bool isLevelUp;
     public ListMonsterBase listMonsterBase;
     public ListSaveMonster listSaveMonster;
 
-    /// <summary>Effective level of the caged monster: its saved level plus the table's base level.</summary>
-    public int levelMonster => listSaveMonster.monsterSaves.level + listMonsterBase.monster[idMonster].levelBase;
+    readonly WaitSeconds waitApply = new(2f);
+    readonly WaitSeconds waitBack = new(1f);
+    Action onSave;
+    Action onSetPos;
+    Action onLevelApplied;
+    Action onAttackApplied;
+    Action onHpApplied;
 
-    /// <summary>Re-reads the table and the save record; the companion cage takes the loaded model of its monster and its stats.</summary>
+    DataMonsterBase row => listMonsterBase.monster[idMonster];
+    MonsterSave save => listSaveMonster.monsterSaves;
+
+    public int levelMonster
+    {
+        get => save.level + row.levelBase;
+        set => save.level = value;
+    }
+
+    public int levelDameMonster
+    {
+        get => save.levelDame + row.levelDameBase;
+        set => save.levelDame = value;
+    }
+
+    public int levelHpMonster
+    {
+        get => save.levelHp + row.levelHpBase;
+        set => save.levelHp = value;
+    }
+
+    public int updateMeat => LevelRow()?.amoutItemMeat ?? -1;
+    public int updateFish => LevelRow()?.amoutItemFish ?? -1;
+    public int updateFruit => LevelRow()?.amountItemFruit ?? -1;
+
+    public int updateAttack
+    {
+        get
+        {
+            InfoUpdateDame[] steps = row.infoUpdateMonter.updateDame;
+            int level = levelDameMonster;
+            return steps == null || level >= steps.Length ? -1 : steps[level].amoutItemUpdate;
+        }
+    }
+
+    public int updateHealth
+    {
+        get
+        {
+            InfoUpdateHp[] steps = row.infoUpdateMonter.updateHp;
+            int level = levelHpMonster;
+            return steps == null || level >= steps.Length ? -1 : steps[level].amoutItemUpdate;
+        }
+    }
+
+    public int updatedMeat
+    {
+        get => save.itemLevel.itemMeat;
+        set => save.itemLevel.itemMeat = value;
+    }
+
+    public int updatedFish
+    {
+        get => save.itemLevel.itemFish;
+        set => save.itemLevel.itemFish = value;
+    }
+
+    public int updatedFruit
+    {
+        get => save.itemLevel.itemFruit;
+        set => save.itemLevel.itemFruit = value;
+    }
+
+    public int updatedAttack
+    {
+        get => save.itemLevelDame;
+        set => save.itemLevelDame = value;
+    }
+
+    public int updatedHealth
+    {
+        get => save.itemLevelHp;
+        set => save.itemLevelHp = value;
+    }
+
+    // The row that prices the next level step, or none when the level track is full. The top level's row only
+    // carries that level's stats: it prices nothing, as no model exists beyond it.
+    ItemUpdateLevelMonster LevelRow()
+    {
+        ItemUpdateLevelMonster[] steps = row.infoUpdateMonter.updateLevel;
+        int level = levelMonster;
+        if (steps == null || level >= steps.Length || level >= TopLevel)
+        {
+            return null;
+        }
+        return steps[level];
+    }
+
+    public override void Awake()
+    {
+        onSave = SaveInfo;
+        onSetPos = SetPosMonsterWhenLoadMap;
+        onLevelApplied = ApplyLevel;
+        onAttackApplied = ApplyAttack;
+        onHpApplied = ApplyHp;
+    }
+
+    // Start-up waits for the start step, so that the game controller has its save records ready first.
+    public override void Start()
+    {
+        GameManager gm = GameManager.instance;
+        gm.actionSaveMonterInCage += onSave;
+        if (trainerManager != null)
+        {
+            idMonster = trainerManager.idMonster;
+            gm.actionSetPosMonsterCageWhenLoadMap += onSetPos;
+        }
+        else
+        {
+            // until the runner brings the companion, the cage stands for the player's current companion
+            idMonster = InfoPlayer.idMonsterPlayer;
+        }
+        LoadInfoMonterInCage();
+        if (trainerManager != null)
+        {
+            LoadModelMonster();
+            boxUpdateLevel?.gameObject.SetActive(true);
+            if (save.level != 0)
+            {
+                boxUpdateDame?.gameObject.SetActive(true);
+                boxUpdateHp?.gameObject.SetActive(true);
+            }
+        }
+    }
+
+    public override void OnDisable()
+    {
+        GameManager gm = GameManager.instance;
+        if (gm != null)
+        {
+            gm.actionSetPosMonsterCageWhenLoadMap -= onSetPos;
+        }
+    }
+
+    public override void OnApplicationPause(bool pause)
+    {
+        if (pause)
+        {
+            SaveInfo();
+        }
+    }
+
+    public override void OnApplicationQuit()
+    {
+        SaveInfo();
+    }
+
+    /// <summary>Re-reads the table and the save record and refreshes the three zones; the player's cage takes the companion's actor.</summary>
     public void LoadInfoMonterInCage()
     {
         GameManager gm = GameManager.instance;
         listMonsterBase = gm.dataMonsterBase;
         listSaveMonster = gm.GetInfoMonster(idMonster);
+        boxUpdateLevel?.UpdateItem();
+        boxUpdateHp?.UpdateItem();
+        boxUpdateDame?.UpdateItem();
         if (trainerManager != null)
         {
             return;
         }
         MonsterLoaded loaded = gm.listMonsterLoadOfPlayer[idMonster];
         MonsterManager actor = loaded?.levelMonsterManager[levelMonster];
-        if (actor == null)
+        if (actor != null)
+        {
+            monsterInCage = actor;
+            actor.cage = this;
+        }
+    }
+
+    /// <summary>A trainer cage's own model of its monster at the current level.</summary>
+    public void LoadModelMonster()
+    {
+        monsterInCage = SpawnModel();
+        monsterInCage.SetSizeMonster(3);
+        if (levelMonster >= 1)
+        {
+            monsterInCage.LoadInfoMonsterOfPlayer();
+            RegisterActor(monsterInCage);
+        }
+    }
+
+    MonsterManager SpawnModel()
+    {
+        GameManager gm = GameManager.instance;
+        // A trainer's monster stands in its cage: every map has its own island, and the monster has to hide with it.
+        Transform parent = trainerManager != null ? posMonster : gm.allMonster;
+        GameObject made = gm.dataGame.dataModelMonsters[idMonster].prfLevelMonster[levelMonster].Instantiate(parent, posMonster.position, posMonster.rotation);
+        MonsterManager actor = made.GetComponent<MonsterManager>();
+        actor.idMonster = idMonster;
+        actor.cage = this;
+        return actor;
+    }
+
+    void RegisterActor(MonsterManager actor)
+    {
+        var loaded = new MonsterLoaded();
+        loaded.levelMonsterManager[levelMonster] = actor;
+        GameManager.instance.listMonsterLoadOfPlayer[idMonster] = loaded;
+    }
+
+    /// <summary>After an eaten item of <paramref name="_typeUp"/>: when its track's step is complete, starts the upgrade.</summary>
+    public void CheckUpLevel(TypeItem _typeUp)
+    {
+        PoolObjectType fx;
+        Action apply;
+        switch (_typeUp)
+        {
+            case TypeItem.Health:
+                if (updateHealth != updatedHealth)
+                {
+                    return;
+                }
+                fx = PoolObjectType.FxUpdateHp;
+                apply = onHpApplied;
+                break;
+            case TypeItem.Carrot:
+                if (updateAttack != updatedAttack)
+                {
+                    return;
+                }
+                fx = PoolObjectType.FxUpdateDame;
+                apply = onAttackApplied;
+                break;
+            default:
+                if (updateFish != updatedFish || updateMeat != updatedMeat || updateFruit != updatedFruit)
+                {
+                    return;
+                }
+                fx = PoolObjectType.FxUpdateLevelMonster;
+                apply = onLevelApplied;
+                break;
+        }
+        if (poolManager.HasInstance)
+        {
+            GameObject effect = poolManager.Instance.getPoolObject(fx);
+            effect.transform.SetPositionAndRotation(posMonster.position, posMonster.rotation);
+            effect.SetActive(true);
+        }
+        AudioManager audio = AudioManager.instance;
+        audio?.PlayAudio(true, false, 1f, 1f, audio.audioMonster, audio.clipMonsterUpdateF);
+        StartRoutine(MoveCameraUpdate(apply));
+        isFeedMonster = false;
+        if (apply == onLevelApplied && InfoPlayer.FinishTutorial == 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial1, 0) == 0)
+        {
+            Tutorial.instance?.EventFinishTutorial();
+            PlayerPrefs.SetInt(PrefKeys.Tutotrial1, 1);
+        }
+    }
+
+    /// <summary>The upgrade shot: panel hidden, 0.5 s linear blend to the cage's camera, the step after 2 s, back after 3 s.</summary>
+    public IEnumerator MoveCameraUpdate(Action _callback)
+    {
+        PanelManager panels = PanelManager.instance;
+        panels?.LoadPanel(null);
+        GameManager.instance.SetStateCamera(CameraBlendStyle.Linear, 0.5f);
+        isLevelUp = true;
+        cameraUpdate?.SetActive(true);
+        yield return waitApply;
+        _callback?.Invoke();
+        yield return waitBack;
+        cameraUpdate?.SetActive(false);
+        isLevelUp = false;
+        panels?.LoadPanel(panels.PanelIsland);
+    }
+
+    void PlayUpdateSound()
+    {
+        AudioManager audio = AudioManager.instance;
+        audio?.PlayAudio(true, false, 1f, 1f, audio.audioMonster, audio.clipMonsterUpdateL);
+    }
+
+    void ApplyLevel()
+    {
+        PlayUpdateSound();
+        EventUpdateLevel();
+    }
+
+    void ApplyAttack()
+    {
+        PlayUpdateSound();
+        EventUpdateAttack();
+    }
+
+    void ApplyHp()
+    {
+        PlayUpdateSound();
+        EventUpdateHp();
+    }
+
+    /// <summary>One level step: the next level's model takes the monster's place (and the companion's, for the player's monster).</summary>
+    public void EventUpdateLevel()
+    {
+        levelMonster = levelMonster - row.levelBase + 1;
+        boxUpdateLevel?.gameObject.SetActive(true);
+        boxUpdateDame?.gameObject.SetActive(true);
+        boxUpdateHp?.gameObject.SetActive(true);
+        monsterInCage?.gameObject.SetActive(false);
+        MonsterManager actor = SpawnModel();
+        monsterInCage = actor;
+        actor.LoadInfoMonsterOfPlayer();
+        actor.SetSizeMonster(3);
+        if (levelMonster >= 1)
+        {
+            RegisterActor(actor);
+        }
+        if (idMonster == InfoPlayer.idMonsterPlayer && trainerManager == null)
+        {
+            CharacterManager character = CharacterControlerPlayer.instance?.characterManager;
+            if (character != null)
+            {
+                character.myMonster = actor;
+                character.monsterObj = actor.gameObject;
+            }
+        }
+        updatedMeat = 0;
+        updatedFish = 0;
+        updatedFruit = 0;
+        LoadInfoMonterInCage();
+    }
+
+    public void EventUpdateAttack()
+    {
+        levelDameMonster = levelDameMonster - row.levelDameBase + 1;
+        updatedAttack = 0;
+        LoadInfoMonterInCage();
+    }
+
+    public void EventUpdateHp()
+    {
+        levelHpMonster = levelHpMonster - row.levelHpBase + 1;
+        updatedHealth = 0;
+        LoadInfoMonterInCage();
+    }
+
+    /// <summary>Puts a trainer cage's monster back on its anchor after the island moved.</summary>
+    public void SetPosMonsterWhenLoadMap()
+    {
+        if (trainerManager == null || monsterInCage == null)
         {
             return;
         }
-        monsterInCage = actor;
-        actor.cage = this;
-        actor.transform.position = posMonster.position;
-        actor.LoadInfoMonsterOfPlayer();
+        monsterInCage.transform.SetPositionAndRotation(posMonster.position, posMonster.rotation);
+    }
+
+    /// <summary>Writes this monster's save record.</summary>
+    public void SaveInfo()
+    {
+        if (listSaveMonster == null || GameManager.instance == null)
+        {
+            return;
+        }
+        GameManager.instance.SaveInfoMonster(idMonster, listSaveMonster);
     }
 }

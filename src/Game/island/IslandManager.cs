@@ -2,8 +2,13 @@ using Feedlings.Platform;
 
 namespace Feedlings;
 
-/// <summary>An island; its trainers are told apart by island id and trainer id in the key-value store.</summary>
+/// <summary>
+/// One island: its number (part of each of its trainers' stored keys), the player's cage on it and the marks the
+/// tutorial arrow visits there. Every run map has its own island; the game shows the one of the map in play.
+/// </summary>
 public sealed class IslandManager : Behaviour
 {
     public int idIsland;
+    public CageMonsterManager cageMonsterPlayer;
+    public Transform[] stepTutorials;
 }

@@ -43,6 +43,9 @@ public sealed class CharacterManager : Behaviour
     public StateCharacter saveState;
     public Routine routineWaitStun;
 
+    /// <summary>The stumble, bump, puff and camera jolt of an obstacle hit, when the character has them.</summary>
+    public StunFeedback stunFeedback;
+
     /// <summary>True from a lost run until the next reset; read by the game-state snapshot.</summary>
     public bool lostRun;
 
@@ -67,8 +70,9 @@ public sealed class CharacterManager : Behaviour
     public override void OnDisable()
     {
         // Only a lost run hides the character; its footsteps play on a source elsewhere, so stop them here.
+        // The loop started with the run keeps going through a stun or a flight, so any state but idle has it.
         AudioManager audio = AudioManager.instance;
-        if (audio != null && saveState == StateCharacter.Run)
+        if (audio != null && saveState != StateCharacter.Idle)
         {
             audio.PlayAudio(false, false, 0f, 0f, audio.audioPlayer, audio.clipStep);
         }
@@ -180,6 +184,12 @@ public sealed class CharacterManager : Behaviour
         if (tag == TagObstacle)
         {
             SetAni(StateCharacter.Stun);
+            if (stunFeedback != null)
+            {
+                Vector3 c = transform.position;
+                Vector3 o = other.transform.position;
+                stunFeedback.EventHit(new Vector3((c.X + o.X) * 0.5f, c.Y + 0.8f, (c.Z + o.Z) * 0.5f));
+            }
             int top = listItemPick.Count - 1;
             if (top >= 0)
             {
@@ -312,6 +322,7 @@ public sealed class CharacterManager : Behaviour
     {
         lostRun = false;
         isStun = false;
+        stunFeedback?.EndStumble();
         SetAnimatorSpeed(1f);
         transform.localPosition = posReset;
         transform.localRotation = rotateReset;

@@ -19,7 +19,15 @@ public sealed class ItemManager : Behaviour
     const float CarriedScale = 4f;
     const float LyingScale = 7f;
     const float SpinSeconds = 3f;
-    const float DropSeconds = 0.5f;
+    // A knocked-off item tumbles up over the character's shoulder and falls onto the road beside its line,
+    // in view of the run camera, spinning all the way: 0.5 s in all.
+    const float DropRiseSeconds = 0.2f;
+    const float DropFallSeconds = 0.3f;
+    const float DropSideUnits = 1.4f;
+    const float DropRiseUnits = 0.8f;
+    const float DropBackUnits = 0.4f;
+    const float DropRestHeight = 0.25f;
+    const float RoadEdgeUnits = 3.5f;
     const float EatSeconds = 0.2f;
 
     public AllTypeItem[] allTypeItem;
@@ -37,6 +45,8 @@ public sealed class ItemManager : Behaviour
     Action onPickFirstLeg;
     Action onEaten;
     Action onReset;
+    Action onDropApex;
+    Vector3 dropLanding;
 
     public override void Awake()
     {
@@ -44,6 +54,7 @@ public sealed class ItemManager : Behaviour
         onPickFirstLeg = PickSecondLeg;
         onEaten = Eaten;
         onReset = EventResetItem;
+        onDropApex = DropFall;
     }
 
     public override void Start()
@@ -167,9 +178,40 @@ public sealed class ItemManager : Behaviour
     {
         // a pick-up flight still running would pull the item back to its slot, now relative to the map
         Tweens.Kill(transform);
-        transform.SetParent(GameManager.instance.mapRunManager.parentItem, true);
-        Vector3 p = transform.localPosition;
-        Tweens.LocalMove(transform, new Vector3(p.X - 3f, p.Y + 2f, p.Z), DropSeconds);
+        Transform parent = GameManager.instance.mapRunManager.parentItem;
+        transform.SetParent(parent, true);
+        Vector3 start = transform.position;
+        Vector3 landing = DropLanding(start, parent);
+        Vector3 apex = Vector3.Lerp(start, landing, 0.35f);
+        apex.Y = MathF.Max(start.Y, landing.Y) + DropRiseUnits;
+        dropLanding = parent.InverseTransformPoint(landing);
+        Tweens.LocalMove(transform, parent.InverseTransformPoint(apex), DropRiseSeconds).SetEase(Ease.OutQuad).OnComplete(onDropApex);
+        Tweens.LocalRotate(transform, new Vector3(540f, 0f, 200f), DropRiseSeconds + DropFallSeconds, RotateMode.LocalAxisAdd).SetEase(Ease.Linear);
+    }
+
+    void DropFall()
+    {
+        Tweens.LocalMove(transform, dropLanding, DropFallSeconds).SetEase(Ease.InQuad);
+    }
+
+    /// <summary>Where a knocked-off item comes to rest (world): on the road, to the side of the character toward the middle, a little behind.</summary>
+    static Vector3 DropLanding(Vector3 start, Transform parent)
+    {
+        float ground = parent.position.Y + DropRestHeight;
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        if (runner == null || runner.character == null || runner.destroyed)
+        {
+            return new Vector3(start.X - DropSideUnits, ground, start.Z);
+        }
+        Transform r = runner.transform;
+        Vector3 right = Vec.NormalizedOrZero(r.TransformDirection(Vector3.UnitY));
+        Vector3 forward = Vec.NormalizedOrZero(Vec.Flat(r.forward));
+        float offset = runner.character.localPosition.Y * r.lossyScale.Y;
+        // toward the middle, so it lands on the road whichever edge the character runs along
+        float side = offset > 0f ? -DropSideUnits : DropSideUnits;
+        float at = Math.Clamp(offset + side, -RoadEdgeUnits, RoadEdgeUnits);
+        Vector3 p = r.position + right * at - forward * DropBackUnits;
+        return new Vector3(p.X, ground, p.Z);
     }
 
     /// <summary>Takes the item out of the bag and flies it into <paramref name="_monster"/>; <paramref name="_callBack"/> runs when it arrives.</summary>

@@ -251,8 +251,8 @@ public sealed class MonsterManager : Behaviour
         posFirstAtMelee = transform.position;
         Vector3 direction = Vec.NormalizedOrZero(enemyNow.posAttack.position - enemyNow.transform.position);
         float reach = Vector3.Distance(transform.position, posAttack.position);
-        Vector3 target = enemyNow.posAttack.position;
-        target.X += direction.X >= 0f ? reach : -reach;
+        // stop short along the line between the two, whichever way the arena faces
+        Vector3 target = enemyNow.posAttack.position + direction * reach;
         Tweens.Move(transform, target, DashSeconds).SetEase(Ease.Linear).OnComplete(onDashDone);
     }
 
@@ -276,6 +276,12 @@ public sealed class MonsterManager : Behaviour
         // a lethal hit shows only the health that was left
         int shown = hpNow - _dame < 1 ? hpNow : _dame;
         labelText.text = ConstanceKeyWord.Minus + NumberText.Get(shown);
+        BattleManager battleNow = BattleManager.instance;
+        if (battleNow != null && battleNow.damageFontSize > 0f)
+        {
+            // the battle camera stands far off: its numbers are drawn larger
+            labelText.fontSize = battleNow.damageFontSize;
+        }
         Vector3 at = txtHp != null ? txtHp.transform.position : transform.position;
         // a label reused before its last rise ended must not be carried off by that old tween
         Tweens.Kill(label.transform);

@@ -45,6 +45,8 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     static readonly string[] percentTexts = BuildPercents();
 
     public bool isOpen => panel != null && panel.activeSelf;
+    /// <summary>True when the open menu was opened by the window losing focus, not by the player.</summary>
+    public bool openedOnFocusLoss { get; private set; }
     public bool isSettingsOpen => isOpen && settingsCard != null && settingsCard.activeSelf;
 
     public int inputOrder => InputOrder;
@@ -115,6 +117,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
             return;
         }
         world.time.paused = true;
+        openedOnFocusLoss = false;
         panel.SetActive(true);
         ShowPage(false);
     }
@@ -146,9 +149,12 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         world.RequestQuit();
     }
 
-    public void StepMaster(int sign) => sliderMaster?.Step(sign * VolumeStep);
-    public void StepMusic(int sign) => sliderMusic?.Step(sign * VolumeStep);
-    public void StepEffects(int sign) => sliderEffects?.Step(sign * VolumeStep);
+    public void StepMaster(int sign) => Change(s => s.SetMasterVolume(Stepped(s.record.masterVolume, sign)));
+    public void StepMusic(int sign) => Change(s => s.SetMusicVolume(Stepped(s.record.musicVolume, sign)));
+    public void StepEffects(int sign) => Change(s => s.SetEffectsVolume(Stepped(s.record.effectsVolume, sign)));
+
+    // one step up or down, landing on the steps' grid
+    static float Stepped(float v, int sign) => Math.Clamp(MathF.Round(v / VolumeStep + sign) * VolumeStep, 0f, 1f);
 
     public void ToggleFullscreen() => Change(s => s.SetFullscreen(!s.record.fullscreen));
     public void ToggleCameraShake() => Change(s => s.SetCameraShake(!s.record.cameraShake));
@@ -182,6 +188,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         if (paused && !isOpen)
         {
             Open();
+            openedOnFocusLoss = true;
         }
     }
 

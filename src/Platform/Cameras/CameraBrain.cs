@@ -112,6 +112,8 @@ public sealed class CameraBrain
     internal void Step()
     {
         float dt = world.time.deltaTime;
+        // the shake runs its time out even while no camera is live
+        float shake = StepShake(dt);
         VirtualCamera best = Pick();
         if (best != active)
         {
@@ -154,7 +156,7 @@ public sealed class CameraBrain
             view = active.pose;
         }
         hasView = true;
-        Vector3 offset = StepShake(dt);
+        Vector3 offset = ShakeOffset(shake);
         Camera main = world.mainCamera;
         if (main != null)
         {
@@ -164,7 +166,8 @@ public sealed class CameraBrain
     }
 
     // A few incommensurate sines across the view's right and up axes: an uneven jolt that fades linearly.
-    Vector3 StepShake(float dt)
+    // Advances the shake; returns its strength for this frame (0 when none runs).
+    float StepShake(float dt)
     {
         if (!shakeEnabled)
         {
@@ -173,11 +176,20 @@ public sealed class CameraBrain
         if (shakeLeft <= 0f)
         {
             shakeOffset = Vector3.Zero;
-            return shakeOffset;
+            return 0f;
         }
         shakeLeft = MathF.Max(0f, shakeLeft - dt);
         shakeClock += dt;
-        float strength = shakeAmplitude * shakeLeft / shakeSeconds;
+        return shakeAmplitude * shakeLeft / shakeSeconds;
+    }
+
+    Vector3 ShakeOffset(float strength)
+    {
+        if (strength <= 0f)
+        {
+            shakeOffset = Vector3.Zero;
+            return shakeOffset;
+        }
         float x = MathF.Sin(shakeClock * 71f) * 0.7f + MathF.Sin(shakeClock * 113f + 1.3f) * 0.3f;
         float y = MathF.Sin(shakeClock * 89f + 0.7f) * 0.7f + MathF.Sin(shakeClock * 131f + 2.1f) * 0.3f;
         Vector3 right = Vector3.Transform(Vector3.UnitX, view.rotation);

@@ -14,7 +14,7 @@ public sealed class Material
 {
     /// <summary>Degrees cut from the start of a ring: around the mesh's local Y axis, angles run from local +Z toward +X.</summary>
     public const string ArcStart = "_Arc1";
-    /// <summary>Degrees cut from the end of a ring: the part from <c>360 − _Arc2</c> to 360 is not drawn, so 360 hides all of it.</summary>
+    /// <summary>Degrees of ring still drawn: the part from <c>_Arc2</c> to 360 is not drawn, so 360 shows the whole ring and 0 (or less) none of it.</summary>
     public const string ArcEnd = "_Arc2";
     public const string ColorProperty = "_Color";
     public const string EmissionProperty = "_EmissionColor";

@@ -99,6 +99,8 @@ public sealed class SaveWriter
     /// <summary>Hands over the whole new text of <paramref name="fullPath"/>; an older snapshot still waiting is dropped.</summary>
     public void Submit(string fullPath, string text)
     {
+        ArgumentNullException.ThrowIfNull(fullPath);
+        ArgumentNullException.ThrowIfNull(text);
         lock (gate)
         {
             pendingText[fullPath] = text;

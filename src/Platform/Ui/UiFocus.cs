@@ -15,6 +15,7 @@ namespace Feedlings.Platform;
 /// <item>Escape or the east button press the reachable cancel button (<see cref="Button.isCancel"/>), shown
 /// focus or not, and are claimed; with no cancel button they fall through (the pause menu opens).</item>
 /// </list>
+/// Buttons under an enabled <see cref="KeyFocusOwner"/> are left to that panel's own key handling.
 /// The focus shows while the keyboard or a gamepad was the last device used and hides when the pointer moves.
 /// </summary>
 public sealed class UiFocus
@@ -198,9 +199,13 @@ public sealed class UiFocus
         }
     }
 
-    bool IsReachable(Button b)
+    bool IsReachable(Button b, bool forCancel = false)
     {
         if (b == null || !b.focusable || !b.isActiveAndEnabled || !UiSystem.CanPress(b) || !UiSystem.IsOnActiveCanvas(b.transform))
+        {
+            return false;
+        }
+        if (!forCancel && UnderOwner(b.transform))
         {
             return false;
         }
@@ -217,15 +222,28 @@ public sealed class UiFocus
         return ui.HandlerAt(r.center) == b;
     }
 
+    static bool UnderOwner(Transform t)
+    {
+        for (Transform p = t; p != null; p = p.parent)
+        {
+            KeyFocusOwner o = p.gameObject.GetComponent<KeyFocusOwner>();
+            if (o != null && o.isActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // the last one registered wins when several popups offer one: the newest popup is the one on top
     Button FindCancel()
     {
-        CollectReachable();
-        // the nearest to the focus wins when several popups offer one
-        for (int i = reachable.Count - 1; i >= 0; i--)
+        for (int i = buttons.Count - 1; i >= 0; i--)
         {
-            if (reachable[i].isCancel)
+            Button b = buttons[i];
+            if (b.isCancel && IsReachable(b, true))
             {
-                return reachable[i];
+                return b;
             }
         }
         return null;

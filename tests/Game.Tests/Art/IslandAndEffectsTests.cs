@@ -86,9 +86,9 @@ public class IslandAndEffectsTests
 
         Assert.NotSame(ma, mb);
         Assert.Same(a.transform.Find("Ring").gameObject.GetComponent<MeshRenderer>().mesh, b.transform.Find("Ring").gameObject.GetComponent<MeshRenderer>().mesh);
-        Assert.Equal(0f, ma.GetFloat(Material.ArcEnd));
+        Assert.Equal(360f, ma.GetFloat(Material.ArcEnd));
         ma.SetFloat(Material.ArcEnd, 180f);
-        Assert.Equal(0f, mb.GetFloat(Material.ArcEnd));
+        Assert.Equal(360f, mb.GetFloat(Material.ArcEnd));
         Assert.Equal(3f, a.transform.Find("Ring").localScale.X);
     }
 

@@ -134,24 +134,42 @@ public class CharacterTests
         Assert.Equal(StateCharacter.Run, s.character.saveState);
     }
 
-    [Fact]
-    public void A_dropped_item_lands_to_the_side_and_above_stays_visible_and_cannot_be_picked_again()
+    static float Side(RunScene s, Vector3 world)
+        => Vector3.Dot(world - s.runner.transform.position, Vec.NormalizedOrZero(s.runner.transform.TransformDirection(Vector3.UnitY)));
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.3f)]
+    public void A_knocked_off_item_tumbles_onto_the_road_toward_the_middle_and_cannot_be_picked_again(float lane)
     {
         using RunScene s = new RunScene().Start().Play();
         ItemManager item = FillBag(s, 1)[0];
-        Vector3 knockedAt = default;
+        Transform body = s.character.transform;
+        body.localPosition = body.localPosition with { Y = lane };
         Ahead(s, CharacterManager.TagObstacle);
         s.StepUntil(() => s.character.isStun);
-        knockedAt = item.transform.localPosition;
+        Vector3 knocked = item.transform.position;
+        Quaternion knockedTurn = item.transform.rotation;
 
-        s.StepSeconds(0.5f);
+        s.StepSeconds(0.15f);
+        Assert.True(item.transform.position.Y > knocked.Y + 0.3f, "it does not fly up off the back");
+        Assert.True(MathF.Abs(Quaternion.Dot(knockedTurn, item.transform.rotation)) < 0.99f, "it does not tumble");
 
+        s.StepSeconds(0.4f);
         Assert.Same(s.map.parentItem, item.transform.parent);
-        Vector3 landed = item.transform.localPosition;
-        Assert.True(Vector3.Distance(knockedAt + new Vector3(-3f, 2f, 0f), landed) < 1e-4f, landed.ToString());
+        Vector3 rest = item.transform.position;
+        Assert.InRange(rest.Y - s.map.parentItem.position.Y, 0.2f, 0.3f);
+        float away = Side(s, rest) - Side(s, body.position);
+        Assert.Equal(-MathF.Sign(lane), MathF.Sign(away));
+        Assert.InRange(MathF.Abs(away), 1.2f, 1.6f);
+        Assert.True(Vector3.Dot(rest - body.position, s.runner.transform.forward) < 0f, "it lies ahead of the character");
         Assert.True(item.gameObject.activeInHierarchy);
         Assert.True(item.isPick);
         Assert.False(item.GetComponent<Collider>().enabled);
+
+        // it stays where it fell
+        s.StepSeconds(1f);
+        Assert.Equal(rest, item.transform.position);
     }
 
     [Fact]
@@ -160,14 +178,92 @@ public class CharacterTests
         using RunScene s = new RunScene().Start().Play();
         ItemManager item = RunScene.Item(s.map.parentItem, new Vector3(0f, 0f, s.runner.transform.position.Z + 1f), TypeItem.Fish);
         s.StepUntil(() => item.isPick);
-        Vector3 knockedWorld = item.transform.position;
 
         item.EventDrop();
         s.character.listItemPick.Remove(item);
         s.StepSeconds(1f);
 
-        Vector3 expected = s.map.parentItem.InverseTransformPoint(knockedWorld) + new Vector3(-3f, 2f, 0f);
-        Assert.True(Vector3.Distance(expected, item.transform.localPosition) < 1e-3f, item.transform.localPosition.ToString());
+        Assert.Same(s.map.parentItem, item.transform.parent);
+        Assert.InRange(item.transform.position.Y - s.map.parentItem.position.Y, 0.2f, 0.3f);
+        Assert.True(Vector3.Distance(item.transform.position, s.character.posBag.position) > 1f);
+    }
+
+    [Fact]
+    public void An_obstacle_hit_stumbles_the_model_bumps_and_jolts_the_camera_then_the_model_stands_as_before()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        StunFeedback fb = AddStunFeedback(s);
+        Vector3 restPos = fb.look.localPosition;
+        Quaternion restTurn = fb.look.localRotation;
+        int bumps = s.sound.CountPlays("bump");
+        Ahead(s, CharacterManager.TagObstacle);
+        s.StepUntil(() => s.character.isStun);
+
+        Assert.True(fb.isStumbling);
+        Assert.Equal(bumps + 1, s.sound.CountPlays("bump"));
+        Assert.True(s.world.cameras.isShaking);
+        Assert.True(fb.fxHit.isPlaying);
+        s.StepSeconds(0.1f);
+        // thrown back against the run and tipped over
+        Assert.True(fb.look.localPosition.Z < restPos.Z - 0.3f, fb.look.localPosition.ToString());
+        Assert.True(MathF.Abs(Quaternion.Dot(restTurn, fb.look.localRotation)) < 0.995f);
+
+        s.StepSeconds(1f);
+        Assert.False(fb.isStumbling);
+        Assert.False(s.world.cameras.isShaking);
+        Assert.Equal(restPos, fb.look.localPosition);
+        Assert.Equal(restTurn, fb.look.localRotation);
+    }
+
+    [Fact]
+    public void With_camera_shake_off_an_obstacle_still_stumbles_but_the_camera_keeps_still()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        StunFeedback fb = AddStunFeedback(s);
+        s.world.cameras.shakeEnabled = false;
+        Ahead(s, CharacterManager.TagObstacle);
+        s.StepUntil(() => s.character.isStun);
+
+        Assert.True(fb.isStumbling);
+        Assert.False(s.world.cameras.isShaking);
+    }
+
+    [Fact]
+    public void A_reset_in_the_middle_of_a_stumble_stands_the_model_straight()
+    {
+        using RunScene s = new RunScene().Start().Play();
+        StunFeedback fb = AddStunFeedback(s);
+        Vector3 restPos = fb.look.localPosition;
+        Ahead(s, CharacterManager.TagObstacle);
+        s.StepUntil(() => s.character.isStun);
+        s.StepSeconds(0.1f);
+
+        s.character.ResetCharacterManager();
+        s.Step(1);
+
+        Assert.False(fb.isStumbling);
+        Assert.Equal(restPos, fb.look.localPosition);
+    }
+
+    static StunFeedback AddStunFeedback(RunScene s)
+    {
+        StunFeedback fb = s.character.gameObject.AddComponent<StunFeedback>();
+        fb.look = new GameObject("Look", s.character.transform).transform;
+        fb.look.localPosition = new Vector3(0f, 0.1f, 0f);
+        fb.clipHit = s.world.audio.TryGetClip("bump", out AudioClip c) ? c : RegisterClip(s, "bump");
+        ParticleEmitter fx = new GameObject("FxHit", s.character.transform).AddComponent<ParticleEmitter>();
+        fx.playOnAwake = false;
+        fb.fxHit = fx;
+        s.character.stunFeedback = fb;
+        s.Step(1);
+        return fb;
+    }
+
+    static AudioClip RegisterClip(RunScene s, string id)
+    {
+        AudioClip clip = Synth.Tone(id, 200f, 0.1f, Wave.Sine, Envelope.Hit);
+        s.world.audio.Register(clip);
+        return clip;
     }
 
     [Theory]

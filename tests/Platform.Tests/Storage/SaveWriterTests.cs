@@ -36,6 +36,9 @@ public class SaveWriterTests
         var prefs = new Prefs(folder);
         InMode(folder, background, () =>
         {
+            // a first file on disk, so the later writes have a good file to keep as the backup
+            prefs.SetInt("MoneyPlayer", 500);
+            folder.Flush();
             for (int coins = 501; coins <= 800; coins++)
             {
                 prefs.SetInt("MoneyPlayer", coins);
@@ -49,7 +52,7 @@ public class SaveWriterTests
             Assert.Equal(0, folder.writer.pendingCount);
             // the backup is always a whole earlier snapshot
             using JsonDocument backup = JsonDocument.Parse(File.ReadAllText(t.File(Prefs.FileName + DataFolder.BackupSuffix)));
-            Assert.InRange(backup.RootElement.GetProperty("MoneyPlayer").GetInt32(), 501, 800);
+            Assert.InRange(backup.RootElement.GetProperty("MoneyPlayer").GetInt32(), 500, 800);
         });
     }
 
@@ -90,6 +93,97 @@ public class SaveWriterTests
         }
         Assert.Equal(1, failures);
         Assert.True(log.Contains("saved DataSaveMonster1.txt after an earlier failure"));
+    }
+
+    [Fact]
+    public void A_reader_never_finds_the_file_missing_or_half_written_while_the_writer_replaces_it()
+    {
+        using var t = new TempFolder();
+        DataFolder folder = Open(t);
+        string file = t.File("DataSaveMonster0.txt");
+        folder.WriteAllText(file, "{\"ids\":[]}");
+        var bad = new List<string>();
+        using var stop = new CancellationTokenSource();
+        var reader = new Thread(() =>
+        {
+            // what a launch after a kill at this moment would find
+            while (!stop.IsCancellationRequested)
+            {
+                string text;
+                try
+                {
+                    text = File.ReadAllText(file);
+                }
+                catch (IOException e)
+                {
+                    text = e.GetType().Name;
+                }
+                if (!JsonRecord.TryParse(text, SampleJson.Default.SampleRecord, out SampleRecord r) || r.ids == null)
+                {
+                    lock (bad)
+                    {
+                        bad.Add(text);
+                    }
+                }
+            }
+        });
+        reader.Start();
+        InMode(folder, true, () =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                // lengths vary, so a torn write would show as a cut or a mixed tail
+                var ids = new System.Text.StringBuilder("{\"ids\":[");
+                for (int k = 0; k < (i * 37) % 200; k++)
+                {
+                    ids.Append(k).Append(',');
+                }
+                ids.Append(i).Append("]}");
+                folder.Save(file, ids.ToString());
+                folder.Flush();
+            }
+        });
+        stop.Cancel();
+        reader.Join();
+
+        Assert.Empty(bad);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pause_and_quit_return_only_once_every_handed_over_save_is_on_disk(bool quit)
+    {
+        using var t = new TempFolder();
+        var world = new World(1);
+        world.log.sink = null;
+        world.storage = Open(t, world.log);
+        world.prefs = new Prefs(world.storage);
+        world.storage.StartBackgroundWriter();
+        try
+        {
+            for (int coins = 501; coins <= 560; coins++)
+            {
+                world.prefs.SetInt("MoneyPlayer", coins);
+                world.storage.Save(t.File("DataSaveMonster2.txt"), "{\"ids\":[" + coins + "]}");
+            }
+
+            if (quit)
+            {
+                world.RaiseQuit();
+            }
+            else
+            {
+                world.RaisePause(true);
+            }
+
+            Assert.Equal("{\"MoneyPlayer\":560}", File.ReadAllText(t.File(Prefs.FileName)));
+            Assert.Equal("{\"ids\":[560]}", File.ReadAllText(t.File("DataSaveMonster2.txt")));
+        }
+        finally
+        {
+            world.storage.StopBackgroundWriter();
+        }
     }
 
     [Fact]

@@ -206,4 +206,27 @@ public class UiFocusTests
         Assert.Same(retry, g.focus.current);
         Assert.True(g.focus.visible);
     }
+
+    [Fact]
+    public void A_panel_with_its_own_key_focus_keeps_the_keys_but_its_close_button_still_answers_escape()
+    {
+        var g = new Grid();
+        RectTransform grid = UiBuild.Stretched("OwnGrid", g.f.canvas.transform);
+        UiBuild.Image("Shade", grid.transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f)).rectTransform.Stretch(0f);
+        grid.gameObject.AddComponent<KeyFocusOwner>();
+        g.Add("Cell", new Vector2(0f, 0f), grid.transform);
+        Button back = g.Add("Back", new Vector2(0f, -200f), grid.transform);
+        back.isCancel = true;
+        g.f.Step();
+
+        g.f.input.Press(Key.Enter);
+        g.f.Step();
+        Assert.Null(g.focus.current);
+        Assert.True(Input.GetKeyDown(Key.Enter));
+        g.f.input.Release(Key.Enter);
+        g.f.Step();
+
+        g.Tap(Key.Escape);
+        Assert.Equal(1, g.clicks["Back"]);
+    }
 }

@@ -177,7 +177,7 @@ public static class IslandLooks
 
     /// <summary>
     /// A flat zone ring of <paramref name="radius"/> on the ground: "Ring" runs down as the player stays (its own
-    /// material: set <c>Material.ArcEnd</c> ("_Arc2") in degrees, 0 full, 360 gone), over a faint "Fill" disc
+    /// material: set <c>Material.ArcEnd</c> ("_Arc2") to the degrees still drawn, 360 full, 0 gone), over a faint "Fill" disc
     /// and a thin "Outline" that always shows.
     /// </summary>
     public static GameObject BuildZoneRing(float radius, Vector4 color, Transform parent)
@@ -191,7 +191,7 @@ public static class IslandLooks
         // a private material: each zone runs down on its own
         var arc = new Material(RenderColor.WithAlpha(color, 0.9f), "ZoneRing") { unlit = true, transparent = true, doubleSided = true };
         arc.SetFloat(Material.ArcStart, 0f);
-        arc.SetFloat(Material.ArcEnd, 0f);
+        arc.SetFloat(Material.ArcEnd, 360f);
         GameObject r = ArtParts.Part("Ring", root.transform, ring, arc);
         foreach (GameObject g in new[] { f, o, r })
         {

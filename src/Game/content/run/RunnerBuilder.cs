@@ -57,6 +57,29 @@ public static class RunnerBuilder
         fx.endColor = RenderColor.WithAlpha(RenderColor.Hex("#FFE45C"), 0f);
         cm.fxStun = fx;
 
+        // an obstacle hit: the model stumbles, a bump sounds, dust and splinters burst where it was met
+        StunFeedback feedback = character.AddComponent<StunFeedback>();
+        feedback.look = lookGo.transform;
+        RunSounds.Register(World.Current);
+        feedback.clipHit = RunSounds.obstacleHit;
+        var hit = new GameObject("FxHit", character.transform);
+        ParticleEmitter burst = hit.AddComponent<ParticleEmitter>();
+        burst.playOnAwake = false;
+        burst.burstCount = 16;
+        burst.lifetimeSeconds = 0.55f;
+        burst.speed = 3.2f;
+        burst.gravity = 7f;
+        burst.drag = 1.5f;
+        burst.radius = 0.25f;
+        burst.startSize = 0.26f;
+        burst.endSize = 0.06f;
+        burst.startColor = RenderColor.Hex("#FFF3D6");
+        burst.endColor = RenderColor.WithAlpha(RenderColor.Hex("#B89A62"), 0f);
+        burst.look = ParticleLook.Cube;
+        burst.maxParticles = 24;
+        feedback.fxHit = burst;
+        cm.stunFeedback = feedback;
+
         var tutorial = new GameObject("ObjTutorial", character.transform);
         tutorial.SetActive(false);
         cm.objTutorial = tutorial;

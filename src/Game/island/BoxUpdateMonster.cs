@@ -1,0 +1,235 @@
+using System.Collections;
+using Feedlings.Platform;
+
+namespace Feedlings;
+
+/// <summary>
+/// A feeding zone in front of a cage: once the ring has run down it takes from the bag, in bag order, the food
+/// its track still needs for the current step and sends it to the caged monster one item every 0.2 s.
+/// </summary>
+public sealed class BoxUpdateMonster : StayZone
+{
+    const float SendSeconds = 0.2f;
+
+    public TypeItem typeItemCheck;
+    public CageMonsterManager cageMonsterManager;
+    public TextMesh txtUpdateAttack;
+    public TextMesh txtUpdateHealth;
+    public TextMesh txtUpdateMeat;
+    public TextMesh txtUpdateFish;
+    public TextMesh txtUpdateFruit;
+    public bool isMax;
+    public GameObject iconMax;
+    public GameObject infoDetailUpdate;
+    public GameObject fxEat;
+
+    readonly List<ItemManager> listEat = new();
+    // the kinds of the items on their way, oldest first: they arrive in the order they were sent
+    readonly Queue<TypeItem> kindsInFlight = new();
+    readonly WaitSeconds waitSend = new(SendSeconds);
+    Action onEaten;
+    Routine routineEat;
+
+    public override void Awake()
+    {
+        onEaten = Eaten;
+        base.Awake();
+    }
+
+    /// <summary>Items sent to the monster that have not reached it yet.</summary>
+    public int itemsInFlight => kindsInFlight.Count;
+
+    bool isAttackZone => typeItemCheck == TypeItem.Carrot;
+    bool isHealthZone => typeItemCheck == TypeItem.Health;
+
+    protected override bool CanRunDown()
+    {
+        CageMonsterManager cage = cageMonsterManager;
+        if (isMax || !IslandPanelShown())
+        {
+            return false;
+        }
+        if (cage.isLevelUp)
+        {
+            revealOffset = FullRing;
+            SetRing();
+            cage.isFeedMonster = false;
+            return false;
+        }
+        return !cage.isFeedMonster;
+    }
+
+    protected override void Act()
+    {
+        cageMonsterManager.isFeedMonster = true;
+        EventLoadAndCheckItem();
+    }
+
+    protected override void Leave()
+    {
+        cageMonsterManager.isFeedMonster = false;
+    }
+
+    /// <summary>Picks, in bag order, the items this zone's track still needs and starts feeding them.</summary>
+    public void EventLoadAndCheckItem()
+    {
+        CageMonsterManager cage = cageMonsterManager;
+        List<ItemManager> bag = CharacterControlerPlayer.instance.characterManager.listItemPick;
+        listEat.Clear();
+        int meat = 0, fish = 0, fruit = 0, carrot = 0, health = 0;
+        for (int i = 0; i < bag.Count; i++)
+        {
+            ItemManager item = bag[i];
+            TypeItem kind = item.typeItem;
+            if (isAttackZone)
+            {
+                if (kind == TypeItem.Carrot && cage.updatedAttack + carrot < cage.updateAttack)
+                {
+                    carrot++;
+                    listEat.Add(item);
+                }
+            }
+            else if (isHealthZone)
+            {
+                if (kind == TypeItem.Health && cage.updatedHealth + health < cage.updateHealth)
+                {
+                    health++;
+                    listEat.Add(item);
+                }
+            }
+            else if (kind == TypeItem.Fish && cage.updatedFish + fish < cage.updateFish)
+            {
+                fish++;
+                listEat.Add(item);
+            }
+            else if (kind == TypeItem.Meat && cage.updatedMeat + meat < cage.updateMeat)
+            {
+                meat++;
+                listEat.Add(item);
+            }
+            else if (kind == TypeItem.Pig && cage.updatedFruit + fruit < cage.updateFruit)
+            {
+                fruit++;
+                listEat.Add(item);
+            }
+        }
+        if (routineEat != null)
+        {
+            // a feeding restarted after a completed step: the earlier one has sent everything it chose
+            StopRoutine(routineEat);
+        }
+        routineEat = StartRoutine(MonsterEat(listEat));
+    }
+
+    /// <summary>Sends the chosen items one by one while the feeding lasts; items already sent are still eaten.</summary>
+    public IEnumerator MonsterEat(List<ItemManager> _items)
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            if (i > 0 && !cageMonsterManager.isFeedMonster)
+            {
+                break;
+            }
+            ItemManager item = _items[i];
+            kindsInFlight.Enqueue(item.typeItem);
+            item.EventMonsterEat(cageMonsterManager.posMonster, onEaten);
+            yield return waitSend;
+        }
+        routineEat = null;
+    }
+
+    void Eaten()
+    {
+        TypeItem kind = kindsInFlight.Count > 0 ? kindsInFlight.Dequeue() : typeItemCheck;
+        if (!IslandPanelShown())
+        {
+            return;
+        }
+        CageMonsterManager cage = cageMonsterManager;
+        AudioManager audio = AudioManager.instance;
+        audio?.PlayAudio(true, false, 1f, 1f, audio.audioMonster, audio.clipMonsterEat);
+        switch (kind)
+        {
+            case TypeItem.Meat:
+                cage.updatedMeat += 1;
+                break;
+            case TypeItem.Fish:
+                cage.updatedFish += 1;
+                break;
+            case TypeItem.Pig:
+                cage.updatedFruit += 1;
+                break;
+            case TypeItem.Carrot:
+                cage.updatedAttack += 1;
+                break;
+            case TypeItem.Health:
+                cage.updatedHealth += 1;
+                break;
+        }
+        cage.CheckUpLevel(kind);
+        PoolObjectType fxKind = kind switch
+        {
+            TypeItem.Carrot => PoolObjectType.FxEatAttack,
+            TypeItem.Health => PoolObjectType.FxEatHealth,
+            _ => PoolObjectType.FxEatLevel,
+        };
+        if (poolManager.HasInstance)
+        {
+            fxEat = poolManager.Instance.getPoolObject(fxKind);
+            fxEat.transform.position = cage.posMonster.position;
+            fxEat.SetActive(true);
+        }
+        UpdateItem();
+    }
+
+    /// <summary>Refreshes the progress texts of this zone's track, or its maximum state.</summary>
+    public void UpdateItem()
+    {
+        CageMonsterManager cage = cageMonsterManager;
+        if (isAttackZone)
+        {
+            isMax = cage.updateAttack < 0;
+            if (!isMax)
+            {
+                SetText(txtUpdateAttack, cage.updatedAttack, cage.updateAttack);
+            }
+        }
+        else if (isHealthZone)
+        {
+            isMax = cage.updateHealth < 0;
+            if (!isMax)
+            {
+                SetText(txtUpdateHealth, cage.updatedHealth, cage.updateHealth);
+            }
+        }
+        else
+        {
+            isMax = cage.updateFish < 0 && cage.updateFruit < 0 && cage.updateMeat < 0;
+            if (!isMax)
+            {
+                SetText(txtUpdateMeat, cage.updatedMeat, cage.updateMeat);
+                SetText(txtUpdateFish, cage.updatedFish, cage.updateFish);
+                SetText(txtUpdateFruit, cage.updatedFruit, cage.updateFruit);
+            }
+        }
+        CheckMax();
+    }
+
+    /// <summary>Shows the maximum icon on a full track, else the progress display.</summary>
+    public void CheckMax()
+    {
+        iconMax?.SetActive(isMax);
+        infoDetailUpdate?.SetActive(!isMax);
+    }
+
+    static void SetText(TextMesh text, int progress, int target)
+    {
+        if (text != null)
+        {
+            text.text = ProgressText(progress, target);
+        }
+    }
+
+    /// <summary>"3/10": progress over target in plain decimal.</summary>
+    public static string ProgressText(int progress, int target) => NumberText.Get(progress) + ConstanceKeyWord.KeyGachCheo + NumberText.Get(target);
+}

@@ -1,0 +1,302 @@
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings.Game.Tests.Ui;
+
+public class PauseMenuTests
+{
+    /// <summary>The booted game with a keyboard and gamepad under test control.</summary>
+    sealed class Keys : IDisposable
+    {
+        public Keys(string dir = null)
+        {
+            scene = new GameUiScene(dir);
+            input = ScriptedInput.AttachTo(scene.world);
+            scene.Run(0.1f);
+        }
+
+        public readonly GameUiScene scene;
+        public readonly ScriptedInput input;
+        public World world => scene.world;
+        public PauseMenu menu => PauseMenu.instance;
+        public GameSettings settings => GameSettings.instance;
+
+        public void Tap(Key key)
+        {
+            input.Press(key);
+            world.Step(GameUiScene.Dt);
+            input.Release(key);
+            world.Step(GameUiScene.Dt);
+        }
+
+        public void Tap(GamepadButton b)
+        {
+            input.Press(b);
+            world.Step(GameUiScene.Dt);
+            input.Release(b);
+            world.Step(GameUiScene.Dt);
+        }
+
+        /// <summary>Moves the focus with the arrow until it rests on <paramref name="name"/>.</summary>
+        public void FocusOn(string name, Key arrow)
+        {
+            for (int i = 0; i < 12 && world.ui.focus.current?.gameObject.name != name; i++)
+            {
+                Tap(arrow);
+            }
+            Assert.Equal(name, world.ui.focus.current?.gameObject.name);
+        }
+
+        public void Dispose() => scene.Dispose();
+    }
+
+    public static TheoryData<string> Openers() => new() { "Escape", "P", "Start" };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void The_menu_opens_on_its_keys_pauses_the_game_and_the_same_key_resumes(string opener)
+    {
+        using var k = new Keys();
+        void Press()
+        {
+            if (opener == "Start")
+            {
+                k.Tap(GamepadButton.Start);
+            }
+            else
+            {
+                k.Tap(opener == "P" ? Key.P : Key.Escape);
+            }
+        }
+
+        Press();
+        Assert.True(k.menu.isOpen);
+        Assert.True(k.world.time.paused);
+        Assert.Equal(0f, k.world.time.deltaTime);
+
+        Press();
+        Assert.False(k.menu.isOpen);
+        Assert.False(k.world.time.paused);
+        k.scene.Run(0.1f);
+        Assert.True(k.world.time.deltaTime > 0f);
+    }
+
+    [Fact]
+    public void The_runner_stands_still_and_ignores_steering_while_paused()
+    {
+        using var k = new Keys();
+        k.scene.panels.PanelHome.GetComponent<PanelHome>().EventTapPlay();
+        k.scene.Run(1f);
+        CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+        k.Tap(Key.Escape);
+        Vector3 at = runner.transform.position;
+        float lane = runner.character.localPosition.Y;
+
+        k.input.Press(Key.D);
+        k.scene.Run(1f);
+        k.input.Release(Key.D);
+
+        Assert.Equal(at, runner.transform.position);
+        Assert.Equal(lane, runner.character.localPosition.Y);
+        Assert.False(Input.GetKey(Key.D));
+        k.Tap(Key.Escape);
+        k.scene.Run(0.5f);
+        Assert.NotEqual(at, runner.transform.position);
+    }
+
+    [Fact]
+    public void Losing_focus_opens_the_menu_and_it_is_still_open_on_return()
+    {
+        using var k = new Keys();
+        k.world.RaisePause(true);
+        k.scene.Run(0.2f);
+        k.world.RaisePause(false);
+        k.scene.Run(0.2f);
+
+        Assert.True(k.menu.isOpen);
+        Assert.True(k.world.time.paused);
+    }
+
+    [Fact]
+    public void The_whole_menu_works_from_the_keyboard_down_to_quit()
+    {
+        using var k = new Keys();
+        k.Tap(Key.Escape);
+        // the focus starts on Resume; down twice is Quit, passing Settings
+        Assert.Equal("BtnResume", k.world.ui.focus.current?.gameObject.name);
+        k.FocusOn("BtnSettings", Key.Down);
+        k.Tap(Key.Enter);
+        Assert.True(k.menu.isSettingsOpen);
+
+        // Escape goes back a page, not out of the menu
+        k.Tap(Key.Escape);
+        Assert.True(k.menu.isOpen);
+        Assert.False(k.menu.isSettingsOpen);
+
+        k.FocusOn("BtnQuit", Key.Down);
+        k.Tap(Key.Enter);
+        Assert.True(k.world.quitRequested);
+    }
+
+    [Fact]
+    public void A_volume_step_applies_at_once_is_saved_and_loads_next_time()
+    {
+        using var k = new Keys();
+        k.Tap(Key.Escape);
+        k.scene.Click(GameUiScene.ButtonIn(k.menu.mainCard, "BtnSettings"));
+        k.scene.Run(0.1f);
+        Button down = GameUiScene.ButtonIn(k.menu.settingsCard, "BtnDown");
+        k.scene.Click(down);
+        k.scene.Click(down);
+        k.scene.Run(0.1f);
+
+        Assert.Equal(0.8f, k.world.audio.masterVolume, 3);
+        Assert.Equal("80%", k.menu.txtMaster.text);
+        k.scene.Click(k.menu.btnBack);
+        string saved = File.ReadAllText(Path.Combine(k.scene.dir, GameSettings.FileName));
+        Assert.Contains("\"masterVolume\":0.8", saved);
+
+        using var again = new GameUiScene(k.scene.dir);
+        Assert.Equal(0.8f, again.world.audio.masterVolume, 3);
+    }
+
+    [Theory]
+    [InlineData("{\"masterVolume\":")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    public void A_damaged_settings_file_is_kept_aside_and_the_defaults_used(string damaged)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "feedlings-opt-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, GameSettings.FileName), damaged);
+            using var g = new GameUiScene(dir);
+            Assert.Equal(1f, g.world.audio.masterVolume);
+            Assert.True(GameSettings.cameraShake);
+            Assert.Equal(damaged, File.ReadAllText(Path.Combine(dir, GameSettings.FileName + DataFolder.CorruptSuffix)));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Out_of_range_values_in_the_file_are_brought_back_into_range()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "feedlings-opt-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, GameSettings.FileName), "{\"masterVolume\":7,\"musicVolume\":-2,\"windowWidth\":5,\"windowHeight\":99999}");
+            using var g = new GameUiScene(dir);
+            SettingsRecord r = GameSettings.instance.record;
+            Assert.Equal((1f, 0f, 0, 0), (r.masterVolume, r.musicVolume, r.windowWidth, r.windowHeight));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_toggles_change_the_settings_the_camera_and_the_arrow_read()
+    {
+        using var k = new Keys();
+        k.menu.Open();
+        k.menu.OpenSettings();
+        k.scene.Run(0.1f);
+        Assert.False(GameSettings.slowPowerArrow);
+
+        k.menu.ToggleSlowArrow();
+        k.menu.ToggleCameraShake();
+        k.menu.ToggleFrameRate();
+
+        Assert.True(GameSettings.slowPowerArrow);
+        Assert.True(GameSettings.showFrameRate);
+        Assert.False(k.world.cameras.shakeEnabled);
+        Assert.Equal("On", k.menu.txtSlowArrow.text);
+        Assert.Equal("Off", k.menu.txtCameraShake.text);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_settings_say_so_and_the_volumes_still_work()
+    {
+        using var k = new Keys();
+        k.menu.Open();
+        k.menu.OpenSettings();
+        k.scene.Run(0.1f);
+
+        Assert.True(k.menu.noSoundNote.activeInHierarchy);
+        k.menu.StepMusic(-1);
+        Assert.Equal(0.9f, k.world.audio.musicVolume, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F11_and_alt_enter_toggle_fullscreen_and_alt_enter_presses_no_button(bool altEnter)
+    {
+        using var k = new Keys();
+        k.Tap(Key.Escape);
+        Assert.Equal("BtnResume", k.world.ui.focus.current?.gameObject.name);
+
+        if (altEnter)
+        {
+            k.input.Press(Key.LeftAlt);
+            k.Tap(Key.Enter);
+            k.input.Release(Key.LeftAlt);
+        }
+        else
+        {
+            k.Tap(Key.F11);
+        }
+
+        Assert.True(k.settings.record.fullscreen);
+        Assert.True(k.menu.isOpen);
+        Assert.Contains("\"fullscreen\":true", File.ReadAllText(Path.Combine(k.scene.dir, GameSettings.FileName)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_home_panel_plays_from_the_keyboard_or_the_gamepad(bool gamepad)
+    {
+        using var k = new Keys();
+        void Press()
+        {
+            if (gamepad)
+            {
+                k.Tap(GamepadButton.South);
+            }
+            else
+            {
+                k.Tap(Key.Enter);
+            }
+        }
+
+        Press();
+        Assert.Equal("BtnPlay", k.world.ui.focus.current?.gameObject.name);
+        Assert.False(k.scene.game.isGamePlay);
+        Press();
+        Assert.True(k.scene.game.isGamePlay);
+    }
+
+    [Fact]
+    public void Escape_closes_an_island_popup_first_and_opens_the_menu_only_when_nothing_wants_it()
+    {
+        using var k = new Keys();
+        k.scene.panels.LoadPanel(k.scene.panels.PanelIsland);
+        PanelIsland island = k.scene.panels.PanelIsland.GetComponent<PanelIsland>();
+        island.OpenShopItem();
+        k.scene.Run(0.5f);
+
+        k.Tap(Key.Escape);
+        Assert.False(island.popupBuyFood.activeSelf);
+        Assert.False(k.menu.isOpen);
+
+        k.Tap(Key.Escape);
+        Assert.True(k.menu.isOpen);
+    }
+}
