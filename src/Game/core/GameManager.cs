@@ -140,6 +140,8 @@ public sealed class GameManager : Behaviour
     {
         rdIdMap = index;
         saveMapRun?.SetActive(false);
+        // the island first: a map made now moves the shown island to its own spot as it wakes
+        ShowIsland(index);
         if (MapRunLoaded[index] != null)
         {
             saveMapRun = MapRunLoaded[index];
@@ -149,7 +151,6 @@ public sealed class GameManager : Behaviour
             saveMapRun = dataGame.MapRun[index].Instantiate(posMapRun);
             MapRunLoaded[index] = saveMapRun;
         }
-        ShowIsland(index);
         saveMapRun.SetActive(true);
     }
 

@@ -59,6 +59,9 @@ public static class BattleTuning
     public const float arrowZoneGood = 0.56f;
     public static readonly float[] arrowPowers = { 1f, 1.5f, 2f };
 
+    // Coins a won battle pays before its multiplier.
+    public const int winCoins = 80;
+
     // The autoplayer waits for the best zone this often, else stops the arrow wherever it is.
     public const float autoBestZoneChance = 0.75f;
 }
