@@ -21,6 +21,11 @@ public static class Program
             RunStepMeasure.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "menu-step")
+        {
+            MenuStepMeasure.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "draw-calls")
         {
             DrawCallMeasure.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120.0);

@@ -62,7 +62,8 @@ public class BadLaunchTests
         DesktopProcess.Result r = DesktopProcess.Run(new[] { "--headless", "--seconds", "8", "--autoplay", "--data-dir", "/proc/feedlings-no-such-folder", "--state-out", state });
 
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
-        Assert.Contains("warning: saving failed", r.stderr);
+        Assert.Contains("warning: saving failed: cannot create the data folder", r.stderr);
+        Assert.Contains("kept in memory", r.stderr);
         Assert.DoesNotContain("   at ", r.stderr);
         Assert.Contains("\"coins\"", File.ReadAllText(state));
     }

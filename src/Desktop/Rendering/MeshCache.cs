@@ -152,6 +152,11 @@ public sealed unsafe class MeshCache : IDisposable
         rm.AllocColors();
         rm.AllocIndices();
         int[] partOf = mesh.partIndices;
+        Vector3[] glow = mesh.emissions;
+        if (glow != null)
+        {
+            rm.AllocTangents();
+        }
         if (partOf != null)
         {
             rm.AllocTexCoords2();
@@ -179,6 +184,14 @@ public sealed unsafe class MeshCache : IDisposable
                 // the part number rides in the second texture coordinate
                 rm.TexCoords2[i * 2] = partOf[s];
                 rm.TexCoords2[i * 2 + 1] = 0f;
+            }
+            if (glow != null)
+            {
+                // the vertex's own light rides in the tangent; meshes without one read (0, 0, 0, 1)
+                rm.Tangents[i * 4] = glow[s].X;
+                rm.Tangents[i * 4 + 1] = glow[s].Y;
+                rm.Tangents[i * 4 + 2] = glow[s].Z;
+                rm.Tangents[i * 4 + 3] = 1f;
             }
             Vector4 c = col != null ? col[s] : Vector4.One;
             RenderColor.ToBytes(c, out rm.Colors[i * 4], out rm.Colors[i * 4 + 1], out rm.Colors[i * 4 + 2], out rm.Colors[i * 4 + 3]);

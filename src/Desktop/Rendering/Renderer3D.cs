@@ -22,7 +22,7 @@ public sealed unsafe class Renderer3D : IDisposable
     readonly WorldShader partsShader;
     Raylib_cs.Material rlMaterial;
     readonly Texture2D softDot;
-    readonly RenderList list = new();
+    readonly RenderList list = new() { mergeInBackground = true };
     Matrix4x4[] raylibMatrices = new Matrix4x4[256];
 
     public Renderer3D(MeshCache meshes, TextureCache textures, FontCache fonts, Log log)

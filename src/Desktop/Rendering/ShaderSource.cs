@@ -26,6 +26,8 @@ public static class ShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        // xyz: the vertex's own light (merged meshes); (0, 0, 0, 1) when the mesh has none
+        in vec4 vertexTangent;
         #if defined(INSTANCED)
         in mat4 instanceTransform;
         #elif defined(PARTS)
@@ -45,19 +47,28 @@ public static class ShaderSource
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLight;
+
+        // placements are scale-rotate-translate, so the inverse transpose is the matrix with each axis divided by
+        // its squared length: exact, and far cheaper per vertex than inverse()
+        vec3 NormalTo(mat3 m, vec3 n)
+        {
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            return normalize(m * (n / max(s2, vec3(1e-12))));
+        }
 
         void main()
         {
             fragLocalPos = vertexPosition;
         #if defined(INSTANCED)
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragNormal = NormalTo(mat3(instanceTransform), vertexNormal);
             gl_Position = mvp * world;
         #elif defined(PARTS)
             mat4 place = parts[int(vertexTexCoord2.x + 0.5)];
             vec4 world = place * vec4(vertexPosition, 1.0);
             // a hidden part has a zero matrix: its triangles shrink to a point and draw nothing
-            fragNormal = normalize(transpose(inverse(mat3(place))) * vertexNormal);
+            fragNormal = NormalTo(mat3(place), vertexNormal);
             gl_Position = mvp * world;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -67,6 +78,7 @@ public static class ShaderSource
             fragWorldPos = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
+            fragLight = vertexTangent.xyz;
         }
         """;
 
@@ -76,6 +88,7 @@ public static class ShaderSource
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragLight;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -124,7 +137,7 @@ public static class ShaderSource
                 vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
                 rgb = base.rgb * (ambientColor + hemi * 0.25 + sunColor * sun);
             }
-            rgb += emission.rgb;
+            rgb += emission.rgb + fragLight;
 
             if (fogRange.z > 0.5)
             {

@@ -28,7 +28,7 @@ public sealed class UiRenderer
     RenderTexture2D nearTarget;
     bool hasNearTarget;
     readonly string[] fpsTexts = new string[241];
-    static readonly Color RingOuter = new(255, 255, 255, 255);
+    static readonly Color RingOuter = new(255, 201, 60, 255);
     static readonly Color RingInner = new(59, 47, 74, 255);
 
     /// <summary>Items drawn in the last frame (for checks).</summary>

@@ -22,7 +22,7 @@ public sealed class BattleManager : Behaviour
     const float CameraIdleSeconds = 0.5f;
     const float ResultPanelSeconds = 1f;
 
-    public static BattleManager instance;
+    public static BattleManager instance { get => WorldSingle<BattleManager>.Get(); set => WorldSingle<BattleManager>.Set(value); }
 
     public BattleCharacterManager battleCharacterManagerPlayer;
     public BattleCharacterManager battleCharacterManagerEnemy;

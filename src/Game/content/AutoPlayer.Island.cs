@@ -12,8 +12,8 @@ public sealed partial class AutoPlayer
     public int purchasesPerVisit = 2;
     /// <summary>Closer than this (world units) to a zone's centre, the player stands still in it.</summary>
     public float standRadius = 0.35f;
-    /// <summary>Seconds on the win panel before giving up on a claim and taking the base reward.</summary>
-    public float claimPatienceSeconds = 5f;
+    /// <summary>Seconds on the win panel after a claim before taking the base reward anyway (a video that never reports).</summary>
+    public float claimPatienceSeconds = 40f;
 
     Vector2 islandStick;
     StayZone islandGoal;
@@ -146,7 +146,8 @@ public sealed partial class AutoPlayer
             return;
         }
         onWinSeconds += Time.deltaTime;
-        if (onWinSeconds > claimPatienceSeconds)
+        // a video that paid nothing sets the arrow swinging again: take the base reward then
+        if (win.aniArr.speed != 0f && onWinSeconds > thinkSeconds || onWinSeconds > claimPatienceSeconds)
         {
             win.NoThanks();
         }

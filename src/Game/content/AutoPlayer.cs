@@ -25,14 +25,19 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
 
     public override void Awake()
     {
-        world.input.AddSource(this);
         if (world.services.ads is SimulatedAdMediation sim)
         {
             sim.autoCloseAfterSeconds = 0.5f;
         }
     }
 
-    public override void OnDestroy()
+    // like unplugging a keyboard: a disabled player presses nothing
+    public override void OnEnable()
+    {
+        world.input.AddSource(this);
+    }
+
+    public override void OnDisable()
     {
         world.input.RemoveSource(this);
     }
@@ -65,8 +70,9 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         PauseMenu pause = PauseMenu.instance;
         if (pause != null && pause.isOpen)
         {
-            // a lost window focus opened the menu: play on like a person coming back would
-            if (Waited(pause.panel))
+            // a lost window focus opened the menu: play on like a person coming back would; a menu the
+            // watcher opened stays until they close it
+            if (pause.openedOnFocusLoss && Waited(pause.panel, Time.unscaledDeltaTime))
             {
                 pause.Resume();
             }
@@ -100,14 +106,16 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         }
     }
 
-    bool Waited(GameObject panel)
+    bool Waited(GameObject panel) => Waited(panel, Time.deltaTime);
+
+    bool Waited(GameObject panel, float dt)
     {
         if (waitingOn != panel)
         {
             waitingOn = panel;
             waited = 0f;
         }
-        waited += Time.deltaTime;
+        waited += dt;
         if (waited < thinkSeconds)
         {
             return false;

@@ -14,6 +14,8 @@ public static class GameContent
     /// <summary>Registers the scenes and loads the loading screen.</summary>
     public static void Boot(World world, ContentOptions options)
     {
+        // game code keeps no tween past its end, so ended tweens are reused and events allocate none
+        world.tweens.recycleEnded = true;
         Register(world, options);
         world.scenes.LoadScene(LoadingScene.Name);
     }

@@ -73,6 +73,7 @@ public class ReadAndWritingData : Behaviour
         {
             listSaveMonsterUnlock = read;
             unlockLoaded = true;
+            DropUnknownIds(read.listIdMonsterUnlock, FileSaveMonsterUnlock);
             return;
         }
         listSaveMonsterUnlock = ParseDefault(txtDataIdMonterUnlock, GameRecords.ParseMonsterUnlock);
@@ -87,6 +88,7 @@ public class ReadAndWritingData : Behaviour
         {
             listSaveMonsterSelectBattle = read;
             selectBattleLoaded = true;
+            DropUnknownIds(read.listIdMonsterSelectBattle, FileSaveMonsterSelectBattle);
             return;
         }
         listSaveMonsterSelectBattle = ParseDefault(txtDataIdMonterSelectBattle, GameRecords.ParseMonsterSelectBattle);
@@ -183,6 +185,29 @@ public class ReadAndWritingData : Behaviour
         {
             Folder.Save(path, text);
         }
+    }
+
+    // Every Part indexes the per-monster arrays with these ids, and the player owns one monster of each kind:
+    // an id past the table or a repeat in a damaged or edited file would crash or double a cage.
+    void DropUnknownIds(List<int> ids, string fileName)
+    {
+        int monsters = listMonsterBase?.monster?.Length ?? 0;
+        int kept = 0;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int id = ids[i];
+            if (id < 0 || id >= monsters || ids.IndexOf(id, 0, kept) >= 0)
+            {
+                continue;
+            }
+            ids[kept++] = id;
+        }
+        if (kept == ids.Count)
+        {
+            return;
+        }
+        world.log.Warn(fileName + " listed " + (ids.Count - kept) + " unknown or repeated monster ids; they are left out");
+        ids.RemoveRange(kept, ids.Count - kept);
     }
 
     void RepairAgainstTable(int id, ListSaveMonster record)

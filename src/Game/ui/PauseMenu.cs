@@ -16,7 +16,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     /// <summary>Step of the volume buttons.</summary>
     public const float VolumeStep = 0.1f;
 
-    public static PauseMenu instance;
+    public static PauseMenu instance { get => WorldSingle<PauseMenu>.Get(); set => WorldSingle<PauseMenu>.Set(value); }
 
     /// <summary>The menu's canvas, shown while open.</summary>
     public GameObject panel;
@@ -45,6 +45,8 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     static readonly string[] percentTexts = BuildPercents();
 
     public bool isOpen => panel != null && panel.activeSelf;
+    /// <summary>True when the open menu was opened by the window losing focus, not by the player.</summary>
+    public bool openedOnFocusLoss { get; private set; }
     public bool isSettingsOpen => isOpen && settingsCard != null && settingsCard.activeSelf;
 
     public int inputOrder => InputOrder;
@@ -115,6 +117,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
             return;
         }
         world.time.paused = true;
+        openedOnFocusLoss = false;
         panel.SetActive(true);
         ShowPage(false);
     }
@@ -185,6 +188,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         if (paused && !isOpen)
         {
             Open();
+            openedOnFocusLoss = true;
         }
     }
 

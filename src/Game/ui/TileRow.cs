@@ -6,7 +6,8 @@ namespace Feedlings;
 /// <summary>
 /// Lays the active children of <see cref="content"/> out in one row, centred when they fit in the viewport,
 /// otherwise scrolled with the two arrow buttons. Tiles outside the viewport fade out through their
-/// <see cref="CanvasGroup"/> and let the pointer through, so the row never spills over the screen.
+/// <see cref="CanvasGroup"/> and let the pointer through, so the row never spills over the screen. A tile with
+/// the keyboard focus scrolls the row so its neighbours stay in view.
 /// Tiles are never deactivated here: showing a tile again refreshes it, and only the panel may do that.
 /// </summary>
 public sealed class TileRow : Behaviour
@@ -54,6 +55,7 @@ public sealed class TileRow : Behaviour
     public override void LateUpdate()
     {
         float max = maxOffset;
+        FollowFocus();
         targetOffset = Mathf.Clamp(targetOffset, 0f, max);
         float k = 1f - MathF.Exp(-glideRate * world.time.unscaledDeltaTime);
         offset = Mathf.Lerp(offset, targetOffset, k);
@@ -62,6 +64,38 @@ public sealed class TileRow : Behaviour
             offset = targetOffset;
         }
         Layout();
+    }
+
+    // A tile with the keyboard focus keeps a neighbour in view on each side, so the arrows can walk the row.
+    void FollowFocus()
+    {
+        UiFocus focus = world.ui.focus;
+        Button focused = focus.visible ? focus.current : null;
+        if (focused == null || content == null || focused.transform.parent != content.transform || ContentWidth() <= viewportWidth)
+        {
+            return;
+        }
+        int index = 0;
+        var ch = content.transform.Children;
+        for (int i = 0; i < ch.Count && ch[i] != focused.transform; i++)
+        {
+            if (ch[i].gameObject.activeSelf)
+            {
+                index++;
+            }
+        }
+        float step = tileWidth + spacing;
+        float half = viewportWidth * 0.5f;
+        float x = -half - targetOffset + index * step + tileWidth * 0.5f;
+        float room = half - tileWidth * 0.5f - step;
+        if (x > room)
+        {
+            targetOffset += x - room;
+        }
+        else if (x < -room)
+        {
+            targetOffset += x + room;
+        }
     }
 
     float ContentWidth()

@@ -10,7 +10,7 @@ public enum Key
     Left, Right, Up, Down,
     Space, Enter, Escape,
     F1, F2, F3, F12,
-    P, F11, LeftAlt, RightAlt, Tab,
+    P, F11, LeftAlt, RightAlt,
 }
 
 /// <summary>Buttons of a gamepad, named by position (south is A on one pad, cross on another).</summary>

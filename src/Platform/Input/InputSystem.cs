@@ -38,7 +38,6 @@ public sealed class InputSystem
     bool prevViewPointerDown;
     ulong prevViewKeys;
     GamepadButton prevViewPad;
-    bool started;
 
     internal InputSystem(World world)
     {
@@ -286,25 +285,24 @@ public sealed class InputSystem
         current.gamepadConnected = false;
         current.keysDown.Clear();
         backend?.Sample(current);
-        if (current.gamepadSouth)
-        {
-            current.gamepadButtons |= GamepadButton.South;
-        }
-        if (started)
-        {
-            TrackDevice();
-        }
-        started = true;
+        MergeSouth(current);
+        TrackDevice();
         for (int i = 0; i < sources.Count; i++)
         {
             sources[i].Contribute(current);
         }
-        current.gamepadSouth = (current.gamepadButtons & GamepadButton.South) != 0 || current.gamepadSouth;
-        if (current.gamepadSouth)
-        {
-            current.gamepadButtons |= GamepadButton.South;
-        }
+        MergeSouth(current);
         world.audio.Update();
+    }
+
+    // the old single flag and the button set say the same thing, whichever a backend or source filled
+    static void MergeSouth(InputSnapshot s)
+    {
+        if (s.gamepadSouth)
+        {
+            s.gamepadButtons |= GamepadButton.South;
+        }
+        s.gamepadSouth = (s.gamepadButtons & GamepadButton.South) != 0;
     }
 
     ulong ViewKeys()

@@ -42,6 +42,11 @@ public sealed class Mesh
     /// each part is placed by its own matrix when drawn.
     /// </summary>
     public int[] partIndices { get; private set; }
+    /// <summary>
+    /// Per-vertex light given off (rgb, added after lighting like <see cref="Material.emission"/>), or null: lets
+    /// surfaces of one look but different glows share a merged mesh.
+    /// </summary>
+    public Vector3[] emissions { get; private set; }
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] triangles { get; private set; } = NoIndices;
 
@@ -108,7 +113,19 @@ public sealed class Mesh
         this.colors = colors;
         this.uvs = uvs;
         partIndices = null;
+        emissions = null;
         MarkChanged();
+    }
+
+    /// <summary>Sets the light every vertex gives off (null: none). Throws when the length disagrees with the vertices.</summary>
+    public void SetEmissions(Vector3[] light)
+    {
+        if (light != null && light.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {light.Length} emissions for {vertices.Length} vertices.");
+        }
+        emissions = light;
+        version++;
     }
 
     /// <summary>Sets the part number of every vertex (null: one part). Throws when the length disagrees with the vertices.</summary>

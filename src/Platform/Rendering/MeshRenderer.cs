@@ -15,6 +15,7 @@ public sealed class MeshRenderer : Component
     internal int partsMesh;
     internal int partsIndex;
     internal Mesh partsSource;
+    internal Material partsMaterial;
 
     /// <summary>Same as <see cref="material"/>: the material is shared by reference.</summary>
     public Material sharedMaterial

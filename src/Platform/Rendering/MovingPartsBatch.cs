@@ -37,7 +37,15 @@ internal sealed class MovingPartsBatch
         var keys = new List<Material>();
         foreach (MeshRenderer r in found)
         {
-            int k = keys.IndexOf(r.material);
+            int k = -1;
+            for (int i = 0; i < keys.Count; i++)
+            {
+                if (MergedSurface.Same(keys[i], r.material))
+                {
+                    k = i;
+                    break;
+                }
+            }
             if (k < 0)
             {
                 keys.Add(r.material);
@@ -130,6 +138,8 @@ internal sealed class MovingPartsBatch
         var cs = new Vector4[vc];
         var us = new Vector2[vc];
         var ps = new int[vc];
+        var ls = new Vector3[vc];
+        bool anyLight = false;
         var ts = new int[ic];
         int v = 0;
         int t = 0;
@@ -143,6 +153,9 @@ internal sealed class MovingPartsBatch
             r.partsMesh = meshes.Count;
             r.partsIndex = p;
             r.partsSource = mesh;
+            r.partsMaterial = r.material;
+            Vector3 light = MergedSurface.Light(r.material);
+            anyLight |= light != Vector3.Zero;
             // parts are placed by their world matrix; one that mirrors keeps its faces by a swapped winding
             bool mirrored = r.transform.localToWorldMatrix.GetDeterminant() < 0f;
             int start = v;
@@ -150,7 +163,8 @@ internal sealed class MovingPartsBatch
             {
                 vs[v] = mesh.vertices[i];
                 ns[v] = mesh.normals[i];
-                cs[v] = mesh.colors != null ? mesh.colors[i] : Vector4.One;
+                cs[v] = MergedSurface.Color(r.material, mesh.colors, i);
+                ls[v] = light;
                 us[v] = mesh.uvs != null ? mesh.uvs[i] : Vector2.Zero;
                 ps[v] = p;
                 v++;
@@ -166,8 +180,12 @@ internal sealed class MovingPartsBatch
         var merged = new Mesh("Parts " + material.name);
         merged.SetGeometry(vs, ns, ts, cs, us);
         merged.SetPartIndices(ps);
+        if (anyLight)
+        {
+            merged.SetEmissions(ls);
+        }
         meshes.Add(merged);
-        materials.Add(material);
+        materials.Add(MergedSurface.For(material));
         parts.Add(partList);
     }
 
@@ -176,7 +194,7 @@ internal sealed class MovingPartsBatch
     {
         mesh = r.partsMesh;
         part = r.partsIndex;
-        return r.partsBatch == this && ReferenceEquals(r.mesh, r.partsSource) && ReferenceEquals(r.material, materials[mesh]);
+        return r.partsBatch == this && ReferenceEquals(r.mesh, r.partsSource) && ReferenceEquals(r.material, r.partsMaterial);
     }
 
     /// <summary>Starts a frame: every part hidden until seen.</summary>

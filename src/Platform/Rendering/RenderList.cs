@@ -43,7 +43,7 @@ public sealed class RenderList
         public int key;
     }
 
-    const float BlendBand = 4f;
+    const float BlendBand = 12f;
 
     readonly Mesh quad = Mesh.Primitive(PrimitiveShape.Quad);
     readonly Material fallbackMaterial = new(RenderColor.Rgb(255, 0, 255), "Missing");
@@ -88,6 +88,12 @@ public sealed class RenderList
     bool collectEffects;
     bool cull;
 
+    /// <summary>
+    /// Merges scenery on a worker thread, drawing it piece by piece until the merge is ready, so the frame that first
+    /// shows a map does not wait for it (off by default: tests see merged scenery at once).
+    /// </summary>
+    public bool mergeInBackground;
+
     /// <summary>Merges each animated model's parts into one draw per material (on by default).</summary>
     public bool mergeMovingParts = true;
 
@@ -114,7 +120,8 @@ public sealed class RenderList
     public int placements => opaqueItemCount + blendedItemCount;
 
     /// <summary>
-    /// Collects what the world's main camera sees, for a target of the given aspect ratio. Returns false (and an
+    /// Collects what the world's main camera sees, for a target of the given aspect ratio, up to the camera's far
+    /// plane or the end of the fog, whichever is nearer. Returns false (and an
     /// empty list) when there is no camera.
     /// </summary>
     public bool BuildForCamera(World world, float aspect)
@@ -127,7 +134,10 @@ public sealed class RenderList
             Finish();
             return false;
         }
-        BeginView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect, camera.nearClip, camera.farClip, true, true);
+        // past the end of the fog everything is the fog's colour: nothing there needs drawing
+        RenderSettings settings = RenderSettings.For(world);
+        float far = settings.fogEnabled && settings.fogEndDistance > camera.nearClip ? MathF.Min(camera.farClip, settings.fogEndDistance) : camera.farClip;
+        BeginView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect, camera.nearClip, far, true, true);
         IReadOnlyList<GameObject> roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -216,9 +226,8 @@ public sealed class RenderList
     void Collect(GameObject go)
     {
         List<Transform> staticParts = null;
-        if (go.TryGetComponent(out StaticGeometry still))
+        if (go.TryGetComponent(out StaticGeometry still) && CollectStatic(still))
         {
-            CollectStatic(still);
             if (still.parts.Count == 0)
             {
                 return;
@@ -324,13 +333,24 @@ public sealed class RenderList
         }
     }
 
-    void CollectStatic(StaticGeometry still)
+    // draws the merged scenery; false while its merge is still being made (the scenery is then drawn piece by piece)
+    bool CollectStatic(StaticGeometry still)
     {
         StaticGeometryBatch batch = still.batch;
-        if (batch == null || !batch.StillValid())
+        if (batch == null || (batch.ready && !batch.StillValid()))
         {
+            if (mergeInBackground)
+            {
+                // the frame that starts a merge always draws the pieces, however fast the worker is
+                still.batch = StaticGeometryBatch.BuildInBackground(still);
+                return false;
+            }
             batch = StaticGeometryBatch.Build(still);
             still.batch = batch;
+        }
+        if (!batch.ready)
+        {
+            return false;
         }
         Transform t = still.transform;
         Matrix4x4 world = t.localToWorldMatrix;
@@ -351,6 +371,7 @@ public sealed class RenderList
                 Collect(go);
             }
         }
+        return true;
     }
 
     Mesh Canonical(Mesh mesh)

@@ -15,7 +15,7 @@ public sealed class StaticGeometry : Component
     public readonly List<Transform> parts = new();
 
     /// <summary>Side of one merge section in this object's space, so culling still drops far parts.</summary>
-    public float sectionSize = 256f;
+    public float sectionSize = 128f;
 
     internal StaticGeometryBatch batch;
 
@@ -23,5 +23,5 @@ public sealed class StaticGeometry : Component
     public void Rebuild() => batch = null;
 
     /// <summary>Meshes made by the last merge (0 before the first draw).</summary>
-    public int mergedMeshCount => batch == null ? 0 : batch.meshes.Count;
+    public int mergedMeshCount => batch == null || !batch.ready ? 0 : batch.meshes.Count;
 }

@@ -23,6 +23,20 @@ internal sealed class StaticGeometryBatch
     readonly List<Mesh> mergedMesh = new();
     readonly List<Material> mergedMaterial = new();
 
+    struct Piece
+    {
+        public Mesh mesh;
+        public Material material;
+        public Matrix4x4 toOwner;
+        public long cell;
+    }
+
+    readonly List<Piece> pieces = new();
+    volatile bool mergedReady;
+
+    /// <summary>True once the merged meshes are made (at once for a plain build, later for one in the background).</summary>
+    public bool ready => mergedReady;
+
     sealed class Group
     {
         public Material material;
@@ -31,31 +45,60 @@ internal sealed class StaticGeometryBatch
         public readonly List<Vector3> normals = new();
         public readonly List<Vector4> colors = new();
         public readonly List<Vector2> uvs = new();
+        public readonly List<Vector3> light = new();
+        public bool anyLight;
         public readonly List<int> triangles = new();
     }
 
+    /// <summary>Reads the subtree and merges it now.</summary>
     public static StaticGeometryBatch Build(StaticGeometry owner)
     {
+        StaticGeometryBatch batch = Gather(owner);
+        batch.Merge();
+        return batch;
+    }
+
+    /// <summary>Reads the subtree now and merges it on a worker thread; <see cref="ready"/> says when it is done.</summary>
+    public static StaticGeometryBatch BuildInBackground(StaticGeometry owner)
+    {
+        StaticGeometryBatch batch = Gather(owner);
+        // the merge only reads the meshes' arrays and the matrices taken here, so it needs nothing from the world
+        ThreadPool.UnsafeQueueUserWorkItem(static b => b.Merge(), batch, false);
+        return batch;
+    }
+
+    static StaticGeometryBatch Gather(StaticGeometry owner)
+    {
         var batch = new StaticGeometryBatch();
-        var groups = new List<Group>();
         Matrix4x4.Invert(owner.transform.localToWorldMatrix, out Matrix4x4 toOwner);
         if (owner.parts.Count == 0)
         {
-            batch.Visit(owner.gameObject, true, toOwner, owner.sectionSize, groups);
+            batch.Visit(owner.gameObject, true, toOwner, owner.sectionSize);
         }
         for (int i = 0; i < owner.parts.Count; i++)
         {
             Transform part = owner.parts[i];
             if (part != null && part.parent == owner.transform)
             {
-                batch.Visit(part.gameObject, false, toOwner, owner.sectionSize, groups);
+                batch.Visit(part.gameObject, false, toOwner, owner.sectionSize);
             }
+        }
+        return batch;
+    }
+
+    void Merge()
+    {
+        var groups = new List<Group>();
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            Add(pieces[i], groups);
         }
         foreach (Group g in groups)
         {
-            batch.Flush(g);
+            Flush(g);
         }
-        return batch;
+        pieces.Clear();
+        mergedReady = true;
     }
 
     /// <summary>True while every merged object still has the state it was merged in.</summary>
@@ -104,7 +147,7 @@ internal sealed class StaticGeometryBatch
         return m != null && !m.isBlended && !m.HasFloat(Material.ArcStart) && !m.HasFloat(Material.ArcEnd);
     }
 
-    void Visit(GameObject go, bool isOwner, in Matrix4x4 toOwner, float sectionSize, List<Group> groups)
+    void Visit(GameObject go, bool isOwner, in Matrix4x4 toOwner, float sectionSize)
     {
         if (!isOwner && (!go.activeSelf || go.destroyed || HasBehaviour(go)))
         {
@@ -122,7 +165,7 @@ internal sealed class StaticGeometryBatch
             switch (comps[i])
             {
                 case MeshRenderer r when Mergeable(r):
-                    Add(r, toOwner, sectionSize, groups);
+                    Record(r, toOwner, sectionSize);
                     break;
                 case MeshRenderer or SpriteRenderer or TextMesh or ParticleEmitter:
                     looseParts.Add(comps[i]);
@@ -132,21 +175,33 @@ internal sealed class StaticGeometryBatch
         IReadOnlyList<Transform> children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].gameObject, false, toOwner, sectionSize, groups);
+            Visit(children[i].gameObject, false, toOwner, sectionSize);
         }
     }
 
-    void Add(MeshRenderer r, in Matrix4x4 toOwner, float sectionSize, List<Group> groups)
+    void Record(MeshRenderer r, in Matrix4x4 toOwner, float sectionSize)
     {
         Mesh mesh = r.mesh;
         Matrix4x4 m = r.transform.localToWorldMatrix * toOwner;
         Vector3 centre = Vector3.Transform(mesh.center, m);
         float size = MathF.Max(1f, sectionSize);
         long cell = ((long)(int)MathF.Floor(centre.X / size) << 32) | (uint)(int)MathF.Floor(centre.Z / size);
+        pieces.Add(new Piece { mesh = mesh, material = r.material, toOwner = m, cell = cell });
+        merged.Add(r);
+        mergedMesh.Add(mesh);
+        mergedMaterial.Add(r.material);
+    }
+
+    void Add(in Piece piece, List<Group> groups)
+    {
+        Mesh mesh = piece.mesh;
+        Material material = piece.material;
+        Matrix4x4 m = piece.toOwner;
+        long cell = piece.cell;
         Group g = null;
         for (int i = 0; i < groups.Count; i++)
         {
-            if (groups[i].material == r.material && groups[i].cell == cell)
+            if (groups[i].cell == cell && MergedSurface.Same(groups[i].material, material))
             {
                 g = groups[i];
                 break;
@@ -160,12 +215,9 @@ internal sealed class StaticGeometryBatch
         }
         if (g == null)
         {
-            g = new Group { material = r.material, cell = cell };
+            g = new Group { material = material, cell = cell };
             groups.Add(g);
         }
-        merged.Add(r);
-        mergedMesh.Add(mesh);
-        mergedMaterial.Add(r.material);
 
         Matrix4x4.Invert(m, out Matrix4x4 inv);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
@@ -175,12 +227,15 @@ internal sealed class StaticGeometryBatch
         Vector3[] ns = mesh.normals;
         Vector4[] cs = mesh.colors;
         Vector2[] us = mesh.uvs;
+        Vector3 light = MergedSurface.Light(material);
+        g.anyLight |= light != Vector3.Zero;
         for (int i = 0; i < vs.Length; i++)
         {
             g.vertices.Add(Vector3.Transform(vs[i], m));
             g.normals.Add(Vec.NormalizedOrZero(Vector3.TransformNormal(ns[i], normalMatrix)));
-            g.colors.Add(cs != null ? cs[i] : Vector4.One);
+            g.colors.Add(MergedSurface.Color(material, cs, i));
             g.uvs.Add(us != null ? us[i] : Vector2.Zero);
+            g.light.Add(light);
         }
         int[] tris = mesh.triangles;
         for (int t = 0; t + 2 < tris.Length; t += 3)
@@ -200,12 +255,18 @@ internal sealed class StaticGeometryBatch
         }
         var mesh = new Mesh("Merged " + g.material.name);
         mesh.SetGeometry(g.vertices.ToArray(), g.normals.ToArray(), g.triangles.ToArray(), g.colors.ToArray(), g.uvs.ToArray());
+        if (g.anyLight)
+        {
+            mesh.SetEmissions(g.light.ToArray());
+        }
         meshes.Add(mesh);
-        materials.Add(g.material);
+        materials.Add(MergedSurface.For(g.material));
         g.vertices.Clear();
         g.normals.Clear();
         g.colors.Clear();
         g.uvs.Clear();
+        g.light.Clear();
+        g.anyLight = false;
         g.triangles.Clear();
     }
 }

@@ -6,8 +6,9 @@ namespace Feedlings.Platform;
 /// <summary>
 /// The persistent data folder. Every write goes to a temp file in the same folder, is flushed to disk and
 /// then renamed over the target, keeping the previous file as <c>NAME.bak</c>, so a crash or a full disk
-/// never leaves a half-written save. Nothing here throws on a failing disk or on bad data: failures are
-/// logged and reported through return values.
+/// never leaves a half-written save. Saves made during play go through <see cref="writer"/>, which can do the
+/// writing off the main loop. Nothing here throws on a failing disk or on bad data: failures are logged and
+/// reported through return values.
 /// </summary>
 public sealed class DataFolder
 {
@@ -42,7 +43,7 @@ public sealed class DataFolder
         }
         catch (Exception e) when (IsIoFailure(e))
         {
-            log?.Warn("saving failed: cannot create the data folder: " + e.Message);
+            log?.Warn("saving failed: cannot create the data folder " + this.path + " (" + e.Message + "); playing on with progress kept in memory only");
         }
     }
 
@@ -148,7 +149,8 @@ public sealed class DataFolder
         string temp = fullPath + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // unbuffered: the bytes go out in one write, and no 4 KB buffer is made per save
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 0))
             {
                 stream.Write(bytes);
                 stream.Flush(true);

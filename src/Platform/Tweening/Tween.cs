@@ -7,6 +7,8 @@ namespace Feedlings.Platform;
 /// time, evaluated from the world time at which it was created, its delay and its ease curve. Start values
 /// are read when the tween starts (after its delay). Made by <see cref="Tweens"/>; the setters return the
 /// tween so they chain: <c>Tweens.Move(t, p, 1f).SetEase(Ease.OutBack).OnComplete(Done)</c>.
+/// In a world whose <see cref="TweenEngine.recycleEnded"/> is on, an ended tween is reused by a later one: there, keep
+/// no reference to a tween past its end.
 /// </summary>
 public sealed class Tween
 {
@@ -14,13 +16,13 @@ public sealed class Tween
     // such as 60 × (1/60) s end a 1 s tween on the 60th frame.
     const double Tolerance = 1e-6;
 
-    readonly TweenEngine engine;
-    readonly TweenKind kind;
-    readonly Transform transform;
-    readonly RotateMode rotateMode;
-    readonly Action<float> setter;
-    readonly Func<float> getter;
-    readonly double createdAt;
+    TweenEngine engine;
+    TweenKind kind;
+    Transform transform;
+    RotateMode rotateMode;
+    Action<float> setter;
+    Func<float> getter;
+    double createdAt;
     Action onComplete;
     bool started;
     long lastCycle;
@@ -44,6 +46,29 @@ public sealed class Tween
     internal Tween(TweenEngine engine, TweenKind kind, Transform transform, RotateMode rotateMode,
         Func<float> getter, Action<float> setter, float durationSeconds, double now)
     {
+        Init(engine, kind, transform, rotateMode, getter, setter, durationSeconds, now);
+    }
+
+    /// <summary>Sets every field as a new tween has it (a recycled tween starts over).</summary>
+    internal void Init(TweenEngine engine, TweenKind kind, Transform transform, RotateMode rotateMode,
+        Func<float> getter, Action<float> setter, float durationSeconds, double now)
+    {
+        onComplete = null;
+        started = false;
+        lastCycle = 0;
+        fromVector = default;
+        toVector = default;
+        fromRotation = default;
+        toRotation = default;
+        turnAxis = default;
+        turnRadians = 0;
+        fromValue = 0f;
+        toValue = 0f;
+        delay = 0f;
+        ease = Ease.Unset;
+        loops = 1;
+        loopType = default;
+        isComplete = false;
         this.engine = engine;
         this.kind = kind;
         this.transform = transform;
@@ -57,7 +82,7 @@ public sealed class Tween
     }
 
     /// <summary>Seconds of one cycle (loops repeat it).</summary>
-    public float duration { get; }
+    public float duration { get; private set; }
     /// <summary>Seconds between creation and start.</summary>
     public float delay { get; private set; }
     /// <summary>The curve as set; <see cref="Ease.Unset"/> plays <see cref="Tweens.DefaultEase"/>.</summary>

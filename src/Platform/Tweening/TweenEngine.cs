@@ -12,7 +12,14 @@ public sealed class TweenEngine
 {
     readonly World world;
     readonly List<Tween> tweens = new(64);
+    readonly Stack<Tween> free = new(64);
     int activeCount;
+
+    /// <summary>
+    /// Reuse ended tweens for new ones, so that tweens made by events allocate nothing once warm. Off by default:
+    /// with it on, a reference to a tween is only good until that tween ends.
+    /// </summary>
+    public bool recycleEnded;
 
     internal TweenEngine(World world)
     {
@@ -23,6 +30,18 @@ public sealed class TweenEngine
     public int Count => activeCount;
 
     internal double now => world.time.timeAsDouble;
+
+    /// <summary>A new tween, reusing an ended one when recycling.</summary>
+    internal Tween Make(TweenKind kind, Transform transform, RotateMode rotateMode, Func<float> getter, Action<float> setter, float durationSeconds)
+    {
+        if (free.Count > 0)
+        {
+            Tween t = free.Pop();
+            t.Init(this, kind, transform, rotateMode, getter, setter, durationSeconds, now);
+            return t;
+        }
+        return new Tween(this, kind, transform, rotateMode, getter, setter, durationSeconds, now);
+    }
 
     internal Tween Add(Tween tween)
     {
@@ -121,6 +140,10 @@ public sealed class TweenEngine
             if (t.isActive)
             {
                 tweens[kept++] = t;
+            }
+            else if (recycleEnded)
+            {
+                free.Push(t);
             }
         }
         if (kept < tweens.Count)

@@ -49,7 +49,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(setter);
         TweenEngine engine = World.Current.tweens;
-        var tween = new Tween(engine, TweenKind.Float, null, RotateMode.Fast, null, setter, durationSeconds, engine.now);
+        var tween = engine.Make(TweenKind.Float, null, RotateMode.Fast, null, setter, durationSeconds);
         tween.SetStart(from);
         tween.SetEnd(to);
         return engine.Add(tween);
@@ -61,7 +61,7 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         TweenEngine engine = World.Current.tweens;
-        var tween = new Tween(engine, TweenKind.Float, null, RotateMode.Fast, getter, setter, durationSeconds, engine.now);
+        var tween = engine.Make(TweenKind.Float, null, RotateMode.Fast, getter, setter, durationSeconds);
         tween.SetEnd(to);
         return engine.Add(tween);
     }
@@ -96,7 +96,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = transform.gameObject.world.tweens;
-        var tween = new Tween(engine, kind, transform, durationSeconds, engine.now);
+        var tween = engine.Make(kind, transform, RotateMode.Fast, null, null, durationSeconds);
         tween.SetEnd(to);
         return engine.Add(tween);
     }
@@ -105,7 +105,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = transform.gameObject.world.tweens;
-        var tween = new Tween(engine, kind, transform, durationSeconds, engine.now);
+        var tween = engine.Make(kind, transform, RotateMode.Fast, null, null, durationSeconds);
         tween.SetEnd(to);
         return engine.Add(tween);
     }
@@ -114,7 +114,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = transform.gameObject.world.tweens;
-        var tween = new Tween(engine, kind, transform, mode, null, null, durationSeconds, engine.now);
+        var tween = engine.Make(kind, transform, mode, null, null, durationSeconds);
         tween.SetEnd(eulerTo);
         return engine.Add(tween);
     }

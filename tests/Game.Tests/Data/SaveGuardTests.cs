@@ -31,6 +31,24 @@ public class SaveGuardTests
     }
 
     [Theory]
+    [InlineData("[0,99,-1,3]", new[] { 0, 3 })]
+    [InlineData("[5,5,0,5]", new[] { 5, 0 })]
+    [InlineData("[0,8]", new[] { 0 })]
+    public void Ids_outside_the_monster_table_or_repeated_are_left_out_of_both_lists(string ids, int[] expected)
+    {
+        using var scene = new SaveScene();
+        File.WriteAllText(scene.File("DataSaveMonsterUnlock.txt"), "{\"listIdMonsterUnlock\":" + ids + "}");
+        File.WriteAllText(scene.File("DataSaveMonsterSelectBattle.txt"), "{\"listIdMonsterSelectBattle\":" + ids + "}");
+
+        ReadAndWritingData data = scene.Start();
+
+        Assert.Equal(expected, data.listSaveMonsterUnlock.listIdMonsterUnlock);
+        Assert.Equal(expected, data.listSaveMonsterSelectBattle.listIdMonsterSelectBattle);
+        Assert.True(scene.world.log.Contains("DataSaveMonsterUnlock.txt listed"));
+        Assert.True(scene.world.log.Contains("DataSaveMonsterSelectBattle.txt listed"));
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
     [InlineData(true, false)]

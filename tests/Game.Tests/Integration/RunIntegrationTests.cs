@@ -26,11 +26,27 @@ public class RunIntegrationTests
         Assert.Equal(map, g.gm.rdIdMap);
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         int coinsBefore = InfoPlayer.MoneyPlayer;
-        for (int s = 0; s < 150 && runner.controlMode != CharacterControlerPlayer.ModeJoystick; s++)
+        var gates = new List<Transform>(g.gm.mapRunManager.transform.Find("Gates").Children);
+        var renderers = new List<MeshRenderer>();
+        var passed = new HashSet<Transform>();
+        for (int s = 0; s < 150 * 60 && runner.controlMode != CharacterControlerPlayer.ModeJoystick; s++)
         {
-            g.Run(1f);
+            g.Frames(1);
             Assert.False(runner.characterManager.lostRun, $"lost on map {map} at path {runner.pathIndexInMap}, distance {runner.distanceTravelled:0.0}");
+            // the run camera never flies through a gate it can see: inside the arch every part of it is hidden
+            foreach (Transform gate in gates)
+            {
+                Vector3 cam = gate.InverseTransformPoint(g.world.mainCamera.transform.position);
+                if (MathF.Abs(cam.X) < RunTuning.pathHalfWidth && MathF.Abs(cam.Z) < 1f)
+                {
+                    passed.Add(gate);
+                    renderers.Clear();
+                    gate.gameObject.GetComponentsInChildren(renderers);
+                    Assert.All(renderers, r => Assert.False(r.enabled, $"{gate.gameObject.name}/{r.gameObject.name} shows with the camera inside it at {cam} alpha {gate.gameObject.GetComponent<CameraFade>()?.currentAlpha}"));
+                }
+            }
         }
+        Assert.Equal(gates.Count, passed.Count);
         Assert.Equal(CharacterControlerPlayer.ModeJoystick, runner.controlMode);
         Assert.Equal(new[] { (map, "island") }, Runs(g.world));
         Assert.True(g.gm.isGamePlay);
@@ -46,7 +62,9 @@ public class RunIntegrationTests
         Assert.Same(runner.characterManager.cageMyMonster, companion.cage);
         Assert.Equal(InfoPlayer.idMonsterPlayer, runner.characterManager.cageMyMonster.idMonster);
 
-        // walking the island with the keys: the character moves over the island's ground and does not fall
+        // walking the island with the keys: the character moves over the island's ground and does not fall;
+        // the built-in player steps aside so its own keys do not mix in
+        g.world.FindAll<AutoPlayer>()[0].enabled = false;
         var keys = new ScriptedInput();
         g.world.input.backend = keys;
         Vector3 before = runner.character.position;

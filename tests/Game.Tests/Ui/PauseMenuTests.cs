@@ -282,4 +282,21 @@ public class PauseMenuTests
         Press();
         Assert.True(k.scene.game.isGamePlay);
     }
+
+    [Fact]
+    public void Escape_closes_an_island_popup_first_and_opens_the_menu_only_when_nothing_wants_it()
+    {
+        using var k = new Keys();
+        k.scene.panels.LoadPanel(k.scene.panels.PanelIsland);
+        PanelIsland island = k.scene.panels.PanelIsland.GetComponent<PanelIsland>();
+        island.OpenShopItem();
+        k.scene.Run(0.5f);
+
+        k.Tap(Key.Escape);
+        Assert.False(island.popupBuyFood.activeSelf);
+        Assert.False(k.menu.isOpen);
+
+        k.Tap(Key.Escape);
+        Assert.True(k.menu.isOpen);
+    }
 }

@@ -120,6 +120,26 @@ public class RenderListTests
     }
 
     [Fact]
+    public void A_background_merge_draws_the_pieces_until_the_merged_mesh_is_ready()
+    {
+        var scenery = new GameObject("Scenery");
+        StaticGeometry still = scenery.AddComponent<StaticGeometry>();
+        for (int i = 0; i < 4; i++)
+        {
+            Box(new Vector3(i * 2f, 0f, 10f), parent: scenery.transform, mesh: new MeshBuilder().AddPrimitive(PrimitiveShape.Cube, Vector3.Zero, Quaternion.Identity, Vector3.One, RenderColor.White, 0).ToMesh("own" + i));
+        }
+        var list = new RenderList { mergeInBackground = true };
+
+        list.BuildForCamera(world, 16f / 9f);
+        Assert.Equal(4, list.drawCalls);
+        Assert.True(SpinWait.SpinUntil(() => still.mergedMeshCount > 0, TimeSpan.FromSeconds(30)));
+        list.BuildForCamera(world, 16f / 9f);
+
+        Assert.Equal(1, list.drawCalls);
+        Assert.Equal(4 * 12, list.triangles);
+    }
+
+    [Fact]
     public void Merged_scenery_follows_its_root_and_keeps_mirrored_parts_facing_out()
     {
         var scenery = new GameObject("Scenery");
@@ -176,6 +196,45 @@ public class RenderListTests
         }
         Assert.Equal(3f, places[armPart].M41);
         Assert.Single(places, m => m == default);
+    }
+
+    [Fact]
+    public void Merged_surfaces_differing_only_in_colour_and_glow_are_one_draw_that_keeps_both()
+    {
+        var scenery = new GameObject("Scenery");
+        scenery.AddComponent<StaticGeometry>();
+        var glow = new Material(RenderColor.White, "glow") { emission = new Vector4(0.5f, 0.2f, 0f, 1f) };
+        var red = new Material(new Vector4(1f, 0f, 0f, 1f), "red");
+        Box(new Vector3(0f, 0f, 10f), red, scenery.transform);
+        Box(new Vector3(2f, 0f, 10f), glow, scenery.transform);
+        // a textured surface cannot share them
+        Box(new Vector3(4f, 0f, 10f), new Material(RenderColor.White, "grass") { textureId = "grass" }, scenery.transform);
+
+        RenderList list = Build();
+
+        Assert.Equal(2, list.drawCalls);
+        RenderCommand merged = list.opaque[0].mesh.vertexCount == 48 ? list.opaque[0] : list.opaque[1];
+        Mesh mesh = merged.mesh;
+        Assert.Equal(RenderColor.White, merged.material.color);
+        Assert.Equal(Vector4.Zero, merged.material.emission);
+        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), mesh.colors[0]);
+        Assert.Equal(Vector3.Zero, mesh.emissions[0]);
+        Assert.Equal(new Vector4(1f, 1f, 1f, 1f), mesh.colors[24]);
+        Assert.Equal(new Vector3(0.5f, 0.2f, 0f), mesh.emissions[24]);
+    }
+
+    [Fact]
+    public void Nothing_past_the_end_of_the_fog_is_drawn()
+    {
+        RenderSettings fog = RenderSettings.For(world);
+        fog.fogEnabled = true;
+        fog.fogEndDistance = 100f;
+        Box(new Vector3(0f, 0f, 90f));
+        Box(new Vector3(0f, 0f, 150f), new Material(RenderColor.White, "far"));
+
+        Assert.Equal(1, Build().placements);
+        fog.fogEnabled = false;
+        Assert.Equal(2, Build().placements);
     }
 
     [Fact]

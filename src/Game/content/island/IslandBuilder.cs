@@ -236,6 +236,8 @@ public static class IslandBuilder
     {
         var go = new GameObject("Label" + kind, parent);
         go.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight + line * IslandTuning.labelLineGap, 0f);
+        // in the island's frame whatever way the cage faces: the icon reads left of its numbers from the camera
+        go.transform.rotation = Quaternion.Identity;
         var text = new GameObject("Text", go.transform);
         text.transform.localPosition = new Vector3(0.1f, 0f, 0f);
         TextMesh t = text.AddComponent<TextMesh>();
@@ -339,6 +341,7 @@ public static class IslandBuilder
         shop.loadCheck = ring;
         var label = new GameObject("Label", zoneGo.transform);
         label.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight, 0f);
+        label.transform.rotation = Quaternion.Identity;
         var text = new GameObject("Text", label.transform);
         text.transform.localPosition = new Vector3(0.1f, 0f, 0f);
         TextMesh t = text.AddComponent<TextMesh>();
@@ -388,7 +391,9 @@ public static class IslandBuilder
             b.AddCone(new Vector3(0f, 0f, 0f), Quat.Euler(180f, 0f, 0f), 0.45f, 0.9f, RenderColor.White, 16);
             b.AddCylinder(new Vector3(0f, 0.75f, 0f), 0.18f, 0.7f, RenderColor.White, 12);
         });
-        ArtParts.Part("Pointer", go.transform, pointer, ArtCache.Glow(Palette.Warning, 0.9f), new Vector3(0f, 4.2f, 0f));
+        // under the zone's labels, over its ring
+        GameObject p = ArtParts.Part("Pointer", go.transform, pointer, ArtCache.Glow(Palette.Warning, 0.9f), new Vector3(0f, 1.2f, 0f));
+        p.transform.localScale = new Vector3(0.8f);
         go.SetActive(false);
         return go.transform;
     }

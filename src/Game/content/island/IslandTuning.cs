@@ -31,10 +31,11 @@ public static class IslandTuning
     public const int edgeSegments = 36;
 
     // The island camera stays close behind and above the character, in the island's own frame.
-    public static readonly Vector3 cameraOffset = new(0f, 15f, -15.5f);
+    public static readonly Vector3 cameraOffset = new(0f, 12f, -12.5f);
     public const float cameraFieldOfView = 50f;
     public const float cameraDampingSeconds = 0.35f;
-    // The upgrade shot: in front of the cage and a little above, in the cage's frame (its open front faces +Z).
-    public static readonly Vector3 upgradeCameraOffset = new(0f, 3.2f, 8.5f);
+    // The upgrade shot: high in front of the cage, looking down past its feeding zones' labels, in the cage's frame
+    // (its open front faces +Z).
+    public static readonly Vector3 upgradeCameraOffset = new(0f, 7f, 5.5f);
     public static readonly Vector3 upgradeCameraLookAt = new(0f, 1.6f, 0f);
 }

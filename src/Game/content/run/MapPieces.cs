@@ -97,7 +97,7 @@ public static class MapPieces
             PieceLooks.ZoneMarking(paths[zone.pathIndex], zone.startDistance, zone.endDistance, zoneGo.transform);
             foreach (EnemyPlacement e in zone.enemies)
             {
-                BuildEnemy(zoneGo.transform, paths, e);
+                BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.speedMove));
             }
         }
 
@@ -139,7 +139,10 @@ public static class MapPieces
         FullWidthTrigger(go, 2.4f, 0.6f);
     }
 
-    static void BuildEnemy(Transform parent, List<BezierPath> paths, EnemyPlacement e)
+    // An enemy the companion cannot bring down in time stands bigger, so the player reads it as one to steer around.
+    const float ToughEnemyScale = 1.3f;
+
+    static void BuildEnemy(Transform parent, List<BezierPath> paths, EnemyPlacement e, float companionCanTake)
     {
         Vector3 p = At(paths, e.spot.pathIndex, e.spot.distance, e.spot.offset, out Quaternion r);
         var go = new GameObject("Enemy" + e.speciesId, parent) { tag = TagEnemy };
@@ -154,6 +157,10 @@ public static class MapPieces
         enemy.Hp = e.hp;
         enemy.colider = c;
         GameObject model = Looks.RunEnemy(e.speciesId, go.transform);
+        if (e.hp > companionCanTake)
+        {
+            model.transform.localScale *= ToughEnemyScale;
+        }
         enemy.modelMonster = model;
         enemy.aniEnemy = model.GetComponentInChildren<Animator>(true);
 

@@ -43,9 +43,27 @@ public static class GameUiBuilder
         BuildCoinCounter(root, ui);
         BuildLoadingOverlay(root, pm);
         BuildPictures(root);
+        MarkCancelButtons(pm.transform);
         ui.pauseMenu = PauseMenuBuilder.Build(parent);
         ui.pauseMenu.openOnStart = options?.openMenu;
         return ui;
+    }
+
+    /// <summary>Names of the buttons that close a popup or go back: Escape and the gamepad's east button press them.</summary>
+    public static readonly string[] CancelButtonNames = { "BtnClose", "BtnBack", "BtnNoThank" };
+
+    // every panel's close and back buttons answer Escape, however the panel was built
+    static void MarkCancelButtons(Transform root)
+    {
+        var buttons = new List<Button>();
+        root.gameObject.GetComponentsInChildren(buttons, true);
+        foreach (Button b in buttons)
+        {
+            if (Array.IndexOf(CancelButtonNames, b.gameObject.name) >= 0)
+            {
+                b.isCancel = true;
+            }
+        }
     }
 
     static Joystick BuildJoystick(Transform root)

@@ -21,9 +21,9 @@ public static class IslandPanels
         GameObject panel = UiKit.Panel("PanelIsland", parent);
         PanelIsland pi = panel.AddComponent<PanelIsland>();
         Transform p = panel.transform;
-        RectTransform bar = UiKit.Anchored("TitleBar", p, Top, new Vector2(0f, -UiStyle.BannerGap - 8f), new Vector2(440f, 80f));
-        UiKit.Shape("Back", bar.transform, Vector2.Zero, new Vector2(440f, 80f), UiStyle.HudBack, 40f);
-        UiKit.Label("Title", bar.transform, "Monster Island", 46, new Vector2(0f, 2f), new Vector2(420f, 70f), UiStyle.TextLight, true, 3f);
+        RectTransform bar = UiKit.Anchored("TitleBar", p, Top, new Vector2(0f, -UiStyle.BannerGap - 8f), new Vector2(340f, 60f));
+        UiKit.Shape("Back", bar.transform, Vector2.Zero, new Vector2(340f, 60f), UiStyle.HudBack, 30f);
+        UiKit.Label("Title", bar.transform, "Monster Island", 36, new Vector2(0f, 2f), new Vector2(320f, 54f), UiStyle.TextLight, true, 3f);
 
         RectTransform hint = UiKit.Anchored("Hint", p, Bottom, new Vector2(0f, 40f), new Vector2(520f, 64f));
         UiKit.Shape("Back", hint.transform, Vector2.Zero, new Vector2(520f, 64f), UiStyle.HudBack, 32f);

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Feedlings.Game.Tests.Run;
+using Feedlings.Platform;
+
+namespace Feedlings.Game.Tests.Island;
+
+/// <summary>
+/// The smallest island on top of <see cref="RunScene"/>: the island panel with its popups and Next, the run's
+/// win panel, and a player's cage with its level, attack and health zones in a row, the character already in
+/// joystick mode beside them. <see cref="Start"/> runs the start steps and shows the island panel.
+/// </summary>
+public sealed class IslandRig : IDisposable
+{
+    public static readonly Vector3 CagePos = new(60f, 0f, 60f);
+    public static readonly Vector3 Away = new(60f, 0f, 40f);
+
+    public IslandRig(int seed = 1)
+    {
+        s = new RunScene(seed);
+        s.audio.clipMonsterEat = Clip("eat");
+        s.audio.clipMonsterUpdateF = Clip("updateF");
+        s.audio.clipMonsterUpdateL = Clip("updateL");
+        s.audio.clipWin = Clip("win");
+        // the shop's items wake only when the shop first takes them out, as the game's pooled items do
+        s.pool.listOfPool.Find(p => p.type == PoolObjectType.ItemGameRun).template = new Template("ShopItem", ShopItem);
+        BuildPanel();
+        BuildWin();
+        BuildCage();
+        s.character.cageMyMonster = cage;
+    }
+
+    public RunScene s { get; }
+    public PanelIsland panel { get; private set; }
+    public PanelWin win { get; private set; }
+    public CageMonsterManager cage { get; private set; }
+    public BoxUpdateMonster level => cage.boxUpdateLevel;
+    public BoxUpdateMonster attack => cage.boxUpdateDame;
+    public BoxUpdateMonster health => cage.boxUpdateHp;
+    public List<ItemManager> bag => s.character.listItemPick;
+    public DataMonsterBase row => s.data.listMonsterBase.monster[0];
+
+    static AudioClip Clip(string id) => new(id, new float[4410], 44100);
+
+    /// <summary>Runs the start steps, shows the island panel and puts the character on the island, away from every zone.</summary>
+    public IslandRig Start()
+    {
+        s.Start();
+        s.runner.isControlJoystick = true;
+        s.panels.LoadPanel(s.panels.PanelIsland);
+        StandAt(Away);
+        s.Step(1);
+        return this;
+    }
+
+    public void StandAt(Vector3 world) => s.character.transform.position = world;
+
+    public void StandIn(StayZone zone) => StandAt(zone.transform.position);
+
+    /// <summary>Items of the given kinds on the character's back, in this order (bottom first).</summary>
+    public List<ItemManager> Carry(params TypeItem[] kinds)
+    {
+        var made = new List<ItemManager>();
+        foreach (TypeItem k in kinds)
+        {
+            ItemManager item = RunScene.Item(s.map.parentItem, new Vector3(0f, -50f, 0f), k);
+            s.PutInBag(item);
+            made.Add(item);
+        }
+        return made;
+    }
+
+    /// <summary>Steps until the zone's ring has run out (it acts on that step).</summary>
+    public void WaitForRing(StayZone zone) => s.StepUntil(() => zone.revealOffset <= 0f, 400);
+
+    public int Count(TypeItem kind)
+    {
+        int n = 0;
+        foreach (ItemManager i in bag)
+        {
+            if (i.typeItem == kind)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>A started ads manager on the local simulation, with short videos; ads are ready when this returns.</summary>
+    public AdsManager Ads(float rewardedSeconds = 1f)
+    {
+        s.world.services.settings = new ServiceSettings
+        {
+            SDK_KEY = AdsFixture.SdkKey,
+            bannerAdUnitId = AdsFixture.BannerUnit,
+            interstitialAdUnitId = AdsFixture.InterUnit,
+            rewardAdUnitId = AdsFixture.RewardUnit,
+            appToken = AdsFixture.Token,
+            timeDelayAds = 0f,
+            fillRate = 1f,
+            loadDelaySeconds = 0.2f,
+            rewardedSeconds = rewardedSeconds,
+            interstitialSeconds = 0.5f,
+        };
+        AdsManager ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+        var sim = (SimulatedAdMediation)s.world.services.ads;
+        s.StepUntil(() => sim.IsRewardedAdReady(AdsFixture.RewardUnit) && sim.IsInterstitialReady(AdsFixture.InterUnit), 600);
+        return ads;
+    }
+
+    public SimulatedAdMediation simulation => (SimulatedAdMediation)s.world.services.ads;
+
+    void BuildPanel()
+    {
+        GameObject go = s.panels.PanelIsland;
+        panel = go.AddComponent<PanelIsland>();
+        panel.sprMeat = new Sprite("meat");
+        panel.sprFish = new Sprite("fish");
+        panel.sprPig = new Sprite("pig");
+        panel.sprCarrot = new Sprite("carrot");
+        panel.sprHealth = new Sprite("health");
+        panel.amoutBuyFood = 5;
+        panel.price = 100;
+        panel.popupBuyFood = Child(go, "PopupBuyFood", false);
+        panel.iconFoodShop = new GameObject("IconShop", panel.popupBuyFood.transform).AddComponent<Image>();
+        panel.btnBuyWithMoney = Child(panel.popupBuyFood, "Money", true);
+        panel.btnBuyWithVideo = Child(panel.popupBuyFood, "Video", true);
+        panel.popupChangeItem = Child(go, "PopupChangeItem", false);
+        panel.iconFoodChange = new GameObject("IconChange", panel.popupChangeItem.transform).AddComponent<Image>();
+        panel.txtAmoutChange = new GameObject("Amount", panel.popupChangeItem.transform).AddComponent<Text>();
+        panel.btnNext = Child(go, "Next", false);
+    }
+
+    void BuildWin()
+    {
+        var go = new GameObject("PanelWin", s.panels.transform);
+        go.SetActive(false);
+        win = go.AddComponent<PanelWin>();
+        win.plusMoney = 50;
+        win.txtMoney = new GameObject("TxtMoney", go.transform).AddComponent<Text>();
+        win.txtXMoney = new GameObject("TxtXMoney", go.transform).AddComponent<Text>();
+        win.btnNoThank = Child(go, "NoThanks", true);
+        win.btnClaimX = Child(go, "Claim", true);
+        ArrowSelectXMoney arrow = new GameObject("Arrow", go.transform).AddComponent<ArrowSelectXMoney>();
+        arrow.panelWin = win;
+        win.aniArr = arrow;
+        s.panels.PanelWin = go;
+    }
+
+    static GameObject Child(GameObject parent, string name, bool active)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.SetActive(active);
+        return go;
+    }
+
+    void BuildCage()
+    {
+        var go = new GameObject("IslandCage");
+        go.SetActive(false);
+        go.transform.position = CagePos;
+        cage = go.AddComponent<CageMonsterManager>();
+        cage.posMonster = new GameObject("PosMonster", go.transform).transform;
+        cage.posMonster.localPosition = new Vector3(0f, 0f, 0f);
+        cage.cameraUpdate = Child(go, "CameraUpdate", false);
+        cage.boxUpdateDame = Zone(go, TypeItem.Carrot, -4f);
+        cage.boxUpdateLevel = Zone(go, TypeItem.Meat, 0f);
+        cage.boxUpdateHp = Zone(go, TypeItem.Health, 4f);
+        go.SetActive(true);
+    }
+
+    BoxUpdateMonster Zone(GameObject cageObject, TypeItem track, float x)
+    {
+        var go = new GameObject("Zone" + track, cageObject.transform);
+        go.transform.localPosition = new Vector3(x, 0f, -6f);
+        BoxCollider trigger = go.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(2f, 2f, 2f);
+        trigger.center = new Vector3(0f, 1f, 0f);
+        MeshRenderer ring = go.AddComponent<MeshRenderer>();
+        ring.material = new Material(Vector4.One);
+        BoxUpdateMonster zone = go.AddComponent<BoxUpdateMonster>();
+        zone.typeItemCheck = track;
+        zone.cageMonsterManager = cage;
+        zone.loadCheck = ring;
+        zone.infoDetailUpdate = Child(go, "Info", true);
+        zone.iconMax = Child(go, "Max", false);
+        TextMesh Text(string name) => new GameObject(name, zone.infoDetailUpdate.transform).AddComponent<TextMesh>();
+        if (track == TypeItem.Carrot)
+        {
+            zone.txtUpdateAttack = Text("Attack");
+        }
+        else if (track == TypeItem.Health)
+        {
+            zone.txtUpdateHealth = Text("Health");
+        }
+        else
+        {
+            zone.txtUpdateMeat = Text("Meat");
+            zone.txtUpdateFish = Text("Fish");
+            zone.txtUpdateFruit = Text("Fruit");
+        }
+        return zone;
+    }
+
+    static GameObject ShopItem(Transform parent)
+    {
+        var go = new GameObject("ShopItem", parent);
+        go.SetActive(false);
+        go.transform.localScale = new Vector3(7f);
+        SphereCollider c = go.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = 0.5f / 7f;
+        ItemManager item = go.AddComponent<ItemManager>();
+        item.allTypeItem = new AllTypeItem[5];
+        for (int k = 0; k < 5; k++)
+        {
+            item.allTypeItem[k] = new AllTypeItem { type = (TypeItem)k, objType = new GameObject(((TypeItem)k).ToString(), go.transform) };
+        }
+        return go;
+    }
+
+    /// <summary>A zone of another kind standing on its own at <paramref name="position"/>, under a parent (where items go).</summary>
+    public T LooseZone<T>(Vector3 position) where T : StayZone, new()
+    {
+        var parent = new GameObject("Stall");
+        parent.transform.position = position + new Vector3(0f, 0f, 2f);
+        var go = new GameObject(typeof(T).Name, parent.transform);
+        go.SetActive(false);
+        go.transform.position = position;
+        BoxCollider trigger = go.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(2f, 2f, 2f);
+        trigger.center = new Vector3(0f, 1f, 0f);
+        MeshRenderer ring = go.AddComponent<MeshRenderer>();
+        ring.material = new Material(Vector4.One);
+        T zone = go.AddComponent<T>();
+        zone.loadCheck = ring;
+        go.SetActive(true);
+        return zone;
+    }
+
+    public void Dispose() => s.Dispose();
+}
