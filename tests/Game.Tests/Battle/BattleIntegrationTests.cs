@@ -56,9 +56,9 @@ public class BattleIntegrationTests
     public void Autoplay_from_a_fresh_start_beats_a_trainer_of_map_0_and_catches_its_wild_monster_in_the_first_visit()
     {
         using var g = new Feedlings.Game.Tests.Core.GameFixture(seed: 4, options: new Feedlings.Content.ContentOptions { loadingSeconds = 0.5f, autoplay = true, firstMap = 0 });
-        for (int s = 0; s < 600 && !(PlayerPrefs.GetInt("WildMonster1", 0) == 1 && PanelManager.instance.savePanel == PanelManager.instance.PanelIsland); s += 5)
+        for (int s = 0; s < 600 && !(PlayerPrefs.GetInt("WildMonster1", 0) == 1 && !g.gm.battleManager.gameObject.activeSelf); s++)
         {
-            g.Run(5f);
+            g.Run(1f);
         }
 
         Assert.Equal(1, PlayerPrefs.GetInt("Trainer00", 0));

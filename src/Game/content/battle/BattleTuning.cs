@@ -49,7 +49,7 @@ public static class BattleTuning
     public static readonly Vector3 introEnemyLook = new(0f, 2.5f, monsterDistance + 1f);
     public static readonly Vector3 introLast = new(-3f, 5.5f, -monsterDistance - 12f);
     public static readonly Vector3 introLastLook = new(0f, 2.5f, monsterDistance);
-    public static readonly float[] introHoldSeconds = { 1.3f, 1.4f, 1.1f };
+    public static readonly float[] introHoldSeconds = { 1.5f, 1.6f, 1.3f };
     public const float introBlendSeconds = 0.9f;
 
     // The power arrow sweeps across its bar and back; zones from the middle out: 2.0, 1.5, 1.0.
