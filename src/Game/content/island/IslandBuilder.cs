@@ -244,8 +244,9 @@ public static class IslandBuilder
         look.transform.Find("Outline").gameObject.SetActive(false);
         Mesh rest = ArtCache.Mesh("zone-rest-" + ArtCache.Key(color), b =>
         {
-            b.AddRing(new Vector3(0f, 0.015f, 0f), Quaternion.Identity, 0f, 0.8f, RenderColor.Lighten(color, 0.55f), 40);
-            b.AddRing(new Vector3(0f, 0.025f, 0f), Quaternion.Identity, 0.8f, 1f, RenderColor.Lighten(color, 0.15f), 48);
+            // pale, so the ring that runs down over the band (in the zone's full colour) stands out
+            b.AddRing(new Vector3(0f, 0.015f, 0f), Quaternion.Identity, 0f, 0.8f, RenderColor.Lighten(color, 0.7f), 40);
+            b.AddRing(new Vector3(0f, 0.025f, 0f), Quaternion.Identity, 0.8f, 1f, RenderColor.Lighten(color, 0.45f), 48);
         });
         GameObject restPart = ArtParts.Part("Rest", look.transform, rest, ArtCache.Unlit(RenderColor.White));
         restPart.transform.localScale = new Vector3(radius, 1f, radius);
@@ -271,7 +272,7 @@ public static class IslandBuilder
         t.fontSize = IslandTuning.labelFontSize;
         t.anchor = new Vector2(0f, 0.5f);
         t.color = RenderColor.White;
-        FoodIcon(go.transform, new Vector3(-0.35f, -0.2f, 0f), kind, IslandTuning.labelFontSize);
+        FoodIcon(go.transform, new Vector3(-0.4f, -0.25f, 0f), kind, IslandTuning.labelFontSize * 1.7f);
         return t;
     }
 
@@ -376,7 +377,7 @@ public static class IslandBuilder
         t.anchor = new Vector2(0f, 0.5f);
         t.color = Palette.GoldLight;
         shop.iconMoney = ArtParts.Part("IconMoney", label.transform, ArtCache.Mesh("island-price-coin", static b =>
-            b.AddCylinder(Vector3.Zero, Quat.Euler(90f, 0f, 0f), 0.5f, 0.12f, Palette.Gold, 20)), ArtCache.Lit, new Vector3(-0.3f, 0f, 0f));
+            b.AddCylinder(Vector3.Zero, Quat.Euler(90f, 0f, 0f), 0.5f, 0.12f, Palette.Gold, 20)), ArtCache.Lit, new Vector3(-0.42f, 0f, 0f));
         shop.iconMoney.transform.localScale = new Vector3(IslandTuning.labelFontSize * 0.9f);
         return shop;
     }
@@ -406,7 +407,7 @@ public static class IslandBuilder
             convert.loadCheck = ring;
             var label = new GameObject("Label", zoneGo.transform);
             label.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight * 0.75f, 0f);
-            FoodIcon(label.transform, Vector3.Zero, kind, IslandTuning.labelFontSize * 1.2f);
+            FoodIcon(label.transform, Vector3.Zero, kind, IslandTuning.labelFontSize * 2.6f);
             zones.Add(convert);
         }
         return zones;
