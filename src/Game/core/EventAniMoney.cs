@@ -9,7 +9,7 @@ public sealed class EventAniMoney : Behaviour
     /// <summary>Seconds from the burst to the report: the 0.7 s pop, the 0.8 s flight and a little slack.</summary>
     public const float FlightSeconds = 1.6f;
 
-    public static EventAniMoney instance;
+    public static EventAniMoney instance { get => WorldSingle<EventAniMoney>.Get(); set => WorldSingle<EventAniMoney>.Set(value); }
 
     public Transform parentMoney;
     public GameObject lockMoney;

@@ -14,7 +14,7 @@ public sealed class PanelIsland : Behaviour
     const float HoldSeconds = 1f;
     const float ConvertLegSeconds = 0.5f;
 
-    public static PanelIsland instance;
+    public static PanelIsland instance { get => WorldSingle<PanelIsland>.Get(); set => WorldSingle<PanelIsland>.Set(value); }
 
     public Sprite sprMeat;
     public Sprite sprFish;

@@ -14,7 +14,7 @@ public sealed class Tutorial : Behaviour
     // the arrow mesh is modelled a seventh of a unit long, so stretching by 7 per unit of distance reaches the target
     public const float ScalePerUnit = 7f;
 
-    public static Tutorial instance;
+    public static Tutorial instance { get => WorldSingle<Tutorial>.Get(); set => WorldSingle<Tutorial>.Set(value); }
 
     public Transform[] stepTutorials;
     public MeshRenderer meshArrow;
