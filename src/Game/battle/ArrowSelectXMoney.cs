@@ -28,8 +28,9 @@ public sealed class ArrowSelectXMoney : Behaviour
 
     public override void OnEnable()
     {
+        // the panel opens at multiplier 1: the pointer starts in the first zone without reporting it
         phase = 0f;
-        zoneNow = -1;
+        zoneNow = 0;
         Place();
     }
 

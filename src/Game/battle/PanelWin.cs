@@ -126,6 +126,8 @@ public sealed class PanelWin : Behaviour
         }
         paying = true;
         isWinBattle = _isWinBattle;
+        // the amount is settled now: an arrow still swinging through the coin flight would change it
+        SetArrowSpeed(0f);
         AudioManager audio = AudioManager.instance;
         audio?.PlayAudio(true, false, 1f, 1f, audio.audioGame, audio.clipButton);
         btnNoThank?.SetActive(false);

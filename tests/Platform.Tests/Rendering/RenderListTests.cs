@@ -140,6 +140,31 @@ public class RenderListTests
     }
 
     [Fact]
+    public void A_merged_part_that_moves_is_drawn_on_its_own_from_then_on()
+    {
+        var scenery = new GameObject("Scenery");
+        StaticGeometry still = scenery.AddComponent<StaticGeometry>();
+        Box(new Vector3(0f, 0f, 10f), parent: scenery.transform);
+        GameObject drifter = Box(new Vector3(2f, 0f, 10f), parent: scenery.transform);
+        Box(new Vector3(4f, 0f, 10f), parent: scenery.transform);
+        Assert.Equal(1, Build().drawCalls);
+
+        // the whole scenery may move: it stays one draw
+        scenery.transform.position = new Vector3(0f, 0f, 5f);
+        Assert.Equal(1, Build().drawCalls);
+
+        drifter.transform.localPosition = new Vector3(2f, 1f, 10f);
+        RenderList list = Build();
+        drifter.transform.localPosition = new Vector3(2f, 2f, 10f);
+        RenderList later = Build();
+
+        Assert.Equal(2, list.opaque.Length);
+        Assert.Equal(2, later.opaque.Length);
+        RenderCommand alone = later.opaque[0].mesh == cube ? later.opaque[0] : later.opaque[1];
+        Assert.Equal(2f, later.instances[alone.firstInstance].M42);
+    }
+
+    [Fact]
     public void Merged_scenery_follows_its_root_and_keeps_mirrored_parts_facing_out()
     {
         var scenery = new GameObject("Scenery");

@@ -79,6 +79,8 @@ public static class IslandBuilder
         root.SetActive(false);
         IslandManager island = root.AddComponent<IslandManager>();
         island.idIsland = design.idIsland;
+        // the island's still scenery is merged by the renderer; what has behaviours or moves is drawn on its own
+        root.AddComponent<StaticGeometry>();
         Transform r = root.transform;
 
         GameObject land = IslandLooks.BuildIsland(IslandRadius, r);
