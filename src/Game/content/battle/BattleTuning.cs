@@ -27,7 +27,7 @@ public static class BattleTuning
     // attack shots look past the attacker's shoulder from the side away from the figures
     public static readonly Vector3 shotAttackPlayer = new(-11f, 7f, -monsterDistance - 7f);
     public static readonly Vector3 shotAttackPlayerLook = new(0f, 2.5f, monsterDistance * 0.5f);
-    public static readonly Vector3 shotAttackEnemy = new(-11f, 7f, monsterDistance + 7f);
+    public static readonly Vector3 shotAttackEnemy = new(-12f, 9.5f, monsterDistance + 6f);
     public static readonly Vector3 shotAttackEnemyLook = new(0f, 2.5f, -monsterDistance * 0.5f);
     public static readonly Vector3 shotRange = new(27f, 13f, 0f);
     public static readonly Vector3 shotRangeLook = new(0f, 2f, 0f);
