@@ -28,6 +28,13 @@ public static class PlayScreen
         {
             return Run;
         }
+        PanelManager pm = PanelManager.instance;
+        if (pm != null && !pm.destroyed && pm.world == world && (Shown(pm.PanelBattle) || Shown(pm.PanelVs) || Shown(pm.PanelSelectMonsterBattle) || Shown(pm.PanelWinBattle) || Shown(pm.PanelLoseBattle)))
+        {
+            return Battle;
+        }
         return Island;
     }
+
+    static bool Shown(GameObject panel) => panel != null && panel.activeInHierarchy;
 }
