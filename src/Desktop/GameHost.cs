@@ -40,6 +40,9 @@ public sealed class GameHost
     /// <summary>Drawn after the world each frame, in screen pixels (the UI and overlays).</summary>
     public Action<GameHost> drawOverlay;
 
+    // pictures rendered per frame at most, in milliseconds, so a burst of requests spreads over frames
+    const double ThumbnailBudgetMs = 6.0;
+
     /// <summary>Names the screen a world shows, for the frame statistics (null: one series only).</summary>
     public Func<World, string> screenOf;
 
@@ -207,7 +210,7 @@ public sealed class GameHost
                 UpdatePause();
                 FollowWindowSettings();
                 ApplyTargetFrameRate();
-                thumbnails.Serve(world);
+                thumbnails.Serve(world, ThumbnailBudgetMs);
 
                 frameStats?.Frame();
                 Raylib.BeginDrawing();
