@@ -42,6 +42,8 @@ public sealed class GameHost
 
     // pictures rendered per frame at most, in milliseconds, so a burst of requests spreads over frames
     const double ThumbnailBudgetMs = 6.0;
+    // meshes uploaded ahead of use per frame at most, in milliseconds
+    const double MeshWarmupBudgetMs = 4.0;
 
     /// <summary>Names the screen a world shows, for the frame statistics (null: one series only).</summary>
     public Func<World, string> screenOf;
@@ -128,9 +130,13 @@ public sealed class GameHost
         }
     }
 
-    // nothing draws headless, but a model handed over for destruction still goes
+    // nothing draws headless, but a model handed over for destruction still goes, and meshes queued for upload are let go
     void DropThumbnailRequests()
     {
+        MeshWarmup warmup = MeshWarmup.For(world);
+        while (warmup.TryTake(out _))
+        {
+        }
         SpriteLibrary library = SpriteLibrary.For(world);
         while (library.TryTakeThumbnailRequest(out ThumbnailRequest r))
         {
@@ -211,6 +217,7 @@ public sealed class GameHost
                 FollowWindowSettings();
                 ApplyTargetFrameRate();
                 thumbnails.Serve(world, ThumbnailBudgetMs);
+                meshes.Warm(MeshWarmup.For(world), MeshWarmupBudgetMs);
 
                 frameStats?.Frame();
                 Raylib.BeginDrawing();
