@@ -454,7 +454,7 @@ public sealed partial class AutoPlayer
             obstacleRadii.Add(IslandBuilder.CageRadius * 1.1f);
             return;
         }
-        if (go.GetComponent<ConversionMachineManager>() != null)
+        if (go.name == "ConversionMachine")
         {
             obstacleCentres.Add(t.position);
             obstacleRadii.Add(2.3f);

@@ -21,10 +21,16 @@ public abstract class StayZone : Behaviour
         SetRing();
     }
 
-    /// <summary>Shows the remaining ring on the ring's material.</summary>
+    /// <summary>Shows the remaining ring on the ring's material; a full ring rests under the zone's own outline.</summary>
     protected void SetRing()
     {
-        loadCheck?.material?.SetFloat(Material.ArcEnd, revealOffset);
+        if (loadCheck == null)
+        {
+            return;
+        }
+        loadCheck.material?.SetFloat(Material.ArcEnd, revealOffset);
+        // each ring has its own material, so each one drawn costs a draw call of its own: only the ones running down are
+        loadCheck.enabled = revealOffset < FullRing;
     }
 
     public override void OnTriggerStay(Collider other)

@@ -78,6 +78,8 @@ public static class IslandBuilder
         // hidden before anything is added: its behaviours wake when the game first shows it
         root.SetActive(false);
         IslandManager island = root.AddComponent<IslandManager>();
+        // the ground, the stalls and the rest of the scenery merge into a few meshes; what has behaviours draws as usual
+        root.AddComponent<StaticGeometry>();
         island.idIsland = design.idIsland;
         // the island's still scenery is merged by the renderer; what has behaviours or moves is drawn on its own
         root.AddComponent<StaticGeometry>();
@@ -149,7 +151,10 @@ public static class IslandBuilder
     {
         GameObject go = Place(name, place, parent);
         cageObject = go;
-        GameObject look = IslandLooks.BuildCage(CageRadius, go.transform);
+        // The player's cage always shows: its look stands beside the cage's behaviour, with the scenery, so it
+        // merges with it. A trainer's cage shows only once the trainer is beaten, so its look goes with it.
+        Transform lookParent = trainer == null ? Place(name + "Look", place, parent).transform : go.transform;
+        GameObject look = IslandLooks.BuildCage(CageRadius, lookParent);
         CapsuleCollider body = go.AddComponent<CapsuleCollider>();
         body.radius = CageRadius * 1.06f;
         body.height = CageRadius * 2.4f;
@@ -168,9 +173,10 @@ public static class IslandBuilder
         camGo.SetActive(false);
         cage.cameraUpdate = camGo;
 
-        cage.boxUpdateDame = BuildFeedZone(cage, TypeItem.Carrot, -FeedRowSpacing, go.transform);
-        cage.boxUpdateLevel = BuildFeedZone(cage, TypeItem.Meat, 0f, go.transform);
-        cage.boxUpdateHp = BuildFeedZone(cage, TypeItem.Health, FeedRowSpacing, go.transform);
+        Transform restParent = trainer == null ? lookParent : null;
+        cage.boxUpdateDame = BuildFeedZone(cage, TypeItem.Carrot, -FeedRowSpacing, go.transform, restParent);
+        cage.boxUpdateLevel = BuildFeedZone(cage, TypeItem.Meat, 0f, go.transform, restParent);
+        cage.boxUpdateHp = BuildFeedZone(cage, TypeItem.Health, FeedRowSpacing, go.transform, restParent);
         if (trainer != null)
         {
             // a trainer's cage opens with its level zone; the others come with its first level
@@ -180,12 +186,12 @@ public static class IslandBuilder
         return cage;
     }
 
-    static BoxUpdateMonster BuildFeedZone(CageMonsterManager cage, TypeItem track, float across, Transform cageTransform)
+    static BoxUpdateMonster BuildFeedZone(CageMonsterManager cage, TypeItem track, float across, Transform cageTransform, Transform restParent)
     {
         string name = track == TypeItem.Carrot ? "BoxUpdateDame" : track == TypeItem.Health ? "BoxUpdateHp" : "BoxUpdateLevel";
         Vector4 color = track == TypeItem.Carrot ? AttackColor : track == TypeItem.Health ? HealthColor : LevelColor;
         // the row reads left to right from the camera, which looks at the cage's open front
-        GameObject go = Zone(name, cageTransform, new Vector3(-across, 0f, FeedRowAhead), IslandTuning.feedZoneRadius, color, out MeshRenderer ring);
+        GameObject go = Zone(name, cageTransform, new Vector3(-across, 0f, FeedRowAhead), IslandTuning.feedZoneRadius, color, out MeshRenderer ring, restParent);
         BoxUpdateMonster zone = go.AddComponent<BoxUpdateMonster>();
         zone.typeItemCheck = track;
         zone.cageMonsterManager = cage;
@@ -219,7 +225,11 @@ public static class IslandBuilder
     }
 
     /// <summary>A flat ring on the ground with the trigger volume the character stands in.</summary>
-    static GameObject Zone(string name, Transform parent, Vector3 localPosition, float radius, Vector4 color, out MeshRenderer ring)
+    /// <summary>
+    /// A zone: its trigger and running-down ring under <paramref name="parent"/>; its resting look goes under
+    /// <paramref name="restParent"/> when given, a part of the scenery without behaviours, so it merges with it.
+    /// </summary>
+    static GameObject Zone(string name, Transform parent, Vector3 localPosition, float radius, Vector4 color, out MeshRenderer ring, Transform restParent = null)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = localPosition;
@@ -230,6 +240,23 @@ public static class IslandBuilder
         trigger.center = new Vector3(0f, 1f, 0f);
         GameObject look = IslandLooks.BuildZoneRing(radius, color, go.transform);
         ring = look.transform.Find("Ring").gameObject.GetComponent<MeshRenderer>();
+        // At rest a zone is one opaque disc-and-band of its colour: every zone of a colour shares the mesh and the
+        // material, so they draw together; the see-through fill and outline would cost two draws per zone.
+        look.transform.Find("Fill").gameObject.SetActive(false);
+        look.transform.Find("Outline").gameObject.SetActive(false);
+        Mesh rest = ArtCache.Mesh("zone-rest-" + ArtCache.Key(color), b =>
+        {
+            // pale, so the ring that runs down over the band (in the zone's full colour) stands out
+            b.AddRing(new Vector3(0f, 0.015f, 0f), Quaternion.Identity, 0f, 0.8f, RenderColor.Lighten(color, 0.7f), 40);
+            b.AddRing(new Vector3(0f, 0.025f, 0f), Quaternion.Identity, 0.8f, 1f, RenderColor.Lighten(color, 0.45f), 48);
+        });
+        GameObject restPart = ArtParts.Part("Rest", look.transform, rest, ArtCache.Unlit(RenderColor.White));
+        restPart.transform.localScale = new Vector3(radius, 1f, radius);
+        restPart.GetComponent<MeshRenderer>().castShadows = false;
+        if (restParent != null)
+        {
+            restPart.transform.SetParent(restParent, true);
+        }
         return go;
     }
 
@@ -247,20 +274,19 @@ public static class IslandBuilder
         t.fontSize = IslandTuning.labelFontSize;
         t.anchor = new Vector2(0f, 0.5f);
         t.color = RenderColor.White;
-        Icon(go.transform, new Vector3(-0.35f, 0f, 0f), SpriteIds.Food(kind), IslandTuning.labelFontSize * 1.15f);
+        FoodIcon(go.transform, new Vector3(-0.4f, -0.25f, 0f), kind, IslandTuning.labelFontSize * 1.7f);
         return t;
     }
 
-    static SpriteRenderer Icon(Transform parent, Vector3 localPosition, string spriteId, float size)
+    /// <summary>A small model of the food as a label's icon: the same model everywhere, so all of a kind draw together.</summary>
+    static GameObject FoodIcon(Transform parent, Vector3 localPosition, TypeItem kind, float size)
     {
-        var go = new GameObject("Icon", parent);
-        go.transform.localPosition = localPosition;
-        // lies toward the island camera, which keeps one direction over the island
-        go.transform.rotation = Quat.Euler(LabelPitch, 0f, 0f);
-        SpriteRenderer s = go.AddComponent<SpriteRenderer>();
-        s.spriteId = spriteId;
-        s.size = new Vector2(size, size);
-        return s;
+        GameObject icon = ArtParts.Part("Icon", parent, FoodLooks.FoodMesh((FoodKind)(int)kind), ArtCache.Lit, localPosition);
+        // turned a little toward the island camera, which keeps one direction over the island
+        icon.transform.rotation = Quat.Euler(LabelPitch * 0.5f, 180f, 0f);
+        icon.transform.localScale = new Vector3(size);
+        icon.GetComponent<MeshRenderer>().castShadows = false;
+        return icon;
     }
 
     static TrainerManager BuildTrainer(TrainerDesign design, IslandManager island, Transform parent)
@@ -336,13 +362,14 @@ public static class IslandBuilder
         BoxCollider body = go.AddComponent<BoxCollider>();
         body.size = new Vector3(3.9f, 3f, 1.6f);
         body.center = new Vector3(0f, 1.5f, 0.5f);
-        GameObject zoneGo = Zone("ShopChangeItem", go.transform, new Vector3(0f, 0f, ShopZoneAhead), IslandTuning.shopZoneRadius, ShopColor, out MeshRenderer ring);
+        GameObject zoneGo = Zone("ShopChangeItem", go.transform, new Vector3(0f, 0f, ShopZoneAhead), IslandTuning.shopZoneRadius, ShopColor, out MeshRenderer ring, go.transform);
         ShopChangeItem shop = zoneGo.AddComponent<ShopChangeItem>();
         shop.typeItem = kind;
         shop.price = IslandTuning.price;
         shop.loadCheck = ring;
-        var label = new GameObject("Label", zoneGo.transform);
-        label.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight, 0f);
+        // the price over the zone belongs to the stall's scenery
+        var label = new GameObject("Label", go.transform);
+        label.transform.position = zoneGo.transform.position + new Vector3(0f, IslandTuning.labelHeight, 0f);
         label.transform.rotation = Quaternion.Identity;
         var text = new GameObject("Text", label.transform);
         text.transform.localPosition = new Vector3(0.1f, 0f, 0f);
@@ -351,14 +378,17 @@ public static class IslandBuilder
         t.fontSize = IslandTuning.labelFontSize;
         t.anchor = new Vector2(0f, 0.5f);
         t.color = Palette.GoldLight;
-        shop.iconMoney = Icon(label.transform, new Vector3(-0.35f, 0f, 0f), SpriteIds.Coin, IslandTuning.labelFontSize * 1.1f).gameObject;
+        shop.iconMoney = ArtParts.Part("IconMoney", label.transform, ArtCache.Mesh("island-price-coin", static b =>
+            b.AddCylinder(Vector3.Zero, Quat.Euler(90f, 0f, 0f), 0.5f, 0.12f, Palette.Gold, 20)), ArtCache.Lit, new Vector3(-0.42f, 0f, 0f));
+        shop.iconMoney.transform.localScale = new Vector3(IslandTuning.labelFontSize * 0.9f);
         return shop;
     }
 
     static List<ConvertItem> BuildMachine(IslandDesign design, Transform parent)
     {
         GameObject go = Place("ConversionMachine", design.machine, parent);
-        go.AddComponent<ConversionMachineManager>();
+        // the marker stands apart from the machine's look, so the look merges with the scenery
+        new GameObject("Marker", go.transform).AddComponent<ConversionMachineManager>();
         GameObject look = IslandLooks.BuildConversionMachine(go.transform);
         BoxCollider body = go.AddComponent<BoxCollider>();
         body.size = new Vector3(3.3f, 5f, 3f);
@@ -370,14 +400,16 @@ public static class IslandBuilder
         {
             TypeItem kind = design.convertKinds[i];
             GameObject zoneGo = Zone("ConvertItem" + kind, funnel, Vector3.Zero, IslandTuning.convertZoneRadius, ConvertColor, out MeshRenderer ring);
+            Transform rest = zoneGo.transform.Find("Zone/Rest");
             zoneGo.transform.position = parent.TransformPoint(design.convertZones[i].position);
+            rest.SetParent(go.transform, true);
             zoneGo.transform.rotation = parent.rotation;
             ConvertItem convert = zoneGo.AddComponent<ConvertItem>();
             convert.typeItemConvert = kind;
             convert.loadCheck = ring;
             var label = new GameObject("Label", zoneGo.transform);
             label.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight * 0.75f, 0f);
-            Icon(label.transform, Vector3.Zero, SpriteIds.Food(kind), IslandTuning.labelFontSize * 1.3f);
+            FoodIcon(label.transform, Vector3.Zero, kind, IslandTuning.labelFontSize * 2.6f);
             zones.Add(convert);
         }
         return zones;
