@@ -23,6 +23,7 @@ public sealed class GameHost
     bool hadFocus;
     bool pauseRaised;
     bool fullscreen;
+    int focusSettleFrames;
     int appliedTargetFps = -1;
     FrameStats frameStats;
 
@@ -250,6 +251,12 @@ public sealed class GameHost
 
     void UpdatePause()
     {
+        // switching to and from fullscreen can drop the focus for a moment on some desktops: not a pause
+        if (focusSettleFrames > 0)
+        {
+            focusSettleFrames--;
+            return;
+        }
         bool focused = Raylib.IsWindowFocused();
         if (focused)
         {
@@ -281,6 +288,7 @@ public sealed class GameHost
         {
             Raylib.ToggleBorderlessWindowed();
             fullscreen = !fullscreen;
+            focusSettleFrames = 30;
             world.log.Info(fullscreen ? "window: fullscreen" : "window: windowed");
             return;
         }

@@ -30,6 +30,24 @@ public class HeadlessRunTests
         Assert.Contains("screenshot: ignored", r.stderr);
     }
 
+    [Theory]
+    [InlineData("--autoplay-idle", "lost")]
+    [InlineData("--autoplay", "island")]
+    public void The_state_lists_the_runs_played_since_launch_and_how_each_ended(string player, string result)
+    {
+        using var tmp = new TempFolder();
+        string state = tmp.File("state.json");
+
+        // map 1 holds an enemy the companion cannot bring down in time on the centre line
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--headless", "--seconds", "80", "--map", "1", player, "--data-dir", tmp.File("data"), "--state-out", state, "--seed", "3" });
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(state));
+        JsonElement first = doc.RootElement.GetProperty("runs")[0];
+        Assert.Equal(1, first.GetProperty("map").GetInt32());
+        Assert.Equal(result, first.GetProperty("result").GetString());
+    }
+
     [Fact]
     public void A_bad_command_line_exits_with_code_2_and_the_help()
     {

@@ -29,6 +29,8 @@ public class OptionsTests
         { new[] { "--state-out", "state.json" }, o => o.stateOutPath, Path.GetFullPath("state.json") },
         { new[] { "--data-dir", "some/dir" }, o => o.dataDir, Path.GetFullPath("some/dir") },
         { new[] { "--open-menu", "settings" }, o => o.openMenu, "settings" },
+        { new[] { "--autoplay" }, o => (o.autoplay, o.autoplayIdle), (true, false) },
+        { new[] { "--autoplay-idle" }, o => (o.autoplay, o.autoplayIdle), (true, true) },
     };
 
     [Theory]

@@ -24,6 +24,7 @@ public sealed unsafe class Renderer3D : IDisposable
     readonly Texture2D softDot;
     readonly RenderList list = new() { mergeInBackground = true };
     Matrix4x4[] raylibMatrices = new Matrix4x4[256];
+    float[] instanceData = new float[256 * WorldShader.InstanceFloats];
 
     public Renderer3D(MeshCache meshes, TextureCache textures, FontCache fonts, Log log)
     {
@@ -264,17 +265,30 @@ public sealed unsafe class Renderer3D : IDisposable
         }
         else if (current.instanced && current.ok)
         {
-            if (raylibMatrices.Length < placements.Length)
+            ReadOnlySpan<RenderInstanceLook> looks = list.instanceLooks.Slice(c.firstInstance, c.instanceCount);
+            int floats = placements.Length * WorldShader.InstanceFloats;
+            if (instanceData.Length < floats)
             {
-                Array.Resize(ref raylibMatrices, Math.Max(placements.Length, raylibMatrices.Length * 2));
+                Array.Resize(ref instanceData, Math.Max(floats, instanceData.Length * 2));
             }
             for (int i = 0; i < placements.Length; i++)
             {
-                raylibMatrices[i] = RaylibSpace.Model(placements[i]);
+                // column by column, as the shader's mat4 attribute takes them
+                Matrix4x4 m = Matrix4x4.Transpose(RaylibSpace.Model(placements[i]));
+                int o = i * WorldShader.InstanceFloats;
+                Span<float> d = instanceData.AsSpan(o, WorldShader.InstanceFloats);
+                d[0] = m.M11; d[1] = m.M12; d[2] = m.M13; d[3] = m.M14;
+                d[4] = m.M21; d[5] = m.M22; d[6] = m.M23; d[7] = m.M24;
+                d[8] = m.M31; d[9] = m.M32; d[10] = m.M33; d[11] = m.M34;
+                d[12] = m.M41; d[13] = m.M42; d[14] = m.M43; d[15] = m.M44;
+                ref readonly RenderInstanceLook look = ref looks[i];
+                d[16] = look.tint.X; d[17] = look.tint.Y; d[18] = look.tint.Z; d[19] = look.tint.W;
+                d[20] = look.uv.X; d[21] = look.uv.Y; d[22] = look.uv.Z; d[23] = look.uv.W;
+                d[24] = look.arc.X; d[25] = look.arc.Y; d[26] = look.arc.Z; d[27] = look.arc.W;
             }
-            fixed (Matrix4x4* m = raylibMatrices)
+            fixed (float* data = instanceData)
             {
-                Raylib.DrawMeshInstanced(parts[0], rlMaterial, m, placements.Length);
+                current.DrawInstanced(parts[0], rlMaterial.Maps[0].Texture, data, placements.Length);
             }
             drawCalls++;
             triangles += tris * placements.Length;

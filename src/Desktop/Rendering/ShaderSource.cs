@@ -30,6 +30,10 @@ public static class ShaderSource
         in vec4 vertexTangent;
         #if defined(INSTANCED)
         in mat4 instanceTransform;
+        // per copy: colour, texture tiling and offset, arc cut (on, start, end)
+        in vec4 instanceTint;
+        in vec4 instanceUv;
+        in vec4 instanceArc;
         #elif defined(PARTS)
         in vec2 vertexTexCoord2;
         uniform mat4 parts[MAX_PARTS];
@@ -41,6 +45,8 @@ public static class ShaderSource
         uniform mat4 mvp;
         // xy: texture scale, zw: texture offset
         uniform vec4 uvTransform;
+        // x: unlit, y: arc cut on, z: degrees cut at the start, w: degrees cut at the end
+        uniform vec4 surface;
 
         out vec3 fragWorldPos;
         out vec3 fragLocalPos;
@@ -48,6 +54,8 @@ public static class ShaderSource
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
+        out vec4 fragTint;
+        out vec3 fragArc;
 
         // placements are scale-rotate-translate, so the inverse transpose is the matrix with each axis divided by
         // its squared length: exact, and far cheaper per vertex than inverse()
@@ -76,7 +84,15 @@ public static class ShaderSource
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             fragWorldPos = world.xyz;
+        #if defined(INSTANCED)
+            fragTexCoord = vertexTexCoord * instanceUv.xy + instanceUv.zw;
+            fragTint = instanceTint;
+            fragArc = instanceArc.xyz;
+        #else
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTint = vec4(1.0);
+            fragArc = surface.yzw;
+        #endif
             fragColor = vertexColor;
             fragLight = vertexTangent.xyz;
         }
@@ -89,6 +105,8 @@ public static class ShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
+        in vec4 fragTint;
+        in vec3 fragArc;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -122,7 +140,7 @@ public static class ShaderSource
             }
         #endif
 
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor * fragTint;
         #ifdef CUT
             if (base.a < 0.004) discard;
         #endif

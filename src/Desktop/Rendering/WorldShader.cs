@@ -24,6 +24,16 @@ public sealed class WorldShader : IDisposable
 
     public readonly bool movingParts;
     readonly int locParts = -1;
+    readonly int locMvp = -1;
+    readonly int locColDiffuse = -1;
+    readonly int attrTransform = -1;
+    readonly int attrTint = -1;
+    readonly int attrUv = -1;
+    readonly int attrArc = -1;
+
+    /// <summary>Floats per copy of an instanced draw: the model matrix (Raylib layout), then tint, tiling and arc.</summary>
+    public const int InstanceFloats = 28;
+    const int Float = 0x1406;
 
     public WorldShader(bool instanced, bool cut, Log log)
         : this(instanced, false, cut, log)
@@ -42,8 +52,12 @@ public sealed class WorldShader : IDisposable
         }
         if (instanced && ok)
         {
-            // Raylib sends the per-instance model matrices to this attribute
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            attrTransform = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            attrTint = Raylib.GetShaderLocationAttrib(shader, "instanceTint");
+            attrUv = Raylib.GetShaderLocationAttrib(shader, "instanceUv");
+            attrArc = Raylib.GetShaderLocationAttrib(shader, "instanceArc");
+            locMvp = Raylib.GetShaderLocation(shader, "mvp");
+            locColDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
         }
         if (movingParts && ok)
         {
@@ -91,6 +105,57 @@ public sealed class WorldShader : IDisposable
     {
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrices(locParts, matrices, count);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="count"/> copies of <paramref name="mesh"/> in one call, each with its own matrix, tint,
+    /// tiling and arc (<see cref="InstanceFloats"/> floats a copy at <paramref name="data"/>), inside BeginMode3D.
+    /// </summary>
+    public unsafe void DrawInstanced(Raylib_cs.Mesh mesh, Texture2D texture, float* data, int count)
+    {
+        const int stride = InstanceFloats * sizeof(float);
+        Rlgl.EnableShader(shader.Id);
+        Vector4 white = Vector4.One;
+        Rlgl.SetUniform(locColDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(locMvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        uint vbo = Rlgl.LoadVertexBuffer(data, count * stride, false);
+        for (int i = 0; i < 4; i++)
+        {
+            Attribute((uint)(attrTransform + i), stride, i * 16);
+        }
+        Attribute((uint)attrTint, stride, 64);
+        Attribute((uint)attrUv, stride, 80);
+        Attribute((uint)attrArc, stride, 96);
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        }
+        // the mesh's vertex array keeps no trace of this draw's copies
+        for (int i = 0; i < 4; i++)
+        {
+            Rlgl.DisableVertexAttribute((uint)(attrTransform + i));
+        }
+        Rlgl.DisableVertexAttribute((uint)attrTint);
+        Rlgl.DisableVertexAttribute((uint)attrUv);
+        Rlgl.DisableVertexAttribute((uint)attrArc);
+        Rlgl.DisableVertexArray();
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    static void Attribute(uint index, int stride, int offset)
+    {
+        Rlgl.EnableVertexAttribute(index);
+        Rlgl.SetVertexAttribute(index, 4, Float, false, stride, offset);
+        Rlgl.SetVertexAttributeDivisor(index, 1);
     }
 
     public void Dispose()

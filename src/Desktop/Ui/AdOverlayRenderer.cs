@@ -43,7 +43,7 @@ public sealed class AdOverlayRenderer
         AdOverlay overlay = ads.currentOverlay;
         if (overlay != null)
         {
-            DrawOverlay(overlay, text, window);
+            DrawOverlay(overlay, text, window, world.input.lastDevice);
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class AdOverlayRenderer
         text.Draw("Sample banner · Feedlings Ad Simulator", caption, r.height * 0.42f, TextAnchor.MiddleLeft, false, false, 0f, TextDark, NoOutline);
     }
 
-    void DrawOverlay(AdOverlay overlay, UiTextDrawer text, Vector2 window)
+    void DrawOverlay(AdOverlay overlay, UiTextDrawer text, Vector2 window, InputDevice device)
     {
         float s = AdOverlayLayout.Scale(window);
         UiShapes.Rect(0f, 0f, window.X, window.Y, 0f, Backdrop);
@@ -93,7 +93,7 @@ public sealed class AdOverlayRenderer
         }
         else
         {
-            line = overlay.countdownEnded ? "Tap × or press Esc to continue" : closeIn.Get(left);
+            line = overlay.countdownEnded ? ContinueHint(device) : closeIn.Get(left);
         }
         var under = new Platform.Rect(card.x, bar.yMax + 12f * s, card.width, 44f * s);
         text.Draw(line, under, 30f * s, TextAnchor.MiddleCenter, false, false, 0f, TextLight, NoOutline);
@@ -104,6 +104,14 @@ public sealed class AdOverlayRenderer
         string mark = ready ? "×" : plainSeconds.Get(left);
         text.Draw(mark, close, close.height * (ready ? 0.8f : 0.5f), TextAnchor.MiddleCenter, false, true, 0f, ready ? TextDark : TextLight, NoOutline);
     }
+
+    // the close is named in the words of the device the player used last
+    static string ContinueHint(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => "Press Esc to continue",
+        InputDevice.Gamepad => "Press B to continue",
+        _ => "Tap × to continue",
+    };
 
     // countdown captions built once per number, so a running countdown allocates nothing after its first pass
     sealed class CountdownTexts

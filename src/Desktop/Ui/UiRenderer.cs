@@ -119,9 +119,11 @@ public sealed class UiRenderer
         }
         int fps = Math.Clamp(Raylib.GetFPS(), 0, fpsTexts.Length - 1);
         string label = fpsTexts[fps] ??= fps.ToString(System.Globalization.CultureInfo.InvariantCulture) + " FPS";
-        var box = new Platform.Rect(8f, 8f, 140f, 30f);
-        UiShapes.Rect(box.x, box.y, box.width, box.height, 8f, new Color(0, 0, 0, 140));
-        text.Draw(label, box, 22f, TextAnchor.MiddleCenter, false, true, 0f, new Color(255, 255, 255, 255), new Color(0, 0, 0, 0));
+        // below the banner strip's place, clear of the coin counter on the right
+        float s = AdOverlayLayout.Scale(new System.Numerics.Vector2(width, Raylib.GetScreenHeight()));
+        var box = new Platform.Rect(12f * s, 66f * s, 130f * s, 34f * s);
+        UiShapes.Rect(box.x, box.y, box.width, box.height, 10f * s, new Color(0, 0, 0, 140));
+        text.Draw(label, box, 24f * s, TextAnchor.MiddleCenter, false, true, 0f, new Color(255, 255, 255, 255), new Color(0, 0, 0, 0));
     }
 
     void DrawItem(GameHost host, in UiDrawItem item)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Feedlings.Platform;
 
 namespace Feedlings;
@@ -21,7 +22,7 @@ public sealed class BattleManager : Behaviour
     const float CameraIdleSeconds = 0.5f;
     const float ResultPanelSeconds = 1f;
 
-    public static BattleManager instance;
+    public static BattleManager instance { get => WorldSingle<BattleManager>.Get(); set => WorldSingle<BattleManager>.Set(value); }
 
     public BattleCharacterManager battleCharacterManagerPlayer;
     public BattleCharacterManager battleCharacterManagerEnemy;
@@ -40,6 +41,10 @@ public sealed class BattleManager : Behaviour
     /// <summary>World sizes of the damage numbers and of a fighter's health label, readable from the battle camera.</summary>
     public float damageFontSize;
     public float hpFontSize;
+
+    /// <summary>Where the arena stands in the frame of the island shown now; it moves there as each battle starts.</summary>
+    public Vector3 arenaOffset;
+    public bool placeBesideIsland;
 
     /// <summary>The intro shots are playing; nobody's turn yet.</summary>
     public bool isIntro;
@@ -86,6 +91,13 @@ public sealed class BattleManager : Behaviour
         isEnded = false;
         isSendingOut = false;
         isIntro = true;
+        GameObject island = GameManager.instance?.animalZone;
+        if (placeBesideIsland && island != null)
+        {
+            // before the sides wake: they put their monsters on spots that move with the arena
+            Transform t = island.transform;
+            transform.SetPositionAndRotation(t.TransformPoint(arenaOffset), t.rotation);
+        }
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         if (runner != null && runner.characterManager != null)
         {

@@ -30,6 +30,7 @@ public sealed class PanelBattle : Behaviour
     int hpPlayer = int.MinValue;
     int hpEnemy = int.MinValue;
     string turnShown;
+    bool turnKnown;
     static readonly string[] levelTexts = { "Lv 1", "Lv 2", "Lv 3", "Lv 4" };
 
     public override void OnEnable()
@@ -37,6 +38,7 @@ public sealed class PanelBattle : Behaviour
         shownPlayer = null;
         shownEnemy = null;
         turnShown = null;
+        turnKnown = false;
         Refresh();
     }
 
@@ -55,8 +57,9 @@ public sealed class PanelBattle : Behaviour
         ShowSide(battle.battleCharacterManagerPlayer?.monsterBattle, ref shownPlayer, ref hpPlayer, cardPlayer, txtNamePlayer, txtLevelPlayer, txtHpPlayer, imgHpPlayer);
         ShowSide(battle.battleCharacterManagerEnemy?.monsterBattle, ref shownEnemy, ref hpEnemy, cardEnemy, txtNameEnemy, txtLevelEnemy, txtHpEnemy, imgHpEnemy);
         string turn = TurnText(battle);
-        if (txtTurn != null && !ReferenceEquals(turn, turnShown))
+        if (txtTurn != null && (!turnKnown || !ReferenceEquals(turn, turnShown)))
         {
+            turnKnown = true;
             turnShown = turn;
             txtTurn.text = turn ?? "";
             (objTurn ?? txtTurn.gameObject).SetActive(turn != null);

@@ -12,7 +12,7 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
 {
     public const int Slots = 5;
 
-    public static PanelSelectMonsterBattlePlayer instance;
+    public static PanelSelectMonsterBattlePlayer instance { get => WorldSingle<PanelSelectMonsterBattlePlayer>.Get(); set => WorldSingle<PanelSelectMonsterBattlePlayer>.Set(value); }
 
     public Transform parentItemMonster;
     public Template prfItem;

@@ -15,6 +15,8 @@ public sealed partial class AutoPlayer
     TrainerManager lastOpponent;
     int retriesAgainstLast;
 
+    readonly List<TrainerManager> trainersScratch = new();
+
     /// <summary>Opponents lost to on this island visit, so the island play does not walk into them again.</summary>
     public readonly List<TrainerManager> lostTo = new();
 
@@ -22,6 +24,11 @@ public sealed partial class AutoPlayer
     bool PlayBattle(GameManager gm, PanelManager pm, CharacterControlerPlayer runner, GameObject shown)
     {
         BattleManager battle = BattleManager.instance;
+        if (!runner.isControlJoystick)
+        {
+            // off the island: the next visit fights everyone again
+            lostTo.Clear();
+        }
         if (shown == null)
         {
             return battle != null && battle.gameObject.activeInHierarchy;
@@ -86,10 +93,7 @@ public sealed partial class AutoPlayer
         }
         if (shown == pm.PanelWinBattle)
         {
-            if (Waited(shown))
-            {
-                PressWinPanel(shown);
-            }
+            PressWinPanel(shown);
             return true;
         }
         return false;
@@ -97,8 +101,73 @@ public sealed partial class AutoPlayer
 
     void PressWinPanel(GameObject shown)
     {
-        Button next = shown.transform.Find("Card/BtnContinue")?.gameObject.GetComponent<Button>();
-        next?.onClick.Invoke();
+        if (shown.GetComponent<PanelWin>() != null)
+        {
+            // claims the multiplied reward, like the island's win panel
+            PlayWin(shown);
+            return;
+        }
+        if (Waited(shown))
+        {
+            shown.transform.Find("Card/BtnContinue")?.gameObject.GetComponent<Button>()?.onClick.Invoke();
+        }
+    }
+
+    /// <summary>The island's trainers in order, those not beaten and not lost to on this visit, while someone can fight.</summary>
+    StayZone NextFightZone(IslandManager island)
+    {
+        if (!HasFighter(GameManager.instance))
+        {
+            return null;
+        }
+        BoxFight best = null;
+        zonesScratch.Clear();
+        island.gameObject.GetComponentsInChildren(zonesScratch);
+        foreach (StayZone z in zonesScratch)
+        {
+            if (z is BoxFight fight && z.gameObject.activeInHierarchy && fight.trainerManager != null && !FightSettled(fight.trainerManager)
+                && (best == null || fight.trainerManager.idTrainer < best.trainerManager.idTrainer))
+            {
+                best = fight;
+            }
+        }
+        return best;
+    }
+
+    bool FightSettled(TrainerManager t) => t == null || t.isUnlock != 0 || lostTo.Contains(t);
+
+    /// <summary>After the trainers, the wild monster: walks into it while it is still on the island.</summary>
+    bool WalkToWild(GameManager gm, CharacterManager character)
+    {
+        if (!HasFighter(gm))
+        {
+            return false;
+        }
+        trainersScratch.Clear();
+        gm.animalZone.GetComponentsInChildren(trainersScratch);
+        foreach (TrainerManager t in trainersScratch)
+        {
+            if (!t.isWildMonster || !t.gameObject.activeInHierarchy || lostTo.Contains(t))
+            {
+                continue;
+            }
+            WalkTo(gm, character, t.transform.position);
+            return true;
+        }
+        return false;
+    }
+
+    static bool HasFighter(GameManager gm)
+    {
+        for (int id = 0; id < gm.dataSaveMonster.Length; id++)
+        {
+            ListSaveMonster r = gm.dataSaveMonster[id];
+            if (r != null && r.dataExists && gm.dataMonsterBase.monster[id].levelBase + r.monsterSaves.level >= 1)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The team: the five owned monsters with the most attack times health, strongest first.

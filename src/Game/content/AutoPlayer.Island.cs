@@ -113,6 +113,10 @@ public sealed partial class AutoPlayer
         islandGoal ??= ChooseGoal(gm, character, pi);
         if (islandGoal == null)
         {
+            if (InfoPlayer.FinishTutorial != 0 && WalkToWild(gm, character))
+            {
+                return true;
+            }
             if (pi.btnNext.activeSelf && Waited(pi.btnNext))
             {
                 pi.EventNext();
@@ -149,7 +153,7 @@ public sealed partial class AutoPlayer
         }
     }
 
-    static bool GoalDone(StayZone goal)
+    bool GoalDone(StayZone goal)
     {
         if (!goal.gameObject.activeInHierarchy)
         {
@@ -163,8 +167,10 @@ public sealed partial class AutoPlayer
                 return shop.isCheck;
             case ConvertItem convert:
                 return convert.isCheck;
+            case BoxFight fight:
+                // stay until a battle takes over, unless this fight is settled for this visit
+                return FightSettled(fight.trainerManager);
             default:
-                // a fight zone: stay until a battle takes over
                 return false;
         }
     }
@@ -229,7 +235,7 @@ public sealed partial class AutoPlayer
             // nothing more to do here: keep to the arrow
             return TutorialZone(island);
         }
-        return null;
+        return NextFightZone(island);
     }
 
     T Find<T>(IslandManager island, Func<T, bool> match) where T : StayZone

@@ -9,6 +9,7 @@ public static class GameContent
     {
         world.scenes.Register(LoadingScene.Name, w => LoadingScene.Build(w, options));
         world.scenes.Register(GameScene.Name, w => GameScene.Build(w, options));
+        world.scenes.RegisterPreparation(GameScene.Name, w => GameScenePreparation.Run(w, options));
     }
 
     /// <summary>Registers the scenes and loads the loading screen.</summary>

@@ -149,12 +149,12 @@ public sealed class GameManager : Behaviour
             saveMapRun = dataGame.MapRun[index].Instantiate(posMapRun);
             MapRunLoaded[index] = saveMapRun;
         }
-        ShowIsland(index);
+        ShowIsland(index, saveMapRun.GetComponent<MapManager>());
         saveMapRun.SetActive(true);
     }
 
     /// <summary>Shows the island of map <paramref name="index"/> and hides the others; the player's cage and the tutorial's marks follow it.</summary>
-    void ShowIsland(int index)
+    void ShowIsland(int index, MapManager map)
     {
         if (listIsland == null || listIsland.Length == 0)
         {
@@ -169,6 +169,12 @@ public sealed class GameManager : Behaviour
             }
         }
         animalZone = shown.gameObject;
+        // a map made on a later visit woke before this island was chosen: put the island at the map's spot
+        // before it shows, so its ground is where the bridge ends
+        if (map != null && map.posAnimalZone != null)
+        {
+            shown.transform.SetPositionAndRotation(map.posAnimalZone.position, map.posAnimalZone.rotation);
+        }
         shown.gameObject.SetActive(true);
         CharacterManager character = CharacterControlerPlayer.instance?.characterManager;
         if (character == null)

@@ -19,6 +19,10 @@ public static class PlayScreen
         {
             return Loading;
         }
+        if (gm.battleManager != null && gm.battleManager.gameObject.activeInHierarchy)
+        {
+            return Battle;
+        }
         if (!gm.isGamePlay)
         {
             return Home;

@@ -22,6 +22,7 @@ public sealed class CameraFade : Behaviour
     public float passUnits = 1.5f;
 
     readonly List<MeshRenderer> renderers = new();
+    Material[] shared;
     Material[] own;
     float[] baseAlpha;
     float alpha = 1f;
@@ -32,15 +33,17 @@ public sealed class CameraFade : Behaviour
     public override void Start()
     {
         gameObject.GetComponentsInChildren(renderers, true);
+        shared = new Material[renderers.Count];
         own = new Material[renderers.Count];
         baseAlpha = new float[renderers.Count];
         for (int i = 0; i < renderers.Count; i++)
         {
-            // shared art materials: each faded piece gets copies of its own
+            // the art's materials are shared: fading draws with copies, and only while it fades, so that
+            // the piece in full view still batches with everything else
             Material m = renderers[i].material;
+            shared[i] = m;
             own[i] = m?.Clone();
             baseAlpha[i] = m != null ? m.color.W : 1f;
-            renderers[i].material = own[i];
         }
     }
 
@@ -65,6 +68,7 @@ public sealed class CameraFade : Behaviour
                 continue;
             }
             m.color = new Vector4(m.color.X, m.color.Y, m.color.Z, baseAlpha[i] * alpha);
+            renderers[i].material = alpha < 1f ? m : shared[i];
             renderers[i].enabled = alpha > 0.02f;
         }
     }

@@ -85,7 +85,7 @@ public sealed class StunFeedback : Behaviour
         // tips forward, rocks back, settles: a damped wobble
         float decay = MathF.Exp(-4f * t);
         float pitch = tiltDegrees * decay * MathF.Sin(t * 11f);
-        float roll = 0.35f * tiltDegrees * decay * MathF.Sin(t * 7f);
+        float roll = 0.7f * tiltDegrees * decay * MathF.Sin(t * 7f);
         look.localPosition = restPosition + back;
         look.localRotation = restRotation * Quat.Euler(pitch, 0f, roll);
     }

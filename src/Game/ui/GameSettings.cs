@@ -14,7 +14,7 @@ public sealed class GameSettings : Behaviour, IInputLayer
     /// <summary>Above the ads: the fullscreen keys work whatever is on screen.</summary>
     public const int InputOrder = 2000;
 
-    public static GameSettings instance;
+    public static GameSettings instance { get => WorldSingle<GameSettings>.Get(); set => WorldSingle<GameSettings>.Set(value); }
 
     /// <summary>The settings in use. Change them through the setters so they apply and get saved.</summary>
     public SettingsRecord record = new();
@@ -30,7 +30,7 @@ public sealed class GameSettings : Behaviour, IInputLayer
     /// <summary>Camera shakes are wanted (on unless turned off).</summary>
     public static bool cameraShake => Live == null || Live.record.cameraShake;
 
-    static GameSettings Live => instance != null && !instance.destroyed && World.HasCurrent && instance.world == World.Current ? instance : null;
+    static GameSettings Live => instance;
 
     /// <summary>True when a change has not been written yet.</summary>
     public bool isDirty => dirty;

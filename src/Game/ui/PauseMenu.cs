@@ -16,7 +16,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     /// <summary>Step of the volume buttons.</summary>
     public const float VolumeStep = 0.1f;
 
-    public static PauseMenu instance;
+    public static PauseMenu instance { get => WorldSingle<PauseMenu>.Get(); set => WorldSingle<PauseMenu>.Set(value); }
 
     /// <summary>The menu's canvas, shown while open.</summary>
     public GameObject panel;

@@ -21,4 +21,13 @@ public static class Input
 
     /// <summary>Left stick of the first gamepad after the dead zone, +y up.</summary>
     public static Vector2 gamepadStick => World.Current.input.gamepadStick;
+
+    /// <inheritdoc cref="InputSystem.GetButton"/>
+    public static bool GetButton(GamepadButton button) => World.Current.input.GetButton(button);
+
+    /// <inheritdoc cref="InputSystem.GetButtonDown"/>
+    public static bool GetButtonDown(GamepadButton button) => World.Current.input.GetButtonDown(button);
+
+    /// <inheritdoc cref="InputSystem.lastDevice"/>
+    public static InputDevice lastDevice => World.Current.input.lastDevice;
 }

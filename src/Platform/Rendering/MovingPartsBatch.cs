@@ -25,7 +25,6 @@ internal sealed class MovingPartsBatch
     public Vector3 boundsMin;
     public Vector3 boundsMax;
     public bool anyPlaced;
-    public int frame;
 
     public static MovingPartsBatch Build(Animator owner)
     {

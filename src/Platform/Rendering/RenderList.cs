@@ -49,6 +49,7 @@ public sealed class RenderList
     readonly Material fallbackMaterial = new(RenderColor.Rgb(255, 0, 255), "Missing");
     readonly Dictionary<GroupKey, int> groupIndex = new();
     readonly Dictionary<long, Mesh> primitives = new();
+    readonly Dictionary<int, int> shareOrder = new();
     readonly ConditionalWeakTable<Animator, MovingPartsBatch> movingParts = new();
     MovingPartsBatch currentParts;
     RenderCommand[] partsCommands = new RenderCommand[32];
@@ -71,6 +72,7 @@ public sealed class RenderList
     RenderCommand[] blendedCommands = new RenderCommand[128];
     int blendedCommandCount;
     Matrix4x4[] instanceMatrices = new Matrix4x4[512];
+    RenderInstanceLook[] instanceLookArray = new RenderInstanceLook[512];
     int instanceCount;
     RenderText[] textItems = new RenderText[64];
     int textCount;
@@ -107,6 +109,8 @@ public sealed class RenderList
     public ReadOnlySpan<RenderCommand> blended => new(blendedCommands, 0, blendedCommandCount);
     /// <summary>Placements of every command, indexed by <see cref="RenderCommand.firstInstance"/>.</summary>
     public ReadOnlySpan<Matrix4x4> instances => new(instanceMatrices, 0, instanceCount);
+    /// <summary>The look of every placement (colour, tiling, arc), beside <see cref="instances"/>.</summary>
+    public ReadOnlySpan<RenderInstanceLook> instanceLooks => new(instanceLookArray, 0, instanceCount);
     /// <summary>World texts in front of the camera, farthest first.</summary>
     public ReadOnlySpan<RenderText> texts => new(textItems, 0, textCount);
     /// <summary>Emitters with live particles.</summary>
@@ -499,7 +503,9 @@ public sealed class RenderList
         for (int i = 0; i < opaqueItemCount; i++)
         {
             ref OpaqueItem item = ref opaqueItems[i];
-            instanceMatrices[groupFill[item.group]++] = item.model;
+            int at = groupFill[item.group]++;
+            instanceMatrices[at] = item.model;
+            instanceLookArray[at] = RenderInstanceLook.Of(groupKeys[item.group].material);
         }
         if (opaqueCommands.Length < groupCount)
         {
@@ -526,6 +532,7 @@ public sealed class RenderList
             Array.Resize(ref opaqueCommands, groupCount + partsCommandCount);
         }
         Array.Copy(partsMatrices, 0, instanceMatrices, instanceCount, partsMatrixCount);
+        Array.Clear(instanceLookArray, instanceCount, partsMatrixCount);
         for (int i = 0; i < partsCommandCount; i++)
         {
             RenderCommand c = partsCommands[i];
@@ -545,10 +552,11 @@ public sealed class RenderList
             ref BlendedItem item = ref blendedItems[i];
             int index = instanceCount++;
             instanceMatrices[index] = item.model;
-            if (blendedCommandCount > 0 && item.sprite == null)
+            instanceLookArray[index] = item.sprite != null ? RenderInstanceLook.Of(item.sprite) : RenderInstanceLook.Of(item.material);
+            if (blendedCommandCount > 0)
             {
                 ref RenderCommand last = ref blendedCommands[blendedCommandCount - 1];
-                if (last.sprite == null && ReferenceEquals(last.mesh, item.mesh) && ReferenceEquals(last.material, item.material) && last.mirrored == item.mirrored)
+                if (last.mirrored == item.mirrored && ReferenceEquals(last.mesh, item.mesh) && Shares(last.material, last.sprite, item.material, item.sprite))
                 {
                     last.instanceCount++;
                     continue;
@@ -582,6 +590,7 @@ public sealed class RenderList
         if (instanceMatrices.Length < n)
         {
             Array.Resize(ref instanceMatrices, Math.Max(n, instanceMatrices.Length * 2));
+            Array.Resize(ref instanceLookArray, instanceMatrices.Length);
         }
     }
 
@@ -602,15 +611,22 @@ public sealed class RenderList
         }
     }
 
-    // far to near in bands of BlendBand units; inside a band, copies of one mesh and material sit together so
-    // they fold into one draw (small see-through effects that close together show no order)
-    static void SortFarFirst(BlendedItem[] items, int count)
+    // far to near in bands of BlendBand units; inside a band, copies that can share a draw sit together so they fold
+    // into one, in the order their kinds were first met in the scene (layered decals keep the order they were built in)
+    void SortFarFirst(BlendedItem[] items, int count)
     {
+        shareOrder.Clear();
         for (int i = 0; i < count; i++)
         {
             ref BlendedItem it = ref items[i];
             it.band = (int)(MathF.Sqrt(it.depth) / BlendBand);
-            it.key = it.sprite != null ? 0 : HashCode.Combine(RuntimeHelpers.GetHashCode(it.mesh), RuntimeHelpers.GetHashCode(it.material));
+            int hash = ShareKey(it.mesh, it.material, it.sprite);
+            if (!shareOrder.TryGetValue(hash, out int order))
+            {
+                order = shareOrder.Count;
+                shareOrder.Add(hash, order);
+            }
+            it.key = order;
         }
         for (int i = 1; i < count; i++)
         {
@@ -623,6 +639,27 @@ public sealed class RenderList
             }
             items[j + 1] = x;
         }
+    }
+
+    // see-through copies of one mesh share a draw when only their colour, tiling or arc differ
+    static bool Shares(Material a, SpriteRenderer sa, Material b, SpriteRenderer sb)
+    {
+        if (sa != null || sb != null)
+        {
+            return sa != null && sb != null && sa.spriteId == sb.spriteId;
+        }
+        return ReferenceEquals(a, b) || (a.texture == b.texture && a.textureId == b.textureId && a.unlit == b.unlit
+            && a.doubleSided == b.doubleSided && a.emission == b.emission);
+    }
+
+    static int ShareKey(Mesh mesh, Material m, SpriteRenderer sprite)
+    {
+        int meshKey = RuntimeHelpers.GetHashCode(mesh);
+        if (sprite != null)
+        {
+            return HashCode.Combine(meshKey, sprite.spriteId == null ? 0 : sprite.spriteId.GetHashCode());
+        }
+        return HashCode.Combine(meshKey, m.texture == null ? 0 : RuntimeHelpers.GetHashCode(m.texture), m.textureId == null ? 0 : m.textureId.GetHashCode(), m.unlit, m.doubleSided, m.emission);
     }
 
     static bool DrawsAfter(in BlendedItem a, in BlendedItem b)

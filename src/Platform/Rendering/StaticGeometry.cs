@@ -6,8 +6,8 @@ namespace Feedlings.Platform;
 /// merged meshes at this object's transform. The object itself may move, turn or be switched off as a whole.
 /// Objects below that carry behaviours, were inactive at the merge, or use blended or arc-cut materials are
 /// drawn one by one as usual. With <see cref="parts"/> listed, only those subtrees (direct children) are merged, together, and the rest of the object is drawn as usual. A merged object that is
-/// switched off, destroyed, or gains or loses children causes a new merge; moving one does not, so call
-/// <see cref="Rebuild"/> after moving scenery.
+/// switched off, destroyed, or gains or loses children causes a new merge; one that moves against the object is
+/// left out of the next merge and drawn on its own from then on.
 /// </summary>
 public sealed class StaticGeometry : Component
 {
@@ -18,6 +18,8 @@ public sealed class StaticGeometry : Component
     public float sectionSize = 128f;
 
     internal StaticGeometryBatch batch;
+    // parts seen moving after a merge: drawn on their own ever after
+    internal readonly HashSet<GameObject> movers = new();
 
     /// <summary>Drops the merged meshes; they are made again at the next draw.</summary>
     public void Rebuild() => batch = null;

@@ -22,6 +22,9 @@ internal sealed class StaticGeometryBatch
     readonly List<MeshRenderer> merged = new();
     readonly List<Mesh> mergedMesh = new();
     readonly List<Material> mergedMaterial = new();
+    readonly List<Matrix4x4> mergedPlace = new();
+    Transform ownerTransform;
+    Matrix4x4 ownerPlace;
 
     struct Piece
     {
@@ -70,6 +73,9 @@ internal sealed class StaticGeometryBatch
     static StaticGeometryBatch Gather(StaticGeometry owner)
     {
         var batch = new StaticGeometryBatch();
+        batch.ownerTransform = owner.transform;
+        batch.ownerPlace = owner.transform.localToWorldMatrix;
+        batch.movers = owner.movers;
         Matrix4x4.Invert(owner.transform.localToWorldMatrix, out Matrix4x4 toOwner);
         if (owner.parts.Count == 0)
         {
@@ -101,9 +107,39 @@ internal sealed class StaticGeometryBatch
         mergedReady = true;
     }
 
-    /// <summary>True while every merged object still has the state it was merged in.</summary>
+    HashSet<GameObject> movers;
+
+    /// <summary>
+    /// True while every merged object still has the state it was merged in. A merged part that moved against its
+    /// owner is remembered as moving, so the next merge leaves it out and it is drawn on its own from then on.
+    /// </summary>
     public bool StillValid()
     {
+        Matrix4x4 owner = ownerTransform.localToWorldMatrix;
+        bool ownerStill = owner == ownerPlace;
+        Matrix4x4 fromOwnerNow = ownerStill ? default : Inverse(owner);
+        Matrix4x4 fromOwnerThen = ownerStill ? default : Inverse(ownerPlace);
+        bool valid = true;
+        for (int i = 0; i < merged.Count; i++)
+        {
+            MeshRenderer r = merged[i];
+            if (r.destroyed)
+            {
+                continue;
+            }
+            Matrix4x4 now = r.transform.localToWorldMatrix;
+            // the owner may move as a whole; a part that moved differently is a mover
+            bool moved = ownerStill ? now != mergedPlace[i] : !Near(now * fromOwnerNow, mergedPlace[i] * fromOwnerThen);
+            if (moved)
+            {
+                movers.Add(r.gameObject);
+                valid = false;
+            }
+        }
+        if (!valid)
+        {
+            return false;
+        }
         for (int i = 0; i < nodes.Count; i++)
         {
             GameObject go = nodes[i];
@@ -121,6 +157,21 @@ internal sealed class StaticGeometryBatch
             }
         }
         return true;
+    }
+
+    static Matrix4x4 Inverse(in Matrix4x4 m)
+    {
+        Matrix4x4.Invert(m, out Matrix4x4 inv);
+        return inv;
+    }
+
+    static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float eps = 1e-3f;
+        return MathF.Abs(a.M11 - b.M11) < eps && MathF.Abs(a.M12 - b.M12) < eps && MathF.Abs(a.M13 - b.M13) < eps
+            && MathF.Abs(a.M21 - b.M21) < eps && MathF.Abs(a.M22 - b.M22) < eps && MathF.Abs(a.M23 - b.M23) < eps
+            && MathF.Abs(a.M31 - b.M31) < eps && MathF.Abs(a.M32 - b.M32) < eps && MathF.Abs(a.M33 - b.M33) < eps
+            && MathF.Abs(a.M41 - b.M41) < eps && MathF.Abs(a.M42 - b.M42) < eps && MathF.Abs(a.M43 - b.M43) < eps;
     }
 
     static bool HasBehaviour(GameObject go)
@@ -149,7 +200,7 @@ internal sealed class StaticGeometryBatch
 
     void Visit(GameObject go, bool isOwner, in Matrix4x4 toOwner, float sectionSize)
     {
-        if (!isOwner && (!go.activeSelf || go.destroyed || HasBehaviour(go)))
+        if (!isOwner && (!go.activeSelf || go.destroyed || HasBehaviour(go) || movers.Contains(go)))
         {
             if (!go.destroyed)
             {
@@ -190,6 +241,7 @@ internal sealed class StaticGeometryBatch
         merged.Add(r);
         mergedMesh.Add(mesh);
         mergedMaterial.Add(r.material);
+        mergedPlace.Add(r.transform.localToWorldMatrix);
     }
 
     void Add(in Piece piece, List<Group> groups)

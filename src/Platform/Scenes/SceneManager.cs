@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Feedlings.Platform;
 
 /// <summary>Progress of a background scene load. Activation waits until <see cref="allowSceneActivation"/> is set.</summary>
@@ -17,6 +19,9 @@ public sealed class SceneLoad
     public event Action completed;
 
     internal void RaiseCompleted() => completed?.Invoke();
+
+    // the scene's preparation, one step a frame while the load waits
+    internal IEnumerator preparation;
 }
 
 /// <summary>
@@ -30,6 +35,7 @@ public sealed class SceneManager
 
     readonly World world;
     readonly Dictionary<string, Action<World>> factories = new();
+    readonly Dictionary<string, Func<World, IEnumerator>> preparations = new();
     SceneLoad pending;
 
     internal SceneManager(World world)
@@ -45,6 +51,13 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => factories.ContainsKey(name);
 
+    /// <summary>
+    /// Work that makes a scene quicker to activate (building caches, running code once), spread over the frames of
+    /// a background load: one step of <paramref name="prepare"/>'s routine a frame until it ends, all of what is left
+    /// at once if activation is allowed first. The steps run in the current scene and must leave it as they found it.
+    /// </summary>
+    public void RegisterPreparation(string name, Func<World, IEnumerator> prepare) => preparations[name] = prepare;
+
     /// <summary>Replaces the current scene at once.</summary>
     public void LoadScene(string name)
     {
@@ -59,6 +72,10 @@ public sealed class SceneManager
             throw new InvalidOperationException($"Scene '{name}' is not registered.");
         }
         pending = new SceneLoad(name) { progress = 0f };
+        if (preparations.TryGetValue(name, out Func<World, IEnumerator> prepare))
+        {
+            pending.preparation = prepare(world);
+        }
         return pending;
     }
 
@@ -71,9 +88,17 @@ public sealed class SceneManager
         if (!pending.allowSceneActivation)
         {
             pending.progress = 0.9f;
+            if (pending.preparation != null && !pending.preparation.MoveNext())
+            {
+                pending.preparation = null;
+            }
             return;
         }
         SceneLoad load = pending;
+        while (load.preparation != null && load.preparation.MoveNext())
+        {
+        }
+        load.preparation = null;
         pending = null;
         Activate(load.sceneName);
         load.progress = 1f;

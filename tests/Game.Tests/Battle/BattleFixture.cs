@@ -120,10 +120,11 @@ public sealed class BattleFixture : IDisposable
     public ItemSelectMonsterInBattle PickerEntry(int i) => battle.listItemMonsterPlayer.GetChild(i).gameObject.GetComponent<ItemSelectMonsterInBattle>();
 
     /// <summary>Steps through the intro until the picker opens, then sends out line-up entry <paramref name="index"/>.</summary>
-    public void FirstPick(int index = 0)
+    public float FirstPick(int index = 0)
     {
-        StepUntil(() => PickerOpen, 600);
+        float seconds = StepUntil(() => PickerOpen, 600);
         PickerEntry(index).EventLoadMonterPlayer();
+        return seconds;
     }
 
     public void Frames(int n) => game.Frames(n);

@@ -233,4 +233,28 @@ public class BattleFlowTests
         Assert.False(f.battle.panelPlayerAttack.activeSelf);
         Assert.Same(f.pm.PanelIsland, f.pm.savePanel);
     }
+
+    [Fact]
+    public void The_intro_hands_over_to_the_picker_only_by_leaving_its_last_shot_and_leaving_the_battle_mid_intro_opens_nothing()
+    {
+        using BattleFixture f = Started((1, 0));
+        VirtualCamera last = f.battle.cameraIntroLast.GetComponent<VirtualCamera>();
+        f.StepUntil(() => last.isLive, 600);
+        Assert.False(f.PickerOpen);
+        Assert.True(f.battle.isIntro);
+        f.StepUntil(() => !last.isLive, 600);
+        Assert.True(f.PickerOpen);
+        Assert.False(f.battle.cameraIntro.activeSelf);
+        Assert.True(f.battle.aniCameraInBattle.gameObject.activeSelf);
+
+        f.battle.EventHome();
+        f.Frames(1);
+        f.Challenge(f.gm.trainerBattle);
+        f.Fight(0);
+        f.StepUntil(() => last.isLive, 600);
+        f.battle.EventHome();
+        f.Seconds(3f);
+        Assert.False(f.PickerOpen);
+        Assert.False(f.battle.gameObject.activeSelf);
+    }
 }

@@ -129,4 +129,21 @@ public class PowerArrowTests
         f.arrow.EventSelectPowerMonsterPlayer();
         f.StepUntil(() => f.enemy.monsterBattle.hpNow != before, 300);
     }
+
+    [Fact]
+    public void The_slower_arrow_setting_swings_it_slower_and_it_still_stops_on_its_key()
+    {
+        using BattleFixture f = AtPlayersTurn();
+        GameSettings.instance.record.slowPowerArrow = true;
+        f.battle.panelPlayerAttack.SetActive(false);
+        f.battle.panelPlayerAttack.SetActive(true);
+        Assert.Equal(f.arrow.slowSwingSpeed, f.arrow.aniArr.speed);
+        Assert.True(f.arrow.slowSwingSpeed < 1f);
+
+        ScriptedInput input = ScriptedInput.AttachTo(f.world);
+        input.Press(Key.Space);
+        f.Frames(1);
+        Assert.Equal(0f, f.arrow.aniArr.speed);
+        Assert.False(f.arrow.btnAttack.activeSelf);
+    }
 }

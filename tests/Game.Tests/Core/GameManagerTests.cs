@@ -144,4 +144,22 @@ public class GameManagerTests
         // later launches draw the map: eight seeds do not all land on one
         Assert.True(maps.Count > 1, "every later launch showed map " + string.Join(",", maps));
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    public void A_map_first_shown_on_a_later_visit_brings_its_own_island_to_the_end_of_its_bridge(int first, int later)
+    {
+        using var g = new GameFixture(options: new ContentOptions { loadingSeconds = 0.5f, firstMap = first });
+        IslandManager firstIsland = g.gm.animalZone.GetComponent<IslandManager>();
+
+        g.gm.ShowMap(later);
+        g.Frames(1);
+
+        Transform spot = g.gm.mapRunManager.posAnimalZone;
+        Transform shown = g.gm.animalZone.transform;
+        Assert.NotSame(firstIsland.gameObject, shown.gameObject);
+        Assert.True(System.Numerics.Vector3.Distance(spot.position, shown.position) < 1e-3f, $"island at {shown.position}, spot {spot.position}");
+        Assert.False(firstIsland.gameObject.activeSelf);
+    }
 }

@@ -37,7 +37,8 @@ public class IslandIntegrationTests
         Assert.Single(g.gm.listIsland, i => i.gameObject.activeSelf);
 
         int coinsAtWin = -1;
-        for (int s = 0; s < 400 && coinsAtWin < 0; s++)
+        // the visit feeds the cage, then fights the island's trainers and its wild monster while a monster can fight
+        for (int s = 0; s < 1600 && coinsAtWin < 0; s++)
         {
             g.Run(0.5f);
             if (pm.PanelWin.activeSelf)

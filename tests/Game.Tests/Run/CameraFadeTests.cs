@@ -55,6 +55,7 @@ public class CameraFadeTests
         var s = new Scene();
 
         s.CameraAt(20f - 6.5f);
+        Assert.NotSame(s.shared, s.arch.material);
         Assert.Equal(0.5f, s.arch.material.color.W, 3);
         Assert.Equal(0.1f, s.curtain.material.color.W, 3);
         Assert.True(s.arch.enabled);
@@ -66,11 +67,10 @@ public class CameraFadeTests
         s.CameraAt(20f + 3f);
         Assert.True(s.arch.enabled);
         Assert.True(s.curtain.enabled);
-        Assert.Equal(1f, s.arch.material.color.W);
-        Assert.Equal(0.2f, s.curtain.material.color.W, 4);
-        // the art's shared materials are never touched: other pieces draw with them
+        // in full view it draws with the art's shared materials again, which the fade never touched
+        Assert.Same(s.shared, s.arch.material);
+        Assert.Same(s.ghost, s.curtain.material);
         Assert.Equal(1f, s.shared.color.W);
         Assert.Equal(0.2f, s.ghost.color.W);
-        Assert.NotSame(s.shared, s.arch.material);
     }
 }

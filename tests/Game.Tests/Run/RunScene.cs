@@ -31,7 +31,6 @@ public sealed class RunScene : IDisposable
         world.storage = new DataFolder(folder, world.log);
         world.prefs = new Prefs(world.storage);
         input = ScriptedInput.AttachTo(world);
-        BattleManager.instance = null;
         InfoPlayer.idMonsterPlayer = 0;
         InfoPlayer.MoneyPlayer = 500;
         InfoPlayer.FinishTutorial = 0;

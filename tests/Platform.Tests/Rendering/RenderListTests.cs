@@ -76,7 +76,7 @@ public class RenderListTests
     public void Opaque_draws_go_near_to_far_and_blended_ones_far_to_near()
     {
         var glass = new Material(RenderColor.White, "glass") { transparent = true };
-        var glass2 = new Material(RenderColor.White, "glass2") { transparent = true };
+        var glass2 = new Material(new Vector4(1f, 0f, 0f, 0.5f), "glass2") { transparent = true };
         Box(new Vector3(0f, 0f, 40f), new Material(RenderColor.White, "far"));
         Box(new Vector3(0f, 0f, 5f), new Material(RenderColor.White, "near"));
         Box(new Vector3(0f, 0f, 20f), new Material(RenderColor.White, "middle"));
@@ -86,9 +86,17 @@ public class RenderListTests
         RenderList list = Build();
 
         Assert.Equal(new[] { "near", "middle", "far" }, new[] { list.opaque[0].material.name, list.opaque[1].material.name, list.opaque[2].material.name });
-        Assert.Equal(2, list.blended.Length);
-        Assert.Same(glass2, list.blended[0].material);
-        Assert.Same(glass, list.blended[1].material);
+        // the two see-through boxes differ only in material: they may share a draw, but keep far before near
+        var order = new List<float>();
+        foreach (RenderCommand c in list.blended)
+        {
+            for (int i = 0; i < c.instanceCount; i++)
+            {
+                order.Add(list.instances[c.firstInstance + i].M43);
+            }
+        }
+        Assert.Equal(new[] { 40f, 5f }, order);
+        Assert.Equal(new Vector4(1f, 0f, 0f, 0.5f), list.instanceLooks[list.blended[0].firstInstance].tint);
     }
 
     [Fact]
@@ -137,6 +145,31 @@ public class RenderListTests
 
         Assert.Equal(1, list.drawCalls);
         Assert.Equal(4 * 12, list.triangles);
+    }
+
+    [Fact]
+    public void A_merged_part_that_moves_is_drawn_on_its_own_from_then_on()
+    {
+        var scenery = new GameObject("Scenery");
+        StaticGeometry still = scenery.AddComponent<StaticGeometry>();
+        Box(new Vector3(0f, 0f, 10f), parent: scenery.transform);
+        GameObject drifter = Box(new Vector3(2f, 0f, 10f), parent: scenery.transform);
+        Box(new Vector3(4f, 0f, 10f), parent: scenery.transform);
+        Assert.Equal(1, Build().drawCalls);
+
+        // the whole scenery may move: it stays one draw
+        scenery.transform.position = new Vector3(0f, 0f, 5f);
+        Assert.Equal(1, Build().drawCalls);
+
+        drifter.transform.localPosition = new Vector3(2f, 1f, 10f);
+        RenderList list = Build();
+        drifter.transform.localPosition = new Vector3(2f, 2f, 10f);
+        RenderList later = Build();
+
+        Assert.Equal(2, list.opaque.Length);
+        Assert.Equal(2, later.opaque.Length);
+        RenderCommand alone = later.opaque[0].mesh == cube ? later.opaque[0] : later.opaque[1];
+        Assert.Equal(2f, later.instances[alone.firstInstance].M42);
     }
 
     [Fact]

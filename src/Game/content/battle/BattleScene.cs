@@ -16,9 +16,9 @@ public static class BattleScene
     {
         GameObject battleGo = parts.battle;
         BattleManager battle = battleGo.GetComponent<BattleManager>();
-        // the arena travels with the island, which each map places at its own spot
-        battleGo.transform.SetParent(parts.island.transform, false);
-        battleGo.transform.localPosition = BattleTuning.arenaPosition;
+        // the arena stands beside whichever island is shown; the battle moves it there as it starts
+        battle.placeBesideIsland = true;
+        battle.arenaOffset = BattleTuning.arenaPosition;
         IslandLooks.BuildArena(BattleTuning.arenaRadius, battleGo.transform);
 
         battle.battleCharacterManagerPlayer = BuildSide(battleGo.transform, true);

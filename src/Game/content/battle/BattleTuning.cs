@@ -27,7 +27,7 @@ public static class BattleTuning
     // attack shots look past the attacker's shoulder from the side away from the figures
     public static readonly Vector3 shotAttackPlayer = new(-11f, 7f, -monsterDistance - 7f);
     public static readonly Vector3 shotAttackPlayerLook = new(0f, 2.5f, monsterDistance * 0.5f);
-    public static readonly Vector3 shotAttackEnemy = new(-11f, 7f, monsterDistance + 7f);
+    public static readonly Vector3 shotAttackEnemy = new(-12f, 9.5f, monsterDistance + 6f);
     public static readonly Vector3 shotAttackEnemyLook = new(0f, 2.5f, -monsterDistance * 0.5f);
     public static readonly Vector3 shotRange = new(27f, 13f, 0f);
     public static readonly Vector3 shotRangeLook = new(0f, 2f, 0f);
@@ -49,7 +49,7 @@ public static class BattleTuning
     public static readonly Vector3 introEnemyLook = new(0f, 2.5f, monsterDistance + 1f);
     public static readonly Vector3 introLast = new(-3f, 5.5f, -monsterDistance - 12f);
     public static readonly Vector3 introLastLook = new(0f, 2.5f, monsterDistance);
-    public static readonly float[] introHoldSeconds = { 1.3f, 1.4f, 1.1f };
+    public static readonly float[] introHoldSeconds = { 1.5f, 1.6f, 1.3f };
     public const float introBlendSeconds = 0.9f;
 
     // The power arrow sweeps across its bar and back; zones from the middle out: 2.0, 1.5, 1.0.
@@ -58,6 +58,9 @@ public static class BattleTuning
     public const float arrowZoneBest = 0.2f;
     public const float arrowZoneGood = 0.56f;
     public static readonly float[] arrowPowers = { 1f, 1.5f, 2f };
+
+    // Coins a won battle pays before its multiplier.
+    public const int winCoins = 80;
 
     // The autoplayer waits for the best zone this often, else stops the arrow wherever it is.
     public const float autoBestZoneChance = 0.75f;

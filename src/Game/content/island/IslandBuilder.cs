@@ -81,6 +81,8 @@ public static class IslandBuilder
         // the ground, the stalls and the rest of the scenery merge into a few meshes; what has behaviours draws as usual
         root.AddComponent<StaticGeometry>();
         island.idIsland = design.idIsland;
+        // the island's still scenery is merged by the renderer; what has behaviours or moves is drawn on its own
+        root.AddComponent<StaticGeometry>();
         Transform r = root.transform;
 
         GameObject land = IslandLooks.BuildIsland(IslandRadius, r);

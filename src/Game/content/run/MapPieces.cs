@@ -73,6 +73,8 @@ public static class MapPieces
             CameraFade fade = go.AddComponent<CameraFade>();
             fade.halfWidth = RunTuning.pathHalfWidth + 1.5f;
             fade.height = 12f;
+            // the fade makes the gate a moving part of the map's scenery: it merges its own meshes instead
+            go.AddComponent<StaticGeometry>();
         }
 
         var jumps = new GameObject("StartFlys", root);

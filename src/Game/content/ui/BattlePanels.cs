@@ -22,7 +22,7 @@ public static class BattlePanels
 
     public static void Build(PanelManager pm)
     {
-        pm.PanelWinBattle = UiKit.Panel("PanelWinBattle", pm.transform);
+        pm.PanelWinBattle = IslandPanels.BuildWin(pm.transform, "PanelWinBattle", true, BattleTuning.winCoins, "Victory!");
         pm.PanelSelectMonsterBattle = BuildLineUp(pm.transform);
         pm.PanelBattle = BuildBattle(pm.transform);
         pm.PanelLoseBattle = BuildLose(pm.transform);
@@ -49,7 +49,6 @@ public static class BattlePanels
         battle.amountMonsterEnemy = markers;
         Button home = panel.transform.Find("BtnHome").gameObject.GetComponent<Button>();
         home.onClick.AddListener(battle.EventHome);
-        BuildWinPlaceholder(pm, battle);
     }
 
     static void Corner(Button button, Vector2 corner, Vector2 offset)
@@ -344,25 +343,5 @@ public static class BattlePanels
         Button retry = UiKit.BigButton("BtnRetry", c, new Vector2(0f, -215f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);
         retry.isCancel = true;
         return panel;
-    }
-
-    // Until the shared win panel arrives, the battle's win screen just leaves for the island.
-    static void BuildWinPlaceholder(PanelManager pm, BattleManager battle)
-    {
-        GameObject panel = pm.PanelWinBattle;
-        if (panel.transform.childCount > 0)
-        {
-            return;
-        }
-        Shade(panel.transform, UiStyle.SoftShade);
-        RectTransform card = UiKit.Card("Card", panel.transform, new Vector2(0f, 10f), new Vector2(600f, 380f));
-        panel.GetComponent<PanelAppear>().card = card;
-        UiKit.Label("Title", card.transform, "Victory!", 92, new Vector2(0f, 90f), new Vector2(560f, 120f), UiStyle.Play, true, 4f, UiStyle.TextLight);
-        UiKit.BigButton("BtnContinue", card.transform, new Vector2(0f, -90f), new Vector2(320f, 104f), UiStyle.Play, UiStyle.PlayShadow, "CONTINUE", () =>
-        {
-            AudioManager.instance?.PlayButton();
-            battle.gameObject.SetActive(false);
-            pm.LoadPanel(pm.PanelIsland);
-        }, null, 46);
     }
 }

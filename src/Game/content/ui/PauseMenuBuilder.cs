@@ -9,7 +9,7 @@ namespace Feedlings.Content;
 /// </summary>
 public static class PauseMenuBuilder
 {
-    const float RowGap = 58f;
+    const float RowGap = 54f;
     const float LabelX = -330f;
     const float ControlX = 150f;
 
@@ -93,10 +93,10 @@ public static class PauseMenuBuilder
 
     static void BuildSettings(Transform parent, PauseMenuFields f)
     {
-        RectTransform card = UiKit.Card("SettingsCard", parent, new Vector2(0f, -20f), new Vector2(820f, 640f));
+        RectTransform card = UiKit.Card("SettingsCard", parent, new Vector2(0f, -10f), new Vector2(820f, 600f));
         Transform c = card.transform;
-        UiKit.Label("Title", c, "Settings", 60, new Vector2(0f, 272f), new Vector2(700f, 80f), UiStyle.TextDark, true);
-        float y = 200f;
+        UiKit.Label("Title", c, "Settings", 60, new Vector2(0f, 248f), new Vector2(700f, 80f), UiStyle.TextDark, true);
+        float y = 180f;
         f.master = VolumeRow(c, "Master volume", y, f, m => m.StepMaster(-1), m => m.StepMaster(1), out f.txtMaster);
         y -= RowGap;
         f.music = VolumeRow(c, "Music", y, f, m => m.StepMusic(-1), m => m.StepMusic(1), out f.txtMusic);
@@ -114,7 +114,7 @@ public static class PauseMenuBuilder
         f.txtFrameRate = ToggleRow(c, "Show frame rate", y, f, m => m.ToggleFrameRate());
         y -= RowGap;
         f.txtSlowArrow = ToggleRow(c, "Slower power arrow", y, f, m => m.ToggleSlowArrow());
-        f.back = UiKit.BigButton("BtnBack", c, new Vector2(0f, -262f), new Vector2(280f, 80f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 36);
+        f.back = UiKit.BigButton("BtnBack", c, new Vector2(0f, -240f), new Vector2(280f, 76f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 36);
         f.back.isCancel = true;
         f.clicks.Add((f.back, m => m.CloseSettings()));
         f.settingsCard = card.gameObject;
@@ -150,7 +150,7 @@ public static class PauseMenuBuilder
     static Text ToggleRow(Transform c, string label, float y, PauseMenuFields f, Action<PauseMenu> toggle)
     {
         RowLabel(c, label, y);
-        Button b = UiKit.BigButton("BtnToggle", c, new Vector2(ControlX + 40f, y), new Vector2(150f, 50f), UiStyle.Accent, UiStyle.AccentShadow, "Off", null, null, 28);
+        Button b = UiKit.BigButton("BtnToggle", c, new Vector2(ControlX + 40f, y), new Vector2(150f, 44f), UiStyle.Accent, UiStyle.AccentShadow, "Off", null, null, 26);
         f.clicks.Add((b, toggle));
         return b.transform.Find("Face/Label").gameObject.GetComponent<Text>();
     }

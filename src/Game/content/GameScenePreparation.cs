@@ -1,0 +1,57 @@
+using System.Collections;
+using Feedlings.Platform;
+
+namespace Feedlings.Content;
+
+/// <summary>
+/// Runs while the loading bar fills: builds the island, the interface, every map, monster and pooled piece and the runner's look once, out of sight
+/// under a switched-off holder, and throws them away. The art caches fill and the builders' code is warmed, so the
+/// frames that show the game scene do not do that work.
+/// </summary>
+public static class GameScenePreparation
+{
+    public static IEnumerator Run(World world, ContentOptions options)
+    {
+        Throwaway(h => IslandBuilder.Build(h));
+        yield return null;
+        Throwaway(h => GameUiBuilder.Build(h, options));
+        yield return null;
+        Template[] maps = MapTemplates.BuildAll();
+        for (int i = 0; i < maps.Length; i++)
+        {
+            Throwaway(h => maps[i].Instantiate(h));
+            yield return null;
+        }
+        for (int species = 0; species < MonsterSpecies.Count; species++)
+        {
+            int s = species;
+            Throwaway(h =>
+            {
+                for (int level = 0; level < MonsterSpecies.Levels; level++)
+                {
+                    MonsterTemplates.BuildModel(s, level, h);
+                    Looks.RunEnemy(s, h);
+                }
+            });
+            yield return null;
+        }
+        List<poolInfo> pools = PoolTemplates.BuildAll();
+        Throwaway(h =>
+        {
+            foreach (poolInfo p in pools)
+            {
+                p.template.Instantiate(h);
+            }
+            Looks.Character(h);
+        });
+    }
+
+    static void Throwaway(Action<Transform> build)
+    {
+        var holder = new GameObject("Preparing");
+        // switched off first: nothing built below it wakes, updates, collides or draws
+        holder.SetActive(false);
+        build(holder.transform);
+        GameObject.Destroy(holder);
+    }
+}
