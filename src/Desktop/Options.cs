@@ -55,6 +55,8 @@ public sealed class Options
             static (o, v) => RenderScale.TryParse(v, out float s) ? Set(() => o.renderScale = s) : $"--render-scale needs auto, 1, 0.75 or 0.5, not '{v}'"),
         new("--open-menu", "NAME", "open the pause menu (pause) or its settings page (settings) at start, for screenshots",
             static (o, v) => v == "pause" || v == "settings" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings', not '{v}'"),
+        new("--demo-battle", "KIND", "for screenshots: open a staged fight (trainer, two, wild, lose) at the home panel; it grows the companion in this data folder",
+            static (o, v) => Array.IndexOf(BattleDemo.Modes, v) >= 0 ? Set(() => o.demoBattle = v) : $"--demo-battle needs one of trainer, two, wild, lose, not '{v}'"),
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
@@ -80,6 +82,8 @@ public sealed class Options
     public bool autoplay;
     /// <summary>The built-in player never steers (implies <see cref="autoplay"/>).</summary>
     public bool autoplayIdle;
+    /// <summary>The staged fight of --demo-battle, or null.</summary>
+    public string demoBattle;
     /// <summary>"pause" or "settings": the pause menu page open at start, or null.</summary>
     public string openMenu;
     public bool skipTutorial;

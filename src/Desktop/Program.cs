@@ -35,7 +35,7 @@ public static class Program
             return 2;
         }
         var world = new World(options.seed ?? Environment.TickCount);
-        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu, skipTutorial = options.skipTutorial };
+        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu, skipTutorial = options.skipTutorial, demoBattle = options.demoBattle };
         // a polite kill (SIGTERM) skips the quit notification, but what was handed to the save writer still lands
         AppDomain.CurrentDomain.ProcessExit += (_, _) => world.storage?.Flush();
         var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);

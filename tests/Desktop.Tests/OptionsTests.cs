@@ -57,6 +57,7 @@ public class OptionsTests
     [InlineData("cannot be used with --headless", "--frame-stats", "f.json", "--headless")]
     [InlineData("cannot be used with --headless", "--headless", "--frame-stats=f.json")]
     [InlineData("--open-menu needs 'pause' or 'settings'", "--open-menu", "shop")]
+    [InlineData("--demo-battle needs one of trainer, two, wild, lose", "--demo-battle", "boss")]
     public void Bad_command_lines_are_refused_with_a_reason(string fragment, params string[] args)
     {
         Options o = Options.Parse(args, out string error);

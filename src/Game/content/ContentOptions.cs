@@ -13,6 +13,8 @@ public sealed class ContentOptions
     public string openMenu;
     /// <summary>The tutorial counts as finished from start-up (for players who know the game, and for checks).</summary>
     public bool skipTutorial;
+    /// <summary>A staged fight opened at the home panel for screenshots ("trainer", "two", "wild", "lose"), or null.</summary>
+    public string demoBattle;
     /// <summary>Seconds the loading bar takes (shorter for tests).</summary>
     public float loadingSeconds = LoadingGame.DefaultDurationSeconds;
 }

@@ -222,8 +222,14 @@ public sealed class GameManager : Behaviour
         int change = (int)Math.Clamp(balance - old, int.MinValue, int.MaxValue);
         InfoPlayer.MoneyPlayer = balance;
         PlayerPrefs.SetInt(PrefKeys.MoneyPlayer, balance);
-        StartRoutine(ShowTextCoin(change));
+        // one counter at a time: it reads the balance every frame, so a later change only moves its goal
+        if (coinCounter == null || coinCounter.isDone)
+        {
+            coinCounter = StartRoutine(ShowTextCoin(change));
+        }
     }
+
+    Routine coinCounter;
 
     /// <summary>Eases the counter from the old balance toward the current one, a tenth of the way each frame.</summary>
     public IEnumerator ShowTextCoin(int change)

@@ -2,21 +2,21 @@ using System.Globalization;
 
 namespace Feedlings;
 
-/// <summary>Cached decimal texts for small numbers, so counters and labels don't allocate every frame.</summary>
+/// <summary>
+/// Cached decimal texts, so counters and labels don't allocate every frame. Each text is made the first time
+/// its number is asked for and kept; the coin balance stays below the cache's end for a long time.
+/// </summary>
 public static class NumberText
 {
-    const int CacheSize = 4096;
-    static readonly string[] cache = Build();
+    const int CacheSize = 1 << 17;
+    static readonly string[] cache = new string[CacheSize];
 
-    static string[] Build()
+    public static string Get(int n)
     {
-        var a = new string[CacheSize];
-        for (int i = 0; i < CacheSize; i++)
+        if (n < 0 || n >= CacheSize)
         {
-            a[i] = i.ToString(CultureInfo.InvariantCulture);
+            return n.ToString(CultureInfo.InvariantCulture);
         }
-        return a;
+        return cache[n] ??= n.ToString(CultureInfo.InvariantCulture);
     }
-
-    public static string Get(int n) => n >= 0 && n < CacheSize ? cache[n] : n.ToString(CultureInfo.InvariantCulture);
 }

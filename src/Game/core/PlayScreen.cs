@@ -19,6 +19,10 @@ public static class PlayScreen
         {
             return Loading;
         }
+        if (gm.battleManager != null && gm.battleManager.gameObject.activeInHierarchy)
+        {
+            return Battle;
+        }
         if (!gm.isGamePlay)
         {
             return Home;
@@ -28,13 +32,6 @@ public static class PlayScreen
         {
             return Run;
         }
-        PanelManager pm = PanelManager.instance;
-        if (pm != null && !pm.destroyed && pm.world == world && (Shown(pm.PanelBattle) || Shown(pm.PanelVs) || Shown(pm.PanelSelectMonsterBattle) || Shown(pm.PanelWinBattle) || Shown(pm.PanelLoseBattle)))
-        {
-            return Battle;
-        }
         return Island;
     }
-
-    static bool Shown(GameObject panel) => panel != null && panel.activeInHierarchy;
 }

@@ -44,6 +44,23 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_coin_every_frame_keeps_one_counter_running_that_lands_on_the_balance()
+    {
+        using var g = new GameFixture();
+        g.Frames(30);
+        int before = g.world.routines.Count;
+        for (int i = 0; i < 40; i++)
+        {
+            g.gm.UpdateCoin(true, 1);
+            g.Frames(1);
+        }
+        // a pick-up streak must not stack one counter routine per coin
+        Assert.True(g.world.routines.Count <= before + 1, $"{g.world.routines.Count - before} counters running");
+        g.Run(3f);
+        Assert.Equal("540", g.gm.txtMoney.text);
+    }
+
+    [Fact]
     public void Get_info_monster_caches_one_record_per_id_and_creates_the_file_once()
     {
         using var g = new GameFixture();

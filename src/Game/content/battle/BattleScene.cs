@@ -35,7 +35,7 @@ public static class BattleScene
 
         PanelManager pm = parts.ui.panelManager;
         BattlePanels.Wire(pm, battle);
-        BattleDemo.AddIfAsked(parts.gameManager.gameObject);
+        BattleDemo.AddIfAsked(parts.gameManager.gameObject, parts.options.demoBattle);
     }
 
     static BattleCharacterManager BuildSide(Transform arena, bool isPlayer)

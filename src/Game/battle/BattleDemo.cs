@@ -1,22 +1,24 @@
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>
-/// A hidden aid for looking at battles: with FEEDLINGS_DEBUG_BATTLE set to "trainer", "two", "wild" or "lose", the game
-/// grows the companion, puts an opponent beside the island and opens the versus panel as soon as the home panel
-/// shows, so a screenshot run reaches a fight in seconds. Nothing of it exists unless the variable is set.
+/// An aid for looking at battles (the command line's --demo-battle): with "trainer", "two", "wild" or "lose" the
+/// game grows the companion, puts an opponent beside the island and opens the versus panel as soon as the home
+/// panel shows, so a screenshot run reaches a fight in seconds. It changes that data folder's saves; nothing of it
+/// exists unless asked for.
 /// </summary>
 public sealed class BattleDemo : Behaviour
 {
-    public const string Variable = "FEEDLINGS_DEBUG_BATTLE";
+    /// <summary>The kinds of staged fight.</summary>
+    public static readonly string[] Modes = { "trainer", "two", "wild", "lose" };
 
     public string mode = "trainer";
     bool done;
 
-    public static void AddIfAsked(GameObject host)
+    /// <summary>Stages the fight <paramref name="mode"/> on <paramref name="host"/>; null or empty stages nothing.</summary>
+    public static void AddIfAsked(GameObject host, string mode)
     {
-        string mode = System.Environment.GetEnvironmentVariable(Variable);
         if (!string.IsNullOrEmpty(mode))
         {
             host.AddComponent<BattleDemo>().mode = mode;
