@@ -8,6 +8,9 @@ namespace Feedlings.Desktop;
 /// </summary>
 public static unsafe class OutlineFont
 {
+    // empty pixels kept round every grown glyph, so filtering never reaches a neighbour in the atlas
+    const int Margin = 2;
+
     /// <summary>
     /// The outlined copy of <paramref name="source"/> with a border of <paramref name="radius"/> pixels at the font's
     /// base size, or null when the glyph pictures are not plain coverage (the built-in font).
@@ -33,13 +36,13 @@ public static unsafe class OutlineFont
             glyphs[i] = new GlyphInfo
             {
                 Value = g.Value,
-                OffsetX = g.OffsetX - radius,
-                OffsetY = g.OffsetY - radius,
+                OffsetX = g.OffsetX - radius - Margin,
+                OffsetY = g.OffsetY - radius - Margin,
                 AdvanceX = g.AdvanceX,
                 Image = Grow(g.Image, radius),
             };
         }
-        const int padding = 4;
+        const int padding = 8;
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, n, source.BaseSize, padding, 0);
         var font = new Font
@@ -62,8 +65,8 @@ public static unsafe class OutlineFont
     {
         int w = source.Width;
         int h = source.Height;
-        int w2 = w + 2 * r;
-        int h2 = h + 2 * r;
+        int w2 = w + 2 * r + 2 * Margin;
+        int h2 = h + 2 * r + 2 * Margin;
         var src = (byte*)source.Data;
         var rows = new byte[w2 * h];
         for (int y = 0; y < h; y++)
@@ -71,8 +74,9 @@ public static unsafe class OutlineFont
             for (int x = 0; x < w2; x++)
             {
                 byte m = 0;
-                int from = Math.Max(0, x - 2 * r);
-                int to = Math.Min(w - 1, x);
+                // output x covers source columns x - Margin - 2r .. x - Margin
+                int from = Math.Max(0, x - Margin - 2 * r);
+                int to = Math.Min(w - 1, x - Margin);
                 for (int k = from; k <= to; k++)
                 {
                     byte v = src[y * w + k];
@@ -90,8 +94,8 @@ public static unsafe class OutlineFont
             for (int y = 0; y < h2; y++)
             {
                 byte m = 0;
-                int from = Math.Max(0, y - 2 * r);
-                int to = Math.Min(h - 1, y);
+                int from = Math.Max(0, y - Margin - 2 * r);
+                int to = Math.Min(h - 1, y - Margin);
                 for (int k = from; k <= to; k++)
                 {
                     byte v = rows[k * w2 + x];
