@@ -26,6 +26,11 @@ public static class Program
             RunStepMeasure.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "island-step")
+        {
+            IslandStepMeasure.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "menu-step")
         {
             MenuStepMeasure.Run();

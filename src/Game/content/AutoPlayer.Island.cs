@@ -12,12 +12,16 @@ public sealed partial class AutoPlayer
     public int purchasesPerVisit = 2;
     /// <summary>Closer than this (world units) to a zone's centre, the player stands still in it.</summary>
     public float standRadius = 0.35f;
+    /// <summary>Battles the player starts at most in one island visit after the tutorial, so that a visit still ends with Next in good time.</summary>
+    public int fightsPerVisit = 1;
     /// <summary>Seconds on the win panel after a claim before taking the base reward anyway (a video that never reports).</summary>
     public float claimPatienceSeconds = 40f;
 
     Vector2 islandStick;
     StayZone islandGoal;
     int purchases;
+    int fights;
+    TrainerManager visitOpponent;
     bool claimed;
     float onWinSeconds;
     CageMonsterManager visitCage;
@@ -44,11 +48,22 @@ public sealed partial class AutoPlayer
             return false;
         }
         CharacterManager character = runner.characterManager;
+        if (visitCage == character.cageMyMonster && gm.trainerBattle != null && gm.trainerBattle != visitOpponent)
+        {
+            visitOpponent = gm.trainerBattle;
+            // the tutorial's own fight does not count: it is part of learning the island
+            if (InfoPlayer.FinishTutorial != 0)
+            {
+                fights++;
+            }
+        }
         if (visitCage != character.cageMyMonster)
         {
             // a new visit
             visitCage = character.cageMyMonster;
             purchases = 0;
+            fights = 0;
+            visitOpponent = gm.trainerBattle;
             claimed = false;
             islandGoal = null;
         }
@@ -113,7 +128,7 @@ public sealed partial class AutoPlayer
         islandGoal ??= ChooseGoal(gm, character, pi);
         if (islandGoal == null)
         {
-            if (InfoPlayer.FinishTutorial != 0 && WalkToWild(gm, character))
+            if (InfoPlayer.FinishTutorial != 0 && fights < fightsPerVisit && WalkToWild(gm, character))
             {
                 return true;
             }
@@ -235,7 +250,30 @@ public sealed partial class AutoPlayer
             // nothing more to do here: keep to the arrow
             return TutorialZone(island);
         }
+        if (fights >= fightsPerVisit || WildLeft(gm))
+        {
+            // one battle a visit, the wild monster first while it is there (the visit's walk goes to it)
+            return null;
+        }
         return NextFightZone(island);
+    }
+
+    bool WildLeft(GameManager gm)
+    {
+        if (!HasFighter(gm))
+        {
+            return false;
+        }
+        trainersScratch.Clear();
+        gm.animalZone.GetComponentsInChildren(trainersScratch);
+        foreach (TrainerManager t in trainersScratch)
+        {
+            if (t.isWildMonster && t.gameObject.activeInHierarchy && !lostTo.Contains(t))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     T Find<T>(IslandManager island, Func<T, bool> match) where T : StayZone

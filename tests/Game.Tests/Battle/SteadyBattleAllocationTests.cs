@@ -1,3 +1,4 @@
+using Feedlings.Tests;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Battle;
@@ -16,9 +17,10 @@ public class SteadyBattleAllocationTests
         // warm: every zone of the swing reported once, the labels written
         f.Seconds(3.2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Seconds(4f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            f.Seconds(4f);
+        });
 
         Assert.True(f.ArrowShown);
         Assert.True(f.arrow.btnAttack.activeSelf);

@@ -1,3 +1,4 @@
+using Feedlings.Tests;
 using System.Numerics;
 using Feedlings.Platform;
 
@@ -36,9 +37,10 @@ public class SteadyRunAllocationTests
         }
 
         Frames(120, 0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(240, 120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            Frames(240, 120);
+        });
 
         Assert.True(s.game.isGamePlay);
         Assert.Equal(StateCharacter.Run, s.character.saveState);

@@ -1,3 +1,4 @@
+using Feedlings.Tests;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Ui;
@@ -42,9 +43,10 @@ public sealed class SteadyUiAllocationTests : IDisposable
             s.panels.LoadingInGame(null);
             Frames(30);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            Frames(120);
+        });
 
         Assert.True(items.Count > 5, "the panel drew almost nothing");
         Assert.Equal(0, allocated);

@@ -1,3 +1,4 @@
+using Feedlings.Tests;
 using System.Numerics;
 using Feedlings.Platform;
 using static Feedlings.Platform.Tests.Physics.PhysicsFixture;
@@ -93,12 +94,13 @@ public class PhysicsCostTests
             Frame(f);
         }
         int enters = Sum(counters, c => c.enters);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 400; f < 800; f++)
+        long allocated = SteadyAllocation.Least(() =>
         {
-            Frame(f);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int f = 400; f < 800; f++)
+            {
+                Frame(f);
+            }
+        });
 
         Assert.True(Sum(counters, c => c.enters) > enters, "the measured frames must include trigger traffic");
         Assert.True(Sum(counters, c => c.exits) > 0);

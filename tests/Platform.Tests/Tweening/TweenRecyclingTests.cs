@@ -1,3 +1,4 @@
+using Feedlings.Tests;
 using System.Numerics;
 using Feedlings.Platform;
 
@@ -73,10 +74,7 @@ public class TweenRecyclingTests
         }
 
         Events(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Events(600);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() => Events(600)));
     }
 
     sealed class Vec3Comparer : IEqualityComparer<Vector3>

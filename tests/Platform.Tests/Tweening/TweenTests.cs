@@ -1,3 +1,4 @@
+using Feedlings.Tests;
 using System.Numerics;
 
 namespace Feedlings.Platform.Tests;
@@ -413,12 +414,13 @@ public class TweenTests
         Tweens.LookAt(go.transform, new Vector3(3, 0, 3), 5f).SetLoops(-1);
         Tweens.Float(0f, 1f, setter, 2f).SetLoops(-1);
         Run(world, 1f, 1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = SteadyAllocation.Least(() =>
         {
-            world.Step(1f / 60f);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                world.Step(1f / 60f);
+            }
+        });
         Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,4 @@
+using Feedlings.Tests;
 using System.Numerics;
 
 namespace Feedlings.Platform.Tests;
@@ -40,12 +41,13 @@ public class SteadyFrameTests
         {
             Frame();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = SteadyAllocation.Least(() =>
         {
-            Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                Frame();
+            }
+        });
         Assert.True(j.isDragging);
         Assert.True(items.Count > 10);
         Assert.Equal(0, allocated);

@@ -137,9 +137,9 @@ public static class BattlePanels
         PanelSelectMonsterBattlePlayer select = panel.AddComponent<PanelSelectMonsterBattlePlayer>();
         Transform p = panel.transform;
         Shade(p, UiStyle.SoftShade);
-        UiKit.Label("Title", p, "Pick your team", 56, new Vector2(0f, 262f), new Vector2(900f, 76f), UiStyle.TextLight, true, 4f);
+        UiKit.Label("Title", p, "Pick your team", 56, new Vector2(0f, 270f), new Vector2(900f, 76f), UiStyle.TextLight, true, 4f);
 
-        RectTransform card = UiKit.Card("Card", p, new Vector2(0f, 45f), new Vector2(720f, 410f));
+        RectTransform card = UiKit.Card("Card", p, new Vector2(0f, 35f), new Vector2(720f, 390f));
         panel.GetComponent<PanelAppear>().card = card;
         RectTransform list = UiBuild.Stretched("ParentItemMonster", card.transform);
         select.parentItemMonster = list.transform;
