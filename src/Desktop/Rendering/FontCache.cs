@@ -37,6 +37,11 @@ public sealed unsafe class FontCache : IDisposable
     bool owned;
 
     public Font font { get; private set; }
+    Font outlined;
+    bool hasOutlined;
+
+    /// <summary>Border of the outlined copy against the line height (the world texts' outline).</summary>
+    public const float OutlineRatio = 0.06f;
     /// <summary>The TTF in use, or null for the built-in font.</summary>
     public string path { get; private set; }
 
@@ -56,6 +61,11 @@ public sealed unsafe class FontCache : IDisposable
                 font = f;
                 path = candidate;
                 owned = true;
+                if (OutlineFont.Build(f, (int)MathF.Round(BaseSize * OutlineRatio)) is Font o)
+                {
+                    outlined = o;
+                    hasOutlined = true;
+                }
                 return;
             }
         }
@@ -109,6 +119,27 @@ public sealed unsafe class FontCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the outline of <paramref name="text"/> (a border of <see cref="OutlineRatio"/> of the line height) in one
+    /// pass; false when the font has no outlined copy and the caller must draw one its own way.
+    /// </summary>
+    public bool DrawOutline(string text, Vector2 topLeft, float sizePx, Color color)
+    {
+        if (!hasOutlined)
+        {
+            return false;
+        }
+        if (string.IsNullOrEmpty(text))
+        {
+            return true;
+        }
+        fixed (byte* p = Encode(text))
+        {
+            Raylib.DrawTextEx(outlined, (sbyte*)p, topLeft, sizePx, Spacing(sizePx), color);
+        }
+        return true;
+    }
+
     byte[] Encode(string text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
@@ -127,6 +158,11 @@ public sealed unsafe class FontCache : IDisposable
         {
             Raylib.UnloadFont(font);
             owned = false;
+        }
+        if (hasOutlined)
+        {
+            Raylib.UnloadFont(outlined);
+            hasOutlined = false;
         }
     }
 }

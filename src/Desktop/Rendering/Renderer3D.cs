@@ -375,9 +375,11 @@ public sealed unsafe class Renderer3D : IDisposable
             Vector2 topLeft = at - size * t.anchor;
             if (t.outlineColor.W > 0f)
             {
-                float o = MathF.Max(1f, px * 0.06f);
+                float o = MathF.Max(1f, px * FontCache.OutlineRatio);
                 Color oc = ToColor(new Vector4(t.outlineColor.X, t.outlineColor.Y, t.outlineColor.Z, t.outlineColor.W * t.color.W));
-                for (int k = 0; k < 8; k++)
+                // one pass of the outlined glyphs; small text, whose border would fall under a pixel, keeps the copies
+                bool outlined = px * FontCache.OutlineRatio >= 1f && fonts.DrawOutline(t.text, topLeft, px, oc);
+                for (int k = 0; k < 8 && !outlined; k++)
                 {
                     float ang = k * MathF.PI / 4f;
                     fonts.Draw(t.text, topLeft + new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), px, oc);
