@@ -46,6 +46,11 @@ public sealed class GameHost
     /// <summary>Drawn after the world each frame, in screen pixels (the UI and overlays).</summary>
     public Action<GameHost> drawOverlay;
 
+    // pictures rendered per frame at most, in milliseconds, so a burst of requests spreads over frames
+    const double ThumbnailBudgetMs = 6.0;
+    // meshes uploaded ahead of use per frame at most, in milliseconds
+    const double MeshWarmupBudgetMs = 4.0;
+
     /// <summary>Names the screen a world shows, for the frame statistics (null: one series only).</summary>
     public Func<World, string> screenOf;
 
@@ -131,9 +136,13 @@ public sealed class GameHost
         }
     }
 
-    // nothing draws headless, but a model handed over for destruction still goes
+    // nothing draws headless, but a model handed over for destruction still goes, and meshes queued for upload are let go
     void DropThumbnailRequests()
     {
+        MeshWarmup warmup = MeshWarmup.For(world);
+        while (warmup.TryTake(out _))
+        {
+        }
         SpriteLibrary library = SpriteLibrary.For(world);
         while (library.TryTakeThumbnailRequest(out ThumbnailRequest r))
         {
@@ -239,7 +248,8 @@ public sealed class GameHost
         UpdatePause();
         FollowWindowSettings();
         ApplyTargetFrameRate();
-        thumbnails.Serve(world);
+        thumbnails.Serve(world, ThumbnailBudgetMs);
+        meshes.Warm(MeshWarmup.For(world), MeshWarmupBudgetMs);
         Draw();
         return !quitting;
     }

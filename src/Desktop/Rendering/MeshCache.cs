@@ -57,6 +57,20 @@ public sealed unsafe class MeshCache : IDisposable
         evictScratch.Clear();
     }
 
+    /// <summary>Uploads meshes from <paramref name="warmup"/> until <paramref name="budgetMs"/> milliseconds have gone.</summary>
+    public void Warm(MeshWarmup warmup, double budgetMs)
+    {
+        if (warmup.pendingCount == 0)
+        {
+            return;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs && warmup.TryTake(out Platform.Mesh mesh))
+        {
+            Get(mesh);
+        }
+    }
+
     /// <summary>The GPU parts of <paramref name="mesh"/>, uploading it first when new or changed.</summary>
     public RMesh[] Get(Platform.Mesh mesh)
     {

@@ -23,11 +23,18 @@ public sealed class ThumbnailRenderer
     }
 
     /// <summary>Renders every waiting request of the world's <see cref="SpriteLibrary"/>; returns how many pictures were made.</summary>
-    public int Serve(World world)
+    public int Serve(World world) => Serve(world, double.PositiveInfinity);
+
+    /// <summary>
+    /// Renders waiting requests until <paramref name="budgetMs"/> milliseconds have gone (at least one), leaving the
+    /// rest for the next frames: a scene that asks for a hundred pictures at once does not stall its first frame.
+    /// </summary>
+    public int Serve(World world, double budgetMs)
     {
         SpriteLibrary library = SpriteLibrary.For(world);
         int made = 0;
-        while (library.TryTakeThumbnailRequest(out ThumbnailRequest request))
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while ((made == 0 || System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs) && library.TryTakeThumbnailRequest(out ThumbnailRequest request))
         {
             if (request.model != null && !request.model.destroyed && Render(world, request))
             {

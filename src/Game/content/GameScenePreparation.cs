@@ -5,8 +5,8 @@ namespace Feedlings.Content;
 
 /// <summary>
 /// Runs while the loading bar fills: builds the island, the interface, every map, monster and pooled piece and the runner's look once, out of sight
-/// under a switched-off holder, and throws them away. The art caches fill and the builders' code is warmed, so the
-/// frames that show the game scene do not do that work.
+/// under a switched-off holder, and throws them away. The art caches fill, the builders' code is warmed and the
+/// shared meshes reach the host's upload queue, so the frames that show the game scene do not do that work.
 /// </summary>
 public static class GameScenePreparation
 {
@@ -52,6 +52,8 @@ public static class GameScenePreparation
         // switched off first: nothing built below it wakes, updates, collides or draws
         holder.SetActive(false);
         build(holder.transform);
+        // the shared meshes among them are the ones the scene will draw: the host may upload them now
+        MeshWarmup.For(holder.world).AddFrom(holder);
         GameObject.Destroy(holder);
     }
 }

@@ -271,6 +271,37 @@ public class RenderListTests
     }
 
     [Fact]
+    public void A_steady_frame_of_the_list_allocates_nothing()
+    {
+        var scenery = new GameObject("Scenery");
+        scenery.AddComponent<StaticGeometry>();
+        Box(new Vector3(0f, 0f, 10f), parent: scenery.transform);
+        Box(new Vector3(2f, 0f, 10f), parent: scenery.transform);
+        var model = new GameObject("Model");
+        model.AddComponent<Animator>();
+        Box(new Vector3(0f, 2f, 10f), parent: model.transform);
+        Box(new Vector3(0f, 3f, 10f), parent: model.transform);
+        for (int i = 0; i < 5; i++)
+        {
+            Box(new Vector3(i, -2f, 12f));
+            Box(new Vector3(i, -3f, 12f), new Material(new Vector4(1f, 1f, 1f, 0.5f), "glass" + i));
+        }
+        new GameObject("Label").AddComponent<TextMesh>().text = "12";
+        var list = new RenderList();
+        list.BuildForCamera(world, 16f / 9f);
+        list.BuildForCamera(world, 16f / 9f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            list.BuildForCamera(world, 16f / 9f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.drawCalls >= 4);
+    }
+
+    [Fact]
     public void A_model_picture_draws_an_inactive_root_without_culling()
     {
         var model = new GameObject("Icon");
