@@ -26,6 +26,12 @@ public sealed class GameHost
     int focusSettleFrames;
     int appliedTargetFps = -1;
     FrameStats frameStats;
+    // the window's frame loop
+    MeshCache meshes;
+    SceneTarget sceneTarget;
+    Image? shot;
+    double lastFrameTime;
+    bool quitting;
 
     /// <param name="boot">Builds the game in the world: registers scenes and loads the first one.</param>
     /// <param name="stateSnapshot">JSON text describing the game state, written by --state-out (null: a small default).</param>
@@ -149,33 +155,14 @@ public sealed class GameHost
 
     int RunWindowed()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // no MSAA: the multisample hint fails to create a context on some virtual screens
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        // the window opens at the size it had when the game last closed
-        SettingsRecord saved = GameSettings.Load(world.storage);
-        int width = saved.windowWidth > 0 ? saved.windowWidth : 1280;
-        int height = saved.windowHeight > 0 ? saved.windowHeight : 720;
-        Raylib.InitWindow(width, height, "Feedlings");
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow())
         {
-            world.log.Error("window: could not open a window (try --headless)");
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (saved.fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            fullscreen = true;
-        }
-        Raylib.SetWindowMinSize(480, 270);
-        ApplyTargetFrameRate();
-
-        var meshes = new MeshCache();
-        var sceneTarget = new SceneTarget();
+        meshes = new MeshCache();
+        sceneTarget = new SceneTarget();
         textures = new TextureCache(world);
         fonts = new FontCache();
-        Image? shot = null;
         try
         {
             fonts.Load(world.log);
@@ -189,51 +176,10 @@ public sealed class GameHost
             boot(world);
             thumbnails.Serve(world);
 
-            double last = Raylib.GetTime();
-            bool quit = QuitDue;
-            while (true)
+            lastFrameTime = Raylib.GetTime();
+            quitting = QuitDue;
+            while (Frame())
             {
-                double now = Raylib.GetTime();
-                double frameSeconds = now - last;
-                last = now;
-                if (Raylib.WindowShouldClose() || world.quitRequested)
-                {
-                    quit = true;
-                }
-                if (!quit)
-                {
-                    int steps = clock.Advance(frameSeconds);
-                    for (int i = 0; i < steps; i++)
-                    {
-                        Step();
-                        if (QuitDue || world.quitRequested)
-                        {
-                            quit = true;
-                            break;
-                        }
-                    }
-                }
-                UpdatePause();
-                FollowWindowSettings();
-                ApplyTargetFrameRate();
-                thumbnails.Serve(world, ThumbnailBudgetMs);
-                meshes.Warm(MeshWarmup.For(world), MeshWarmupBudgetMs);
-
-                frameStats?.Frame();
-                Raylib.BeginDrawing();
-                renderer.ResetCounters();
-                sceneTarget.Draw(renderer, world, renderScale);
-                frameStats?.Drew(screenOf?.Invoke(world), renderer.drawCalls, renderer.triangles);
-                drawOverlay?.Invoke(this);
-                if (quit && options.screenshotPath != null)
-                {
-                    shot = Screenshot.Capture();
-                }
-                Raylib.EndDrawing();
-                if (quit)
-                {
-                    break;
-                }
             }
             Finish();
             if (shot is Image image)
@@ -257,6 +203,85 @@ public sealed class GameHost
             audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window at the size and mode it had when the game last closed; false when no window opens.</summary>
+    bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // no MSAA: the multisample hint fails to create a context on some virtual screens
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SettingsRecord saved = GameSettings.Load(world.storage);
+        int width = saved.windowWidth > 0 ? saved.windowWidth : 1280;
+        int height = saved.windowHeight > 0 ? saved.windowHeight : 720;
+        Raylib.InitWindow(width, height, "Feedlings");
+        if (!Raylib.IsWindowReady())
+        {
+            world.log.Error("window: could not open a window (try --headless)");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (saved.fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = true;
+        }
+        Raylib.SetWindowMinSize(480, 270);
+        ApplyTargetFrameRate();
+        return true;
+    }
+
+    /// <summary>One window frame: the fixed steps the time since the last frame owes, the window's state, the draw. False once the game quits.</summary>
+    bool Frame()
+    {
+        double now = Raylib.GetTime();
+        double frameSeconds = now - lastFrameTime;
+        lastFrameTime = now;
+        if (Raylib.WindowShouldClose() || world.quitRequested)
+        {
+            quitting = true;
+        }
+        if (!quitting)
+        {
+            StepFor(frameSeconds);
+        }
+        UpdatePause();
+        FollowWindowSettings();
+        ApplyTargetFrameRate();
+        thumbnails.Serve(world, ThumbnailBudgetMs);
+        meshes.Warm(MeshWarmup.For(world), MeshWarmupBudgetMs);
+        Draw();
+        return !quitting;
+    }
+
+    void StepFor(double seconds)
+    {
+        int steps = clock.Advance(seconds);
+        for (int i = 0; i < steps; i++)
+        {
+            Step();
+            if (QuitDue || world.quitRequested)
+            {
+                quitting = true;
+                return;
+            }
+        }
+    }
+
+    void Draw()
+    {
+        frameStats?.Frame();
+        Raylib.BeginDrawing();
+        renderer.ResetCounters();
+        sceneTarget.Draw(renderer, world, renderScale);
+        frameStats?.Drew(screenOf?.Invoke(world), renderer.drawCalls, renderer.triangles);
+        drawOverlay?.Invoke(this);
+        // the screenshot keeps the last frame drawn
+        if (quitting && options.screenshotPath != null)
+        {
+            shot = Screenshot.Capture();
+        }
+        Raylib.EndDrawing();
     }
 
     void UpdatePause()

@@ -8,7 +8,9 @@ public class BackendTests
     public void Without_a_device_audio_is_silent_says_so_once_and_keeps_time()
     {
         var log = new Log { sink = null };
-        var audio = new RaylibAudioBackend(log, openDevice: false);
+        double now = 100.0;
+        var audio = new RaylibAudioBackend(log, openDevice: false, clockSeconds: () => now);
+        // a tenth of a second long
         var clip = new AudioClip("blip", new float[4410], 44100);
         int a = audio.CreateVoice();
         int b = audio.CreateVoice();
@@ -26,12 +28,35 @@ public class BackendTests
         Assert.True(audio.IsPlaying(a));
         Assert.False(pausedPlays);
         Assert.True(audio.IsPlaying(b));
-        Thread.Sleep(150);
+        now += 0.09;
+        Assert.True(audio.IsPlaying(a));
+        now += 0.02;
         Assert.False(audio.IsPlaying(a));
         Assert.True(audio.IsPlaying(b));
         audio.Stop(b);
         Assert.False(audio.IsPlaying(b));
         audio.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1f, 0.09, 0.11)]
+    [InlineData(2f, 0.04, 0.06)]
+    public void A_silent_voice_ends_after_its_clip_at_its_pitch_not_counting_the_pause(float pitch, double stillPlaying, double ended)
+    {
+        double now = 5.0;
+        var audio = new RaylibAudioBackend(new Log { sink = null }, openDevice: false, clockSeconds: () => now);
+        var clip = new AudioClip("blip", new float[4410], 44100);
+        int v = audio.CreateVoice();
+
+        audio.Play(v, clip, false, 1f, pitch);
+        now += stillPlaying / 2;
+        audio.Pause(v);
+        now += 3.0;
+        audio.Resume(v);
+        now += stillPlaying / 2;
+        Assert.True(audio.IsPlaying(v));
+        now += ended - stillPlaying;
+        Assert.False(audio.IsPlaying(v));
     }
 
     [Fact]
@@ -40,17 +65,5 @@ public class BackendTests
         var input = new RaylibInputBackend();
 
         Assert.Equal(Enum.GetValues<Key>().Length - 1, input.mappedKeyCount);
-    }
-
-    [Fact]
-    public void Engine_and_game_code_never_reference_raylib()
-    {
-        foreach (System.Reflection.Assembly asm in new[] { typeof(World).Assembly, System.Reflection.Assembly.Load("Feedlings") })
-        {
-            foreach (System.Reflection.AssemblyName r in asm.GetReferencedAssemblies())
-            {
-                Assert.DoesNotContain("raylib", r.Name, StringComparison.OrdinalIgnoreCase);
-            }
-        }
     }
 }

@@ -26,19 +26,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool loop;
         public bool paused;
         public float pitch = 1f;
-        // silent mode: when the clip started and how long it was paused
-        public long startTicks;
-        public long pausedAtTicks;
+        // silent mode: when the clip started and when it was paused, in seconds of the backend's clock
+        public double startSeconds;
+        public double pausedAtSeconds;
     }
 
     readonly List<Voice> voices = new();
     readonly List<AudioClip> uploads = new();
+    readonly Func<double> clock;
     bool deviceOpen;
 
     /// <param name="log">Gets the one line saying the game plays silently, when there is no sound device.</param>
     /// <param name="openDevice">False for a silent backend without trying the device (headless runs, tests).</param>
-    public RaylibAudioBackend(Log log, bool openDevice = true)
+    /// <param name="clockSeconds">The clock silent voices keep time by, in seconds; the wall clock unless given.</param>
+    public RaylibAudioBackend(Log log, bool openDevice = true, Func<double> clockSeconds = null)
     {
+        clock = clockSeconds ?? WallSeconds;
         if (openDevice)
         {
             Raylib.InitAudioDevice();
@@ -73,7 +76,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         v.paused = false;
         v.active = true;
         v.pitch = pitch > 0f ? pitch : 1f;
-        v.startTicks = Stopwatch.GetTimestamp();
+        v.startSeconds = clock();
         if (!deviceOpen)
         {
             v.clip = clip;
@@ -103,7 +106,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
         v.paused = true;
-        v.pausedAtTicks = Stopwatch.GetTimestamp();
+        v.pausedAtSeconds = clock();
         if (v.hasAlias)
         {
             Raylib.PauseSound(v.alias);
@@ -118,7 +121,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
         v.paused = false;
-        v.startTicks += Stopwatch.GetTimestamp() - v.pausedAtTicks;
+        v.startSeconds += clock() - v.pausedAtSeconds;
         if (v.hasAlias)
         {
             Raylib.ResumeSound(v.alias);
@@ -151,9 +154,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             return v.hasAlias && Raylib.IsSoundPlaying(v.alias);
         }
-        double elapsed = Stopwatch.GetElapsedTime(v.startTicks).TotalSeconds;
+        double elapsed = clock() - v.startSeconds;
         return elapsed * v.pitch < v.clip.lengthSeconds;
     }
+
+    static double WallSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     /// <summary>Restarts looping voices that reached their end and retires finished ones.</summary>
     public void Update()

@@ -326,7 +326,6 @@ public sealed class BattleCharacterManager : Behaviour
     void BallDone()
     {
         GameObject smoke = poolManager.Instance.getPoolObject(PoolObjectType.FxSmokeBall);
-        smoke.SetActive(false);
         smoke.transform.position = ball.transform.position;
         smoke.SetActive(true);
         ball.SetActive(false);

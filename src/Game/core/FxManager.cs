@@ -4,7 +4,7 @@ using Feedlings.Platform;
 namespace Feedlings;
 
 /// <summary>A pooled effect that hides itself back into its pool after a while, optionally facing the camera.</summary>
-public sealed class FxManager : Behaviour
+public sealed class FxManager : Behaviour, IPooled
 {
     public PoolObjectType poolObjectType;
     public float timeHide = 1f;
@@ -22,6 +22,12 @@ public sealed class FxManager : Behaviour
         {
             routineLookAt = StartRoutine(LookAtCamera());
         }
+    }
+
+    /// <summary>An effect reused before its last move ended must not be carried off by that old tween.</summary>
+    public void OnTakenFromPool()
+    {
+        Tweens.Kill(transform);
     }
 
     public override void OnDisable()

@@ -7,7 +7,13 @@ public sealed class poolManager : singleTon<poolManager>
 {
     public List<poolInfo> listOfPool = new();
 
-    /// <summary>The most recently returned free object of the kind, or a new one from the template.</summary>
+    readonly List<IPooled> pooledParts = new();
+
+    /// <summary>
+    /// The most recently returned free object of the kind, or a new one from the template, handed out asleep
+    /// and reset by its own <see cref="IPooled"/> parts: the taker places it and switches it on, which starts
+    /// it from the beginning.
+    /// </summary>
     public GameObject getPoolObject(PoolObjectType type)
     {
         poolInfo info = getPoolByType(type);
@@ -16,13 +22,25 @@ public sealed class poolManager : singleTon<poolManager>
             throw new InvalidOperationException($"No pool is configured for {type}.");
         }
         List<GameObject> free = info.pool;
+        GameObject ob;
         if (free.Count > 0)
         {
-            GameObject ob = free[^1];
+            ob = free[^1];
             free.RemoveAt(free.Count - 1);
-            return ob;
         }
-        return info.template.Instantiate(info.contaier?.transform);
+        else
+        {
+            ob = info.template.Instantiate(info.contaier?.transform);
+        }
+        // a fresh object from an awake template has already started where it was made
+        ob.SetActive(false);
+        ob.GetComponents(pooledParts);
+        for (int i = 0; i < pooledParts.Count; i++)
+        {
+            pooledParts[i].OnTakenFromPool();
+        }
+        pooledParts.Clear();
+        return ob;
     }
 
     /// <summary>Deactivates the object and puts it back in its kind's free list (once).</summary>

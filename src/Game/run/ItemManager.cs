@@ -8,7 +8,7 @@ namespace Feedlings;
 /// eaten by a caged monster. Map items go back to their place and start kind when the map is reset; items the
 /// island shop takes from the pool go back to the pool.
 /// </summary>
-public sealed class ItemManager : Behaviour
+public sealed class ItemManager : Behaviour, IPooled
 {
     public const string TagPlayer = Tags.Player;
     public const string TagMonster = Tags.Monster;
@@ -81,6 +81,14 @@ public sealed class ItemManager : Behaviour
         {
             Register(GameManager.instance.mapRunManager);
         }
+    }
+
+    /// <summary>A pooled item comes out lying free: no flight or spin left running, not in a bag, nothing to call back.</summary>
+    public void OnTakenFromPool()
+    {
+        Tweens.Kill(transform);
+        isPick = false;
+        eatCallBack = null;
     }
 
     void Register(MapManager map)

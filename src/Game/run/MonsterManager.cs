@@ -186,8 +186,6 @@ public sealed class MonsterManager : Behaviour
     public void ShootRun()
     {
         GameObject bullet = poolManager.Instance.getPoolObject(PoolObjectType.Bullet);
-        // a bullet made fresh from an active template has already started where it was made: start it again here
-        bullet.SetActive(false);
         bullet.transform.SetPositionAndRotation(posSkillAttackRun.position, posSkillAttackRun.rotation);
         bullet.SetActive(true);
     }
@@ -283,8 +281,6 @@ public sealed class MonsterManager : Behaviour
             labelText.fontSize = battleNow.damageFontSize;
         }
         Vector3 at = txtHp != null ? txtHp.transform.position : transform.position;
-        // a label reused before its last rise ended must not be carried off by that old tween
-        Tweens.Kill(label.transform);
         label.transform.position = at;
         label.SetActive(true);
         Tweens.MoveY(label.transform, at.Y + LabelRise, LabelSeconds);

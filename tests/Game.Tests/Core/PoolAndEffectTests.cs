@@ -17,7 +17,7 @@ public sealed class PoolAndEffectTests : IDisposable
         GameObject.Destroy(poolManager.Instance.gameObject);
     }
 
-    poolManager Pool(PoolObjectType type, float timeHide = 2f)
+    poolManager Pool(PoolObjectType type, float timeHide = 2f, bool awakeTemplate = false)
     {
         poolManager pm = poolManager.Instance;
         pm.listOfPool.Clear();
@@ -27,7 +27,7 @@ public sealed class PoolAndEffectTests : IDisposable
             template = new Template("fx", parent =>
             {
                 var go = new GameObject("fx", parent);
-                go.SetActive(false);
+                go.SetActive(awakeTemplate);
                 FxManager fx = go.AddComponent<FxManager>();
                 fx.poolObjectType = type;
                 fx.timeHide = timeHide;
@@ -80,6 +80,42 @@ public sealed class PoolAndEffectTests : IDisposable
         }
         Assert.True(fx.activeSelf);
         world.Step(1f / 60f);
+        Assert.False(fx.activeSelf);
+        Assert.Contains(fx, pm.listOfPool[0].pool);
+    }
+
+    [Fact]
+    public void An_effect_taken_again_before_its_last_rise_ended_stays_where_it_is_placed()
+    {
+        poolManager pm = Pool(PoolObjectType.TextAttacked, 0.5f);
+        GameObject label = pm.getPoolObject(PoolObjectType.TextAttacked);
+        label.SetActive(true);
+        Tweens.MoveY(label.transform, 10f, 2f);
+        world.Step(0.6f);
+        Assert.Contains(label, pm.listOfPool[0].pool);
+
+        GameObject again = pm.getPoolObject(PoolObjectType.TextAttacked);
+        again.transform.position = new Vector3(3f, 0f, 0f);
+        again.SetActive(true);
+        world.Step(0.2f);
+        world.Step(0.2f);
+
+        Assert.Same(label, again);
+        Assert.Equal(new Vector3(3f, 0f, 0f), again.transform.position);
+    }
+
+    [Fact]
+    public void An_object_made_from_an_awake_template_starts_when_the_taker_switches_it_on()
+    {
+        poolManager pm = Pool(PoolObjectType.FxPlayerDie, 1f, awakeTemplate: true);
+        GameObject fx = pm.getPoolObject(PoolObjectType.FxPlayerDie);
+        Assert.False(fx.activeSelf);
+        world.Step(0.8f);
+        fx.SetActive(true);
+        world.Step(0.5f);
+        // the hide counts from the switch-on, not from when the template was built
+        Assert.True(fx.activeSelf);
+        world.Step(0.6f);
         Assert.False(fx.activeSelf);
         Assert.Contains(fx, pm.listOfPool[0].pool);
     }

@@ -166,8 +166,8 @@ public class RunIntegrationTests
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         PanelManager.instance.PanelHome.GetComponent<PanelHome>().EventTapPlay();
 
+        // the first enemy the runner steers into: it is the one the run must end at
         MonsterEnemyRun first = null;
-        float firstAhead = float.MaxValue;
         int frames = 0;
         while (!runner.characterManager.lostRun && frames < 150 * 60)
         {
@@ -186,10 +186,7 @@ public class RunIntegrationTests
             }
             if (next != null && !runner.isFly)
             {
-                if (first == null || bestAhead < firstAhead)
-                {
-                    first ??= next;
-                }
+                first ??= next;
                 float side = Vector3.Dot(next.transform.position - pos, Vec.NormalizedOrZero(runner.transform.TransformDirection(Vector3.UnitY)));
                 Vector3 lp = runner.character.localPosition;
                 runner.character.localPosition = new Vector3(lp.X, Mathf.Clamp(side / runner.transform.lossyScale.Y, -0.6f, 0.4f), lp.Z);

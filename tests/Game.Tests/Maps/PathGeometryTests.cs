@@ -46,7 +46,8 @@ public class PathGeometryTests
         // A right turn from +Z comes out 20 to the right and 20 ahead, facing +X.
         Assert.Equal(arcLength + 16f, path.length, 0.3f);
         Near(new Vector3(20f, 0f, 20f), path.PointAt(arcLength), 0.1f);
-        Assert.Equal(90f, path.HeadingAt(arcLength + 1f), 1f);
+        // The curve eases from the arc onto the straight over the first anchor gap.
+        Assert.Equal(90f, path.HeadingAt(arcLength + 4f), 0.5f);
         // Every point of the arc keeps its radius from the centre (20, 0, 0).
         for (float d = 0f; d <= arcLength; d += 1f)
         {

@@ -7,7 +7,7 @@ public class FileAnalyticsTests
     [Fact]
     public void EventsAreAppendedAsJsonLinesWithParametersInOrder()
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         var world = new World(1) { storage = new DataFolder(dir.path) };
         world.log.sink = null;
         var analytics = new FileAnalytics(world);
@@ -32,7 +32,7 @@ public class FileAnalyticsTests
     [Fact]
     public void DisabledCollectionDropsEvents()
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         var world = new World(1) { storage = new DataFolder(dir.path) };
         var analytics = new FileAnalytics(world);
 
@@ -48,7 +48,7 @@ public class FileAnalyticsTests
     [Fact]
     public void WriteFailureIsLoggedOnceAndDoesNotThrow()
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         // A folder where the file should be makes every append fail.
         Directory.CreateDirectory(Path.Combine(dir.path, FileAnalytics.FileName));
         var world = new World(1) { storage = new DataFolder(dir.path) };

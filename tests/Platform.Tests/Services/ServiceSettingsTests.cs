@@ -11,7 +11,7 @@ public class ServiceSettingsTests
     [Fact]
     public void FileValuesAreRead()
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         dir.Write(ServiceSettings.FileName,
             "{\"SDK_KEY\":\"" + Key86 + "\",\"bannerAdUnitId\":\"ban-1\",\"interstitialAdUnitId\":\"int-1\","
             + "\"rewardAdUnitId\":\"rew-1\",\"timeDelayAds\":45,\"appToken\":\"tok-1\",\"fillRate\":0.5,"
@@ -35,7 +35,7 @@ public class ServiceSettingsTests
     [Fact]
     public void MissingFileLeavesSecretsUnsetAndTuningAtDefaults()
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         ServiceSettings s = ServiceSettings.Load(dir.path, NoEnv);
 
         Assert.Null(s.SDK_KEY);
@@ -55,7 +55,7 @@ public class ServiceSettingsTests
     [InlineData(ServiceSettings.EnvAttributionToken, "appToken")]
     public void EnvironmentWinsOverTheFileForTexts(string variable, string field)
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         dir.Write(ServiceSettings.FileName, "{\"" + field + "\":\"from-file\"}");
 
         ServiceSettings fileOnly = ServiceSettings.Load(dir.path, NoEnv);
@@ -75,7 +75,7 @@ public class ServiceSettingsTests
     [InlineData(ServiceSettings.EnvInterstitialSeconds, "interstitialSeconds")]
     public void EnvironmentWinsOverTheFileForNumbers(string variable, string field)
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         dir.Write(ServiceSettings.FileName, "{\"" + field + "\":0.125}");
 
         ServiceSettings s = ServiceSettings.Load(dir.path, Env(new() { [variable] = "0.75" }));
@@ -89,7 +89,7 @@ public class ServiceSettingsTests
     [InlineData("   ")]
     public void BlankVariablesDoNotOverride(string blank)
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         dir.Write(ServiceSettings.FileName, "{\"bannerAdUnitId\":\"from-file\"}");
 
         ServiceSettings s = ServiceSettings.Load(dir.path, Env(new() { [ServiceSettings.EnvBannerAdUnit] = blank }));
@@ -110,7 +110,7 @@ public class ServiceSettingsTests
     [Fact]
     public void BrokenFileFallsBackWithoutQuotingIt()
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         dir.Write(ServiceSettings.FileName, "{\"SDK_KEY\":\"secret-in-broken-file\",");
         var log = new Log { sink = null };
 
@@ -125,7 +125,7 @@ public class ServiceSettingsTests
     [Fact]
     public void CommentsAndTrailingCommasAreAccepted()
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         dir.Write(ServiceSettings.FileName, "{\n  // the banner\n  \"bannerAdUnitId\": \"ban-1\",\n}");
 
         Assert.Equal("ban-1", ServiceSettings.Load(dir.path, NoEnv).bannerAdUnitId);
@@ -134,7 +134,7 @@ public class ServiceSettingsTests
     [Fact]
     public void LoadLogsOnlySetOrMissing()
     {
-        using var dir = new ServicesTempFolder();
+        using var dir = new TempFolder();
         dir.Write(ServiceSettings.FileName, "{\"SDK_KEY\":\"" + Key86 + "\",\"appToken\":\"tok-secret\"}");
         var log = new Log { sink = null };
 

@@ -13,19 +13,12 @@ public static class MapPieces
     public const string TagEnemy = Tags.MonsterEnemyRun;
 
     /// <summary>Map space point and turn of a spot: the path point plus the sideways offset (positive to the right).</summary>
-    public static Vector3 At(List<BezierPath> paths, int pathIndex, float distance, float offset, out Quaternion rotation)
+    public static Vector3 At(IReadOnlyList<PathGeometry> paths, int pathIndex, float distance, float offset, out Quaternion rotation)
     {
-        BezierPath path = paths[pathIndex];
-        float d = Mathf.Clamp(distance, 0f, path.length);
-        Vector3 p = path.GetPointAtDistance(d, EndOfPathInstruction.Stop);
-        Vector3 forward = path.GetDirectionAtDistance(d, EndOfPathInstruction.Stop);
-        forward = Vec.NormalizedOrZero(new Vector3(forward.X, 0f, forward.Z));
-        Vector3 right = new(forward.Z, 0f, -forward.X);
-        rotation = Quat.LookRotation(forward, Vector3.UnitY);
-        return p + right * offset;
+        return paths[pathIndex].PlaceAt(distance, offset, out rotation);
     }
 
-    public static void Build(MapDesign design, Transform root, MapManager map, List<BezierPath> paths)
+    public static void Build(MapDesign design, Transform root, MapManager map, IReadOnlyList<PathGeometry> paths)
     {
         var items = new GameObject("Items", root);
         items.transform.localScale = new Vector3(ItemBuilder.ItemParentScale);
@@ -80,7 +73,7 @@ public static class MapPieces
         var jumps = new GameObject("StartFlys", root);
         foreach (StartFlyPlacement s in design.startFlys)
         {
-            float d = paths[s.pathIndex].length - s.beforeEnd;
+            float d = MapGeometry.FromEnd(paths[s.pathIndex], s.beforeEnd);
             Vector3 p = At(paths, s.pathIndex, d, 0f, out Quaternion r);
             var go = new GameObject("StartFly" + s.pathIndex, jumps.transform) { tag = TagStartFly };
             go.transform.localPosition = p;
@@ -96,15 +89,14 @@ public static class MapPieces
             var zoneGo = new GameObject("Zone" + z, zones.transform);
             ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.startDistance, "Start");
             ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.endDistance, "End");
-            PieceLooks.ZoneMarking(paths[zone.pathIndex], zone.startDistance, zone.endDistance, zoneGo.transform);
+            PieceLooks.ZoneMarking(paths[zone.pathIndex].curve, zone.startDistance, zone.endDistance, zoneGo.transform);
             foreach (EnemyPlacement e in zone.enemies)
             {
                 BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.speedMove));
             }
         }
 
-        BezierPath last = paths[^1];
-        Vector3 bp = At(paths, paths.Count - 1, last.length - design.bridge.beforeEnd, 0f, out Quaternion br);
+        Vector3 bp = At(paths, paths.Count - 1, MapGeometry.FromEnd(paths[^1], design.bridge.beforeEnd), 0f, out Quaternion br);
         var bridge = new GameObject("Bridge", root) { tag = TagBridge };
         bridge.transform.localPosition = bp;
         bridge.transform.localRotation = br;
@@ -132,7 +124,7 @@ public static class MapPieces
         box.center = new Vector3(0f, height * 0.5f, 0f);
     }
 
-    static void ZoneEdge(Transform parent, List<BezierPath> paths, int pathIndex, float distance, string name)
+    static void ZoneEdge(Transform parent, IReadOnlyList<PathGeometry> paths, int pathIndex, float distance, string name)
     {
         Vector3 p = At(paths, pathIndex, distance, 0f, out Quaternion r);
         var go = new GameObject(name, parent) { tag = TagAttackZone };
@@ -144,7 +136,7 @@ public static class MapPieces
     // An enemy the companion cannot bring down in time stands bigger, so the player reads it as one to steer around.
     const float ToughEnemyScale = 1.3f;
 
-    static void BuildEnemy(Transform parent, List<BezierPath> paths, EnemyPlacement e, float companionCanTake)
+    static void BuildEnemy(Transform parent, IReadOnlyList<PathGeometry> paths, EnemyPlacement e, float companionCanTake)
     {
         Vector3 p = At(paths, e.spot.pathIndex, e.spot.distance, e.spot.offset, out Quaternion r);
         var go = new GameObject("Enemy" + e.speciesId, parent) { tag = TagEnemy };

@@ -27,15 +27,14 @@ public static class MapTemplates
         MapTheme theme = design.theme;
 
         var pathsGo = new GameObject("Paths", root.transform);
-        var paths = new List<BezierPath>();
-        for (int p = 0; p < design.paths.Count; p++)
+        // The same curves the designs were placed on and the layout rules check: the runner follows these.
+        PathGeometry[] paths = MapGeometry.Sample(design.paths);
+        for (int p = 0; p < paths.Length; p++)
         {
-            PathDesign pd = design.paths[p];
-            var go = new GameObject((pd.isFly ? "FlyPath" : "RunPath") + p, pathsGo.transform);
+            var go = new GameObject((paths[p].isFly ? "FlyPath" : "RunPath") + p, pathsGo.transform);
             PathCreator pc = go.AddComponent<PathCreator>();
-            pc.path = BezierPath.FromAnchors(new List<Vector3>(pd.anchors), 0.1f);
+            pc.path = paths[p].curve;
             map.pathInMap.Add(pc);
-            paths.Add(pc.path);
         }
 
         BuildGround(design, root.transform, paths);
@@ -99,7 +98,7 @@ public static class MapTemplates
         MeshRenderer.Add(go, new MeshBuilder().AddPlane(new Vector3(centre.X, -0.06f, centre.Z), Quaternion.Identity, size, RenderColor.White, 8).ToMesh("GroundPlane"), mat);
     }
 
-    static void BuildGround(MapDesign design, Transform parent, List<BezierPath> paths)
+    static void BuildGround(MapDesign design, Transform parent, PathGeometry[] paths)
     {
         MapTheme theme = design.theme;
         var ground = new GameObject("Ground", parent);
@@ -111,9 +110,9 @@ public static class MapTemplates
         };
         float half = RunTuning.pathHalfWidth;
         AddGroundPlane(design, ground.transform, grassMat);
-        for (int p = 0; p < paths.Count; p++)
+        for (int p = 0; p < paths.Length; p++)
         {
-            BezierPath path = paths[p];
+            BezierPath path = paths[p].curve;
             Sample(path, out List<Vector3> centers, out List<Vector3> rights);
             if (design.paths[p].isFly)
             {

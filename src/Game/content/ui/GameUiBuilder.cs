@@ -187,17 +187,19 @@ public static class GameUiBuilder
     {
         var go = new GameObject("UiPictures", root);
         UiPictures pictures = go.AddComponent<UiPictures>();
+        const int icon = UiPictures.IconPixels;
         // the coin and the foods are photographed from the same models the run shows
-        pictures.prfCoin = new Template("IconCoin", Looks.Coin);
+        var coin = new Template("IconCoin", Looks.Coin);
         int kinds = Enum.GetValues<TypeItem>().Length;
-        pictures.prfFood = new Template[kinds];
         for (int k = 0; k < kinds; k++)
         {
             var kind = (TypeItem)k;
-            pictures.prfFood[k] = kind == TypeItem.Money ? pictures.prfCoin : new Template("Icon" + kind, parent => Looks.FoodIcon(kind, parent));
+            Template model = kind == TypeItem.Money ? coin : new Template("Icon" + kind, parent => Looks.FoodIcon(kind, parent));
+            pictures.icons.Add(new PictureRequest(SpriteIds.Food(kind), model, icon, 20f, 15f));
         }
-        pictures.prfAttack = IconModels.Attack();
-        pictures.prfHealth = IconModels.Health();
-        pictures.prfLock = IconModels.Lock();
+        pictures.icons.Add(new PictureRequest(SpriteIds.Coin, coin, icon, 20f, 10f));
+        pictures.icons.Add(new PictureRequest(SpriteIds.Attack, IconModels.Attack(), icon, 0f, 0f));
+        pictures.icons.Add(new PictureRequest(SpriteIds.Health, IconModels.Health(), icon, 15f, 10f));
+        pictures.icons.Add(new PictureRequest(SpriteIds.Lock, IconModels.Lock(), icon, 20f, 10f));
     }
 }

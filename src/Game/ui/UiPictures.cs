@@ -1,13 +1,14 @@
 using System.Numerics;
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>
 /// Photographs the models the interface shows as pictures when the game scene starts: every monster at every
-/// level (under the ids its sprites name, so new models keep working under the same ids), the food icons,
-/// the coin and the small stat icons. Icons are square pictures of <see cref="IconPixels"/>, the size of a default sprite. Each model is built under an inactive holder far below the world, so
-/// none of its behaviours wake up and nothing shows in the scene; the host renders and then destroys it.
+/// level (under the ids its sprites name, so new models keep working under the same ids), then the icons the
+/// builder lists (food, coin, small stat icons; square pictures of <see cref="IconPixels"/>, the size of a default
+/// sprite). Each model is built under an inactive holder far below the world, so none of its behaviours wake up
+/// and nothing shows in the scene; the host renders and then destroys it.
 /// </summary>
 public sealed class UiPictures : Behaviour
 {
@@ -15,12 +16,8 @@ public sealed class UiPictures : Behaviour
     public const int MonsterPicturePixels = 256;
     public const int IconPixels = 128;
 
-    public Template prfCoin;
-    /// <summary>Icon models by <see cref="TypeItem"/>.</summary>
-    public Template[] prfFood;
-    public Template prfAttack;
-    public Template prfHealth;
-    public Template prfLock;
+    /// <summary>The icons to photograph after the monsters, in order.</summary>
+    public readonly List<PictureRequest> icons = new();
 
     Transform studio;
     readonly HashSet<string> requested = new();
@@ -44,17 +41,11 @@ public sealed class UiPictures : Behaviour
                 RequestMonster(id, monsters[id]);
             }
         }
-        if (prfFood != null)
+        for (int i = 0; i < icons.Count; i++)
         {
-            for (int k = 0; k < prfFood.Length; k++)
-            {
-                Request(SpriteIds.Food((TypeItem)k), prfFood[k], IconPixels, 20f, 15f);
-            }
+            PictureRequest r = icons[i];
+            Request(r.id, r.model, r.pixels, r.yawDegrees, r.pitchDegrees);
         }
-        Request(SpriteIds.Coin, prfCoin, IconPixels, 20f, 10f);
-        Request(SpriteIds.Attack, prfAttack, IconPixels, 0f, 0f);
-        Request(SpriteIds.Health, prfHealth, IconPixels, 15f, 10f);
-        Request(SpriteIds.Lock, prfLock, IconPixels, 20f, 10f);
     }
 
     void RequestMonster(int id, DataModelMonster model)

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Feedlings.Content;
+using Feedlings.Platform;
+
+namespace Feedlings.Game.Tests.Maps;
+
+/// <summary>The map the runner meets is the map the layout rules check: same curves, same spots.</summary>
+public class BuiltMapTests
+{
+    static void Near(Vector3 expected, Vector3 actual, string what)
+    {
+        Assert.True(Vector3.Distance(expected, actual) <= 1e-3f, $"{what}: built at {actual}, the rules checked {expected}");
+    }
+
+    // Built under a sleeping holder: the pieces are measured, no run starts.
+    static GameObject Build(MapDesign design, int index)
+    {
+        var holder = new GameObject("Holder");
+        holder.SetActive(false);
+        return MapTemplates.Build(design, index, holder.transform);
+    }
+
+    [Theory]
+    [MemberData(nameof(MapDesignRulesTests.MapIndices), MemberType = typeof(MapDesignRulesTests))]
+    public void The_runner_follows_the_curves_the_rules_checked(int index)
+    {
+        var world = new World(1);
+        MapDesign design = MapDesigns.All[index];
+        var layout = new MapLayout(design);
+        MapManager map = Build(design, index).GetComponent<MapManager>();
+
+        Assert.Equal(layout.paths.Length, map.pathInMap.Count);
+        for (int p = 0; p < layout.paths.Length; p++)
+        {
+            BezierPath built = map.pathInMap[p].path;
+            PathGeometry checkedPath = layout.paths[p];
+            Assert.Equal(checkedPath.sampleCount, built.NumPoints);
+            Assert.Equal(checkedPath.length, built.length);
+            for (int k = 0; k < built.NumPoints; k += 7)
+            {
+                Assert.Equal(checkedPath.Sample(k), built.GetPoint(k));
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(MapDesignRulesTests.MapIndices), MemberType = typeof(MapDesignRulesTests))]
+    public void Every_piece_stands_where_the_rules_placed_it(int index)
+    {
+        var world = new World(1);
+        MapDesign design = MapDesigns.All[index];
+        var layout = new MapLayout(design);
+        Transform root = Build(design, index).transform;
+
+        Transform items = root.Find("Items");
+        Assert.Equal(design.food.Count, items.childCount);
+        for (int i = 0; i < design.food.Count; i++)
+        {
+            Vector3 at = items.GetChild(i).position - new Vector3(0f, 0.25f, 0f);
+            Near(layout.Place(design.food[i].spot), at, "food " + i);
+        }
+        Transform coins = root.Find("Coins");
+        Assert.Equal(design.coins.Count, coins.childCount);
+        for (int i = 0; i < design.coins.Count; i++)
+        {
+            Near(layout.Place(design.coins[i].spot), coins.GetChild(i).position, "coin " + i);
+        }
+        Transform obstacles = root.Find("Obstacles");
+        for (int i = 0; i < design.obstacles.Count; i++)
+        {
+            Near(layout.Place(design.obstacles[i].spot), obstacles.GetChild(i).position, "obstacle " + i);
+        }
+        Transform zones = root.Find("AttackZones");
+        for (int z = 0; z < design.attackZones.Count; z++)
+        {
+            AttackZoneDesign zone = design.attackZones[z];
+            Transform zoneRoot = zones.GetChild(z);
+            Near(layout.Place(new PathSpot(zone.pathIndex, zone.startDistance, 0f)), zoneRoot.Find("Start").position, $"zone {z} start");
+            for (int e = 0; e < zone.enemies.Count; e++)
+            {
+                Near(layout.Place(zone.enemies[e].spot), zoneRoot.Find("Enemy" + zone.enemies[e].speciesId).position, $"zone {z} enemy");
+            }
+        }
+        int last = layout.paths.Length - 1;
+        Near(layout.Place(new PathSpot(last, layout.ExitDistance(last), 0f)), root.Find("Bridge").position, "bridge");
+    }
+}
