@@ -32,7 +32,7 @@ public sealed class BattleCharacterManager : Behaviour
 
     bool subscribed;
     readonly WaitSeconds waitThrow = new(ThrowDelaySeconds);
-    readonly WaitSeconds waitHidePanel = new(HidePanelSeconds);
+    DelayedCall delayHidePanelPower;
     readonly WaitSeconds waitEnemy = new(EnemyThinkSeconds);
     readonly WaitSeconds waitDamChanFirst = new(1.5f);
     readonly WaitSeconds waitDamChanSecond = new(0.5f);
@@ -291,13 +291,17 @@ public sealed class BattleCharacterManager : Behaviour
         monsterBattle.EventAttackEnemy(power);
         if (isPlayer)
         {
-            StartRoutine(DelayHidePanelPower());
+            // one pending hide per attack; a second attack before it keeps the first time
+            delayHidePanelPower ??= new DelayedCall(DelayHidePanelPower, HidePanelSeconds);
+            if (!delayHidePanelPower.isRunning)
+            {
+                StartRoutine(delayHidePanelPower);
+            }
         }
     }
 
-    IEnumerator DelayHidePanelPower()
+    void DelayHidePanelPower()
     {
-        yield return waitHidePanel;
         BattleManager.instance.panelPlayerAttack?.SetActive(false);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Feedlings.Platform;
 
 namespace Feedlings;
@@ -9,18 +8,19 @@ public sealed class FxManager : Behaviour, IPooled
     public PoolObjectType poolObjectType;
     public float timeHide = 1f;
     public bool isLookAtCamera;
-    public Routine routineLookAt;
-
-    WaitSeconds waitHide;
+    // kept and started again on each showing, so a pooled effect costs nothing once warm
+    DelayedCall waittingHide;
+    FrameLoop lookAtCamera;
 
     public override void OnEnable()
     {
-        waitHide ??= new WaitSeconds(timeHide);
-        waitHide.seconds = timeHide;
-        StartRoutine(WaittingHide());
+        waittingHide ??= new DelayedCall(WaittingHide, timeHide);
+        waittingHide.seconds = timeHide;
+        StartRoutine(waittingHide);
         if (isLookAtCamera)
         {
-            routineLookAt = StartRoutine(LookAtCamera());
+            lookAtCamera ??= new FrameLoop(LookAtCamera);
+            StartRoutine(lookAtCamera);
         }
     }
 
@@ -32,30 +32,22 @@ public sealed class FxManager : Behaviour, IPooled
 
     public override void OnDisable()
     {
-        if (routineLookAt != null)
-        {
-            StopRoutine(routineLookAt);
-            routineLookAt = null;
-        }
+        lookAtCamera?.Stop();
     }
 
-    IEnumerator WaittingHide()
+    void WaittingHide()
     {
-        yield return waitHide;
         poolManager.Instance.coolObject(gameObject, poolObjectType);
     }
 
-    IEnumerator LookAtCamera()
+    bool LookAtCamera()
     {
-        while (true)
+        Transform cam = RunCamera();
+        if (cam != null)
         {
-            Transform cam = RunCamera();
-            if (cam != null)
-            {
-                transform.LookAt(cam.position);
-            }
-            yield return null;
+            transform.LookAt(cam.position);
         }
+        return true;
     }
 
     static Transform RunCamera()

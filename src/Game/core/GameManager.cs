@@ -1,4 +1,3 @@
-using System.Collections;
 using Feedlings.Platform;
 
 namespace Feedlings;
@@ -223,37 +222,32 @@ public sealed class GameManager : Behaviour
         InfoPlayer.MoneyPlayer = balance;
         PlayerPrefs.SetInt(PrefKeys.MoneyPlayer, balance);
         // one counter at a time: it reads the balance every frame, so a later change only moves its goal
-        if (coinCounter == null || coinCounter.isDone)
+        coinCounter ??= new FrameLoop(ShowTextCoin);
+        if (!coinCounter.isRunning)
         {
-            coinCounter = StartRoutine(ShowTextCoin(change));
+            coinShown = InfoPlayer.MoneyPlayer - change;
+            StartRoutine(coinCounter);
         }
     }
 
-    Routine coinCounter;
+    FrameLoop coinCounter;
+    float coinShown;
 
-    /// <summary>Eases the counter from the old balance toward the current one, a tenth of the way each frame.</summary>
-    public IEnumerator ShowTextCoin(int change)
+    // Eases the counter from the old balance toward the current one, a tenth of the way each frame.
+    bool ShowTextCoin()
     {
-        float shown = InfoPlayer.MoneyPlayer - change;
-        while (true)
+        float target = InfoPlayer.MoneyPlayer;
+        coinShown = Mathf.LerpUnclamped(coinShown, target, 0.1f);
+        // a geometric approach never lands exactly in floats: within half a coin counts as arrived
+        bool arrived = MathF.Abs(target - coinShown) < 0.5f;
+        if (arrived)
         {
-            float target = InfoPlayer.MoneyPlayer;
-            shown = Mathf.LerpUnclamped(shown, target, 0.1f);
-            // a geometric approach never lands exactly in floats: within half a coin counts as arrived
-            bool arrived = MathF.Abs(target - shown) < 0.5f;
-            if (arrived)
-            {
-                shown = target;
-            }
-            if (txtMoney != null)
-            {
-                txtMoney.text = NumberText.Get(Mathf.RoundToInt(shown));
-            }
-            if (arrived)
-            {
-                yield break;
-            }
-            yield return null;
+            coinShown = target;
         }
+        if (txtMoney != null)
+        {
+            txtMoney.text = NumberText.Get(Mathf.RoundToInt(coinShown));
+        }
+        return !arrived;
     }
 }

@@ -19,4 +19,33 @@ public static class NumberText
         }
         return cache[n] ??= n.ToString(CultureInfo.InvariantCulture);
     }
+
+    const int FractionLimit = 1 << 16;
+    static readonly string[] negatives = new string[CacheSize];
+    static readonly Dictionary<int, string[]> fractions = new();
+
+    /// <summary>"-n" for a damage label, kept like the plain texts.</summary>
+    public static string Negative(int n)
+    {
+        if (n < 0 || n >= CacheSize)
+        {
+            return ConstanceKeyWord.Minus + Get(n);
+        }
+        return negatives[n] ??= ConstanceKeyWord.Minus + Get(n);
+    }
+
+    /// <summary>"n/of" for a health label; the texts of one maximum are kept together, each made when first shown.</summary>
+    public static string Fraction(int n, int of)
+    {
+        if (n < 0 || n > of || of >= FractionLimit)
+        {
+            return Get(n) + ConstanceKeyWord.KeyGachCheo + Get(of);
+        }
+        if (!fractions.TryGetValue(of, out string[] texts))
+        {
+            texts = new string[of + 1];
+            fractions.Add(of, texts);
+        }
+        return texts[n] ??= Get(n) + ConstanceKeyWord.KeyGachCheo + Get(of);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Feedlings.Platform;
 
@@ -20,7 +19,8 @@ public sealed class BulletMonster : Behaviour
     public float distanceMax = 10f;
     public bool isMove;
 
-    readonly WaitSeconds waitHide = new(HideSeconds);
+    // one hide per shot: a second impact on the same frame keeps the first countdown
+    DelayedCall waitHide;
     Collider contact;
 
     public override void Awake()
@@ -75,12 +75,15 @@ public sealed class BulletMonster : Behaviour
     {
         fBullet.SetActive(false);
         sBullet.SetActive(true);
-        StartRoutine(WaitHide());
+        waitHide ??= new DelayedCall(WaitHide, HideSeconds);
+        if (!waitHide.isRunning)
+        {
+            StartRoutine(waitHide);
+        }
     }
 
-    public IEnumerator WaitHide()
+    void WaitHide()
     {
-        yield return waitHide;
         poolManager.Instance.coolObject(gameObject, PoolObjectType.Bullet);
     }
 }

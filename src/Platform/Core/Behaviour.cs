@@ -81,6 +81,26 @@ public class Behaviour : Component
         return world.routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a kept routine body again from its beginning, owned by this behaviour; if it is still running (here or
+    /// on another behaviour) that run is stopped first. Allocates nothing once the world's routine pool is warm.
+    /// Ignored when the object is not active in the hierarchy.
+    /// </summary>
+    public void StartRoutine(ReusableRoutine routine)
+    {
+        if (routine == null)
+        {
+            return;
+        }
+        routine.Stop();
+        if (destroyed || !gameObject.activeInHierarchy)
+        {
+            return;
+        }
+        routine.Restart();
+        world.routines.StartPooled(this, routine);
+    }
+
     /// <summary>Stops a routine started by this behaviour; a null or finished handle is ignored.</summary>
     public void StopRoutine(Routine routine)
     {

@@ -7,6 +7,7 @@ public sealed class RoutineRunner
 {
     readonly World world;
     readonly List<Routine> running = new(256);
+    readonly Stack<Routine> free = new(64);
     bool anyDone;
 
     internal RoutineRunner(World world)
@@ -41,6 +42,33 @@ public sealed class RoutineRunner
         return r;
     }
 
+    // A record nobody outside can hold: reused from the pool, its generation moved on.
+    internal void StartPooled(Behaviour owner, ReusableRoutine e)
+    {
+        Routine r;
+        if (free.Count > 0)
+        {
+            r = free.Pop();
+            r.generation++;
+            r.isDone = false;
+            r.resumeAt = 0;
+            r.unscaledWait = false;
+            r.waitFor = null;
+            r.waitUntil = null;
+        }
+        else
+        {
+            r = new Routine { pooled = true };
+        }
+        r.owner = owner;
+        r.startFrame = world.time.frameCount;
+        r.top = e;
+        (owner.routines ??= new List<Routine>(2)).Add(r);
+        running.Add(r);
+        e.Attach(r);
+        Advance(r);
+    }
+
     internal void Step()
     {
         int count = running.Count;
@@ -64,9 +92,33 @@ public sealed class RoutineRunner
         }
         if (anyDone)
         {
-            running.RemoveAll(static r => r.isDone);
+            Compact();
             anyDone = false;
         }
+    }
+
+    // Drops ended routines in order; pooled records go back for reuse.
+    void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (!r.isDone)
+            {
+                running[kept++] = r;
+                continue;
+            }
+            if (r.pooled)
+            {
+                r.owner = null;
+                r.top = null;
+                r.waitFor = null;
+                r.waitUntil = null;
+                free.Push(r);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     bool Ready(Routine r)
