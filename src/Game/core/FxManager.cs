@@ -12,14 +12,18 @@ public sealed class FxManager : Behaviour, IPooled
     DelayedCall waittingHide;
     FrameLoop lookAtCamera;
 
+    public override void Awake()
+    {
+        waittingHide = new DelayedCall(WaittingHide, timeHide);
+        lookAtCamera = new FrameLoop(LookAtCamera);
+    }
+
     public override void OnEnable()
     {
-        waittingHide ??= new DelayedCall(WaittingHide, timeHide);
         waittingHide.seconds = timeHide;
         StartRoutine(waittingHide);
         if (isLookAtCamera)
         {
-            lookAtCamera ??= new FrameLoop(LookAtCamera);
             StartRoutine(lookAtCamera);
         }
     }

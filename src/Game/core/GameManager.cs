@@ -8,6 +8,8 @@ namespace Feedlings;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
+    const int CoinTextHeadroom = 2000;
+
     public MapManager mapRunManager;
     public CameraBrain cameraBrain;
     public static GameManager instance { get => WorldSingle<GameManager>.Get(); set => WorldSingle<GameManager>.Set(value); }
@@ -114,6 +116,8 @@ public sealed class GameManager : Behaviour
 
     public void LoadMapRun()
     {
+        // the coin counter's texts for this run and well beyond, made while the map loads rather than per coin
+        NumberText.Prepare(InfoPlayer.MoneyPlayer + CoinTextHeadroom);
         int maps = dataGame.MapRun.Length;
         if (InfoPlayer.FirstGame != 0)
         {

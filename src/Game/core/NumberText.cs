@@ -20,6 +20,19 @@ public static class NumberText
         return cache[n] ??= n.ToString(CultureInfo.InvariantCulture);
     }
 
+    static int preparedTo = -1;
+
+    /// <summary>Makes every text from 0 to <paramref name="upTo"/> now, so a counter climbing into them later makes none.</summary>
+    public static void Prepare(int upTo)
+    {
+        int end = Math.Min(upTo, CacheSize - 1);
+        for (int n = preparedTo + 1; n <= end; n++)
+        {
+            cache[n] ??= n.ToString(CultureInfo.InvariantCulture);
+        }
+        preparedTo = Math.Max(preparedTo, end);
+    }
+
     const int FractionLimit = 1 << 16;
     static readonly string[] negatives = new string[CacheSize];
     static readonly Dictionary<int, string[]> fractions = new();

@@ -26,6 +26,7 @@ public sealed class BulletMonster : Behaviour
     public override void Awake()
     {
         contact = GetComponent<Collider>();
+        waitHide = new DelayedCall(WaitHide, HideSeconds);
     }
 
     public override void OnEnable()
@@ -75,7 +76,6 @@ public sealed class BulletMonster : Behaviour
     {
         fBullet.SetActive(false);
         sBullet.SetActive(true);
-        waitHide ??= new DelayedCall(WaitHide, HideSeconds);
         if (!waitHide.isRunning)
         {
             StartRoutine(waitHide);

@@ -24,6 +24,7 @@ public sealed class MonsterEnemyRun : Behaviour
     public override void Awake()
     {
         sizeBarX = sprHp.width;
+        countHp = new FrameLoop(CountHp);
     }
 
     public override void OnEnable()
@@ -48,7 +49,6 @@ public sealed class MonsterEnemyRun : Behaviour
         hp -= 1f;
         txtHp.text = HpText(hp);
         // a new hit starts the shrink again from the health before it, as a fresh count would
-        countHp ??= new FrameLoop(CountHp);
         barShown = hp + 1f;
         StartRoutine(countHp);
         if (hp <= 0f)

@@ -55,6 +55,7 @@ public sealed class MonsterManager : Behaviour
             sizeBarX = sprHp.width;
         }
         onDashDone = DashDone;
+        countHp = new FrameLoop(CountHp);
     }
 
     public override void OnDisable()
@@ -292,7 +293,6 @@ public sealed class MonsterManager : Behaviour
             aniMonster?.gameObject.SetActive(false);
         }
         // a new hit counts again from the health before it
-        countHp ??= new FrameLoop(CountHp);
         countFrom = hpNow + _dame;
         countShown = int.MinValue;
         StartRoutine(countHp);

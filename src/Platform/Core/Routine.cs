@@ -32,7 +32,10 @@ public sealed class Routine
         isDone = true;
         top = null;
         outer?.Clear();
-        owner?.routines?.Remove(this);
+        if (owner != null)
+        {
+            owner.routineCount--;
+        }
     }
 }
 

@@ -10,9 +10,16 @@ public sealed class RoutineRunner
     readonly Stack<Routine> free = new(64);
     bool anyDone;
 
+    const int WarmRecords = 32;
+
     internal RoutineRunner(World world)
     {
         this.world = world;
+        // enough records for the bodies a busy stretch of play keeps running at once, so none is made mid-run
+        for (int i = 0; i < WarmRecords; i++)
+        {
+            free.Push(new Routine { pooled = true });
+        }
     }
 
     /// <summary>Number of routines that have not ended yet.</summary>
@@ -36,7 +43,7 @@ public sealed class RoutineRunner
     {
         var r = new Routine { owner = owner, startFrame = world.time.frameCount };
         r.top = e;
-        (owner.routines ??= new List<Routine>(2)).Add(r);
+        owner.routineCount++;
         running.Add(r);
         Advance(r);
         return r;
@@ -63,10 +70,23 @@ public sealed class RoutineRunner
         r.owner = owner;
         r.startFrame = world.time.frameCount;
         r.top = e;
-        (owner.routines ??= new List<Routine>(2)).Add(r);
+        owner.routineCount++;
         running.Add(r);
         e.Attach(r);
         Advance(r);
+    }
+
+    // Newest first, as a behaviour's routines have always been stopped.
+    internal void StopAllOf(Behaviour owner)
+    {
+        for (int i = running.Count - 1; i >= 0 && owner.routineCount > 0; i--)
+        {
+            Routine r = running[i];
+            if (r.owner == owner && !r.isDone)
+            {
+                r.Stop();
+            }
+        }
     }
 
     internal void Step()
