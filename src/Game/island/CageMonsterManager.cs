@@ -278,8 +278,8 @@ public sealed class CageMonsterManager : Behaviour
         isFeedMonster = false;
         if (apply == onLevelApplied && InfoPlayer.FinishTutorial == 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial1, 0) == 0)
         {
-            Tutorial.instance?.EventFinishTutorial();
             PlayerPrefs.SetInt(PrefKeys.Tutotrial1, 1);
+            Tutorial.instance?.EventFinishTutorial();
         }
     }
 
