@@ -33,7 +33,6 @@ public sealed class BattleCharacterManager : Behaviour
     bool subscribed;
     readonly WaitSeconds waitThrow = new(ThrowDelaySeconds);
     DelayedCall delayHidePanelPower;
-    readonly WaitSeconds waitEnemy = new(EnemyThinkSeconds);
     readonly WaitSeconds waitDamChanFirst = new(1.5f);
     readonly WaitSeconds waitDamChanSecond = new(0.5f);
     Action onLanded;
@@ -220,7 +219,7 @@ public sealed class BattleCharacterManager : Behaviour
         }
         if (m.hpNow > 0)
         {
-            StartRoutine(SelectPowerOfEnemy(EnemyThinkSeconds));
+            (enemyPicks ??= new DelayedCallSet(SelectPowerOfEnemy)).Start(this, EnemyThinkSeconds);
             return;
         }
         if (countLoadMonsterEnemy < listMonsterBattle.Count)
@@ -228,7 +227,7 @@ public sealed class BattleCharacterManager : Behaviour
             m.gameObject.SetActive(false);
             battle.LoadInfoEnemy();
             StartRoutine(LoadMonsterFight(countLoadMonsterEnemy));
-            StartRoutine(SelectPowerOfEnemy(EnemyNewMonsterSeconds));
+            (enemyPicks ??= new DelayedCallSet(SelectPowerOfEnemy)).Start(this, EnemyNewMonsterSeconds);
             return;
         }
         m.gameObject.SetActive(false);
@@ -260,10 +259,10 @@ public sealed class BattleCharacterManager : Behaviour
     }
 
     /// <summary>The opponent attacks after <paramref name="time"/> seconds with a power drawn at random.</summary>
-    public IEnumerator SelectPowerOfEnemy(float time)
+    DelayedCallSet enemyPicks;
+
+    void SelectPowerOfEnemy()
     {
-        waitEnemy.seconds = time;
-        yield return waitEnemy;
         EventMonsterBattle(SelectPower(Rng.Range(0, 3)));
     }
 

@@ -47,6 +47,21 @@ public static class NumberText
         return negatives[n] ??= ConstanceKeyWord.Minus + Get(n);
     }
 
+    const int PreparedFractionLimit = 4096;
+
+    /// <summary>Makes every "n/of" text of one maximum now (a monster coming into a fight), so its hits make none.</summary>
+    public static void PrepareFraction(int of)
+    {
+        if (of < 0 || of > PreparedFractionLimit)
+        {
+            return;
+        }
+        for (int n = 0; n <= of; n++)
+        {
+            Fraction(n, of);
+        }
+    }
+
     /// <summary>"n/of" for a health label; the texts of one maximum are kept together, each made when first shown.</summary>
     public static string Fraction(int n, int of)
     {

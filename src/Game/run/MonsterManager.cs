@@ -105,6 +105,7 @@ public sealed class MonsterManager : Behaviour
         hpNow = hpMonster;
         if (txtHp != null)
         {
+            NumberText.PrepareFraction(hpMonster);
             txtHp.text = HpText(hpNow);
         }
         if (sprHp != null)

@@ -121,6 +121,29 @@ public class ReusableRoutineTests
         Assert.Equal(0, h.calls);
     }
 
+    [Fact]
+    public void Calls_of_a_set_asked_for_close_together_each_fire_at_their_own_time()
+    {
+        var world = new World();
+        var h = new GameObject("h").AddComponent<Host>();
+        var fired = new List<int>();
+        int frame = 0;
+        var set = new DelayedCallSet(() => fired.Add(frame));
+        set.Start(h, 0.5f);
+        for (frame = 1; frame <= 3; frame++)
+        {
+            world.Step(0.1f);
+        }
+        set.Start(h, 0.5f);
+        for (; frame <= 12; frame++)
+        {
+            world.Step(0.1f);
+        }
+
+        Assert.Equal(new[] { 5, 8 }, fired);
+        Assert.False(set.anyPending);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 3)]
