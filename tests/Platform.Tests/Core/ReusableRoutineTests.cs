@@ -144,6 +144,32 @@ public class ReusableRoutineTests
         Assert.False(set.anyPending);
     }
 
+    [Fact]
+    public void A_step_loop_makes_its_numbered_steps_a_wait_apart_until_one_says_stop()
+    {
+        var world = new World();
+        var h = new GameObject("h").AddComponent<Host>();
+        var steps = new List<string>();
+        int frame = 0;
+        var loop = new StepLoop(i =>
+        {
+            if (i == 3)
+            {
+                return false;
+            }
+            steps.Add(i + "@" + frame);
+            return true;
+        }, new WaitSeconds(0.2f));
+        h.StartRoutine(loop);
+        for (frame = 1; frame <= 10; frame++)
+        {
+            world.Step(0.1f);
+        }
+
+        Assert.Equal(new[] { "0@0", "1@2", "2@4" }, steps);
+        Assert.False(loop.isRunning);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 3)]
