@@ -141,10 +141,11 @@ public static class IslandPanels
         arrow.sweepSeconds = IslandTuning.multiplierSweepSeconds;
         win.aniArr = arrow;
 
-        Button claim = UiKit.BigButton("BtnClaimX", c, new Vector2(0f, -110f), new Vector2(380f, 110f), UiStyle.Ads, UiStyle.AdsShadow,
-            "+" + NumberText.Get(plusMoney * zones[0]), win.ClaimXMoney, SpriteIds.Coin, 52);
+        // kept clear of the hint below it, focus ring included
+        Button claim = UiKit.BigButton("BtnClaimX", c, new Vector2(0f, -90f), new Vector2(380f, 96f), UiStyle.Ads, UiStyle.AdsShadow,
+            "+" + NumberText.Get(plusMoney * zones[0]), win.ClaimXMoney, SpriteIds.Coin, 48);
         win.txtXMoney = claim.transform.Find("Face/Label").gameObject.GetComponent<Text>();
-        UiKit.Label("ClaimHint", c, "watch an ad to multiply", 26, new Vector2(0f, -182f), new Vector2(500f, 40f), UiStyle.TextMuted, false);
+        UiKit.Label("ClaimHint", c, "watch an ad to multiply", 26, new Vector2(0f, -178f), new Vector2(500f, 36f), UiStyle.TextMuted, false);
         Button noThanks = UiKit.BigButton("BtnNoThank", c, new Vector2(0f, -238f), new Vector2(260f, 64f), UiStyle.Close, UiStyle.CloseShadow,
             "No thanks", win.NoThanks, null, 32);
         win.btnClaimX = claim.gameObject;
