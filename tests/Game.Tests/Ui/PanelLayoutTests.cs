@@ -21,6 +21,7 @@ public sealed class PanelLayoutTests : IDisposable
             "battle" => pm.PanelBattle,
             "win" => pm.PanelWin,
             "winBattle" => pm.PanelWinBattle,
+            "lose" => pm.PanelLoseBattle,
             _ => throw new ArgumentException(panel),
         };
         pm.LoadPanel(go);
@@ -50,6 +51,9 @@ public sealed class PanelLayoutTests : IDisposable
     [InlineData("battle", "BtnHome", "Picker/Card", 800, 600)]
     [InlineData("battle", "BtnHome", "Picker/Card/Entries/Entry0", 800, 600)]
     [InlineData("battle", "BtnHome", "PanelPower/BtnAttack", 800, 600)]
+    [InlineData("lose", "Card/Tip", "Card/Revive/BtnRevive", 800, 600)]
+    [InlineData("lose", "Card/Tip", "Card/ImgMonster", 1280, 720)]
+    [InlineData("lose", "Card/Revive/BarRevive", "Card/BtnRetry", 800, 600)]
     [InlineData("win", "Card/BtnClaimX", "Card/ClaimHint", 1280, 720)]
     [InlineData("winBattle", "Card/BtnClaimX", "Card/ClaimHint", 800, 600)]
     [InlineData("winBattle", "Card/BtnClaimX", "Card/XMoneyRow", 1280, 720)]

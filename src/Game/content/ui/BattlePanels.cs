@@ -336,17 +336,20 @@ public static class BattlePanels
         GameObject panel = UiKit.Panel("PanelLoseBattle", parent);
         PanelLoseBattle lose = panel.AddComponent<PanelLoseBattle>();
         Shade(panel.transform, UiStyle.Shade);
-        RectTransform card = UiKit.Card("Card", panel.transform, new Vector2(0f, 10f), new Vector2(640f, 520f));
+        RectTransform card = UiKit.Card("Card", panel.transform, new Vector2(0f, 10f), new Vector2(640f, 560f));
         panel.GetComponent<PanelAppear>().card = card;
         Transform c = card.transform;
-        UiKit.Label("Title", c, "Defeated!", 84, new Vector2(0f, 190f), new Vector2(580f, 110f), UiStyle.Danger, true, 4f, UiStyle.TextLight);
-        lose.imgIconMonster = Portrait("ImgMonster", c, new Vector2(0f, 50f), 170f);
+        UiKit.Label("Title", c, "Defeated!", 84, new Vector2(0f, 215f), new Vector2(580f, 110f), UiStyle.Danger, true, 4f, UiStyle.TextLight);
+        lose.imgIconMonster = Portrait("ImgMonster", c, new Vector2(0f, 85f), 150f);
+        // a way forward for a player who keeps losing
+        Text tip = UiKit.Label("Tip", c, "Feed your monsters on the island to grow them", 26, new Vector2(0f, -16f), new Vector2(580f, 34f), UiStyle.TextMuted, false);
+        tip.wrap = false;
 
-        RectTransform revive = UiBuild.Centered("Revive", c, new Vector2(0f, -95f), new Vector2(400f, 150f));
-        UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 18f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
-        lose.imgBarRivive = Bar("BarRevive", revive.transform, new Vector2(0f, -58f), new Vector2(340f, 26f), UiStyle.Ads);
+        RectTransform revive = UiBuild.Centered("Revive", c, new Vector2(0f, -110f), new Vector2(400f, 140f));
+        UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 15f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
+        lose.imgBarRivive = Bar("BarRevive", revive.transform, new Vector2(0f, -52f), new Vector2(340f, 26f), UiStyle.Ads);
         lose.rivive = revive.gameObject;
-        Button retry = UiKit.BigButton("BtnRetry", c, new Vector2(0f, -215f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);
+        Button retry = UiKit.BigButton("BtnRetry", c, new Vector2(0f, -228f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);
         retry.isCancel = true;
         return panel;
     }
