@@ -22,6 +22,7 @@ public sealed class PanelLayoutTests : IDisposable
             "win" => pm.PanelWin,
             "winBattle" => pm.PanelWinBattle,
             "lose" => pm.PanelLoseBattle,
+            "island" => pm.PanelIsland,
             _ => throw new ArgumentException(panel),
         };
         pm.LoadPanel(go);
@@ -34,6 +35,10 @@ public sealed class PanelLayoutTests : IDisposable
             {
                 entries.GetChild(i).gameObject.SetActive(true);
             }
+        }
+        if (panel == "island")
+        {
+            go.transform.Find("BtnNext").gameObject.SetActive(true);
         }
         s.Run(0.6f);
         return go;
@@ -51,6 +56,7 @@ public sealed class PanelLayoutTests : IDisposable
     [InlineData("battle", "BtnHome", "Picker/Card", 800, 600)]
     [InlineData("battle", "BtnHome", "Picker/Card/Entries/Entry0", 800, 600)]
     [InlineData("battle", "BtnHome", "PanelPower/BtnAttack", 800, 600)]
+    [InlineData("island", "BtnNext", "Hint", 800, 600)]
     [InlineData("lose", "Card/Tip", "Card/Revive/BtnRevive", 800, 600)]
     [InlineData("lose", "Card/Tip", "Card/ImgMonster", 1280, 720)]
     [InlineData("lose", "Card/Revive/BarRevive", "Card/BtnRetry", 800, 600)]

@@ -170,7 +170,8 @@ public static class BattlePanels
             slots[i] = s;
         }
         select.btnMonsterSelected = slots;
-        Button fight = UiKit.BigButton("BtnFight", p, new Vector2(460f, -215f), new Vector2(250f, 104f), UiStyle.Play, UiStyle.PlayShadow, "FIGHT!", select.EventFight, null, 44);
+        // inside the narrowest canvas (800x600 leaves about 1100 units across)
+        Button fight = UiKit.BigButton("BtnFight", p, new Vector2(420f, -215f), new Vector2(220f, 100f), UiStyle.Play, UiStyle.PlayShadow, "FIGHT!", select.EventFight, null, 42);
         fight.interactable = false;
         fight.isDefault = true;
         select.btnConfim = fight;

@@ -37,7 +37,7 @@ public static class IslandPanels
         UiKit.Label("Text", hint.transform, "Stand in a ring to use it", 26, new Vector2(0f, 2f), new Vector2(384f, 44f), UiStyle.TextLight);
         FadeAfter(hint, HintSeconds);
 
-        Button next = UiKit.BigButton("BtnNext", p, Vector2.Zero, new Vector2(300f, 116f), UiStyle.Play, UiStyle.PlayShadow, "NEXT", pi.EventNext, null, 56);
+        Button next = UiKit.BigButton("BtnNext", p, Vector2.Zero, new Vector2(260f, 104f), UiStyle.Play, UiStyle.PlayShadow, "NEXT", pi.EventNext, null, 52);
         Corner(next, BottomRight, new Vector2(-40f, 48f));
         next.gameObject.SetActive(false);
         pi.btnNext = next.gameObject;
