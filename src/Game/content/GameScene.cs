@@ -89,7 +89,13 @@ public static class GameScene
         BattleScene.Wire(parts);
         if (options.autoplay)
         {
-            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().idle = options.autoplayIdle;
+            AutoPlayer auto = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            auto.idle = options.autoplayIdle;
+            auto.playerRadius = RunTuning.playerRadius;
+            auto.enemyRadius = RunTuning.enemyRadius;
+            auto.cageRadius = IslandBuilder.CageRadius;
+            auto.bestZoneChance = BattleTuning.autoBestZoneChance;
+            auto.bestArrowPower = BattleTuning.arrowPowers[2];
         }
     }
 

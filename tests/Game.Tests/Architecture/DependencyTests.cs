@@ -59,6 +59,21 @@ public class DependencyTests
         Assert.True(checkedFiles > 0);
     }
 
+    [Fact]
+    public void Content_declares_no_behaviours()
+    {
+        // content builds and tunes; anything that runs each frame lives with the stage it serves
+        var found = new List<string>();
+        foreach (Type t in typeof(GameManager).Assembly.GetTypes())
+        {
+            if (t.Namespace == "Feedlings.Content" && typeof(Component).IsAssignableFrom(t))
+            {
+                found.Add(t.Name);
+            }
+        }
+        Assert.Empty(found);
+    }
+
     static bool IsBuildOutput(string file)
         => file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar) || file.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar);
 

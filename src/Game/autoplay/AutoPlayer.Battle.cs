@@ -1,6 +1,6 @@
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 // The battle part of the built-in player.
 public sealed partial class AutoPlayer
@@ -229,12 +229,12 @@ public sealed partial class AutoPlayer
         if (!arrowDecided)
         {
             arrowDecided = true;
-            arrowWantsBest = Rng.value < BattleTuning.autoBestZoneChance;
+            arrowWantsBest = Rng.value < bestZoneChance;
             arrowWaitSeconds = Rng.Range(0.4f, 2.2f);
             arrowWaited = 0f;
         }
         arrowWaited += Time.deltaTime;
-        bool stop = arrowWantsBest ? arrow.power == BattleTuning.arrowPowers[2] && arrowWaited > 0.3f : arrowWaited >= arrowWaitSeconds;
+        bool stop = arrowWantsBest ? arrow.power == bestArrowPower && arrowWaited > 0.3f : arrowWaited >= arrowWaitSeconds;
         if (stop)
         {
             // stopped with the key, as a player at the keyboard would

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 // The island part of the built-in player: it walks with the joystick (as a gamepad stick), feeds the player's
 // cage until nothing more fits, converts when that completes a step, buys when it can pay, and presses Next.
@@ -489,7 +489,7 @@ public sealed partial class AutoPlayer
         if (go.GetComponent<CageMonsterManager>() != null)
         {
             obstacleCentres.Add(t.position);
-            obstacleRadii.Add(IslandBuilder.CageRadius * 1.1f);
+            obstacleRadii.Add(cageRadius * 1.1f);
             return;
         }
         if (go.name == "ConversionMachine")

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 // The steering player's eyes for danger: it keeps out of the way of standing enemies and, when it can, of obstacles.
 public sealed partial class AutoPlayer
@@ -61,7 +61,7 @@ public sealed partial class AutoPlayer
                 {
                     continue;
                 }
-                float clear = (RunTuning.enemyRadius + RunTuning.playerRadius + enemyMargin) / scale;
+                float clear = (enemyRadius + playerRadius + enemyMargin) / scale;
                 if (MathF.Abs(offset - Vector3.Dot(d, right) / scale) < clear)
                 {
                     cost += EnemyCost + EnemyHealthCost * e.hp;
@@ -80,7 +80,7 @@ public sealed partial class AutoPlayer
                 {
                     continue;
                 }
-                float clear = (0.5f * box.size.X + RunTuning.playerRadius + 0.1f) / scale;
+                float clear = (0.5f * box.size.X + playerRadius + 0.1f) / scale;
                 if (MathF.Abs(offset - Vector3.Dot(d, right) / scale) < clear)
                 {
                     cost += ObstacleCost;

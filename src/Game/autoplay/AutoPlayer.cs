@@ -1,7 +1,7 @@
 using System.Numerics;
 using Feedlings.Platform;
 
-namespace Feedlings.Content;
+namespace Feedlings;
 
 /// <summary>
 /// A built-in player for checks and demos: presses play on the home panel, steers toward the nearest food
@@ -18,6 +18,18 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
     public float deadBand = 0.03f;
     /// <summary>A careless player: presses every button as usual but never steers the run.</summary>
     public bool idle;
+
+    // Sizes and odds of the game it plays, filled in by the scene from the game's tuning.
+    /// <summary>The runner's radius, world units.</summary>
+    public float playerRadius;
+    /// <summary>A run enemy's radius, world units.</summary>
+    public float enemyRadius;
+    /// <summary>A cage's radius on the island, world units.</summary>
+    public float cageRadius;
+    /// <summary>How often the player waits for the battle arrow's best zone.</summary>
+    public float bestZoneChance;
+    /// <summary>The battle arrow's power in its best zone.</summary>
+    public float bestArrowPower;
 
     int steer;
     float waited;
