@@ -99,6 +99,8 @@ public sealed class BattleCharacterManager : Behaviour
 
     public override void OnDisable()
     {
+        // the last fighter goes back to its cage (or hides): the next battle starts with nobody on the field
+        monsterBattle = null;
         countLoadMonsterEnemy = 0;
         listIdMonsterLose?.Clear();
         if (ball != null)

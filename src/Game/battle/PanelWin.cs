@@ -49,8 +49,8 @@ public sealed class PanelWin : Behaviour
         SetArrowSpeed(1f);
         if (InfoPlayer.FinishTutorial == 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial2, 0) == 0)
         {
-            Tutorial.instance?.EventFinishTutorial();
             PlayerPrefs.SetInt(PrefKeys.Tutotrial2, 1);
+            Tutorial.instance?.EventFinishTutorial();
         }
     }
 

@@ -22,6 +22,11 @@ public sealed class CageMonsterManager : Behaviour
     public TrainerManager trainerManager;
     public MonsterManager monsterInCage;
     public GameObject cameraUpdate;
+    /// <summary>Banner in the upgrade shot naming the step ("Level up!"); it shows and hides with the shot's camera.</summary>
+    public TextMesh txtUpgrade;
+    public string textLevelUp = "Level up!";
+    public string textAttackUp = "Attack up!";
+    public string textHealthUp = "Health up!";
     public bool isLevelUp;
     public ListMonsterBase listMonsterBase;
     public ListSaveMonster listSaveMonster;
@@ -239,6 +244,7 @@ public sealed class CageMonsterManager : Behaviour
     {
         PoolObjectType fx;
         Action apply;
+        string banner;
         switch (_typeUp)
         {
             case TypeItem.Health:
@@ -248,6 +254,7 @@ public sealed class CageMonsterManager : Behaviour
                 }
                 fx = PoolObjectType.FxUpdateHp;
                 apply = onHpApplied;
+                banner = textHealthUp;
                 break;
             case TypeItem.Carrot:
                 if (updateAttack != updatedAttack)
@@ -256,6 +263,7 @@ public sealed class CageMonsterManager : Behaviour
                 }
                 fx = PoolObjectType.FxUpdateDame;
                 apply = onAttackApplied;
+                banner = textAttackUp;
                 break;
             default:
                 if (updateFish != updatedFish || updateMeat != updatedMeat || updateFruit != updatedFruit)
@@ -264,7 +272,12 @@ public sealed class CageMonsterManager : Behaviour
                 }
                 fx = PoolObjectType.FxUpdateLevelMonster;
                 apply = onLevelApplied;
+                banner = textLevelUp;
                 break;
+        }
+        if (txtUpgrade != null)
+        {
+            txtUpgrade.text = banner;
         }
         if (poolManager.HasInstance)
         {
@@ -278,8 +291,8 @@ public sealed class CageMonsterManager : Behaviour
         isFeedMonster = false;
         if (apply == onLevelApplied && InfoPlayer.FinishTutorial == 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial1, 0) == 0)
         {
-            Tutorial.instance?.EventFinishTutorial();
             PlayerPrefs.SetInt(PrefKeys.Tutotrial1, 1);
+            Tutorial.instance?.EventFinishTutorial();
         }
     }
 

@@ -153,8 +153,8 @@ public sealed class PanelIsland : Behaviour
         }
         if (InfoPlayer.FinishTutorial == 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial3, 0) == 0)
         {
-            Tutorial.instance?.EventFinishTutorial();
             PlayerPrefs.SetInt(PrefKeys.Tutotrial3, 1);
+            Tutorial.instance?.EventFinishTutorial();
         }
     }
 
@@ -181,8 +181,8 @@ public sealed class PanelIsland : Behaviour
         CloseChange();
         if (InfoPlayer.FinishTutorial == 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial4, 0) == 0)
         {
-            Tutorial.instance?.EventFinishTutorial();
             PlayerPrefs.SetInt(PrefKeys.Tutotrial4, 1);
+            Tutorial.instance?.EventFinishTutorial();
         }
     }
 

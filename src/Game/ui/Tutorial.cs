@@ -26,6 +26,9 @@ public sealed class Tutorial : Behaviour
 
     bool started;
 
+    // The marks stand in the order of the four events; each event's one-shot key says whether it has happened.
+    static readonly string[] eventKeys = { PrefKeys.Tutotrial1, PrefKeys.Tutotrial2, PrefKeys.Tutotrial3, PrefKeys.Tutotrial4 };
+
     public override void Awake()
     {
         instance = this;
@@ -92,9 +95,36 @@ public sealed class Tutorial : Behaviour
             target = null;
             return;
         }
-        target = stepTutorials[_step];
+        target = stepTutorials[MarkToShow(_step)];
         target.gameObject.SetActive(true);
         routineTutorial = StartRoutine(RunTutorial());
+    }
+
+    /// <summary>
+    /// The mark of the first event still to happen. Each event moves the count on whatever its order, so a player
+    /// who buys food before the first level-up would otherwise be sent to the market they have just used.
+    /// </summary>
+    int MarkToShow(int _step)
+    {
+        if (stepTutorials.Length != eventKeys.Length)
+        {
+            return _step;
+        }
+        int firstOpen = -1;
+        int happened = 0;
+        for (int i = 0; i < eventKeys.Length; i++)
+        {
+            if (PlayerPrefs.GetInt(eventKeys[i], 0) != 0)
+            {
+                happened++;
+            }
+            else if (firstOpen < 0)
+            {
+                firstOpen = i;
+            }
+        }
+        // only when the keys tell the same story as the step count (a store edited by hand may not)
+        return happened == _step && firstOpen >= 0 ? firstOpen : _step;
     }
 
     /// <summary>The current step is done: on to the next, or, after the last, the tutorial ends for good.</summary>

@@ -32,6 +32,29 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void A_later_battle_shows_no_player_card_until_a_monster_is_sent_out()
+    {
+        using BattleFixture f = Started();
+        f.FirstPick();
+        f.StepUntil(() => f.ArrowShown);
+        f.battle.EventHome();
+        f.Frames(2);
+
+        // the first battle's fighter is back in its cage, shown on the island: not on the new battle's field
+        f.Challenge(f.Opponent(false, (1, 0)));
+        f.Fight(0);
+        f.StepUntil(() => f.PickerOpen);
+        PanelBattle hud = f.pm.PanelBattle.GetComponent<PanelBattle>();
+        Assert.Null(f.player.monsterBattle);
+        Assert.False(hud.cardPlayer.activeSelf);
+
+        f.PickerEntry(0).EventLoadMonterPlayer();
+        f.StepUntil(() => f.player.monsterBattle != null && f.player.monsterBattle.gameObject.activeInHierarchy, 300);
+        f.Frames(1);
+        Assert.True(hud.cardPlayer.activeSelf);
+    }
+
+    [Fact]
     public void A_hit_returns_the_camera_to_idle_half_a_second_later_and_hands_the_turn_on_two_seconds_later()
     {
         using BattleFixture f = Started();

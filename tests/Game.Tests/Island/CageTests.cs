@@ -52,6 +52,26 @@ public class CageTests
         Assert.Equal(1, r.cage.updatedFruit);
     }
 
+    [Theory]
+    [InlineData(TypeItem.Meat, "Level up!")]
+    [InlineData(TypeItem.Carrot, "Attack up!")]
+    [InlineData(TypeItem.Health, "Health up!")]
+    public void The_upgrade_shot_names_the_step_it_plays_for(TypeItem kind, string banner)
+    {
+        using IslandRig r = new IslandRig().Start();
+        r.cage.txtUpgrade = new GameObject("Banner", r.cage.cameraUpdate.transform).AddComponent<TextMesh>();
+        LevelCost(r, 1, 0, 0);
+        r.cage.updatedMeat = r.cage.updateMeat;
+        r.cage.updatedAttack = r.cage.updateAttack;
+        r.cage.updatedHealth = r.cage.updateHealth;
+
+        r.cage.CheckUpLevel(kind);
+
+        Assert.True(r.cage.isLevelUp);
+        Assert.Equal(banner, r.cage.txtUpgrade.text);
+        Assert.True(r.cage.txtUpgrade.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void The_upgrade_hides_the_panel_shows_the_cage_camera_applies_after_two_seconds_and_returns_after_three()
     {

@@ -120,6 +120,36 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Events_met_out_of_order_send_the_arrow_to_the_first_thing_still_to_do()
+    {
+        using var g = new Guide();
+        g.Arrive();
+        InfoPlayer.MoneyPlayer = 1000;
+        g.r.panel.typeItemBuy = TypeItem.Meat;
+
+        // a purchase before the first level-up: the arrow stays on the cage's level zone
+        g.r.panel.BuyWithMoney();
+        Assert.Equal(1, g.tutorial.stepTutorial);
+        Assert.Same(g.marks[0], g.tutorial.target);
+        Assert.True(g.marks[0].gameObject.activeSelf);
+        Assert.False(g.marks[1].gameObject.activeSelf);
+
+        // then the level-up: the next thing still to do is the fight, not the market just used
+        g.r.cage.updatedMeat = g.r.cage.updateMeat;
+        g.r.cage.updatedFish = g.r.cage.updateFish;
+        g.r.cage.updatedFruit = g.r.cage.updateFruit;
+        g.r.cage.CheckUpLevel(TypeItem.Meat);
+        Assert.Equal(2, g.tutorial.stepTutorial);
+        Assert.Same(g.marks[1], g.tutorial.target);
+        Assert.False(g.marks[0].gameObject.activeSelf);
+        Assert.False(g.marks[2].gameObject.activeSelf);
+
+        // a relaunch here resumes at the same mark
+        g.tutorial.EventTutorial(PlayerPrefs.GetInt(PrefKeys.StepTutorial, 0));
+        Assert.Same(g.marks[1], g.tutorial.target);
+    }
+
+    [Fact]
     public void A_relaunch_resumes_at_the_stored_step()
     {
         using var g = new Guide(storedStep: 2);

@@ -33,6 +33,7 @@ public static class IslandBuilder
     static readonly Vector4 ShopColor = Palette.Gold;
     static readonly Vector4 ConvertColor = RenderColor.Hex("A07CF0");
     static readonly Vector4 MaxColor = Palette.GoldLight;
+    static readonly Vector4 UpgradeColor = RenderColor.Hex("FFD23A");
 
     /// <summary>
     /// Every map's island under one "AnimalZone" root (all hidden), with the island camera that follows the
@@ -170,6 +171,14 @@ public static class IslandBuilder
         VirtualCamera cam = camGo.AddComponent<VirtualCamera>();
         cam.priority = 30;
         cam.fieldOfView = 45f;
+        // the shot's banner hangs in front of its camera, so it shows and hides with the shot
+        var banner = new GameObject("TxtUpgrade", camGo.transform);
+        banner.transform.localPosition = IslandTuning.upgradeBannerOffset;
+        TextMesh bannerText = banner.AddComponent<TextMesh>();
+        bannerText.text = cage.textLevelUp;
+        bannerText.fontSize = IslandTuning.upgradeBannerFontSize;
+        bannerText.color = UpgradeColor;
+        cage.txtUpgrade = bannerText;
         camGo.SetActive(false);
         cage.cameraUpdate = camGo;
 

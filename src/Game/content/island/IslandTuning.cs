@@ -38,4 +38,7 @@ public static class IslandTuning
     // (its open front faces +Z).
     public static readonly Vector3 upgradeCameraOffset = new(0f, 7f, 5.5f);
     public static readonly Vector3 upgradeCameraLookAt = new(0f, 1.6f, 0f);
+    // The upgrade shot's banner, in the upgrade camera's own frame (4 ahead, toward the top of the picture).
+    public static readonly Vector3 upgradeBannerOffset = new(0f, 1.1f, 4f);
+    public const float upgradeBannerFontSize = 0.42f;
 }
