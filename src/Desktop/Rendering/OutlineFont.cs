@@ -62,6 +62,9 @@ public static unsafe class OutlineFont
                 return null;
             }
         }
+        // the growing is the slow part of start-up, and each glyph is its own: spread over the cores
+        var grown = new Image[n];
+        Parallel.For(0, n, i => grown[i] = Grow(source.Glyphs[i].Image, radius));
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
         for (int i = 0; i < n; i++)
         {
@@ -72,7 +75,7 @@ public static unsafe class OutlineFont
                 OffsetX = g.OffsetX - radius - Margin,
                 OffsetY = g.OffsetY - radius - Margin,
                 AdvanceX = g.AdvanceX,
-                Image = Grow(g.Image, radius),
+                Image = grown[i],
             };
         }
         const int padding = 8;
