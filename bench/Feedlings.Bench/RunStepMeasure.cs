@@ -29,6 +29,8 @@ public static class RunStepMeasure
         {
             World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true }, true);
             world.log.sink = null;
+            // saves go to the writer thread as in the desktop game, so only the loop's own work is counted
+            world.storage.StartBackgroundWriter();
             while (GameManager.instance == null || GameManager.instance.world != world || !GameManager.instance.isGamePlay)
             {
                 world.Step(1f / 60f);

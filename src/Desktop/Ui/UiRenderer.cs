@@ -119,11 +119,14 @@ public sealed class UiRenderer
         }
         int fps = Math.Clamp(Raylib.GetFPS(), 0, fpsTexts.Length - 1);
         string label = fpsTexts[fps] ??= fps.ToString(System.Globalization.CultureInfo.InvariantCulture) + " FPS";
-        // below the banner strip's place, clear of the coin counter on the right
-        float s = AdOverlayLayout.Scale(new System.Numerics.Vector2(width, Raylib.GetScreenHeight()));
-        var box = new Platform.Rect(12f * s, 66f * s, 130f * s, 34f * s);
-        UiShapes.Rect(box.x, box.y, box.width, box.height, 10f * s, new Color(0, 0, 0, 140));
-        text.Draw(label, box, 24f * s, TextAnchor.MiddleCenter, false, true, 0f, new Color(255, 255, 255, 255), new Color(0, 0, 0, 0));
+        // a small tag tucked into the bottom right corner: every panel keeps its buttons higher than this, while
+        // the top left holds the battle's name cards
+        int height = Raylib.GetScreenHeight();
+        float s = AdOverlayLayout.Scale(new System.Numerics.Vector2(width, height));
+        float w = 96f * s, h = 24f * s;
+        var box = new Platform.Rect(width - w - 4f * s, height - h - 3f * s, w, h);
+        UiShapes.Rect(box.x, box.y, box.width, box.height, 8f * s, new Color(0, 0, 0, 140));
+        text.Draw(label, box, MathF.Max(12f, 18f * s), TextAnchor.MiddleCenter, false, true, 0f, new Color(255, 255, 255, 255), new Color(0, 0, 0, 0));
     }
 
     void DrawItem(GameHost host, in UiDrawItem item)

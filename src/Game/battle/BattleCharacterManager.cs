@@ -32,8 +32,7 @@ public sealed class BattleCharacterManager : Behaviour
 
     bool subscribed;
     readonly WaitSeconds waitThrow = new(ThrowDelaySeconds);
-    readonly WaitSeconds waitHidePanel = new(HidePanelSeconds);
-    readonly WaitSeconds waitEnemy = new(EnemyThinkSeconds);
+    DelayedCall delayHidePanelPower;
     readonly WaitSeconds waitDamChanFirst = new(1.5f);
     readonly WaitSeconds waitDamChanSecond = new(0.5f);
     Action onLanded;
@@ -220,7 +219,7 @@ public sealed class BattleCharacterManager : Behaviour
         }
         if (m.hpNow > 0)
         {
-            StartRoutine(SelectPowerOfEnemy(EnemyThinkSeconds));
+            (enemyPicks ??= new DelayedCallSet(SelectPowerOfEnemy)).Start(this, EnemyThinkSeconds);
             return;
         }
         if (countLoadMonsterEnemy < listMonsterBattle.Count)
@@ -228,7 +227,7 @@ public sealed class BattleCharacterManager : Behaviour
             m.gameObject.SetActive(false);
             battle.LoadInfoEnemy();
             StartRoutine(LoadMonsterFight(countLoadMonsterEnemy));
-            StartRoutine(SelectPowerOfEnemy(EnemyNewMonsterSeconds));
+            (enemyPicks ??= new DelayedCallSet(SelectPowerOfEnemy)).Start(this, EnemyNewMonsterSeconds);
             return;
         }
         m.gameObject.SetActive(false);
@@ -260,10 +259,10 @@ public sealed class BattleCharacterManager : Behaviour
     }
 
     /// <summary>The opponent attacks after <paramref name="time"/> seconds with a power drawn at random.</summary>
-    public IEnumerator SelectPowerOfEnemy(float time)
+    DelayedCallSet enemyPicks;
+
+    void SelectPowerOfEnemy()
     {
-        waitEnemy.seconds = time;
-        yield return waitEnemy;
         EventMonsterBattle(SelectPower(Rng.Range(0, 3)));
     }
 
@@ -293,13 +292,17 @@ public sealed class BattleCharacterManager : Behaviour
         monsterBattle.EventAttackEnemy(power);
         if (isPlayer)
         {
-            StartRoutine(DelayHidePanelPower());
+            // one pending hide per attack; a second attack before it keeps the first time
+            delayHidePanelPower ??= new DelayedCall(DelayHidePanelPower, HidePanelSeconds);
+            if (!delayHidePanelPower.isRunning)
+            {
+                StartRoutine(delayHidePanelPower);
+            }
         }
     }
 
-    IEnumerator DelayHidePanelPower()
+    void DelayHidePanelPower()
     {
-        yield return waitHidePanel;
         BattleManager.instance.panelPlayerAttack?.SetActive(false);
     }
 

@@ -60,9 +60,7 @@ public sealed class BattleManager : Behaviour
     public bool isSendingOut;
 
     readonly WaitSeconds waitPick = new(PickToTurnSeconds);
-    readonly WaitSeconds waitCameraIdle = new(CameraIdleSeconds);
     readonly WaitSeconds waitResult = new(ResultPanelSeconds);
-    readonly WaitSeconds waitTurn = new(2f);
     CameraBrain brain;
     Action<VirtualCamera, VirtualCamera> onCameraChanged;
 
@@ -183,15 +181,11 @@ public sealed class BattleManager : Behaviour
     /// <summary>Passes the turn after <paramref name="time"/> seconds.</summary>
     public void EventBattle(float time)
     {
-        StartRoutine(DelayEventBattle(time));
+        // each pending pass keeps its own countdown, so passes asked for close together all happen
+        (passes ??= new DelayedCallSet(SwitchTurn)).Start(this, time);
     }
 
-    IEnumerator DelayEventBattle(float time)
-    {
-        waitTurn.seconds = time;
-        yield return waitTurn;
-        SwitchTurn();
-    }
+    DelayedCallSet passes;
 
     void SwitchTurn()
     {
@@ -217,12 +211,13 @@ public sealed class BattleManager : Behaviour
     /// <summary>Returns the camera to its idle shot shortly after a hit.</summary>
     public void EventDelayCameraIdle()
     {
-        StartRoutine(DelayCameraIdle());
+        (cameraIdles ??= new DelayedCallSet(DelayCameraIdle)).Start(this, CameraIdleSeconds);
     }
 
-    IEnumerator DelayCameraIdle()
+    DelayedCallSet cameraIdles;
+
+    void DelayCameraIdle()
     {
-        yield return waitCameraIdle;
         aniCameraInBattle?.SetTrigger(CameraIdle);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Feedlings.Platform;
 
 namespace Feedlings;
@@ -9,18 +8,23 @@ public sealed class FxManager : Behaviour, IPooled
     public PoolObjectType poolObjectType;
     public float timeHide = 1f;
     public bool isLookAtCamera;
-    public Routine routineLookAt;
+    // kept and started again on each showing, so a pooled effect costs nothing once warm
+    DelayedCall waittingHide;
+    FrameLoop lookAtCamera;
 
-    WaitSeconds waitHide;
+    public override void Awake()
+    {
+        waittingHide = new DelayedCall(WaittingHide, timeHide);
+        lookAtCamera = new FrameLoop(LookAtCamera);
+    }
 
     public override void OnEnable()
     {
-        waitHide ??= new WaitSeconds(timeHide);
-        waitHide.seconds = timeHide;
-        StartRoutine(WaittingHide());
+        waittingHide.seconds = timeHide;
+        StartRoutine(waittingHide);
         if (isLookAtCamera)
         {
-            routineLookAt = StartRoutine(LookAtCamera());
+            StartRoutine(lookAtCamera);
         }
     }
 
@@ -32,30 +36,22 @@ public sealed class FxManager : Behaviour, IPooled
 
     public override void OnDisable()
     {
-        if (routineLookAt != null)
-        {
-            StopRoutine(routineLookAt);
-            routineLookAt = null;
-        }
+        lookAtCamera?.Stop();
     }
 
-    IEnumerator WaittingHide()
+    void WaittingHide()
     {
-        yield return waitHide;
         poolManager.Instance.coolObject(gameObject, poolObjectType);
     }
 
-    IEnumerator LookAtCamera()
+    bool LookAtCamera()
     {
-        while (true)
+        Transform cam = RunCamera();
+        if (cam != null)
         {
-            Transform cam = RunCamera();
-            if (cam != null)
-            {
-                transform.LookAt(cam.position);
-            }
-            yield return null;
+            transform.LookAt(cam.position);
         }
+        return true;
     }
 
     static Transform RunCamera()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Feedlings.Platform;
 
 namespace Feedlings;
@@ -9,6 +8,8 @@ namespace Feedlings;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
+    const int CoinTextHeadroom = 2000;
+
     public MapManager mapRunManager;
     public CameraBrain cameraBrain;
     public static GameManager instance { get => WorldSingle<GameManager>.Get(); set => WorldSingle<GameManager>.Set(value); }
@@ -115,6 +116,8 @@ public sealed class GameManager : Behaviour
 
     public void LoadMapRun()
     {
+        // the coin counter's texts for this run and well beyond, made while the map loads rather than per coin
+        NumberText.Prepare(InfoPlayer.MoneyPlayer + CoinTextHeadroom);
         int maps = dataGame.MapRun.Length;
         if (InfoPlayer.FirstGame != 0)
         {
@@ -223,37 +226,32 @@ public sealed class GameManager : Behaviour
         InfoPlayer.MoneyPlayer = balance;
         PlayerPrefs.SetInt(PrefKeys.MoneyPlayer, balance);
         // one counter at a time: it reads the balance every frame, so a later change only moves its goal
-        if (coinCounter == null || coinCounter.isDone)
+        coinCounter ??= new FrameLoop(ShowTextCoin);
+        if (!coinCounter.isRunning)
         {
-            coinCounter = StartRoutine(ShowTextCoin(change));
+            coinShown = InfoPlayer.MoneyPlayer - change;
+            StartRoutine(coinCounter);
         }
     }
 
-    Routine coinCounter;
+    FrameLoop coinCounter;
+    float coinShown;
 
-    /// <summary>Eases the counter from the old balance toward the current one, a tenth of the way each frame.</summary>
-    public IEnumerator ShowTextCoin(int change)
+    // Eases the counter from the old balance toward the current one, a tenth of the way each frame.
+    bool ShowTextCoin()
     {
-        float shown = InfoPlayer.MoneyPlayer - change;
-        while (true)
+        float target = InfoPlayer.MoneyPlayer;
+        coinShown = Mathf.LerpUnclamped(coinShown, target, 0.1f);
+        // a geometric approach never lands exactly in floats: within half a coin counts as arrived
+        bool arrived = MathF.Abs(target - coinShown) < 0.5f;
+        if (arrived)
         {
-            float target = InfoPlayer.MoneyPlayer;
-            shown = Mathf.LerpUnclamped(shown, target, 0.1f);
-            // a geometric approach never lands exactly in floats: within half a coin counts as arrived
-            bool arrived = MathF.Abs(target - shown) < 0.5f;
-            if (arrived)
-            {
-                shown = target;
-            }
-            if (txtMoney != null)
-            {
-                txtMoney.text = NumberText.Get(Mathf.RoundToInt(shown));
-            }
-            if (arrived)
-            {
-                yield break;
-            }
-            yield return null;
+            coinShown = target;
         }
+        if (txtMoney != null)
+        {
+            txtMoney.text = NumberText.Get(Mathf.RoundToInt(coinShown));
+        }
+        return !arrived;
     }
 }

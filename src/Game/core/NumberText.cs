@@ -19,4 +19,61 @@ public static class NumberText
         }
         return cache[n] ??= n.ToString(CultureInfo.InvariantCulture);
     }
+
+    static int preparedTo = -1;
+
+    /// <summary>Makes every text from 0 to <paramref name="upTo"/> now, so a counter climbing into them later makes none.</summary>
+    public static void Prepare(int upTo)
+    {
+        int end = Math.Min(upTo, CacheSize - 1);
+        for (int n = preparedTo + 1; n <= end; n++)
+        {
+            cache[n] ??= n.ToString(CultureInfo.InvariantCulture);
+        }
+        preparedTo = Math.Max(preparedTo, end);
+    }
+
+    const int FractionLimit = 1 << 16;
+    static readonly string[] negatives = new string[CacheSize];
+    static readonly Dictionary<int, string[]> fractions = new();
+
+    /// <summary>"-n" for a damage label, kept like the plain texts.</summary>
+    public static string Negative(int n)
+    {
+        if (n < 0 || n >= CacheSize)
+        {
+            return ConstanceKeyWord.Minus + Get(n);
+        }
+        return negatives[n] ??= ConstanceKeyWord.Minus + Get(n);
+    }
+
+    const int PreparedFractionLimit = 4096;
+
+    /// <summary>Makes every "n/of" text of one maximum now (a monster coming into a fight), so its hits make none.</summary>
+    public static void PrepareFraction(int of)
+    {
+        if (of < 0 || of > PreparedFractionLimit)
+        {
+            return;
+        }
+        for (int n = 0; n <= of; n++)
+        {
+            Fraction(n, of);
+        }
+    }
+
+    /// <summary>"n/of" for a health label; the texts of one maximum are kept together, each made when first shown.</summary>
+    public static string Fraction(int n, int of)
+    {
+        if (n < 0 || n > of || of >= FractionLimit)
+        {
+            return Get(n) + ConstanceKeyWord.KeyGachCheo + Get(of);
+        }
+        if (!fractions.TryGetValue(of, out string[] texts))
+        {
+            texts = new string[of + 1];
+            fractions.Add(of, texts);
+        }
+        return texts[n] ??= Get(n) + ConstanceKeyWord.KeyGachCheo + Get(of);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Feedlings.Platform;
 
 namespace Feedlings;
@@ -28,7 +27,8 @@ public sealed class BoxUpdateMonster : StayZone
     readonly Queue<TypeItem> kindsInFlight = new();
     readonly WaitSeconds waitSend = new(SendSeconds);
     Action onEaten;
-    Routine routineEat;
+    // kept and started again on each feeding
+    StepLoop routineEat;
 
     public override void Awake()
     {
@@ -113,29 +113,23 @@ public sealed class BoxUpdateMonster : StayZone
                 listEat.Add(item);
             }
         }
-        if (routineEat != null)
-        {
-            // a feeding restarted after a completed step: the earlier one has sent everything it chose
-            StopRoutine(routineEat);
-        }
-        routineEat = StartRoutine(MonsterEat(listEat));
+        // a feeding restarted after a completed step: the earlier one has sent everything it chose
+        routineEat ??= new StepLoop(MonsterEat, waitSend);
+        StartRoutine(routineEat);
     }
 
-    /// <summary>Sends the chosen items one by one while the feeding lasts; items already sent are still eaten.</summary>
-    public IEnumerator MonsterEat(List<ItemManager> _items)
+    // Sends the chosen item number i; the feeding ends when it stops or every chosen item is sent. Items already
+    // sent are still eaten.
+    bool MonsterEat(int i)
     {
-        for (int i = 0; i < _items.Count; i++)
+        if (i >= listEat.Count || (i > 0 && !cageMonsterManager.isFeedMonster))
         {
-            if (i > 0 && !cageMonsterManager.isFeedMonster)
-            {
-                break;
-            }
-            ItemManager item = _items[i];
-            kindsInFlight.Enqueue(item.typeItem);
-            item.EventMonsterEat(cageMonsterManager.posMonster, onEaten);
-            yield return waitSend;
+            return false;
         }
-        routineEat = null;
+        ItemManager item = listEat[i];
+        kindsInFlight.Enqueue(item.typeItem);
+        item.EventMonsterEat(cageMonsterManager.posMonster, onEaten);
+        return true;
     }
 
     void Eaten()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Feedlings.Platform;
 
@@ -20,12 +19,14 @@ public sealed class BulletMonster : Behaviour
     public float distanceMax = 10f;
     public bool isMove;
 
-    readonly WaitSeconds waitHide = new(HideSeconds);
+    // one hide per shot: a second impact on the same frame keeps the first countdown
+    DelayedCall waitHide;
     Collider contact;
 
     public override void Awake()
     {
         contact = GetComponent<Collider>();
+        waitHide = new DelayedCall(WaitHide, HideSeconds);
     }
 
     public override void OnEnable()
@@ -75,12 +76,14 @@ public sealed class BulletMonster : Behaviour
     {
         fBullet.SetActive(false);
         sBullet.SetActive(true);
-        StartRoutine(WaitHide());
+        if (!waitHide.isRunning)
+        {
+            StartRoutine(waitHide);
+        }
     }
 
-    public IEnumerator WaitHide()
+    void WaitHide()
     {
-        yield return waitHide;
         poolManager.Instance.coolObject(gameObject, PoolObjectType.Bullet);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Feedlings.Platform;
 
@@ -41,7 +40,8 @@ public sealed class CharacterManager : Behaviour
     public Vector2 posXZItem;
     public GameObject monsterObj;
     public StateCharacter saveState;
-    public Routine routineWaitStun;
+    /// <summary>Ends the stun a second after the hit; kept and started again on each obstacle.</summary>
+    public DelayedCall routineWaitStun;
 
     /// <summary>The stumble, bump, puff and camera jolt of an obstacle hit, when the character has them.</summary>
     public StunFeedback stunFeedback;
@@ -52,7 +52,6 @@ public sealed class CharacterManager : Behaviour
     /// <summary>Every run since launch in the order played, ended by a loss or by the bridge; read by the game-state snapshot.</summary>
     public readonly List<RunRecord> runs = new();
 
-    readonly WaitSeconds waitStun = new(StunSeconds);
 
     /// <summary>Number of items in the bag.</summary>
     public int bagCount => listItemPick.Count;
@@ -143,24 +142,25 @@ public sealed class CharacterManager : Behaviour
                 SetAnimatorSpeed(0.5f);
                 fxStun?.Play();
                 CharacterControlerPlayer.instance.speedMoveChar *= 0.5f;
-                routineWaitStun = StartRoutine(WaitEndStun());
+                // a hit during a stun keeps the first end time, as the first countdown always ended it
+                routineWaitStun ??= new DelayedCall(WaitEndStun, StunSeconds);
+                if (!routineWaitStun.isRunning)
+                {
+                    StartRoutine(routineWaitStun);
+                }
                 isStun = true;
                 break;
             case StateCharacter.Fly:
                 isStun = false;
                 SetAnimatorSpeed(1f);
-                if (routineWaitStun != null)
-                {
-                    StopRoutine(routineWaitStun);
-                }
+                routineWaitStun?.Stop();
                 break;
         }
     }
 
     /// <summary>Ends the stun after a second, unless the runner is flying then: that stun lasts until the next fly start or reset.</summary>
-    public IEnumerator WaitEndStun()
+    void WaitEndStun()
     {
-        yield return waitStun;
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         if (!runner.isFly)
         {

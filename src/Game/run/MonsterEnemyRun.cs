@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Feedlings.Platform;
 
@@ -25,6 +24,7 @@ public sealed class MonsterEnemyRun : Behaviour
     public override void Awake()
     {
         sizeBarX = sprHp.width;
+        countHp = new FrameLoop(CountHp);
     }
 
     public override void OnEnable()
@@ -48,7 +48,9 @@ public sealed class MonsterEnemyRun : Behaviour
         aniEnemy?.SetTrigger(TriggerHit);
         hp -= 1f;
         txtHp.text = HpText(hp);
-        StartRoutine(CountHp());
+        // a new hit starts the shrink again from the health before it, as a fresh count would
+        barShown = hp + 1f;
+        StartRoutine(countHp);
         if (hp <= 0f)
         {
             txtHp.gameObject.SetActive(false);
@@ -66,16 +68,15 @@ public sealed class MonsterEnemyRun : Behaviour
             : value.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shrinks the bar toward the current health every frame until the enemy is hidden.</summary>
-    public IEnumerator CountHp()
+    FrameLoop countHp;
+    float barShown;
+
+    // Shrinks the bar toward the current health every frame until the enemy is hidden.
+    bool CountHp()
     {
-        float v = hp + 1f;
-        while (true)
-        {
-            sprHp.tiled = true;
-            v = Mathf.Lerp(v, hp, 0.25f);
-            sprHp.width = v / Hp * sizeBarX;
-            yield return null;
-        }
+        sprHp.tiled = true;
+        barShown = Mathf.Lerp(barShown, hp, 0.25f);
+        sprHp.width = barShown / Hp * sizeBarX;
+        return true;
     }
 }

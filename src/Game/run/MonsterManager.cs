@@ -55,6 +55,7 @@ public sealed class MonsterManager : Behaviour
             sizeBarX = sprHp.width;
         }
         onDashDone = DashDone;
+        countHp = new FrameLoop(CountHp);
     }
 
     public override void OnDisable()
@@ -104,6 +105,7 @@ public sealed class MonsterManager : Behaviour
         hpNow = hpMonster;
         if (txtHp != null)
         {
+            NumberText.PrepareFraction(hpMonster);
             txtHp.text = HpText(hpNow);
         }
         if (sprHp != null)
@@ -113,7 +115,7 @@ public sealed class MonsterManager : Behaviour
         }
     }
 
-    string HpText(int hp) => NumberText.Get(hp) + ConstanceKeyWord.KeyGachCheo + NumberText.Get(hpMonster);
+    string HpText(int hp) => NumberText.Fraction(hp, hpMonster);
 
     /// <summary>True: follow the character from now on (every frame); false: stop following.</summary>
     public void EventFollowPlayer(bool _isFollow)
@@ -273,7 +275,7 @@ public sealed class MonsterManager : Behaviour
         TextMesh labelText = label.transform.GetChild(0).gameObject.GetComponent<TextMesh>();
         // a lethal hit shows only the health that was left
         int shown = hpNow - _dame < 1 ? hpNow : _dame;
-        labelText.text = ConstanceKeyWord.Minus + NumberText.Get(shown);
+        labelText.text = NumberText.Negative(shown);
         BattleManager battleNow = BattleManager.instance;
         if (battleNow != null && battleNow.damageFontSize > 0f)
         {
@@ -291,7 +293,10 @@ public sealed class MonsterManager : Behaviour
             Debug.Log("Die");
             aniMonster?.gameObject.SetActive(false);
         }
-        StartRoutine(CountHp(hpNow + _dame));
+        // a new hit counts again from the health before it
+        countFrom = hpNow + _dame;
+        countShown = int.MinValue;
+        StartRoutine(countHp);
         BattleManager battle = BattleManager.instance;
         if (battle != null)
         {
@@ -313,29 +318,24 @@ public sealed class MonsterManager : Behaviour
         return skill;
     }
 
-    /// <summary>Eases the bar and label from <paramref name="_hpStart"/> to the current health, a quarter of the way each frame.</summary>
-    public IEnumerator CountHp(float _hpStart)
+    FrameLoop countHp;
+    float countFrom;
+    int countShown;
+
+    // Eases the bar and label from the health before the hit to the current one, a quarter of the way each frame.
+    bool CountHp()
     {
-        float v = _hpStart;
-        int shown = int.MinValue;
-        while (true)
+        countFrom = Mathf.Lerp(countFrom, hpNow, 0.25f);
+        int n = (int)countFrom;
+        if (n <= 0)
         {
-            v = Mathf.Lerp(v, hpNow, 0.25f);
-            int n = (int)v;
-            if (n <= 0)
-            {
-                SetBarWidth(0f);
-                SetHpLabel(0, ref shown);
-                yield break;
-            }
-            SetBarWidth(sizeBarX * v / hpMonster);
-            SetHpLabel(n, ref shown);
-            if (n == hpNow)
-            {
-                yield break;
-            }
-            yield return null;
+            SetBarWidth(0f);
+            SetHpLabel(0, ref countShown);
+            return false;
         }
+        SetBarWidth(sizeBarX * countFrom / hpMonster);
+        SetHpLabel(n, ref countShown);
+        return n != hpNow;
     }
 
     void SetBarWidth(float width)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Feedlings.Platform;
 
@@ -17,12 +16,14 @@ public sealed class SkillMonster : Behaviour
     public MonsterManager target;
     public bool isDamaged;
 
-    readonly WaitSeconds waitHide = new(HideSeconds);
+    // the first reason to hide keeps its countdown; a later one does not push it back
+    DelayedCall delayHide;
     Action onArrived;
 
     public override void Awake()
     {
         onArrived = Arrived;
+        delayHide = new DelayedCall(DelayHide, HideSeconds);
     }
 
     public override void OnEnable()
@@ -45,7 +46,7 @@ public sealed class SkillMonster : Behaviour
         // a skill that reached the point without touching its target deals nothing and just goes
         if (!isDamaged)
         {
-            StartRoutine(DelayHide());
+            StartDelayHide();
         }
     }
 
@@ -57,15 +58,22 @@ public sealed class SkillMonster : Behaviour
         }
         StepSkill(2);
         target.EventAttacked(dame);
-        StartRoutine(DelayHide());
+        StartDelayHide();
         BattleManager battle = BattleManager.instance;
         battle?.aniCameraInBattle?.SetTrigger("RungAttackRange");
         isDamaged = true;
     }
 
-    public IEnumerator DelayHide()
+    void StartDelayHide()
     {
-        yield return waitHide;
+        if (!delayHide.isRunning)
+        {
+            StartRoutine(delayHide);
+        }
+    }
+
+    void DelayHide()
+    {
         gameObject.SetActive(false);
     }
 

@@ -101,4 +101,17 @@ public sealed class PanelSelectMonster : Behaviour
         PanelManager.instance.LoadPanel(PanelManager.instance.PanelHome);
         GameManager.instance.EventCanvasGame(RenderMode.ScreenSpaceOverlay);
     }
+
+    /// <summary>Goes back home keeping the companion: the previewed model is put away and the companion rejoins the runner.</summary>
+    public void EventClose()
+    {
+        AudioManager.instance?.PlayButton();
+        if (saveMonster != null && monster != null && monster.idMonster != InfoPlayer.idMonsterPlayer)
+        {
+            saveMonster.SetActive(false);
+        }
+        CharacterControlerPlayer.instance?.characterManager.LoadMonsterPlayer();
+        PanelManager.instance.LoadPanel(PanelManager.instance.PanelHome);
+        GameManager.instance.EventCanvasGame(RenderMode.ScreenSpaceOverlay);
+    }
 }

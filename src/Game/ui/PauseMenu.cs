@@ -38,6 +38,8 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     public Text txtCameraShake;
     public Text txtFrameRate;
     public Text txtSlowArrow;
+    // the toggles' faces and shadows: On wears these, Off the others, so the state reads at a glance
+    public Color toggleOnColor, toggleOnShadow, toggleOffColor, toggleOffShadow;
 
     /// <summary>"pause" or "settings" opens that page at the start (screenshots and checks); null: none.</summary>
     public string openOnStart;
@@ -242,11 +244,23 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         }
     }
 
-    static void SetText(Text t, bool on)
+    void SetText(Text t, bool on)
     {
-        if (t != null)
+        if (t == null)
         {
-            t.text = on ? "On" : "Off";
+            return;
+        }
+        t.text = on ? "On" : "Off";
+        // the label sits on the button's face, whose sibling is its shadow
+        Transform face = t.transform.parent;
+        if (face?.gameObject.GetComponent<Image>() is Image faceImage)
+        {
+            faceImage.color = on ? toggleOnColor : toggleOffColor;
+        }
+        Transform shadow = face?.parent?.Find("Shadow");
+        if (shadow?.gameObject.GetComponent<Image>() is Image shadowImage)
+        {
+            shadowImage.color = on ? toggleOnShadow : toggleOffShadow;
         }
     }
 

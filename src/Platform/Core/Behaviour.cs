@@ -24,7 +24,8 @@ public class Behaviour : Component
     internal bool awoken;
     internal bool enableCalled;
     internal bool started;
-    internal List<Routine> routines;
+    // routines of this behaviour not ended yet; the runner's list holds them, so a behaviour keeps no list of its own
+    internal int routineCount;
 
     /// <summary>Enabling or disabling runs OnEnable/OnDisable when the object is active.</summary>
     public bool enabled
@@ -81,6 +82,26 @@ public class Behaviour : Component
         return world.routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a kept routine body again from its beginning, owned by this behaviour; if it is still running (here or
+    /// on another behaviour) that run is stopped first. Allocates nothing once the world's routine pool is warm.
+    /// Ignored when the object is not active in the hierarchy.
+    /// </summary>
+    public void StartRoutine(ReusableRoutine routine)
+    {
+        if (routine == null)
+        {
+            return;
+        }
+        routine.Stop();
+        if (destroyed || !gameObject.activeInHierarchy)
+        {
+            return;
+        }
+        routine.Restart();
+        world.routines.StartPooled(this, routine);
+    }
+
     /// <summary>Stops a routine started by this behaviour; a null or finished handle is ignored.</summary>
     public void StopRoutine(Routine routine)
     {
@@ -89,15 +110,11 @@ public class Behaviour : Component
 
     public void StopAllRoutines()
     {
-        if (routines == null)
+        if (routineCount == 0)
         {
             return;
         }
-        for (int i = routines.Count - 1; i >= 0; i--)
-        {
-            routines[i].Stop();
-        }
-        routines.Clear();
+        world.routines.StopAllOf(this);
     }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of scaled time, unless this behaviour is destroyed first.</summary>

@@ -14,6 +14,10 @@ public sealed class Routine
     internal Routine waitFor;
     internal Func<bool> waitUntil;
     internal int startFrame;
+    // records started through a ReusableRoutine go back to the runner's pool once they end; the generation grows
+    // on each reuse so a body still holding an old record can tell it is no longer its own
+    internal bool pooled;
+    internal int generation;
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool isDone { get; internal set; }
@@ -28,7 +32,10 @@ public sealed class Routine
         isDone = true;
         top = null;
         outer?.Clear();
-        owner?.routines?.Remove(this);
+        if (owner != null)
+        {
+            owner.routineCount--;
+        }
     }
 }
 

@@ -7,11 +7,19 @@ public sealed class RoutineRunner
 {
     readonly World world;
     readonly List<Routine> running = new(256);
+    readonly Stack<Routine> free = new(64);
     bool anyDone;
+
+    const int WarmRecords = 32;
 
     internal RoutineRunner(World world)
     {
         this.world = world;
+        // enough records for the bodies a busy stretch of play keeps running at once, so none is made mid-run
+        for (int i = 0; i < WarmRecords; i++)
+        {
+            free.Push(new Routine { pooled = true });
+        }
     }
 
     /// <summary>Number of routines that have not ended yet.</summary>
@@ -35,10 +43,50 @@ public sealed class RoutineRunner
     {
         var r = new Routine { owner = owner, startFrame = world.time.frameCount };
         r.top = e;
-        (owner.routines ??= new List<Routine>(2)).Add(r);
+        owner.routineCount++;
         running.Add(r);
         Advance(r);
         return r;
+    }
+
+    // A record nobody outside can hold: reused from the pool, its generation moved on.
+    internal void StartPooled(Behaviour owner, ReusableRoutine e)
+    {
+        Routine r;
+        if (free.Count > 0)
+        {
+            r = free.Pop();
+            r.generation++;
+            r.isDone = false;
+            r.resumeAt = 0;
+            r.unscaledWait = false;
+            r.waitFor = null;
+            r.waitUntil = null;
+        }
+        else
+        {
+            r = new Routine { pooled = true };
+        }
+        r.owner = owner;
+        r.startFrame = world.time.frameCount;
+        r.top = e;
+        owner.routineCount++;
+        running.Add(r);
+        e.Attach(r);
+        Advance(r);
+    }
+
+    // Newest first, as a behaviour's routines have always been stopped.
+    internal void StopAllOf(Behaviour owner)
+    {
+        for (int i = running.Count - 1; i >= 0 && owner.routineCount > 0; i--)
+        {
+            Routine r = running[i];
+            if (r.owner == owner && !r.isDone)
+            {
+                r.Stop();
+            }
+        }
     }
 
     internal void Step()
@@ -64,9 +112,33 @@ public sealed class RoutineRunner
         }
         if (anyDone)
         {
-            running.RemoveAll(static r => r.isDone);
+            Compact();
             anyDone = false;
         }
+    }
+
+    // Drops ended routines in order; pooled records go back for reuse.
+    void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (!r.isDone)
+            {
+                running[kept++] = r;
+                continue;
+            }
+            if (r.pooled)
+            {
+                r.owner = null;
+                r.top = null;
+                r.waitFor = null;
+                r.waitUntil = null;
+                free.Push(r);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     bool Ready(Routine r)

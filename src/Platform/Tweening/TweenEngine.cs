@@ -11,8 +11,9 @@ namespace Feedlings.Platform;
 public sealed class TweenEngine
 {
     readonly World world;
-    readonly List<Tween> tweens = new(64);
-    readonly Stack<Tween> free = new(64);
+    // sized for the busiest stretch of play, so a burst of effects never grows the list mid-run
+    readonly List<Tween> tweens = new(256);
+    readonly Stack<Tween> free = new(256);
     int activeCount;
 
     /// <summary>

@@ -88,14 +88,14 @@ public class CharacterTests
         using RunScene s = new RunScene(pathLengths: new[] { 50f, 60f, 50f }).Start().Play();
         Ahead(s, CharacterManager.TagObstacle, 1.5f);
         s.StepUntil(() => s.character.isStun);
-        Routine stunEnd = s.character.routineWaitStun;
+        DelayedCall stunEnd = s.character.routineWaitStun;
 
         Ahead(s, CharacterManager.TagStartFly, 1f);
         s.StepUntil(() => s.runner.isFly);
 
         Assert.False(s.character.isStun);
         Assert.Equal(1f, s.character.aniCharacter.speed);
-        Assert.True(stunEnd.isDone);
+        Assert.False(stunEnd.isRunning);
         Assert.Equal(RunScene.SpeedMove, s.runner.speedMoveChar);
 
         s.StepSeconds(1.5f);

@@ -47,6 +47,46 @@ public class SteadyRunAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Picking_up_items_and_coins_and_shooting_an_enemy_allocate_nothing_once_warm()
+    {
+        using RunScene s = new RunScene(pathLengths: new[] { 400f }).Start().Play();
+        // as the game itself runs: ended tweens reused, saves written on the writer thread
+        s.world.tweens.recycleEnded = true;
+        s.world.storage.StartBackgroundWriter();
+        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(3f, 0f, 300f), 100f);
+        // one spacing along the whole way, so every measured stretch meets as many pick-ups as the warm one
+        for (int i = 0; i < 25; i++)
+        {
+            RunScene.Item(s.map.parentItem, new Vector3(0f, 0f, 6f + 8f * i), TypeItem.Meat);
+            RunScene.Coin(s.map.parentItem, new Vector3(0f, 0.5f, 10f + 8f * i));
+        }
+        Collider bullet = FakeBullet();
+
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (i % 20 == 0)
+                {
+                    enemy.OnTriggerEnter(bullet);
+                }
+                s.world.Step(RunScene.Dt);
+            }
+        }
+
+        Frames(240);
+        int bagWarm = s.character.bagCount;
+        int coinsWarm = InfoPlayer.MoneyPlayer;
+        float hpWarm = enemy.hp;
+        long allocated = SteadyAllocation.Least(() => Frames(240));
+
+        Assert.True(bagWarm > 0 && s.character.bagCount > bagWarm, $"bag {bagWarm} -> {s.character.bagCount}");
+        Assert.True(InfoPlayer.MoneyPlayer > coinsWarm, $"coins {coinsWarm} -> {InfoPlayer.MoneyPlayer}");
+        Assert.True(enemy.hp < hpWarm);
+        Assert.Equal(0, allocated);
+    }
+
     static Collider FakeBullet()
     {
         var b = new GameObject("Bullet") { tag = MonsterEnemyRun.TagBullet };

@@ -144,6 +144,34 @@ public sealed class PanelSelectMonsterTests : IDisposable
     }
 
     [Fact]
+    public void Escape_leaves_the_panel_for_home_keeping_the_companion_and_putting_the_preview_away()
+    {
+        GameManager gm = s.game;
+        int companion = InfoPlayer.idMonsterPlayer;
+        int id = FirstWildNotCaught(gm);
+        gm.GetInfoMonster(id);
+        PanelSelectMonster panel = Open();
+        s.Click(TileButton(Tile(panel, id)));
+        GameObject preview = panel.saveMonster;
+        Assert.True(preview.activeSelf);
+        ScriptedInput input = ScriptedInput.AttachTo(s.world);
+
+        input.Press(Key.Escape);
+        s.world.Step(GameUiScene.Dt);
+        input.Release(Key.Escape);
+        s.Run(0.2f);
+
+        Assert.True(s.panels.PanelHome.activeSelf);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.Equal(companion, InfoPlayer.idMonsterPlayer);
+        Assert.False(preview.activeSelf);
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, gm.canvasGame.renderMode);
+        MonsterManager runner = CharacterControlerPlayer.instance.characterManager.myMonster;
+        Assert.Equal(companion, runner.idMonster);
+        Assert.True(runner.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Confirming_the_same_companion_still_stores_it_and_returns_home_and_tiles_are_made_once()
     {
         PanelSelectMonster panel = Open();

@@ -221,6 +221,87 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void On_and_off_toggles_wear_different_colours()
+    {
+        using var k = new Keys();
+        k.menu.Open();
+        k.menu.OpenSettings();
+        k.scene.Run(0.1f);
+        Image FaceOf(Text label) => label.transform.parent.gameObject.GetComponent<Image>();
+        Assert.Equal("Off", k.menu.txtSlowArrow.text);
+        Color off = FaceOf(k.menu.txtSlowArrow).color;
+
+        k.menu.ToggleSlowArrow();
+        k.scene.Run(0.1f);
+
+        Assert.Equal("On", k.menu.txtSlowArrow.text);
+        Assert.NotEqual(off, FaceOf(k.menu.txtSlowArrow).color);
+        Assert.Equal(FaceOf(k.menu.txtCameraShake).color, FaceOf(k.menu.txtSlowArrow).color);
+        Assert.NotEqual(FaceOf(k.menu.txtFrameRate).color, FaceOf(k.menu.txtSlowArrow).color);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void Settings_buttons_keep_apart_from_each_other(int width, int height)
+    {
+        using var k = new Keys();
+        k.menu.Open();
+        k.menu.OpenSettings();
+        k.scene.Run(0.1f);
+        k.world.ui.screenSize = new Vector2(width, height);
+        var rects = new List<(string name, Feedlings.Platform.Rect r)>();
+        Transform card = k.menu.settingsCard.transform;
+        for (int i = 0; i < card.childCount; i++)
+        {
+            GameObject go = card.GetChild(i).gameObject;
+            if (go.GetComponent<Button>() != null)
+            {
+                rects.Add((go.name + i, go.GetComponent<RectTransform>().GetWorldRect()));
+            }
+        }
+        Assert.True(rects.Count > 4);
+        // a few pixels of air between any two buttons, for their shadows and the focus ring
+        const float air = 4f;
+        for (int a = 0; a < rects.Count; a++)
+        {
+            Feedlings.Platform.Rect r = rects[a].r;
+            var grown = Feedlings.Platform.Rect.MinMaxRect(r.x - air, r.y - air, r.xMax + air, r.yMax + air);
+            for (int b = a + 1; b < rects.Count; b++)
+            {
+                Assert.False(grown.Overlaps(rects[b].r), $"{rects[a].name} at {r} touches {rects[b].name} at {rects[b].r}");
+            }
+            Assert.True(r.x >= 0f && r.y >= 0f && r.xMax <= width && r.yMax <= height, $"{rects[a].name} at {r} leaves the window");
+        }
+    }
+
+    [Fact]
+    public void Down_from_the_volume_rows_walks_through_every_toggle_before_back()
+    {
+        using var k = new Keys();
+        k.Tap(Key.Escape);
+        k.FocusOn("BtnSettings", Key.Down);
+        k.Tap(Key.Enter);
+        Assert.True(k.menu.isSettingsOpen);
+        // start on the master volume's minus, the top left of the page
+        k.world.ui.focus.Focus(k.menu.settingsCard.transform.Find("BtnDown").gameObject.GetComponent<Button>());
+        var visited = new List<Button>();
+        string trail = "";
+        for (int i = 0; i < 12 && k.world.ui.focus.current?.gameObject.name != "BtnBack"; i++)
+        {
+            Button b = k.world.ui.focus.current;
+            trail += " " + b?.gameObject.name;
+            if (b != null && b.gameObject.name == "BtnToggle" && !visited.Contains(b))
+            {
+                visited.Add(b);
+            }
+            k.Tap(Key.Down);
+        }
+        Assert.True("BtnBack" == k.world.ui.focus.current?.gameObject.name, "down went" + trail);
+        Assert.True(visited.Count == 4, "down went" + trail);
+    }
+
+    [Fact]
     public void Without_a_sound_device_the_settings_say_so_and_the_volumes_still_work()
     {
         using var k = new Keys();

@@ -14,6 +14,8 @@ public sealed class SmallWindowLayoutTests : IDisposable
     [InlineData("select")]
     [InlineData("lose")]
     [InlineData("island")]
+    [InlineData("lineup")]
+    [InlineData("battleLose")]
     public void At_800_by_600_every_part_of_a_panel_is_on_screen_and_its_text_is_readable(string panel)
     {
         PanelManager pm = s.panels;
@@ -27,6 +29,12 @@ public sealed class SmallWindowLayoutTests : IDisposable
                 break;
             case "island":
                 pm.LoadPanel(pm.PanelIsland);
+                break;
+            case "lineup":
+                pm.LoadPanel(pm.PanelSelectMonsterBattle);
+                break;
+            case "battleLose":
+                pm.LoadPanel(pm.PanelLoseBattle);
                 break;
         }
         s.Run(0.5f);

@@ -11,7 +11,10 @@ public static class BattlePanels
     public const int ItemColumns = 4;
     public static readonly Vector2 SlotSize = new(112f, 112f);
     public const float SlotStep = 128f;
-    public static readonly Vector2 PickerEntrySize = new(150f, 170f);
+    public static readonly Vector2 PickerEntrySize = new(136f, 166f);
+    public const float PickerEntryGap = 14f;
+    // the picker sits right of centre so the Leave corner stays clear even at 800x600
+    public static readonly Vector2 PickerCenter = new(60f, -180f);
     public const int Markers = 5;
 
     static readonly Vector2 BottomLeft = new(0f, 0f);
@@ -167,7 +170,8 @@ public static class BattlePanels
             slots[i] = s;
         }
         select.btnMonsterSelected = slots;
-        Button fight = UiKit.BigButton("BtnFight", p, new Vector2(460f, -215f), new Vector2(250f, 104f), UiStyle.Play, UiStyle.PlayShadow, "FIGHT!", select.EventFight, null, 44);
+        // inside the narrowest canvas (800x600 leaves about 1100 units across)
+        Button fight = UiKit.BigButton("BtnFight", p, new Vector2(420f, -215f), new Vector2(220f, 100f), UiStyle.Play, UiStyle.PlayShadow, "FIGHT!", select.EventFight, null, 42);
         fight.interactable = false;
         fight.isDefault = true;
         select.btnConfim = fight;
@@ -225,8 +229,10 @@ public static class BattlePanels
         hud.txtTurn = UiKit.Label("TxtTurn", turn.transform, "", 36, new Vector2(0f, 2f), new Vector2(340f, 56f), UiStyle.TextLight, true, 2f);
         hud.objTurn = turn.gameObject;
 
-        Button home = UiKit.BigButton("BtnHome", p, Vector2.Zero, new Vector2(200f, 84f), UiStyle.Close, UiStyle.CloseShadow, "Leave", null, null, 34);
-        Corner(home, BottomLeft, new Vector2(32f, 28f));
+        Button home = UiKit.BigButton("BtnHome", p, Vector2.Zero, new Vector2(170f, 76f), UiStyle.Close, UiStyle.CloseShadow, "Leave", null, null, 32);
+        // never under the keyboard ring: Space/Enter only ever attack here, leaving takes a deliberate click
+        home.focusable = false;
+        Corner(home, BottomLeft, new Vector2(28f, 24f));
 
         BuildPower(p);
         BuildPicker(p);
@@ -296,13 +302,14 @@ public static class BattlePanels
         RectTransform root = UiBuild.Stretched("Picker", panel);
         root.gameObject.SetActive(false);
         int slots = PanelSelectMonsterBattlePlayer.Slots;
-        var size = new Vector2(slots * (PickerEntrySize.X + 16f) + 40f, 280f);
-        RectTransform card = UiKit.Card("Card", root.transform, new Vector2(0f, -180f), size);
+        float step = PickerEntrySize.X + PickerEntryGap;
+        var size = new Vector2(slots * step + 40f, 280f);
+        RectTransform card = UiKit.Card("Card", root.transform, PickerCenter, size);
         UiKit.Label("Title", card.transform, "Send out a monster!", 38, new Vector2(0f, 108f), new Vector2(size.X - 40f, 50f), UiStyle.TextDark);
         RectTransform entries = UiBuild.Stretched("Entries", card.transform);
         for (int i = 0; i < slots; i++)
         {
-            Vector2 at = new((i - (slots - 1) * 0.5f) * (PickerEntrySize.X + 16f), -18f);
+            Vector2 at = new((i - (slots - 1) * 0.5f) * step, -18f);
             RectTransform e = UiBuild.Centered("Entry" + i, entries.transform, at, PickerEntrySize);
             ItemSelectMonsterInBattle entry = e.gameObject.AddComponent<ItemSelectMonsterInBattle>();
             entry.indexMonster = i;
@@ -313,8 +320,8 @@ public static class BattlePanels
             b.onClick.AddListener(entry.EventLoadMonterPlayer);
             b.isDefault = i == 0;
             entry.imgMonster = UiKit.Picture("ImgMonster", e.transform, new Vector2(0f, 22f), new Vector2(118f, 118f), null);
-            entry.txtDame = Stat(e.transform, new Vector2(-34f, -60f), SpriteIds.Attack, 22);
-            entry.txtHp = Stat(e.transform, new Vector2(40f, -60f), SpriteIds.Health, 22);
+            entry.txtDame = Stat(e.transform, new Vector2(-24f, -60f), SpriteIds.Attack, 22);
+            entry.txtHp = Stat(e.transform, new Vector2(38f, -60f), SpriteIds.Health, 22);
             Image fainted = UiKit.Shape("Fainted", e.transform, Vector2.Zero, PickerEntrySize, new Color(0.2f, 0.16f, 0.28f, 0.72f), 24f);
             UiKit.Label("Text", fainted.transform, "Fainted", 28, Vector2.Zero, new Vector2(PickerEntrySize.X, 40f), UiStyle.TextLight, true, 2f);
             fainted.gameObject.SetActive(false);
@@ -330,17 +337,20 @@ public static class BattlePanels
         GameObject panel = UiKit.Panel("PanelLoseBattle", parent);
         PanelLoseBattle lose = panel.AddComponent<PanelLoseBattle>();
         Shade(panel.transform, UiStyle.Shade);
-        RectTransform card = UiKit.Card("Card", panel.transform, new Vector2(0f, 10f), new Vector2(640f, 520f));
+        RectTransform card = UiKit.Card("Card", panel.transform, new Vector2(0f, 10f), new Vector2(640f, 560f));
         panel.GetComponent<PanelAppear>().card = card;
         Transform c = card.transform;
-        UiKit.Label("Title", c, "Defeated!", 84, new Vector2(0f, 190f), new Vector2(580f, 110f), UiStyle.Danger, true, 4f, UiStyle.TextLight);
-        lose.imgIconMonster = Portrait("ImgMonster", c, new Vector2(0f, 50f), 170f);
+        UiKit.Label("Title", c, "Defeated!", 84, new Vector2(0f, 215f), new Vector2(580f, 110f), UiStyle.Danger, true, 4f, UiStyle.TextLight);
+        lose.imgIconMonster = Portrait("ImgMonster", c, new Vector2(0f, 85f), 150f);
+        // a way forward for a player who keeps losing
+        Text tip = UiKit.Label("Tip", c, "Feed your monsters on the island to grow them", 26, new Vector2(0f, -16f), new Vector2(580f, 34f), UiStyle.TextMuted, false);
+        tip.wrap = false;
 
-        RectTransform revive = UiBuild.Centered("Revive", c, new Vector2(0f, -95f), new Vector2(400f, 150f));
-        UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 18f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
-        lose.imgBarRivive = Bar("BarRevive", revive.transform, new Vector2(0f, -58f), new Vector2(340f, 26f), UiStyle.Ads);
+        RectTransform revive = UiBuild.Centered("Revive", c, new Vector2(0f, -110f), new Vector2(400f, 140f));
+        UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 15f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
+        lose.imgBarRivive = Bar("BarRevive", revive.transform, new Vector2(0f, -52f), new Vector2(340f, 26f), UiStyle.Ads);
         lose.rivive = revive.gameObject;
-        Button retry = UiKit.BigButton("BtnRetry", c, new Vector2(0f, -215f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);
+        Button retry = UiKit.BigButton("BtnRetry", c, new Vector2(0f, -228f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);
         retry.isCancel = true;
         return panel;
     }

@@ -16,20 +16,28 @@ public static class IslandPanels
         pm.PanelWin = BuildWin(pm.transform, "PanelWin", false, IslandTuning.plusMoney, "Great visit!");
     }
 
+    // how long the island's title and its ring hint stay before fading away
+    const float TitleSeconds = 3f;
+    const float HintSeconds = 6f;
+
     static GameObject BuildIsland(Transform parent)
     {
         GameObject panel = UiKit.Panel("PanelIsland", parent);
         PanelIsland pi = panel.AddComponent<PanelIsland>();
         Transform p = panel.transform;
-        RectTransform bar = UiKit.Anchored("TitleBar", p, Top, new Vector2(0f, -UiStyle.BannerGap - 8f), new Vector2(340f, 60f));
-        UiKit.Shape("Back", bar.transform, Vector2.Zero, new Vector2(340f, 60f), UiStyle.HudBack, 30f);
-        UiKit.Label("Title", bar.transform, "Monster Island", 36, new Vector2(0f, 2f), new Vector2(320f, 54f), UiStyle.TextLight, true, 3f);
+        // the title and the hint only greet the player: small, and gone after a few seconds so the stalls,
+        // their prices and the feeding rings stay in plain view
+        RectTransform bar = UiKit.Anchored("TitleBar", p, Top, new Vector2(0f, -UiStyle.BannerGap - 6f), new Vector2(250f, 44f));
+        UiKit.Shape("Back", bar.transform, Vector2.Zero, new Vector2(250f, 44f), UiStyle.HudBack, 22f);
+        UiKit.Label("Title", bar.transform, "Monster Island", 28, new Vector2(0f, 2f), new Vector2(236f, 40f), UiStyle.TextLight, true, 2f);
+        FadeAfter(bar, TitleSeconds);
 
-        RectTransform hint = UiKit.Anchored("Hint", p, Bottom, new Vector2(0f, 40f), new Vector2(520f, 64f));
-        UiKit.Shape("Back", hint.transform, Vector2.Zero, new Vector2(520f, 64f), UiStyle.HudBack, 32f);
-        UiKit.Label("Text", hint.transform, "Stand in a ring to use it", 32, new Vector2(0f, 2f), new Vector2(500f, 56f), UiStyle.TextLight);
+        RectTransform hint = UiKit.Anchored("Hint", p, Bottom, new Vector2(0f, 14f), new Vector2(400f, 48f));
+        UiKit.Shape("Back", hint.transform, Vector2.Zero, new Vector2(400f, 48f), UiStyle.HudBack, 24f);
+        UiKit.Label("Text", hint.transform, "Stand in a ring to use it", 26, new Vector2(0f, 2f), new Vector2(384f, 44f), UiStyle.TextLight);
+        FadeAfter(hint, HintSeconds);
 
-        Button next = UiKit.BigButton("BtnNext", p, Vector2.Zero, new Vector2(300f, 116f), UiStyle.Play, UiStyle.PlayShadow, "NEXT", pi.EventNext, null, 56);
+        Button next = UiKit.BigButton("BtnNext", p, Vector2.Zero, new Vector2(260f, 104f), UiStyle.Play, UiStyle.PlayShadow, "NEXT", pi.EventNext, null, 52);
         Corner(next, BottomRight, new Vector2(-40f, 48f));
         next.gameObject.SetActive(false);
         pi.btnNext = next.gameObject;
@@ -44,6 +52,13 @@ public static class IslandPanels
         BuildShop(pi, p);
         BuildChange(pi, p);
         return panel;
+    }
+
+    static void FadeAfter(RectTransform rt, float seconds)
+    {
+        HintFade fade = rt.gameObject.AddComponent<HintFade>();
+        fade.group = rt.gameObject.AddComponent<CanvasGroup>();
+        fade.holdSeconds = seconds;
     }
 
     static void Corner(Button button, Vector2 corner, Vector2 offset)
@@ -141,10 +156,11 @@ public static class IslandPanels
         arrow.sweepSeconds = IslandTuning.multiplierSweepSeconds;
         win.aniArr = arrow;
 
-        Button claim = UiKit.BigButton("BtnClaimX", c, new Vector2(0f, -110f), new Vector2(380f, 110f), UiStyle.Ads, UiStyle.AdsShadow,
-            "+" + NumberText.Get(plusMoney * zones[0]), win.ClaimXMoney, SpriteIds.Coin, 52);
+        // kept clear of the hint below it, focus ring included
+        Button claim = UiKit.BigButton("BtnClaimX", c, new Vector2(0f, -90f), new Vector2(380f, 96f), UiStyle.Ads, UiStyle.AdsShadow,
+            "+" + NumberText.Get(plusMoney * zones[0]), win.ClaimXMoney, SpriteIds.Coin, 48);
         win.txtXMoney = claim.transform.Find("Face/Label").gameObject.GetComponent<Text>();
-        UiKit.Label("ClaimHint", c, "watch an ad to multiply", 26, new Vector2(0f, -182f), new Vector2(500f, 40f), UiStyle.TextMuted, false);
+        UiKit.Label("ClaimHint", c, "watch an ad to multiply", 26, new Vector2(0f, -178f), new Vector2(500f, 36f), UiStyle.TextMuted, false);
         Button noThanks = UiKit.BigButton("BtnNoThank", c, new Vector2(0f, -238f), new Vector2(260f, 64f), UiStyle.Close, UiStyle.CloseShadow,
             "No thanks", win.NoThanks, null, 32);
         win.btnClaimX = claim.gameObject;

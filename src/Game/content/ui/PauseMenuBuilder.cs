@@ -9,7 +9,7 @@ namespace Feedlings.Content;
 /// </summary>
 public static class PauseMenuBuilder
 {
-    const float RowGap = 54f;
+    const float RowGap = 62f;
     const float LabelX = -330f;
     const float ControlX = 150f;
 
@@ -66,6 +66,10 @@ public static class PauseMenuBuilder
         m.txtCameraShake = f.txtShake;
         m.txtFrameRate = f.txtFrameRate;
         m.txtSlowArrow = f.txtSlowArrow;
+        m.toggleOnColor = UiStyle.Play;
+        m.toggleOnShadow = UiStyle.PlayShadow;
+        m.toggleOffColor = UiStyle.Close;
+        m.toggleOffShadow = UiStyle.CloseShadow;
         foreach ((Button button, Action<PauseMenu> action) in f.clicks)
         {
             button.onClick.AddListener(() => action(m));
@@ -93,10 +97,10 @@ public static class PauseMenuBuilder
 
     static void BuildSettings(Transform parent, PauseMenuFields f)
     {
-        RectTransform card = UiKit.Card("SettingsCard", parent, new Vector2(0f, -10f), new Vector2(820f, 600f));
+        RectTransform card = UiKit.Card("SettingsCard", parent, new Vector2(0f, -10f), new Vector2(820f, 650f));
         Transform c = card.transform;
-        UiKit.Label("Title", c, "Settings", 60, new Vector2(0f, 248f), new Vector2(700f, 80f), UiStyle.TextDark, true);
-        float y = 180f;
+        UiKit.Label("Title", c, "Settings", 60, new Vector2(0f, 272f), new Vector2(700f, 80f), UiStyle.TextDark, true);
+        float y = 200f;
         f.master = VolumeRow(c, "Master volume", y, f, m => m.StepMaster(-1), m => m.StepMaster(1), out f.txtMaster);
         y -= RowGap;
         f.music = VolumeRow(c, "Music", y, f, m => m.StepMusic(-1), m => m.StepMusic(1), out f.txtMusic);
@@ -114,7 +118,8 @@ public static class PauseMenuBuilder
         f.txtFrameRate = ToggleRow(c, "Show frame rate", y, f, m => m.ToggleFrameRate());
         y -= RowGap;
         f.txtSlowArrow = ToggleRow(c, "Slower power arrow", y, f, m => m.ToggleSlowArrow());
-        f.back = UiKit.BigButton("BtnBack", c, new Vector2(0f, -240f), new Vector2(280f, 76f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 36);
+        // Back closes the controls' column, so Down from any row walks the toggles before reaching it
+        f.back = UiKit.BigButton("BtnBack", c, new Vector2(ControlX - 20f, -276f), new Vector2(260f, 66f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 34);
         f.back.isCancel = true;
         f.clicks.Add((f.back, m => m.CloseSettings()));
         f.settingsCard = card.gameObject;
@@ -131,8 +136,8 @@ public static class PauseMenuBuilder
     static Slider VolumeRow(Transform c, string label, float y, PauseMenuFields f, Action<PauseMenu> down, Action<PauseMenu> up, out Text value)
     {
         RowLabel(c, label, y);
-        Button minus = UiKit.RoundButton("BtnDown", c, new Vector2(ControlX - 165f, y), 50f, UiStyle.Close, UiStyle.CloseShadow, "-", null);
-        Button plus = UiKit.RoundButton("BtnUp", c, new Vector2(ControlX + 125f, y), 50f, UiStyle.Close, UiStyle.CloseShadow, "+", null);
+        Button minus = UiKit.RoundButton("BtnDown", c, new Vector2(ControlX - 165f, y), 46f, UiStyle.Close, UiStyle.CloseShadow, "-", null);
+        Button plus = UiKit.RoundButton("BtnUp", c, new Vector2(ControlX + 125f, y), 46f, UiStyle.Close, UiStyle.CloseShadow, "+", null);
         f.clicks.Add((minus, down));
         f.clicks.Add((plus, up));
         Image bar = UiKit.Shape("Bar", c, new Vector2(ControlX - 20f, y), new Vector2(220f, 30f), UiStyle.BarBack, 15f);
@@ -150,7 +155,8 @@ public static class PauseMenuBuilder
     static Text ToggleRow(Transform c, string label, float y, PauseMenuFields f, Action<PauseMenu> toggle)
     {
         RowLabel(c, label, y);
-        Button b = UiKit.BigButton("BtnToggle", c, new Vector2(ControlX + 40f, y), new Vector2(150f, 44f), UiStyle.Accent, UiStyle.AccentShadow, "Off", null, null, 26);
+        // centred under the volume bars so Up/Down from the rows above lands here
+        Button b = UiKit.BigButton("BtnToggle", c, new Vector2(ControlX - 20f, y), new Vector2(200f, 44f), UiStyle.Close, UiStyle.CloseShadow, "Off", null, null, 26);
         f.clicks.Add((b, toggle));
         return b.transform.Find("Face/Label").gameObject.GetComponent<Text>();
     }

@@ -37,6 +37,9 @@ public static class SelectMonsterPanelBuilder
         select.txtHp = StatPill("Health", p, new Vector2(-400f, 30f), SpriteIds.Health);
 
         UiKit.BigButton("BtnConfirm", p, new Vector2(400f, 70f), new Vector2(280f, 110f), UiStyle.Play, UiStyle.PlayShadow, "CONFIRM", select.EventConfirm, null, 44);
+        // Escape or Back leaves without changing the companion
+        Button close = UiKit.BigButton("BtnClose", p, new Vector2(400f, -40f), new Vector2(200f, 72f), UiStyle.Close, UiStyle.CloseShadow, "Back", select.EventClose, null, 34);
+        close.isCancel = true;
 
         RectTransform row = UiBuild.Centered("Row", p, new Vector2(0f, -200f), new Vector2(RowViewportWidth, TileSize.Y));
         RectTransform content = UiBuild.Stretched("ParentItem", row.transform);
