@@ -8,11 +8,15 @@ namespace Feedlings.Desktop;
 /// Records the time from one drawn frame to the next (the host runs uncapped while it measures, so this is
 /// the frame's whole cost: simulation, drawing and presenting), with the screen the frame showed and the draw calls
 /// and triangles it sent, and gives the median, 95th percentile and worst frame overall and per screen. The first
-/// second is left out as warm-up.
+/// second is left out as warm-up, except from the worst of the frames just after the loading screen, which is
+/// kept apart because that is where the scene's first use lands.
 /// </summary>
 public sealed class FrameStats
 {
     const int WarmupFrames = 60;
+    /// <summary>How many frames after the loading screen count as its hand-over.</summary>
+    public const int AfterLoadingFrames = 30;
+    const string LoadingScreen = "loading";
 
     sealed class Series
     {
@@ -29,10 +33,23 @@ public sealed class FrameStats
     string pendingScreen;
     int pendingDraws;
     long pendingTriangles;
+    bool sawLoading;
+    int afterLoading = -1;
+    double afterLoadingMaxMs;
+    double lastLoadingMs;
 
     /// <summary>Called at the start of every drawn frame; the time since the last call belongs to the frame last described by <see cref="Drew"/>.</summary>
     public void Frame()
     {
+        if (watch.IsRunning && afterLoading < 0 && pendingScreen == LoadingScreen)
+        {
+            lastLoadingMs = watch.Elapsed.TotalMilliseconds;
+        }
+        if (watch.IsRunning && afterLoading >= 0 && afterLoading < AfterLoadingFrames)
+        {
+            afterLoading++;
+            afterLoadingMaxMs = Math.Max(afterLoadingMaxMs, watch.Elapsed.TotalMilliseconds);
+        }
         if (watch.IsRunning && ++seen > WarmupFrames)
         {
             double ms = watch.Elapsed.TotalMilliseconds;
@@ -54,6 +71,14 @@ public sealed class FrameStats
     /// <summary>Describes the frame just drawn: its screen, draw calls and triangles.</summary>
     public void Drew(string screen, int drawCalls, long triangles)
     {
+        if (screen == LoadingScreen)
+        {
+            sawLoading = true;
+        }
+        else if (sawLoading && afterLoading < 0)
+        {
+            afterLoading = 0;
+        }
         pendingScreen = screen;
         pendingDraws = drawCalls;
         pendingTriangles = triangles;
@@ -71,6 +96,11 @@ public sealed class FrameStats
         var sb = new StringBuilder();
         sb.Append('{');
         Write(sb, all);
+        if (afterLoading > 0)
+        {
+            sb.Append(",\"lastLoadingMs\":").Append(lastLoadingMs.ToString("0.00", CultureInfo.InvariantCulture));
+            sb.Append(",\"afterLoadingMaxMs\":").Append(afterLoadingMaxMs.ToString("0.00", CultureInfo.InvariantCulture));
+        }
         if (screenOrder.Count > 0)
         {
             sb.Append(",\"screens\":{");

@@ -241,14 +241,16 @@ public sealed class GameHost
         {
             quitting = true;
         }
+        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!quitting)
         {
             StepFor(frameSeconds);
         }
+        double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
         UpdatePause();
         FollowWindowSettings();
         ApplyTargetFrameRate();
-        thumbnails.Serve(world, ThumbnailBudgetMs);
+        thumbnails.ServeAfterSteps(world, ThumbnailBudgetMs, stepMs);
         meshes.Warm(MeshWarmup.For(world), MeshWarmupBudgetMs);
         Draw();
         return !quitting;

@@ -37,11 +37,18 @@ public sealed unsafe class FontCache : IDisposable
     bool owned;
 
     public Font font { get; private set; }
-    Font outlined;
+    // outlined copies, one per border in OutlineRatios; empty for the built-in font
+    Font[] outlined = Array.Empty<Font>();
     bool hasOutlined;
 
     /// <summary>Border of the outlined copy against the line height (the world texts' outline).</summary>
     public const float OutlineRatio = 0.06f;
+
+    /// <summary>
+    /// Borders, against the line height, of the outlined copies kept: the interface's outlines run from about
+    /// 0.045 (wide titles) to 0.09 (small labels), and <see cref="OutlineRatio"/> is among them.
+    /// </summary>
+    public static readonly float[] OutlineRatios = { 0.045f, OutlineRatio, 0.075f, 0.09f };
     /// <summary>The TTF in use, or null for the built-in font.</summary>
     public string path { get; private set; }
 
@@ -61,10 +68,29 @@ public sealed unsafe class FontCache : IDisposable
                 font = f;
                 path = candidate;
                 owned = true;
-                if (OutlineFont.Build(f, (int)MathF.Round(BaseSize * OutlineRatio)) is Font o)
+                var copies = new Font[OutlineRatios.Length];
+                int built = 0;
+                for (int i = 0; i < OutlineRatios.Length; i++)
                 {
-                    outlined = o;
+                    if (OutlineFont.Build(f, (int)MathF.Round(BaseSize * OutlineRatios[i])) is not Font o)
+                    {
+                        break;
+                    }
+                    copies[i] = o;
+                    built++;
+                }
+                if (built == copies.Length)
+                {
+                    outlined = copies;
                     hasOutlined = true;
+                }
+                else
+                {
+                    log.Warn("text: the font's glyphs could not be outlined, outlines are drawn as copies");
+                    for (int i = 0; i < built; i++)
+                    {
+                        Raylib.UnloadFont(copies[i]);
+                    }
                 }
                 return;
             }
@@ -135,8 +161,27 @@ public sealed unsafe class FontCache : IDisposable
         }
         fixed (byte* p = Encode(text))
         {
-            Raylib.DrawTextEx(outlined, (sbyte*)p, topLeft, sizePx, Spacing(sizePx), color);
+            Raylib.DrawTextEx(outlined[WorldOutline], (sbyte*)p, topLeft, sizePx, Spacing(sizePx), color);
         }
+        return true;
+    }
+
+    static readonly int WorldOutline = Array.IndexOf(OutlineRatios, OutlineRatio);
+
+    /// <summary>
+    /// The outlined copy whose border at <paramref name="sizePx"/> comes nearest <paramref name="outlinePx"/>;
+    /// false when there is none close enough (the built-in font, a border under a pixel, or one far outside the
+    /// kept ratios), and the caller draws the outline its own way.
+    /// </summary>
+    public bool TryOutlined(float sizePx, float outlinePx, out Font outlinedFont)
+    {
+        outlinedFont = default;
+        int index = hasOutlined ? OutlineFont.NearestRatio(OutlineRatios, sizePx, outlinePx) : -1;
+        if (index < 0)
+        {
+            return false;
+        }
+        outlinedFont = outlined[index];
         return true;
     }
 
@@ -161,7 +206,11 @@ public sealed unsafe class FontCache : IDisposable
         }
         if (hasOutlined)
         {
-            Raylib.UnloadFont(outlined);
+            for (int i = 0; i < outlined.Length; i++)
+            {
+                Raylib.UnloadFont(outlined[i]);
+            }
+            outlined = Array.Empty<Font>();
             hasOutlined = false;
         }
     }

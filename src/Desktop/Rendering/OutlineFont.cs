@@ -12,8 +12,39 @@ public static unsafe class OutlineFont
     const int Margin = 2;
 
     /// <summary>
+    /// Index of the ratio in <paramref name="ratios"/> (borders against the line height) whose border at
+    /// <paramref name="sizePx"/> is nearest <paramref name="outlinePx"/>, or -1 when the border is under a pixel or
+    /// the nearest would be more than a quarter off the one asked for (half a pixel for thin borders).
+    /// </summary>
+    public static int NearestRatio(float[] ratios, float sizePx, float outlinePx)
+    {
+        if (!(sizePx > 0f) || !(outlinePx >= 1f))
+        {
+            return -1;
+        }
+        float wanted = outlinePx / sizePx;
+        int best = -1;
+        float bestError = float.MaxValue;
+        for (int i = 0; i < ratios.Length; i++)
+        {
+            float error = MathF.Abs(ratios[i] - wanted);
+            if (error < bestError)
+            {
+                bestError = error;
+                best = i;
+            }
+        }
+        if (best < 0)
+        {
+            return -1;
+        }
+        float offPx = bestError * sizePx;
+        return offPx <= MathF.Max(0.25f * outlinePx, 0.5f) ? best : -1;
+    }
+
+    /// <summary>
     /// The outlined copy of <paramref name="source"/> with a border of <paramref name="radius"/> pixels at the font's
-    /// base size, or null when the glyph pictures are not plain coverage (the built-in font).
+    /// base size, or null when the glyph pictures carry no coverage it can read (the built-in font).
     /// </summary>
     public static Font? Build(Font source, int radius)
     {
@@ -24,11 +55,16 @@ public static unsafe class OutlineFont
         }
         for (int i = 0; i < n; i++)
         {
-            if (source.Glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
+            // a loaded TTF keeps its glyphs as white with the coverage in alpha; plain coverage is read as it is
+            PixelFormat format = source.Glyphs[i].Image.Format;
+            if (format != PixelFormat.UncompressedGrayscale && format != PixelFormat.UncompressedGrayAlpha)
             {
                 return null;
             }
         }
+        // the growing is the slow part of start-up, and each glyph is its own: spread over the cores
+        var grown = new Image[n];
+        Parallel.For(0, n, i => grown[i] = Grow(source.Glyphs[i].Image, radius));
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
         for (int i = 0; i < n; i++)
         {
@@ -39,7 +75,7 @@ public static unsafe class OutlineFont
                 OffsetX = g.OffsetX - radius - Margin,
                 OffsetY = g.OffsetY - radius - Margin,
                 AdvanceX = g.AdvanceX,
-                Image = Grow(g.Image, radius),
+                Image = grown[i],
             };
         }
         const int padding = 8;
@@ -59,15 +95,21 @@ public static unsafe class OutlineFont
         return font;
     }
 
-    // the coverage grown by the radius: a square neighbourhood, by rows and then by columns, which at the sizes
-    // text is drawn reads as round
-    static Image Grow(Image source, int r)
+    /// <summary>
+    /// The coverage of <paramref name="source"/> (grayscale, or the alpha of gray-alpha) grown by <paramref name="r"/>
+    /// pixels over a square neighbourhood, which at the sizes text is drawn reads as round, with an empty margin; a
+    /// grayscale image the caller frees with <c>Raylib.UnloadImage</c>.
+    /// </summary>
+    public static Image Grow(Image source, int r)
     {
         int w = source.Width;
         int h = source.Height;
         int w2 = w + 2 * r + 2 * Margin;
         int h2 = h + 2 * r + 2 * Margin;
         var src = (byte*)source.Data;
+        // bytes per pixel, and where the coverage sits in each
+        int stride = source.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
+        int channel = stride - 1;
         var rows = new byte[w2 * h];
         for (int y = 0; y < h; y++)
         {
@@ -79,7 +121,7 @@ public static unsafe class OutlineFont
                 int to = Math.Min(w - 1, x - Margin);
                 for (int k = from; k <= to; k++)
                 {
-                    byte v = src[y * w + k];
+                    byte v = src[(y * w + k) * stride + channel];
                     if (v > m)
                     {
                         m = v;

@@ -175,24 +175,31 @@ public sealed unsafe class UiTextDrawer
             var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
             if (outlinePx > 0f && outline.A > 0)
             {
-                // every copy is a full pass of textured quads, which a software renderer pays for in fill:
-                // eight around the glyph read as round, and the copies leave out the bold pass
-                int copies = outlinePx > 2.5f ? 8 : 6;
-                for (int k = 0; k < copies; k++)
+                if (fonts.TryOutlined(sizePx, outlinePx, out Font grown))
                 {
-                    float a = k * MathF.PI * 2f / copies;
-                    var o = new Vector2(MathF.Cos(a) * outlinePx, MathF.Sin(a) * outlinePx);
-                    DrawLine(text, lineStart[i], lineEnd[i], at + o, sizePx, outline, 0f);
+                    // one pass of the grown glyphs, centred under the bold copy so both sides keep their border
+                    DrawLine(grown, text, lineStart[i], lineEnd[i], at + new Vector2(boldPx * 0.5f, 0f), sizePx, outline, 0f);
+                }
+                else
+                {
+                    // no outlined copy near this border: offset copies, eight around the glyph read as round
+                    int copies = outlinePx > 2.5f ? 8 : 6;
+                    for (int k = 0; k < copies; k++)
+                    {
+                        float a = k * MathF.PI * 2f / copies;
+                        var o = new Vector2(MathF.Cos(a) * outlinePx, MathF.Sin(a) * outlinePx);
+                        DrawLine(font, text, lineStart[i], lineEnd[i], at + o, sizePx, outline, 0f);
+                    }
                 }
             }
-            DrawLine(text, lineStart[i], lineEnd[i], at, sizePx, color, boldPx);
+            DrawLine(font, text, lineStart[i], lineEnd[i], at, sizePx, color, boldPx);
         }
     }
 
-    void DrawLine(string text, int from, int to, Vector2 at, float sizePx, Color color, float bold)
+    // the pen advances by the text font's metrics whichever font draws, so an outline lines up with its letters
+    void DrawLine(Font f, string text, int from, int to, Vector2 at, float sizePx, Color color, float bold)
     {
         float spacing = Spacing(sizePx);
-        Font f = font;
         float x = at.X;
         for (int i = from; i < to; i++)
         {
