@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Feedlings.Platform;
 
 namespace Feedlings.Bench;
@@ -16,39 +15,19 @@ public static class IslandStepMeasure
         try
         {
             World world = IslandFrame.Boot(dir);
-            var times = new List<double>(3000);
-            long bytes = 0;
-            int allocating = 0;
-            var sw = new Stopwatch();
+            var steps = new StepSamples(3000);
             for (int i = 0; i < 3000; i++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                sw.Restart();
-                world.Step(1f / 60f);
-                sw.Stop();
-                long used = GC.GetAllocatedBytesForCurrentThread() - before;
-                bytes += used;
-                if (used != 0)
-                {
-                    allocating++;
-                }
-                times.Add(sw.Elapsed.TotalMilliseconds * 1000.0);
+                steps.Step(world);
             }
-            times.Sort();
-            int n = times.Count;
+            (double median, double p99, double max) = steps.Spread();
             Console.WriteLine("| steps | bytes/step | steps that allocate | median µs | p99 µs | max µs |");
             Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
-            Console.WriteLine($"| {n} | {(double)bytes / n:0.0} | {allocating} | {times[n / 2]:0} | {times[(int)(n * 0.99)]:0} | {times[n - 1]:0} |");
+            Console.WriteLine($"| {steps.Count} | {steps.BytesPerStep:0.0} | {steps.allocating} | {median:0} | {p99:0} | {max:0} |");
         }
         finally
         {
-            try
-            {
-                Directory.Delete(dir, true);
-            }
-            catch (IOException)
-            {
-            }
+            WarmRun.Remove(dir);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Feedlings.Content;
 using Feedlings.Platform;
 
@@ -27,69 +26,19 @@ public static class RunStepMeasure
         string dir = Path.Combine(Path.GetTempPath(), "feedlings-step-" + Guid.NewGuid().ToString("N"));
         try
         {
-            World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true }, true);
-            world.log.sink = null;
-            // saves go to the writer thread as in the desktop game, so only the loop's own work is counted
-            world.storage.StartBackgroundWriter();
-            while (GameManager.instance == null || GameManager.instance.world != world || !GameManager.instance.isGamePlay)
+            World world = WarmRun.SecondRun(dir, map, backgroundWriter: true);
+            var steps = new StepSamples(12000);
+            while (WarmRun.StillRunning() && steps.Count < 60 * 200)
             {
-                world.Step(1f / 60f);
+                steps.Step(world);
             }
-            CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
-            GameManager gm = GameManager.instance;
-            for (int i = 0; i < 60 * 200 && runner.controlMode != CharacterControlerPlayer.ModeJoystick; i++)
-            {
-                world.Step(1f / 60f);
-            }
-            gm.firstMapShown = map;
-            gm.ResetGame();
-            for (int i = 0; i < 60 * 30 && !gm.isGamePlay; i++)
-            {
-                world.Step(1f / 60f);
-            }
-            for (int i = 0; i < 60; i++)
-            {
-                world.Step(1f / 60f);
-            }
-            var times = new List<double>(12000);
-            long bytes = 0;
-            int allocating = 0;
-            var sw = new Stopwatch();
-            while (runner.controlMode == CharacterControlerPlayer.ModePath && times.Count < 60 * 200)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                sw.Restart();
-                world.Step(1f / 60f);
-                sw.Stop();
-                long used = GC.GetAllocatedBytesForCurrentThread() - before;
-                bytes += used;
-                if (used != 0)
-                {
-                    allocating++;
-                }
-                times.Add(sw.Elapsed.TotalMilliseconds * 1000.0);
-            }
-            int over = 0;
-            foreach (double t in times)
-            {
-                if (t > 2000.0)
-                {
-                    over++;
-                }
-            }
-            times.Sort();
-            int n = times.Count;
-            Console.WriteLine($"| {map} {MapDesigns.All[map].name} | {n} | {(double)bytes / Math.Max(1, n):0.0} | {allocating} | {times[n / 2]:0} | {times[Math.Min(n - 1, (int)(n * 0.99))]:0} | {times[n - 1]:0} | {over} |");
+            int over = steps.Over(2000.0);
+            (double median, double p99, double max) = steps.Spread();
+            Console.WriteLine($"| {map} {MapDesigns.All[map].name} | {steps.Count} | {steps.BytesPerStep:0.0} | {steps.allocating} | {median:0} | {p99:0} | {max:0} | {over} |");
         }
         finally
         {
-            try
-            {
-                Directory.Delete(dir, true);
-            }
-            catch (IOException)
-            {
-            }
+            WarmRun.Remove(dir);
         }
     }
 }
