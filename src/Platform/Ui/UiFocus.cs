@@ -201,7 +201,8 @@ public sealed class UiFocus
 
     bool IsReachable(Button b, bool forCancel = false)
     {
-        if (b == null || !b.focusable || !b.isActiveAndEnabled || !UiSystem.CanPress(b) || !UiSystem.IsOnActiveCanvas(b.transform))
+        // a cancel button kept out of the ring (so Enter never presses it by accident) still answers Escape
+        if (b == null || (!b.focusable && !forCancel) || !b.isActiveAndEnabled || !UiSystem.CanPress(b) || !UiSystem.IsOnActiveCanvas(b.transform))
         {
             return false;
         }

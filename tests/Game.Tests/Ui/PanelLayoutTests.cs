@@ -79,5 +79,7 @@ public sealed class PanelLayoutTests : IDisposable
         GameObject go = Open("battle");
         Button leave = GameUiScene.ButtonIn(go, "BtnHome");
         Assert.False(leave.focusable);
+        // the keyboard way out is Escape (or the gamepad's east button)
+        Assert.True(leave.isCancel);
     }
 }

@@ -229,4 +229,25 @@ public class UiFocusTests
         g.Tap(Key.Escape);
         Assert.Equal(1, g.clicks["Back"]);
     }
+
+    [Fact]
+    public void A_cancel_button_kept_out_of_the_ring_is_never_pressed_by_enter_but_answers_escape()
+    {
+        var g = new Grid();
+        Button leave = g.Add("Leave", new Vector2(0f, -250f));
+        leave.focusable = false;
+        leave.isCancel = true;
+        g.f.Step();
+
+        Assert.DoesNotContain(leave, g.focus.Reachable());
+        g.ShowFocus();
+        g.Tap(Key.Enter);
+        g.Tap(Key.Down);
+        g.Tap(Key.Down);
+        g.Tap(Key.Enter);
+        Assert.Equal(0, g.clicks["Leave"]);
+
+        g.Tap(Key.Escape);
+        Assert.Equal(1, g.clicks["Leave"]);
+    }
 }

@@ -230,8 +230,9 @@ public static class BattlePanels
         hud.objTurn = turn.gameObject;
 
         Button home = UiKit.BigButton("BtnHome", p, Vector2.Zero, new Vector2(170f, 76f), UiStyle.Close, UiStyle.CloseShadow, "Leave", null, null, 32);
-        // never under the keyboard ring: Space/Enter only ever attack here, leaving takes a deliberate click
+        // never under the keyboard ring: Space/Enter only ever attack here; leaving takes a click or Escape
         home.focusable = false;
+        home.isCancel = true;
         Corner(home, BottomLeft, new Vector2(28f, 24f));
 
         BuildPower(p);
