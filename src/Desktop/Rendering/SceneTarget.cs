@@ -11,6 +11,8 @@ namespace Feedlings.Desktop;
 public sealed class SceneTarget : IDisposable
 {
     RenderTexture2D target;
+    // a few variants a frame keep each frame short while the loading bar fills
+    const int WarmPerFrame = 1;
     bool hasTarget;
 
     /// <summary>The scale the last frame was drawn at.</summary>
@@ -25,6 +27,8 @@ public sealed class SceneTarget : IDisposable
         lastScale = scale;
         if (scale >= 0.999f)
         {
+            // the world draw clears the target first, so the warm-up shapes never show
+            renderer.WarmShaders(WarmPerFrame);
             renderer.DrawWorld(world, width, height);
             return;
         }
@@ -38,6 +42,7 @@ public sealed class SceneTarget : IDisposable
             hasTarget = true;
         }
         Raylib.BeginTextureMode(target);
+        renderer.WarmShaders(WarmPerFrame);
         renderer.DrawWorld(world, w, h, false);
         Raylib.EndTextureMode();
         // render textures are stored bottom-up: a negative source height flips them upright
