@@ -103,6 +103,7 @@ public sealed class MonsterManager : Behaviour
     public void SetTextHp()
     {
         hpNow = hpMonster;
+        PrepareDamageLabels(hpMonster);
         if (txtHp != null)
         {
             NumberText.PrepareFraction(hpMonster);
@@ -116,6 +117,19 @@ public sealed class MonsterManager : Behaviour
     }
 
     string HpText(int hp) => NumberText.Fraction(hp, hpMonster);
+
+    const int PreparedDamageLimit = 4096;
+
+    // A hit's label never shows more than the health the monster has, so making those texts now keeps the
+    // hits themselves from making any.
+    static void PrepareDamageLabels(int hp)
+    {
+        int end = Math.Min(hp, PreparedDamageLimit);
+        for (int n = 0; n <= end; n++)
+        {
+            NumberText.Negative(n);
+        }
+    }
 
     /// <summary>True: follow the character from now on (every frame); false: stop following.</summary>
     public void EventFollowPlayer(bool _isFollow)
