@@ -51,9 +51,13 @@ public class SteadyRunAllocationTests
     public void Picking_up_items_and_coins_and_shooting_an_enemy_allocate_nothing_once_warm()
     {
         using RunScene s = new RunScene(pathLengths: new[] { 400f }).Start().Play();
-        // as the game itself runs: ended tweens reused, saves written on the writer thread
+        // as the game itself runs: ended tweens reused. Saves go to the writer thread in the game; how a coin's
+        // hand-over to that thread allocates nothing is the save writer's own test, so here the store keeps its
+        // values in memory and the measure holds only the run's own work, whatever the disk and the machine do
         s.world.tweens.recycleEnded = true;
-        s.world.storage.StartBackgroundWriter();
+        s.world.prefs = new Prefs(null);
+        // the coin counter's texts, made when a map loads in the game (this scene loads none)
+        NumberText.Prepare(InfoPlayer.MoneyPlayer + 2000);
         MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(3f, 0f, 300f), 100f);
         // one spacing along the whole way, so every measured stretch meets as many pick-ups as the warm one
         for (int i = 0; i < 25; i++)
