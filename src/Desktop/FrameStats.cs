@@ -23,7 +23,12 @@ public sealed class FrameStats
         public readonly List<double> ms = new(8192);
         public readonly List<int> draws = new(8192);
         public readonly List<long> triangles = new(8192);
+        // where each frame went: the fixed steps, the 3D scene's draw, the interface's draw, and the present
+        public readonly List<double>[] phases = { new(8192), new(8192), new(8192), new(8192) };
     }
+
+    static readonly string[] PhaseNames = { "step", "scene", "ui", "present" };
+    readonly double[] pendingPhases = new double[4];
 
     readonly Series all = new();
     readonly Dictionary<string, Series> screens = new();
@@ -84,8 +89,23 @@ public sealed class FrameStats
         pendingTriangles = triangles;
     }
 
+    /// <summary>Splits the frame just described: milliseconds in the fixed steps, the 3D scene, the interface.</summary>
+    public void Split(double stepMs, double sceneMs, double uiMs)
+    {
+        pendingPhases[0] = stepMs;
+        pendingPhases[1] = sceneMs;
+        pendingPhases[2] = uiMs;
+    }
+
+    /// <summary>The milliseconds the frame just described spent presenting (the swap, where a software rasteriser finishes its work).</summary>
+    public void Presented(double ms) => pendingPhases[3] = ms;
+
     void Add(Series s, double ms)
     {
+        for (int i = 0; i < pendingPhases.Length; i++)
+        {
+            s.phases[i].Add(pendingPhases[i]);
+        }
         s.ms.Add(ms);
         s.draws.Add(pendingDraws);
         s.triangles.Add(pendingTriangles);
@@ -136,6 +156,18 @@ public sealed class FrameStats
         sb.Append(",\"drawCallsMax\":").Append((draws.Count > 0 ? draws[^1] : 0).ToString(CultureInfo.InvariantCulture));
         sb.Append(",\"trianglesMedian\":").Append((tris.Count > 0 ? tris[tris.Count / 2] : 0).ToString(CultureInfo.InvariantCulture));
         sb.Append(",\"trianglesMax\":").Append((tris.Count > 0 ? tris[^1] : 0).ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"phases\":{");
+        for (int i = 0; i < PhaseNames.Length; i++)
+        {
+            var p = new List<double>(s.phases[i]);
+            p.Sort();
+            sb.Append(i > 0 ? ",\"" : "\"").Append(PhaseNames[i]).Append("\":{");
+            sb.Append("\"medianMs\":").Append(Percentile(p, 0.5).ToString("0.00", CultureInfo.InvariantCulture));
+            sb.Append(",\"p95Ms\":").Append(Percentile(p, 0.95).ToString("0.00", CultureInfo.InvariantCulture));
+            sb.Append(",\"maxMs\":").Append((p.Count > 0 ? p[^1] : 0).ToString("0.00", CultureInfo.InvariantCulture));
+            sb.Append('}');
+        }
+        sb.Append('}');
     }
 
     static double Percentile(List<double> sorted, double q)

@@ -221,6 +221,7 @@ public sealed class GameHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        GlFlush.Init(world.log);
         if (saved.fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -252,7 +253,7 @@ public sealed class GameHost
         ApplyTargetFrameRate();
         thumbnails.ServeAfterSteps(world, ThumbnailBudgetMs, stepMs);
         meshes.Warm(MeshWarmup.For(world), MeshWarmupBudgetMs);
-        Draw();
+        Draw(stepMs);
         return !quitting;
     }
 
@@ -270,20 +271,27 @@ public sealed class GameHost
         }
     }
 
-    void Draw()
+    void Draw(double stepMs)
     {
         frameStats?.Frame();
         Raylib.BeginDrawing();
         renderer.ResetCounters();
+        long sceneStart = System.Diagnostics.Stopwatch.GetTimestamp();
         sceneTarget.Draw(renderer, world, renderScale);
+        long uiStart = System.Diagnostics.Stopwatch.GetTimestamp();
         frameStats?.Drew(screenOf?.Invoke(world), renderer.drawCalls, renderer.triangles);
         drawOverlay?.Invoke(this);
+        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        frameStats?.Split(stepMs,
+            System.Diagnostics.Stopwatch.GetElapsedTime(sceneStart, uiStart).TotalMilliseconds,
+            System.Diagnostics.Stopwatch.GetElapsedTime(uiStart, presentStart).TotalMilliseconds);
         // the screenshot keeps the last frame drawn
         if (quitting && options.screenshotPath != null)
         {
             shot = Screenshot.Capture();
         }
         Raylib.EndDrawing();
+        frameStats?.Presented(System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
     }
 
     void UpdatePause()

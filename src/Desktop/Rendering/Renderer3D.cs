@@ -147,9 +147,16 @@ public sealed unsafe class Renderer3D : IDisposable
     void DrawList(Camera3D view)
     {
         ReadOnlySpan<RenderCommand> opaque = list.opaque;
+        long flushedAt = triangles;
         for (int i = 0; i < opaque.Length; i++)
         {
             DrawCommand(in opaque[i], false);
+            // near to far: the workers shade the near part while the rest is sent
+            if (triangles - flushedAt >= FlushTriangles)
+            {
+                GlFlush.Now();
+                flushedAt = triangles;
+            }
         }
         ReadOnlySpan<RenderCommand> blended = list.blended;
         if (blended.Length > 0)
@@ -166,6 +173,9 @@ public sealed unsafe class Renderer3D : IDisposable
             DrawParticles(view);
         }
     }
+
+    // triangles a software rasteriser is handed at a time (see GlFlush)
+    const int FlushTriangles = 12000;
 
     void DrawCommand(in RenderCommand c, bool blendedPass)
     {
