@@ -53,6 +53,19 @@ public sealed class Mesh
     public int vertexCount => vertices.Length;
     public int triangleCount => triangles.Length / 3;
 
+    /// <summary>
+    /// A coarser copy of the same shape, drawn in its place where the shape covers little of the view, or null.
+    /// New geometry drops it, since it no longer matches.
+    /// </summary>
+    public Mesh lod { get; set; }
+
+    /// <summary>
+    /// The radius, in the mesh's own units, of the detail that decides when <see cref="lod"/> may stand in; 0 takes
+    /// the whole mesh's bounding radius. A mesh merged from many small pieces sets its largest piece's, and is
+    /// then judged by its nearest point rather than its centre.
+    /// </summary>
+    public float detailRadius { get; set; }
+
     /// <summary>Smallest corner of the local axis-aligned bounds.</summary>
     public Vector3 min => boundsMin;
     /// <summary>Largest corner of the local axis-aligned bounds.</summary>
@@ -114,6 +127,8 @@ public sealed class Mesh
         this.uvs = uvs;
         partIndices = null;
         emissions = null;
+        lod = null;
+        detailRadius = 0f;
         MarkChanged();
     }
 

@@ -7,9 +7,17 @@ namespace Feedlings.Platform;
 /// Each <c>Add…</c> places a shape at a local pose (position, rotation, size) with a vertex colour;
 /// <see cref="ToMesh"/> or <see cref="WriteTo"/> produces the result. Triangles face outward
 /// (see <see cref="Mesh"/>); a mirroring scale keeps them facing outward.
+/// A builder made by <see cref="WithCoarseCopy"/> builds a second, coarser copy alongside from the same calls
+/// (round shapes with fewer divisions, merged meshes by their own coarse copies), and <see cref="ToMesh"/> hands
+/// it out as the mesh's <see cref="Mesh.lod"/> when it saves enough.
 /// </summary>
 public sealed class MeshBuilder
 {
+    /// <summary>How much of the divisions the coarse copy keeps.</summary>
+    public const float CoarseDetail = 0.6f;
+    // below this share of the triangles a coarse copy earns its keep
+    const float CoarseWorthIt = 0.8f;
+
     readonly List<Vector3> positions = new(256);
     readonly List<Vector3> normals = new(256);
     readonly List<Vector4> colors = new(256);
@@ -22,8 +30,30 @@ public sealed class MeshBuilder
     Vector4 partColor = Vector4.One;
     bool partMirrored;
 
+    // the coarse copy built alongside, and where each raw vertex of this builder went in it
+    MeshBuilder coarse;
+    Dictionary<int, int> coarseVertex;
+
+    public MeshBuilder()
+    {
+    }
+
+    MeshBuilder(float detail) => this.detail = detail;
+
+    /// <summary>A builder that also builds a coarser copy of everything added (see <see cref="ToMesh"/>).</summary>
+    public static MeshBuilder WithCoarseCopy() => new() { coarse = new MeshBuilder(CoarseDetail), coarseVertex = new Dictionary<int, int>() };
+
+    /// <summary>Share of the asked divisions round shapes get (1 unless this is a coarse copy).</summary>
+    public float detail { get; } = 1f;
+
+    /// <summary>True while a coarse copy is being built alongside.</summary>
+    public bool buildsCoarseCopy => coarse != null;
+
     public int vertexCount => positions.Count;
     public int triangleCount => indices.Count / 3;
+
+    // divisions of a round shape at this builder's detail
+    int Divisions(int asked, int least) => detail >= 1f ? asked : Math.Max(Math.Min(asked, least), (int)MathF.Round(asked * detail));
 
     /// <summary>Default divisions around for each primitive.</summary>
     public static int DefaultSegments(PrimitiveShape shape) => shape switch
@@ -42,6 +72,8 @@ public sealed class MeshBuilder
         colors.Clear();
         uvs.Clear();
         indices.Clear();
+        coarse?.Clear();
+        coarseVertex?.Clear();
         return this;
     }
 
@@ -79,6 +111,7 @@ public sealed class MeshBuilder
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
         }
+        coarse?.AddPrimitive(shape, position, rotation, scale, color, seg);
         return this;
     }
 
@@ -90,6 +123,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, size, color);
         EmitBox();
+        coarse?.AddBox(position, rotation, size, color);
         return this;
     }
 
@@ -101,6 +135,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, radii * 2f, color);
         EmitSphere(0.5f, segments > 0 ? segments : 16);
+        coarse?.AddEllipsoid(position, rotation, radii, color, segments);
         return this;
     }
 
@@ -113,6 +148,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCylinder(radius, height, segments > 0 ? segments : 16);
+        coarse?.AddCylinder(position, rotation, radius, height, color, segments);
         return this;
     }
 
@@ -124,6 +160,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCone(radius, height, segments > 0 ? segments : 16);
+        coarse?.AddCone(position, rotation, radius, height, color, segments);
         return this;
     }
 
@@ -135,6 +172,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCapsule(radius, MathF.Max(height, 2f * radius), segments > 0 ? segments : 16);
+        coarse?.AddCapsule(position, rotation, radius, height, color, segments);
         return this;
     }
 
@@ -144,6 +182,7 @@ public sealed class MeshBuilder
         BeginPart(position, rotation, Vector3.One, color);
         int seg = segments > 0 ? segments : 24;
         EmitTorus(radius, tubeRadius, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
+        coarse?.AddTorus(position, rotation, radius, tubeRadius, color, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
         return this;
     }
 
@@ -152,6 +191,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitRing(innerRadius, outerRadius, segments > 0 ? segments : 32);
+        coarse?.AddRing(position, rotation, innerRadius, outerRadius, color, segments > 0 ? segments : 32);
         return this;
     }
 
@@ -160,6 +200,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitPlane(size.X, size.Y, Math.Max(1, subdivisions));
+        coarse?.AddPlane(position, rotation, size, color, subdivisions);
         return this;
     }
 
@@ -168,6 +209,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitQuad(size.X, size.Y);
+        coarse?.AddQuad(position, rotation, size, color);
         return this;
     }
 
@@ -194,6 +236,8 @@ public sealed class MeshBuilder
         {
             Triangle(first + tri[i], first + tri[i + 1], first + tri[i + 2]);
         }
+        // a merged mesh joins the coarse copy by its own coarse copy
+        coarse?.AddMesh(mesh.lod ?? mesh, position, rotation, scale, tint);
         return this;
     }
 
@@ -204,6 +248,10 @@ public sealed class MeshBuilder
         normals.Add(Vec.NormalizedOrZero(normal));
         colors.Add(color);
         uvs.Add(uv);
+        if (coarse != null)
+        {
+            coarseVertex[positions.Count - 1] = coarse.AddVertex(position, normal, color, uv);
+        }
         return positions.Count - 1;
     }
 
@@ -218,6 +266,19 @@ public sealed class MeshBuilder
         indices.Add(a);
         indices.Add(b);
         indices.Add(c);
+        if (coarse != null)
+        {
+            if (coarseVertex.TryGetValue(a, out int ca) && coarseVertex.TryGetValue(b, out int cb) && coarseVertex.TryGetValue(c, out int cc))
+            {
+                coarse.AddTriangle(ca, cb, cc);
+            }
+            else
+            {
+                // a triangle over a shape's own vertices has no counterpart in the coarse copy: go without one
+                coarse = null;
+                coarseVertex = null;
+            }
+        }
         return this;
     }
 
@@ -240,10 +301,18 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A new mesh with the built geometry.</summary>
+    /// <summary>
+    /// A new mesh with the built geometry. With a coarse copy built alongside that has at most four fifths of the
+    /// triangles (and no more vertices), the mesh gets it as its <see cref="Mesh.lod"/>.
+    /// </summary>
     public Mesh ToMesh(string name = "Mesh")
     {
         var mesh = new Mesh(name);
         WriteTo(mesh);
+        if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount * CoarseWorthIt && coarse.vertexCount <= vertexCount)
+        {
+            mesh.lod = coarse.ToMesh(name + " coarse");
+        }
         return mesh;
     }
 
@@ -321,6 +390,7 @@ public sealed class MeshBuilder
 
     void EmitSphere(float r, int seg)
     {
+        seg = Divisions(seg, 6);
         int rings = Math.Max(3, seg / 2);
         int first = positions.Count;
         for (int i = 0; i <= rings; i++)
@@ -364,6 +434,7 @@ public sealed class MeshBuilder
 
     void EmitCylinder(float r, float h, int seg)
     {
+        seg = Divisions(seg, 6);
         float y0 = -h * 0.5f;
         float y1 = h * 0.5f;
         int first = positions.Count;
@@ -412,6 +483,7 @@ public sealed class MeshBuilder
 
     void EmitCone(float r, float h, int seg)
     {
+        seg = Divisions(seg, 6);
         float y0 = -h * 0.5f;
         float y1 = h * 0.5f;
         for (int j = 0; j < seg; j++)
@@ -431,6 +503,7 @@ public sealed class MeshBuilder
 
     void EmitCapsule(float r, float h, int seg)
     {
+        seg = Divisions(seg, 6);
         int half = Math.Max(2, seg / 4);
         float offset = h * 0.5f - r;
         int first = positions.Count;
@@ -492,6 +565,8 @@ public sealed class MeshBuilder
 
     void EmitTorus(float big, float small, int seg, int sides)
     {
+        seg = Divisions(seg, 6);
+        sides = Divisions(sides, 3);
         int first = positions.Count;
         for (int j = 0; j <= seg; j++)
         {
@@ -521,6 +596,7 @@ public sealed class MeshBuilder
 
     void EmitRing(float inner, float outer, int seg)
     {
+        seg = Divisions(seg, 6);
         Vector3 n = Vector3.UnitY;
         if (inner <= 0f)
         {

@@ -32,9 +32,13 @@ public sealed class MeshWarmup
         root.GetComponentsInChildren(renderers, true);
         foreach (MeshRenderer r in renderers)
         {
-            if (r.mesh != null && r.mesh.vertexCount > 0 && seen.Add(r.mesh))
+            // the coarse copy too: it is drawn as soon as the mesh is far enough away
+            for (Mesh m = r.mesh; m != null; m = m.lod)
             {
-                pending.Enqueue(r.mesh);
+                if (m.vertexCount > 0 && seen.Add(m))
+                {
+                    pending.Enqueue(m);
+                }
             }
         }
     }

@@ -125,12 +125,39 @@ internal sealed class MovingPartsBatch
         {
             return;
         }
+        var partList = new MeshRenderer[chunk.Count];
+        bool anyCoarse = false;
+        for (int p = 0; p < chunk.Count; p++)
+        {
+            MeshRenderer r = chunk[p];
+            partList[p] = r;
+            r.partsBatch = this;
+            r.partsMesh = meshes.Count;
+            r.partsIndex = p;
+            r.partsSource = r.mesh;
+            r.partsMaterial = r.material;
+            anyCoarse |= r.mesh.lod != null;
+        }
+        Mesh merged = Combine("Parts " + material.name, chunk, false);
+        if (anyCoarse)
+        {
+            // the same parts from their coarse copies, for when the whole model is small in the view
+            merged.lod = Combine("Parts " + material.name + " coarse", chunk, true);
+        }
+        meshes.Add(merged);
+        materials.Add(MergedSurface.For(material));
+        parts.Add(partList);
+    }
+
+    static Mesh Combine(string name, List<MeshRenderer> chunk, bool coarse)
+    {
         int vc = 0;
         int ic = 0;
         foreach (MeshRenderer r in chunk)
         {
-            vc += r.mesh.vertexCount;
-            ic += r.mesh.triangles.Length;
+            Mesh mesh = coarse ? r.mesh.lod ?? r.mesh : r.mesh;
+            vc += mesh.vertexCount;
+            ic += mesh.triangles.Length;
         }
         var vs = new Vector3[vc];
         var ns = new Vector3[vc];
@@ -142,17 +169,10 @@ internal sealed class MovingPartsBatch
         var ts = new int[ic];
         int v = 0;
         int t = 0;
-        var partList = new MeshRenderer[chunk.Count];
         for (int p = 0; p < chunk.Count; p++)
         {
             MeshRenderer r = chunk[p];
-            Mesh mesh = r.mesh;
-            partList[p] = r;
-            r.partsBatch = this;
-            r.partsMesh = meshes.Count;
-            r.partsIndex = p;
-            r.partsSource = mesh;
-            r.partsMaterial = r.material;
+            Mesh mesh = coarse ? r.mesh.lod ?? r.mesh : r.mesh;
             Vector3 light = MergedSurface.Light(r.material);
             anyLight |= light != Vector3.Zero;
             // parts are placed by their world matrix; one that mirrors keeps its faces by a swapped winding
@@ -176,16 +196,14 @@ internal sealed class MovingPartsBatch
                 ts[t++] = start + tris[mirrored ? i + 1 : i + 2];
             }
         }
-        var merged = new Mesh("Parts " + material.name);
+        var merged = new Mesh(name);
         merged.SetGeometry(vs, ns, ts, cs, us);
         merged.SetPartIndices(ps);
         if (anyLight)
         {
             merged.SetEmissions(ls);
         }
-        meshes.Add(merged);
-        materials.Add(MergedSurface.For(material));
-        parts.Add(partList);
+        return merged;
     }
 
     /// <summary>True when <paramref name="r"/> is drawn by this batch with the mesh and material it was merged with.</summary>

@@ -63,6 +63,9 @@ public sealed class RenderList
     int[] groupCounts = new int[256];
     int[] groupFill = new int[256];
     float[] groupDepth = new float[256];
+    // per group drawing coarse copies: the full mesh they stand in for, and the group they fold into (or -1)
+    Mesh[] groupFull = new Mesh[256];
+    int[] groupInto = new int[256];
     int groupCount;
     BlendedItem[] blendedItems = new BlendedItem[128];
     int blendedItemCount;
@@ -89,6 +92,18 @@ public sealed class RenderList
     float farClip;
     bool collectEffects;
     bool cull;
+    // a detail smaller than this times its distance draws the mesh's coarse copy (0: never)
+    float lodFactor;
+    // a mesh smaller than this times its distance is under a pixel across and is left out
+    float tinyFactor;
+    // radius as a share of half the view's height: about a third of a pixel at 720 lines
+    const float TinyScreenShare = 0.001f;
+
+    /// <summary>
+    /// Radius, as a share of half the view's height, under which a mesh with a <see cref="Mesh.lod"/> draws that
+    /// coarser copy instead (0 never does). Pictures of models always draw full detail.
+    /// </summary>
+    public float lodScreenShare = 0.05f;
 
     /// <summary>
     /// Merges scenery on a worker thread, drawing it piece by piece until the merge is ready, so the frame that first
@@ -175,6 +190,7 @@ public sealed class RenderList
         Array.Clear(textItems, 0, textCount);
         Array.Clear(emitterItems, 0, emitterCount);
         Array.Clear(groupKeys, 0, groupCount);
+        Array.Clear(groupFull, 0, groupCount);
         opaqueCommandCount = 0;
         blendedCommandCount = 0;
         textCount = 0;
@@ -197,6 +213,8 @@ public sealed class RenderList
         farClip = far;
         collectEffects = effects;
         cull = frustumCull;
+        lodFactor = effects && frustumCull ? MathF.Max(0f, lodScreenShare) * tanHalfV : 0f;
+        tinyFactor = effects && frustumCull ? TinyScreenShare * tanHalfV : 0f;
         opaqueItemCount = 0;
         blendedItemCount = 0;
         partsCommandCount = 0;
@@ -280,9 +298,12 @@ public sealed class RenderList
             return;
         }
         float depth = Vector3.DistanceSquared(centre, viewPos);
+        // the whole model is judged by its size, so all its draws switch together
+        bool small = Small(batch.meshes[0], radius, 1f, depth);
         for (int m = 0; m < batch.meshes.Count; m++)
         {
             Matrix4x4[] placed = batch.placed[m];
+            Mesh mesh = small && batch.meshes[m].lod != null ? batch.meshes[m].lod : batch.meshes[m];
             if (partsMatrixCount + placed.Length > partsMatrices.Length)
             {
                 Array.Resize(ref partsMatrices, Math.Max(partsMatrixCount + placed.Length, partsMatrices.Length * 2));
@@ -294,7 +315,7 @@ public sealed class RenderList
             }
             partsCommands[partsCommandCount++] = new RenderCommand
             {
-                mesh = batch.meshes[m],
+                mesh = mesh,
                 material = batch.materials[m],
                 movingParts = true,
                 firstInstance = partsMatrixCount,
@@ -302,7 +323,7 @@ public sealed class RenderList
                 depth = depth,
             };
             partsMatrixCount += placed.Length;
-            triangles += batch.meshes[m].triangleCount;
+            triangles += mesh.triangleCount;
         }
     }
 
@@ -409,6 +430,18 @@ public sealed class RenderList
         }
         Material m = material ?? fallbackMaterial;
         float depth = Vector3.DistanceSquared(centre, viewPos);
+        if (radius * radius < tinyFactor * tinyFactor * depth)
+        {
+            // smaller than a pixel (a shell shrunk away until an animation pops it): nothing to see
+            return;
+        }
+        // see-through surfaces keep one mesh, so their far-to-near runs still fold into single draws
+        Mesh full = null;
+        if (mesh.lod != null && !m.isBlended && Small(mesh, radius, MathF.Max(s.X, MathF.Max(s.Y, s.Z)), depth))
+        {
+            full = mesh;
+            mesh = mesh.lod;
+        }
         bool mirrored = world.GetDeterminant() < 0f;
         triangles += mesh.triangleCount;
         if (m.isBlended)
@@ -426,10 +459,13 @@ public sealed class RenderList
                 Array.Resize(ref groupCounts, g * 2);
                 Array.Resize(ref groupFill, g * 2);
                 Array.Resize(ref groupDepth, g * 2);
+                Array.Resize(ref groupFull, g * 2);
+                Array.Resize(ref groupInto, g * 2);
             }
             groupKeys[g] = key;
             groupCounts[g] = 0;
             groupDepth[g] = float.MaxValue;
+            groupFull[g] = full;
             groupIndex.Add(key, g);
         }
         groupCounts[g]++;
@@ -442,6 +478,24 @@ public sealed class RenderList
             Array.Resize(ref opaqueItems, opaqueItems.Length * 2);
         }
         opaqueItems[opaqueItemCount++] = new OpaqueItem { group = g, model = world };
+    }
+
+    // true when the mesh's detail covers so little of the view that its coarse copy looks the same
+    bool Small(Mesh mesh, float radius, float scale, float depthSquared)
+    {
+        if (lodFactor <= 0f)
+        {
+            return false;
+        }
+        float distance = MathF.Sqrt(depthSquared);
+        float detail = radius;
+        if (mesh.detailRadius > 0f)
+        {
+            // a merge of many pieces: its largest piece, at the merge's nearest point
+            detail = mesh.detailRadius * scale;
+            distance -= radius;
+        }
+        return detail < lodFactor * MathF.Max(distance, nearClip);
     }
 
     static Matrix4x4 SpriteMatrix(SpriteRenderer s)
@@ -490,10 +544,38 @@ public sealed class RenderList
         textItems[textCount++] = new RenderText { text = t, position = p, depth = z };
     }
 
+    // A couple of coarse copies beside a draw of the full mesh cost a draw call of their own for little saved:
+    // they join the full draw.
+    const int FoldCoarseUpTo = 2;
+
+    void FoldSmallCoarseGroups()
+    {
+        for (int g = 0; g < groupCount; g++)
+        {
+            groupInto[g] = -1;
+            Mesh full = groupFull[g];
+            if (full == null || groupCounts[g] > FoldCoarseUpTo)
+            {
+                continue;
+            }
+            GroupKey key = groupKeys[g];
+            if (!groupIndex.TryGetValue(new GroupKey { mesh = Canonical(full), material = key.material, mirrored = key.mirrored }, out int into))
+            {
+                continue;
+            }
+            groupInto[g] = into;
+            groupCounts[into] += groupCounts[g];
+            groupDepth[into] = MathF.Min(groupDepth[into], groupDepth[g]);
+            triangles += (long)(full.triangleCount - key.mesh.triangleCount) * groupCounts[g];
+            groupCounts[g] = 0;
+        }
+    }
+
     void Finish()
     {
         // opaque: one command per group, placements laid out group by group, groups nearest first
         EnsureInstances(opaqueItemCount + blendedItemCount + partsMatrixCount);
+        FoldSmallCoarseGroups();
         int start = 0;
         for (int g = 0; g < groupCount; g++)
         {
@@ -503,6 +585,10 @@ public sealed class RenderList
         for (int i = 0; i < opaqueItemCount; i++)
         {
             ref OpaqueItem item = ref opaqueItems[i];
+            if (groupInto[item.group] >= 0)
+            {
+                item.group = groupInto[item.group];
+            }
             int at = groupFill[item.group]++;
             instanceMatrices[at] = item.model;
             instanceLookArray[at] = RenderInstanceLook.Of(groupKeys[item.group].material);
@@ -511,10 +597,15 @@ public sealed class RenderList
         {
             Array.Resize(ref opaqueCommands, Math.Max(groupCount, opaqueCommands.Length * 2));
         }
+        int commands = 0;
         for (int g = 0; g < groupCount; g++)
         {
+            if (groupCounts[g] == 0)
+            {
+                continue;
+            }
             GroupKey key = groupKeys[g];
-            opaqueCommands[g] = new RenderCommand
+            opaqueCommands[commands++] = new RenderCommand
             {
                 mesh = key.mesh,
                 material = key.material,
@@ -524,12 +615,12 @@ public sealed class RenderList
                 depth = groupDepth[g],
             };
         }
-        opaqueCommandCount = groupCount;
+        opaqueCommandCount = commands;
         instanceCount = opaqueItemCount;
         // moving parts: their matrices follow the groups' placements
-        if (opaqueCommands.Length < groupCount + partsCommandCount)
+        if (opaqueCommands.Length < opaqueCommandCount + partsCommandCount)
         {
-            Array.Resize(ref opaqueCommands, groupCount + partsCommandCount);
+            Array.Resize(ref opaqueCommands, opaqueCommandCount + partsCommandCount);
         }
         Array.Copy(partsMatrices, 0, instanceMatrices, instanceCount, partsMatrixCount);
         Array.Clear(instanceLookArray, instanceCount, partsMatrixCount);

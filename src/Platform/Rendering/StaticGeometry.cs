@@ -17,6 +17,13 @@ public sealed class StaticGeometry : Component
     /// <summary>Side of one merge section in this object's space, so culling still drops far parts.</summary>
     public float sectionSize = 128f;
 
+    /// <summary>
+    /// Pieces up to this radius join a section's coarse copy (drawn where the section is far away) by their own
+    /// coarse meshes; bigger ones stay whole in it, so the section can switch while they would still show the
+    /// difference. 0 gives sections no coarse copy.
+    /// </summary>
+    public float coarsePieceRadius = 1.5f;
+
     internal StaticGeometryBatch batch;
     // parts seen moving after a merge: drawn on their own ever after
     internal readonly HashSet<GameObject> movers = new();
@@ -26,4 +33,7 @@ public sealed class StaticGeometry : Component
 
     /// <summary>Meshes made by the last merge (0 before the first draw).</summary>
     public int mergedMeshCount => batch == null || !batch.ready ? 0 : batch.meshes.Count;
+
+    /// <summary>The meshes the last merge made (none before the first draw).</summary>
+    public IReadOnlyList<Mesh> mergedMeshes => batch == null || !batch.ready ? Array.Empty<Mesh>() : batch.meshes;
 }

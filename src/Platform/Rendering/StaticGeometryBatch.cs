@@ -40,10 +40,8 @@ internal sealed class StaticGeometryBatch
     /// <summary>True once the merged meshes are made (at once for a plain build, later for one in the background).</summary>
     public bool ready => mergedReady;
 
-    sealed class Group
+    sealed class Geometry
     {
-        public Material material;
-        public long cell;
         public readonly List<Vector3> vertices = new();
         public readonly List<Vector3> normals = new();
         public readonly List<Vector4> colors = new();
@@ -51,6 +49,69 @@ internal sealed class StaticGeometryBatch
         public readonly List<Vector3> light = new();
         public bool anyLight;
         public readonly List<int> triangles = new();
+
+        public void Add(Mesh mesh, Material material, in Matrix4x4 m)
+        {
+            Matrix4x4.Invert(m, out Matrix4x4 inv);
+            Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
+            bool mirrored = m.GetDeterminant() < 0f;
+            int baseIndex = vertices.Count;
+            Vector3[] vs = mesh.vertices;
+            Vector3[] ns = mesh.normals;
+            Vector4[] cs = mesh.colors;
+            Vector2[] us = mesh.uvs;
+            Vector3 glow = MergedSurface.Light(material);
+            anyLight |= glow != Vector3.Zero;
+            for (int i = 0; i < vs.Length; i++)
+            {
+                vertices.Add(Vector3.Transform(vs[i], m));
+                normals.Add(Vec.NormalizedOrZero(Vector3.TransformNormal(ns[i], normalMatrix)));
+                colors.Add(MergedSurface.Color(material, cs, i));
+                uvs.Add(us != null ? us[i] : Vector2.Zero);
+                light.Add(glow);
+            }
+            int[] tris = mesh.triangles;
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                // a mirroring transform turns the triangles inside out: swap two corners to keep their faces
+                triangles.Add(baseIndex + tris[t]);
+                triangles.Add(baseIndex + tris[mirrored ? t + 2 : t + 1]);
+                triangles.Add(baseIndex + tris[mirrored ? t + 1 : t + 2]);
+            }
+        }
+
+        public Mesh ToMesh(string name)
+        {
+            var mesh = new Mesh(name);
+            mesh.SetGeometry(vertices.ToArray(), normals.ToArray(), triangles.ToArray(), colors.ToArray(), uvs.ToArray());
+            if (anyLight)
+            {
+                mesh.SetEmissions(light.ToArray());
+            }
+            return mesh;
+        }
+
+        public void Clear()
+        {
+            vertices.Clear();
+            normals.Clear();
+            colors.Clear();
+            uvs.Clear();
+            light.Clear();
+            anyLight = false;
+            triangles.Clear();
+        }
+    }
+
+    sealed class Group
+    {
+        public Material material;
+        public long cell;
+        public readonly Geometry full = new();
+        // the same pieces by their coarse copies, and the largest piece that has one
+        public readonly Geometry coarse = new();
+        public bool anyCoarse;
+        public float detailRadius;
     }
 
     /// <summary>Reads the subtree and merges it now.</summary>
@@ -76,6 +137,7 @@ internal sealed class StaticGeometryBatch
         batch.ownerTransform = owner.transform;
         batch.ownerPlace = owner.transform.localToWorldMatrix;
         batch.movers = owner.movers;
+        batch.coarsePieceRadius = owner.coarsePieceRadius;
         Matrix4x4.Invert(owner.transform.localToWorldMatrix, out Matrix4x4 toOwner);
         if (owner.parts.Count == 0)
         {
@@ -108,6 +170,7 @@ internal sealed class StaticGeometryBatch
     }
 
     HashSet<GameObject> movers;
+    float coarsePieceRadius;
 
     /// <summary>
     /// True while every merged object still has the state it was merged in. A merged part that moved against its
@@ -236,7 +299,8 @@ internal sealed class StaticGeometryBatch
         Matrix4x4 m = r.transform.localToWorldMatrix * toOwner;
         Vector3 centre = Vector3.Transform(mesh.center, m);
         float size = MathF.Max(1f, sectionSize);
-        long cell = ((long)(int)MathF.Floor(centre.X / size) << 32) | (uint)(int)MathF.Floor(centre.Z / size);
+        // the owner's origin sits in the middle of a section, so scenery laid out around it stays in one
+        long cell = ((long)(int)MathF.Floor(centre.X / size + 0.5f) << 32) | (uint)(int)MathF.Floor(centre.Z / size + 0.5f);
         pieces.Add(new Piece { mesh = mesh, material = r.material, toOwner = m, cell = cell });
         merged.Add(r);
         mergedMesh.Add(mesh);
@@ -259,7 +323,7 @@ internal sealed class StaticGeometryBatch
                 break;
             }
         }
-        if (g != null && g.vertices.Count + mesh.vertexCount > MaxVertices)
+        if (g != null && g.full.vertices.Count + mesh.vertexCount > MaxVertices)
         {
             Flush(g);
             groups.Remove(g);
@@ -270,55 +334,36 @@ internal sealed class StaticGeometryBatch
             g = new Group { material = material, cell = cell };
             groups.Add(g);
         }
-
-        Matrix4x4.Invert(m, out Matrix4x4 inv);
-        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
-        bool mirrored = m.GetDeterminant() < 0f;
-        int baseIndex = g.vertices.Count;
-        Vector3[] vs = mesh.vertices;
-        Vector3[] ns = mesh.normals;
-        Vector4[] cs = mesh.colors;
-        Vector2[] us = mesh.uvs;
-        Vector3 light = MergedSurface.Light(material);
-        g.anyLight |= light != Vector3.Zero;
-        for (int i = 0; i < vs.Length; i++)
+        g.full.Add(mesh, material, m);
+        float scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+        float radius = mesh.size.Length() * 0.5f * scale;
+        bool coarse = mesh.lod != null && radius <= coarsePieceRadius;
+        g.coarse.Add(coarse ? mesh.lod : mesh, material, m);
+        if (coarse)
         {
-            g.vertices.Add(Vector3.Transform(vs[i], m));
-            g.normals.Add(Vec.NormalizedOrZero(Vector3.TransformNormal(ns[i], normalMatrix)));
-            g.colors.Add(MergedSurface.Color(material, cs, i));
-            g.uvs.Add(us != null ? us[i] : Vector2.Zero);
-            g.light.Add(light);
-        }
-        int[] tris = mesh.triangles;
-        for (int t = 0; t + 2 < tris.Length; t += 3)
-        {
-            // a mirroring transform turns the triangles inside out: swap two corners to keep their faces
-            g.triangles.Add(baseIndex + tris[t]);
-            g.triangles.Add(baseIndex + tris[mirrored ? t + 2 : t + 1]);
-            g.triangles.Add(baseIndex + tris[mirrored ? t + 1 : t + 2]);
+            g.anyCoarse = true;
+            g.detailRadius = MathF.Max(g.detailRadius, radius);
         }
     }
 
     void Flush(Group g)
     {
-        if (g.triangles.Count == 0)
+        if (g.full.triangles.Count == 0)
         {
             return;
         }
-        var mesh = new Mesh("Merged " + g.material.name);
-        mesh.SetGeometry(g.vertices.ToArray(), g.normals.ToArray(), g.triangles.ToArray(), g.colors.ToArray(), g.uvs.ToArray());
-        if (g.anyLight)
+        Mesh mesh = g.full.ToMesh("Merged " + g.material.name);
+        if (g.anyCoarse && g.coarse.triangles.Count < g.full.triangles.Count)
         {
-            mesh.SetEmissions(g.light.ToArray());
+            mesh.lod = g.coarse.ToMesh("Merged " + g.material.name + " coarse");
+            mesh.detailRadius = g.detailRadius;
         }
         meshes.Add(mesh);
         materials.Add(MergedSurface.For(g.material));
-        g.vertices.Clear();
-        g.normals.Clear();
-        g.colors.Clear();
-        g.uvs.Clear();
-        g.light.Clear();
-        g.anyLight = false;
-        g.triangles.Clear();
+        g.full.Clear();
+        g.coarse.Clear();
+        g.anyCoarse = false;
+        g.detailRadius = 0f;
     }
 }

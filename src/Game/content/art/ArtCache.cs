@@ -7,6 +7,7 @@ namespace Feedlings.Content;
 /// Every mesh and material the art builders make, built once by key and shared by all instances, so a map
 /// with hundreds of trees is a handful of meshes the renderer batches. Cached items are fixed once made:
 /// a caller that needs to change a material (a zone ring's arc) takes a <see cref="Material.Clone"/>.
+/// Each mesh is built with its coarse copy, which the renderer draws where the mesh is small in the view.
 /// </summary>
 public static class ArtCache
 {
@@ -22,8 +23,12 @@ public static class ArtCache
         {
             if (!meshes.TryGetValue(key, out Mesh mesh))
             {
-                mesh = build(new MeshBuilder());
+                mesh = build(MeshBuilder.WithCoarseCopy());
                 mesh.name = key;
+                if (mesh.lod != null)
+                {
+                    mesh.lod.name = key + " coarse";
+                }
                 meshes[key] = mesh;
             }
             return mesh;

@@ -110,7 +110,7 @@ public sealed class MonsterForm
     MeshBuilder Builder(MonsterBone bone, bool glow)
     {
         MeshBuilder[] set = glow ? glows : parts;
-        return set[(int)bone] ??= new MeshBuilder();
+        return set[(int)bone] ??= MeshBuilder.WithCoarseCopy();
     }
 
     Vector3 Local(MonsterBone bone, Vector3 modelPosition) => modelPosition - Pivot(bone);

@@ -79,11 +79,10 @@ public static class IslandBuilder
         // hidden before anything is added: its behaviours wake when the game first shows it
         root.SetActive(false);
         IslandManager island = root.AddComponent<IslandManager>();
-        // the ground, the stalls and the rest of the scenery merge into a few meshes; what has behaviours draws as usual
-        root.AddComponent<StaticGeometry>();
+        // the ground, the stalls and the rest of the scenery merge into a few meshes (one section holds the whole
+        // island); what has behaviours or moves draws as usual
+        root.AddComponent<StaticGeometry>().sectionSize = 2f * (IslandRadius + MathF.Abs(IslandCentreZ)) + 16f;
         island.idIsland = design.idIsland;
-        // the island's still scenery is merged by the renderer; what has behaviours or moves is drawn on its own
-        root.AddComponent<StaticGeometry>();
         Transform r = root.transform;
 
         GameObject land = IslandLooks.BuildIsland(IslandRadius, r);

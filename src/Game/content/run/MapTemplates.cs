@@ -53,7 +53,10 @@ public static class MapTemplates
     static void MergeScenery(GameObject root)
     {
         StaticGeometry still = root.AddComponent<StaticGeometry>();
-        string[] names = { "Ground", "Obstacles", "Gates", "StartFlys", "Bridge", "Props" };
+        // the props are drawn as copies of their few meshes, culled one by one; what is merged is road and ground,
+        // few triangles over a wide area, so large sections keep its draws few
+        still.sectionSize = 256f;
+        string[] names = { "Ground", "Obstacles", "Gates", "StartFlys", "Bridge" };
         foreach (string name in names)
         {
             Transform part = root.transform.Find(name);
