@@ -165,6 +165,12 @@ public sealed class FrameStats
             sb.Append("\"medianMs\":").Append(Percentile(p, 0.5).ToString("0.00", CultureInfo.InvariantCulture));
             sb.Append(",\"p95Ms\":").Append(Percentile(p, 0.95).ToString("0.00", CultureInfo.InvariantCulture));
             sb.Append(",\"maxMs\":").Append((p.Count > 0 ? p[^1] : 0).ToString("0.00", CultureInfo.InvariantCulture));
+            int over = 0;
+            for (int k = p.Count - 1; k >= 0 && p[k] > 2.0; k--)
+            {
+                over++;
+            }
+            sb.Append(",\"framesOver2Ms\":").Append(over.ToString(CultureInfo.InvariantCulture));
             sb.Append('}');
         }
         sb.Append('}');
