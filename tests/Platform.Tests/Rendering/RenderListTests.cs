@@ -576,4 +576,41 @@ public class RenderListTests
         }
         Assert.Equal(4L * part.triangleCount, list.triangles);
     }
+
+    [Fact]
+    public void A_steady_frame_that_switches_and_folds_coarse_copies_allocates_nothing()
+    {
+        GameObject scenery = Scenery(new Vector3(0f, 0f, 150f));
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.Zero;
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.UnitX * 2f;
+        var model = new GameObject("Model");
+        model.AddComponent<Animator>();
+        Box(new Vector3(0f, 2f, 150f), parent: model.transform, mesh: round);
+        Box(new Vector3(0f, 3f, 150f), parent: model.transform, mesh: round);
+        Box(new Vector3(0f, 0f, 10f), mesh: round);
+        Box(new Vector3(3f, 0f, 150f), mesh: round);
+        for (int i = 0; i < 4; i++)
+        {
+            Box(new Vector3(i * 2f, -3f, 150f), new Material(RenderColor.Rgb(255, 0, 0), "red" + (i / 2)), mesh: round);
+        }
+        var list = new RenderList();
+        list.BuildForCamera(world, 16f / 9f);
+        list.BuildForCamera(world, 16f / 9f);
+
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                list.BuildForCamera(world, 16f / 9f);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        int coarse = 0;
+        foreach (RenderCommand c in list.opaque)
+        {
+            coarse += c.mesh.name.EndsWith(" coarse", StringComparison.Ordinal) ? 1 : 0;
+        }
+        Assert.True(coarse >= 3, $"{coarse} coarse draws");
+    }
 }
