@@ -43,7 +43,15 @@ public sealed class PanelWin : Behaviour
         GameManager.instance?.money?.SetActive(true);
         if (txtMoney != null)
         {
-            txtMoney.text = "+" + NumberText.Get(plusMoney);
+            txtMoney.text = NumberText.Positive(plusMoney);
+        }
+        // every amount the swinging arrow can show is made now, so its zone changes make no text
+        if (aniArr != null)
+        {
+            foreach (int zone in aniArr.zones)
+            {
+                NumberText.Positive(zone * plusMoney);
+            }
         }
         xmoney = 1;
         SetArrowSpeed(1f);
@@ -68,7 +76,7 @@ public sealed class PanelWin : Behaviour
         xmoney = xMoney;
         if (txtXMoney != null)
         {
-            txtXMoney.text = "+" + NumberText.Get(xMoney * plusMoney);
+            txtXMoney.text = NumberText.Positive(xMoney * plusMoney);
         }
     }
 

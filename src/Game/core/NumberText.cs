@@ -47,6 +47,22 @@ public static class NumberText
         return negatives[n] ??= ConstanceKeyWord.Minus + Get(n);
     }
 
+    static readonly string[] positives = new string[CacheSize];
+
+    /// <summary>"+n" for a reward label, kept like the plain texts; a number below zero reads as itself.</summary>
+    public static string Positive(int n)
+    {
+        if (n < 0)
+        {
+            return Get(n);
+        }
+        if (n >= CacheSize)
+        {
+            return ConstanceKeyWord.Plus + Get(n);
+        }
+        return positives[n] ??= ConstanceKeyWord.Plus + Get(n);
+    }
+
     const int PreparedFractionLimit = 4096;
 
     /// <summary>Makes every "n/of" text of one maximum now (a monster coming into a fight), so its hits make none.</summary>

@@ -27,6 +27,17 @@ public class NumberTextTests
         Assert.Equal(expected, NumberText.Negative(n));
     }
 
+    [Theory]
+    [InlineData(0, "+0", true)]
+    [InlineData(400, "+400", true)]
+    [InlineData(200000, "+200000", false)]
+    [InlineData(-5, "-5", false)]
+    public void A_reward_text_is_the_number_with_a_plus(int n, string expected, bool kept)
+    {
+        Assert.Equal(expected, NumberText.Positive(n));
+        Assert.Equal(kept, ReferenceEquals(NumberText.Positive(n), NumberText.Positive(n)));
+    }
+
     [Fact]
     public void Prepared_texts_are_the_plain_numbers()
     {
