@@ -206,7 +206,7 @@ public class MeshGeometryTests
         AssertWindingMatchesNormals(coarse);
     }
 
-    public static TheoryData<string> FlatShapes => new() { "box", "plane", "quad", "flat triangles" };
+    public static TheoryData<string> FlatShapes => new() { "box", "plane", "quad", "flat triangles", "mostly boxes" };
 
     [Theory]
     [MemberData(nameof(FlatShapes))]
@@ -223,6 +223,14 @@ public class MeshGeometryTests
                 break;
             case "quad":
                 b.AddQuad(Vector3.Zero, Quaternion.Identity, Vector2.One, Vector4.One);
+                break;
+            case "mostly boxes":
+                // one sphere among many boxes: a coarse copy would save too small a share to be worth keeping
+                b.AddSphere(Vector3.Zero, 1f, Vector4.One);
+                for (int i = 0; i < 60; i++)
+                {
+                    b.AddBox(new Vector3(i, 0f, 0f), Vector3.One, Vector4.One);
+                }
                 break;
             default:
                 b.AddFlatTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector4.One, true);
