@@ -613,4 +613,42 @@ public class RenderListTests
         }
         Assert.True(coarse >= 3, $"{coarse} coarse draws");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_coarse_copy_with_a_coarse_copy_of_its_own_keeps_every_placement_in_a_draw(bool middleFirst)
+    {
+        // the middle mesh is drawn in its own right and stands in for the full one
+        Mesh middle = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White, 12).ToMesh("Middle");
+        Mesh full = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White, 24).ToMesh("Full");
+        full.lod = middle;
+        Assert.NotNull(middle.lod);
+        if (middleFirst)
+        {
+            Box(new Vector3(0f, 0f, 150f), mesh: middle);
+        }
+        Box(new Vector3(0f, 0f, 10f), mesh: full);
+        Box(new Vector3(2f, 0f, 151f), mesh: full);
+        if (!middleFirst)
+        {
+            Box(new Vector3(0f, 0f, 150f), mesh: middle);
+        }
+
+        RenderList list = Build();
+
+        var placed = new List<float>();
+        long triangles = 0;
+        foreach (RenderCommand c in list.opaque)
+        {
+            for (int i = 0; i < c.instanceCount; i++)
+            {
+                placed.Add(list.instances[c.firstInstance + i].M43);
+            }
+            triangles += (long)c.mesh.triangleCount * c.instanceCount;
+        }
+        placed.Sort();
+        Assert.Equal(new[] { 10f, 150f, 151f }, placed);
+        Assert.Equal(triangles, list.triangles);
+    }
 }
