@@ -33,6 +33,8 @@ public sealed class MeshBuilder
     // the coarse copy built alongside, and where each raw vertex of this builder went in it
     MeshBuilder coarse;
     Dictionary<int, int> coarseVertex;
+    // made to build one: a mesh that had to go without it does not stop the next one after Clear
+    bool wantsCoarse;
 
     public MeshBuilder()
     {
@@ -41,7 +43,7 @@ public sealed class MeshBuilder
     MeshBuilder(float detail) => this.detail = detail;
 
     /// <summary>A builder that also builds a coarser copy of everything added (see <see cref="ToMesh"/>).</summary>
-    public static MeshBuilder WithCoarseCopy() => new() { coarse = new MeshBuilder(CoarseDetail), coarseVertex = new Dictionary<int, int>() };
+    public static MeshBuilder WithCoarseCopy() => new() { coarse = new MeshBuilder(CoarseDetail), coarseVertex = new Dictionary<int, int>(), wantsCoarse = true };
 
     /// <summary>Share of the asked divisions round shapes get (1 unless this is a coarse copy).</summary>
     public float detail { get; } = 1f;
@@ -72,6 +74,11 @@ public sealed class MeshBuilder
         colors.Clear();
         uvs.Clear();
         indices.Clear();
+        if (wantsCoarse && coarse == null)
+        {
+            coarse = new MeshBuilder(CoarseDetail);
+            coarseVertex = new Dictionary<int, int>();
+        }
         coarse?.Clear();
         coarseVertex?.Clear();
         return this;
@@ -300,7 +307,6 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A new mesh with the built geometry.</summary>
     /// <summary>
     /// A new mesh with the built geometry. With a coarse copy built alongside that has at most four fifths of the
     /// triangles (and no more vertices), the mesh gets it as its <see cref="Mesh.lod"/>.

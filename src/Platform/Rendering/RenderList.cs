@@ -559,7 +559,9 @@ public sealed class RenderList
                 continue;
             }
             GroupKey key = groupKeys[g];
-            if (!groupIndex.TryGetValue(new GroupKey { mesh = Canonical(full), material = key.material, mirrored = key.mirrored }, out int into))
+            // a group that stands in itself may be folded away in turn: folding into it would lose these placements
+            if (!groupIndex.TryGetValue(new GroupKey { mesh = Canonical(full), material = key.material, mirrored = key.mirrored }, out int into)
+                || groupFull[into] != null)
             {
                 continue;
             }

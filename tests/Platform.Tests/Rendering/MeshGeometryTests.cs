@@ -165,6 +165,214 @@ public class MeshGeometryTests
         Assert.Null(m.primitive);
     }
 
+    // one round shape of each kind, as an art builder would add it
+    public static TheoryData<string> RoundShapes => new() { "sphere", "ellipsoid", "cylinder", "cone", "capsule", "torus", "ring", "primitive sphere" };
+
+    static MeshBuilder AddRound(MeshBuilder b, string shape)
+    {
+        var at = new Vector3(1f, 2f, -1f);
+        Quaternion turn = Quat.Euler(30f, 40f, 0f);
+        return shape switch
+        {
+            "sphere" => b.AddSphere(at, 0.7f, Vector4.One),
+            "ellipsoid" => b.AddEllipsoid(at, turn, new Vector3(0.5f, 1f, 0.3f), Vector4.One, 20),
+            "cylinder" => b.AddCylinder(at, turn, 0.4f, 2f, Vector4.One),
+            "cone" => b.AddCone(at, turn, 0.5f, 1.5f, Vector4.One, 12),
+            "capsule" => b.AddCapsule(at, turn, 0.3f, 1.4f, Vector4.One),
+            "torus" => b.AddTorus(at, turn, 1f, 0.25f, Vector4.One),
+            "ring" => b.AddRing(at, turn, 0.5f, 1f, Vector4.One),
+            _ => b.AddPrimitive(PrimitiveShape.Sphere, at, turn, new Vector3(2f, 1f, 1f), Vector4.One),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(RoundShapes))]
+    public void A_coarse_copy_of_a_round_shape_has_fewer_triangles_in_about_the_same_bounds(string shape)
+    {
+        Mesh full = AddRound(MeshBuilder.WithCoarseCopy(), shape).ToMesh("Full");
+        Mesh plain = AddRound(new MeshBuilder(), shape).ToMesh("Plain");
+
+        Mesh coarse = full.lod;
+        Assert.NotNull(coarse);
+        Assert.Null(plain.lod);
+        // the full mesh is what a plain builder makes
+        Assert.Equal(plain.vertices, full.vertices);
+        Assert.Equal(plain.triangles, full.triangles);
+        Assert.True(coarse.triangleCount <= full.triangleCount * 0.8f, $"{coarse.triangleCount} of {full.triangleCount} triangles");
+        Assert.True(coarse.vertexCount <= full.vertexCount);
+        float slack = full.size.Length() * 0.1f;
+        AssertNear(full.min, coarse.min, slack);
+        AssertNear(full.max, coarse.max, slack);
+        AssertWindingMatchesNormals(coarse);
+    }
+
+    public static TheoryData<string> FlatShapes => new() { "box", "plane", "quad", "flat triangles", "mostly boxes" };
+
+    [Theory]
+    [MemberData(nameof(FlatShapes))]
+    public void Shapes_with_nothing_to_drop_get_no_coarse_copy(string shape)
+    {
+        MeshBuilder b = MeshBuilder.WithCoarseCopy();
+        switch (shape)
+        {
+            case "box":
+                b.AddBox(Vector3.Zero, Vector3.One, Vector4.One).AddBox(Vector3.UnitX, Quat.Euler(0f, 45f, 0f), Vector3.One, Vector4.One);
+                break;
+            case "plane":
+                b.AddPlane(Vector3.Zero, Quaternion.Identity, new Vector2(4f, 4f), Vector4.One, 6);
+                break;
+            case "quad":
+                b.AddQuad(Vector3.Zero, Quaternion.Identity, Vector2.One, Vector4.One);
+                break;
+            case "mostly boxes":
+                // one sphere among many boxes: a coarse copy would save too small a share to be worth keeping
+                b.AddSphere(Vector3.Zero, 1f, Vector4.One);
+                for (int i = 0; i < 60; i++)
+                {
+                    b.AddBox(new Vector3(i, 0f, 0f), Vector3.One, Vector4.One);
+                }
+                break;
+            default:
+                b.AddFlatTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector4.One, true);
+                break;
+        }
+
+        Mesh mesh = b.ToMesh();
+
+        Assert.True(mesh.triangleCount > 0);
+        Assert.Null(mesh.lod);
+    }
+
+    [Fact]
+    public void Raw_vertices_and_triangles_join_the_coarse_copy_where_they_were_given()
+    {
+        var red = new Vector4(1f, 0f, 0f, 1f);
+        MeshBuilder b = MeshBuilder.WithCoarseCopy();
+        // raw vertices before a round shape and their triangle after it, so the two copies number them differently
+        int a = b.AddVertex(new Vector3(0f, 3f, 0f), Vector3.UnitZ, red);
+        int c = b.AddVertex(new Vector3(1f, 3f, 0f), Vector3.UnitZ, red);
+        b.AddSphere(Vector3.Zero, 1f, Vector4.One);
+        int d = b.AddVertex(new Vector3(0f, 4f, 0f), Vector3.UnitZ, red, new Vector2(0.25f, 0.75f));
+        b.AddTriangle(a, d, c);
+        b.AddFlatTriangle(new Vector3(2f, 0f, 0f), new Vector3(3f, 0f, 0f), new Vector3(2f, 1f, 0f), red, true);
+
+        Mesh mesh = b.ToMesh();
+
+        Mesh coarse = mesh.lod;
+        Assert.NotNull(coarse);
+        int sphere = new MeshBuilder().AddSphere(Vector3.Zero, 1f, Vector4.One).triangleCount;
+        Assert.Equal(sphere + 3, mesh.triangleCount);
+        Assert.True(coarse.triangleCount < sphere);
+        // the last three triangles of both copies are the same corners with the same colours, normals and uvs
+        for (int k = 1; k <= 9; k++)
+        {
+            int fi = mesh.triangles[^k];
+            int ci = coarse.triangles[^k];
+            Assert.Equal(mesh.vertices[fi], coarse.vertices[ci]);
+            Assert.Equal(mesh.normals[fi], coarse.normals[ci]);
+            Assert.Equal(mesh.colors[fi], coarse.colors[ci]);
+            Assert.Equal(mesh.uvs[fi], coarse.uvs[ci]);
+        }
+        Assert.Equal(new Vector2(0.25f, 0.75f), coarse.uvs[coarse.triangles[^8]]);
+    }
+
+    [Fact]
+    public void A_triangle_over_a_shapes_own_vertices_builds_the_mesh_without_a_coarse_copy()
+    {
+        MeshBuilder b = MeshBuilder.WithCoarseCopy();
+        b.AddSphere(Vector3.Zero, 1f, Vector4.One);
+        int tip = b.AddVertex(new Vector3(0f, 2f, 0f), Vector3.UnitY, Vector4.One);
+        int sphereTris = b.triangleCount;
+
+        b.AddTriangle(0, 1, tip);
+        // later raw work goes on as usual
+        int e = b.AddVertex(new Vector3(3f, 0f, 0f), Vector3.UnitZ, Vector4.One);
+        b.AddTriangle(tip, e, 1);
+        Mesh mesh = b.ToMesh();
+
+        Assert.False(b.buildsCoarseCopy);
+        Assert.Null(mesh.lod);
+        Assert.Equal(sphereTris + 2, mesh.triangleCount);
+    }
+
+    [Fact]
+    public void A_merged_mesh_joins_the_coarse_copy_by_its_own_coarse_copy_moved_and_tinted()
+    {
+        Mesh part = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, new Vector4(1f, 0.5f, 1f, 1f)).ToMesh("Part");
+        Mesh block = MeshBuilder.WithCoarseCopy().AddBox(Vector3.Zero, Vector3.One, Vector4.One).ToMesh("Block");
+        var tint = new Vector4(0.5f, 1f, 1f, 1f);
+        Assert.NotNull(part.lod);
+        Assert.Null(block.lod);
+
+        Mesh merged = MeshBuilder.WithCoarseCopy()
+            .AddMesh(part, new Vector3(5f, 0f, 0f), Quaternion.Identity, new Vector3(2f), tint)
+            .AddMesh(block, new Vector3(-5f, 0f, 0f), Quaternion.Identity, Vector3.One, Vector4.One)
+            .ToMesh();
+
+        Mesh coarse = merged.lod;
+        Assert.NotNull(coarse);
+        Assert.Equal(part.triangleCount + block.triangleCount, merged.triangleCount);
+        Assert.Equal(part.lod.triangleCount + block.triangleCount, coarse.triangleCount);
+        Assert.Equal(new Vector4(0.5f, 0.5f, 1f, 1f), coarse.colors[0]);
+        Assert.InRange(coarse.max.X, 5.9f, 6.01f);
+        Assert.InRange(coarse.min.X, -5.51f, -5.49f);
+        // a plain builder merges the full mesh only
+        Assert.Null(new MeshBuilder().AddMesh(part, Vector3.Zero, Quaternion.Identity, Vector3.One, Vector4.One).ToMesh().lod);
+    }
+
+    [Fact]
+    public void Clear_starts_both_copies_afresh()
+    {
+        Mesh fresh = MeshBuilder.WithCoarseCopy().AddCylinder(Vector3.Zero, 0.5f, 1f, Vector4.One).ToMesh();
+        MeshBuilder b = MeshBuilder.WithCoarseCopy();
+        b.AddVertex(Vector3.UnitY, Vector3.UnitY, Vector4.One);
+        b.AddSphere(Vector3.Zero, 1f, Vector4.One);
+        b.ToMesh();
+
+        b.Clear();
+        int v0 = b.AddVertex(new Vector3(0f, 2f, 0f), Vector3.UnitZ, Vector4.One);
+        int v1 = b.AddVertex(new Vector3(1f, 2f, 0f), Vector3.UnitZ, Vector4.One);
+        int v2 = b.AddVertex(new Vector3(0f, 3f, 0f), Vector3.UnitZ, Vector4.One);
+        b.AddCylinder(Vector3.Zero, 0.5f, 1f, Vector4.One);
+        b.AddTriangle(v0, v1, v2);
+        Mesh mesh = b.ToMesh();
+
+        Assert.Equal(fresh.triangleCount + 1, mesh.triangleCount);
+        Assert.NotNull(mesh.lod);
+        Assert.Equal(fresh.lod.triangleCount + 1, mesh.lod.triangleCount);
+        Assert.Equal(fresh.lod.vertexCount + 3, mesh.lod.vertexCount);
+        Assert.Equal(new Vector3(0f, 3f, 0f), mesh.lod.vertices[mesh.lod.triangles[^1]]);
+    }
+
+    [Fact]
+    public void A_builder_that_went_without_a_coarse_copy_builds_one_again_after_clear()
+    {
+        MeshBuilder b = MeshBuilder.WithCoarseCopy();
+        b.AddSphere(Vector3.Zero, 1f, Vector4.One).AddTriangle(0, 1, 2);
+        Assert.Null(b.ToMesh().lod);
+
+        b.Clear();
+        Mesh next = b.AddSphere(Vector3.Zero, 1f, Vector4.One).ToMesh();
+
+        Assert.True(b.buildsCoarseCopy);
+        Assert.NotNull(next.lod);
+        Assert.Equal(MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 1f, Vector4.One).ToMesh().lod.triangles, next.lod.triangles);
+    }
+
+    [Fact]
+    public void New_geometry_drops_the_coarse_copy_and_detail_radius()
+    {
+        Mesh mesh = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 1f, Vector4.One).ToMesh();
+        mesh.detailRadius = 0.5f;
+        Assert.NotNull(mesh.lod);
+
+        new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Vector4.One).WriteTo(mesh);
+
+        Assert.Null(mesh.lod);
+        Assert.Equal(0f, mesh.detailRadius);
+        Assert.Equal(12, mesh.triangleCount);
+    }
+
     static void AssertWindingMatchesNormals(Mesh m)
     {
         int checkedCount = 0;

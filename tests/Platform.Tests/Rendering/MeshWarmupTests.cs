@@ -30,4 +30,25 @@ public class MeshWarmupTests
         }
         Assert.Equal(new[] { shared, own }, taken);
     }
+
+    [Fact]
+    public void A_mesh_with_a_coarse_copy_queues_both_once()
+    {
+        var world = new World(1);
+        Mesh round = MeshBuilder.WithCoarseCopy().AddSphere(System.Numerics.Vector3.Zero, 1f, RenderColor.White).ToMesh("Round");
+        var root = new GameObject(world, "Root", null);
+        MeshRenderer.Add(root, round, new Material());
+        MeshRenderer.Add(new GameObject(world, "Twin", root.transform), round, new Material());
+        MeshWarmup warmup = MeshWarmup.For(world);
+
+        warmup.AddFrom(root);
+
+        var taken = new List<Mesh>();
+        while (warmup.TryTake(out Mesh m))
+        {
+            taken.Add(m);
+        }
+        Assert.NotNull(round.lod);
+        Assert.Equal(new[] { round, round.lod }, taken);
+    }
 }

@@ -313,4 +313,342 @@ public class RenderListTests
 
         Assert.Equal(1, list.placements);
     }
+
+    // a round mesh about 0.87 in radius, with a coarse copy: at 60° it switches at about 30 units (the default fog ends at 220)
+    readonly Mesh round = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White).ToMesh("Round");
+
+    [Theory]
+    [InlineData(10f, 1f, false)]
+    [InlineData(25f, 1f, false)]
+    [InlineData(40f, 1f, true)]
+    [InlineData(150f, 1f, true)]
+    [InlineData(150f, 20f, false)]
+    public void A_mesh_draws_its_coarse_copy_only_where_it_is_small_in_the_view(float distance, float scale, bool coarse)
+    {
+        Assert.NotNull(round.lod);
+        Box(new Vector3(0f, 0f, distance), mesh: round).transform.localScale = new Vector3(scale);
+
+        RenderList list = Build();
+
+        Mesh expected = coarse ? round.lod : round;
+        Assert.Equal(1, list.opaque.Length);
+        Assert.Same(expected, list.opaque[0].mesh);
+        Assert.Equal(expected.triangleCount, list.triangles);
+    }
+
+    [Fact]
+    public void Model_pictures_and_see_through_surfaces_keep_full_detail_however_far()
+    {
+        var glass = new Material(RenderColor.White, "glass") { transparent = true };
+        Box(new Vector3(0f, 0f, 150f), glass, mesh: round);
+        var model = new GameObject("Icon");
+        Box(new Vector3(0f, 0f, 150f), parent: model.transform, mesh: round);
+        var animated = new GameObject("Animated");
+        animated.AddComponent<Animator>();
+        Box(new Vector3(0f, 0f, 150f), parent: animated.transform, mesh: round);
+        Box(new Vector3(1f, 0f, 150f), parent: animated.transform, mesh: round);
+
+        RenderList view = Build();
+        var picture = new RenderList();
+        picture.BuildForModel(model, Vector3.Zero, Quaternion.Identity, 60f, 1f, 0.3f, 1000f);
+        var animatedPicture = new RenderList();
+        animatedPicture.BuildForModel(animated, Vector3.Zero, Quaternion.Identity, 60f, 1f, 0.3f, 1000f);
+
+        Assert.Equal(1, view.blended.Length);
+        Assert.Same(round, view.blended[0].mesh);
+        Assert.Same(round, picture.opaque[0].mesh);
+        Assert.Equal(round.triangleCount, picture.triangles);
+        Assert.Equal(1, animatedPicture.opaque.Length);
+        Assert.Equal(2 * round.triangleCount, animatedPicture.opaque[0].mesh.triangleCount);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2, 0)]
+    [InlineData(1, 2, 3, 0)]
+    [InlineData(2, 2, 4, 0)]
+    [InlineData(1, 3, 1, 3)]
+    [InlineData(1, 5, 1, 5)]
+    [InlineData(0, 2, 0, 2)]
+    public void A_couple_of_far_copies_join_the_full_draw_beside_them_and_more_draw_coarse_on_their_own(int near, int far, int fullInstances, int coarseInstances)
+    {
+        var zs = new List<float>();
+        for (int i = 0; i < near; i++)
+        {
+            Box(new Vector3(i * 2f, 0f, 10f + i), mesh: round);
+            zs.Add(10f + i);
+        }
+        for (int i = 0; i < far; i++)
+        {
+            Box(new Vector3(i * 3f, 0f, 150f + i), mesh: round);
+            zs.Add(150f + i);
+        }
+
+        RenderList list = Build();
+
+        int drawn = 0;
+        var placed = new List<float>();
+        foreach (RenderCommand c in list.opaque)
+        {
+            Assert.True(c.mesh == round || c.mesh == round.lod);
+            Assert.Equal(c.mesh == round ? fullInstances : coarseInstances, c.instanceCount);
+            for (int i = 0; i < c.instanceCount; i++)
+            {
+                placed.Add(list.instances[c.firstInstance + i].M43);
+            }
+            drawn++;
+        }
+        Assert.Equal((fullInstances > 0 ? 1 : 0) + (coarseInstances > 0 ? 1 : 0), drawn);
+        Assert.Equal(drawn, list.drawCalls);
+        // every copy is placed once, wherever its draw went
+        placed.Sort();
+        Assert.Equal(zs, placed);
+        Assert.Equal(fullInstances * (long)round.triangleCount + coarseInstances * (long)round.lod.triangleCount, list.triangles);
+    }
+
+    [Fact]
+    public void Far_copies_do_not_fold_into_a_draw_of_another_surface()
+    {
+        Box(new Vector3(0f, 0f, 10f), new Material(RenderColor.Rgb(255, 0, 0), "red"), mesh: round);
+        Box(new Vector3(0f, 0f, 150f), mesh: round);
+
+        RenderList list = Build();
+
+        Assert.Equal(2, list.drawCalls);
+        RenderCommand far = list.opaque[0].mesh == round ? list.opaque[1] : list.opaque[0];
+        Assert.Same(round.lod, far.mesh);
+        Assert.Same(lit, far.material);
+    }
+
+    [Fact]
+    public void A_mesh_shrunk_under_a_pixel_is_left_out_while_a_small_one_beside_it_is_drawn()
+    {
+        Box(new Vector3(0f, 0f, 10f)).transform.localScale = new Vector3(0.001f);
+        Box(new Vector3(0f, 0f, 10f), new Material(RenderColor.White, "glass") { transparent = true }).transform.localScale = new Vector3(0.001f);
+        Box(new Vector3(1f, 0f, 10f), new Material(RenderColor.Rgb(255, 0, 0), "red")).transform.localScale = new Vector3(0.02f);
+        Box(new Vector3(0f, 0f, 10f));
+
+        RenderList list = Build();
+
+        Assert.Equal(2, list.placements);
+        Assert.Equal(2, list.opaque.Length);
+        Assert.Equal(0, list.blended.Length);
+        Assert.Equal(24, list.triangles);
+        // the same shrunk mesh in a picture is still drawn
+        var model = new GameObject("Icon");
+        Box(new Vector3(0f, 0f, 10f), parent: model.transform).transform.localScale = new Vector3(0.001f);
+        var picture = new RenderList();
+        picture.BuildForModel(model, Vector3.Zero, Quaternion.Identity, 60f, 1f, 0.3f, 1000f);
+        Assert.Equal(1, picture.placements);
+    }
+
+    GameObject Scenery(Vector3 at, float scale = 1f)
+    {
+        var scenery = new GameObject("Scenery");
+        scenery.AddComponent<StaticGeometry>();
+        scenery.transform.position = at;
+        scenery.transform.localScale = new Vector3(scale);
+        return scenery;
+    }
+
+    [Theory]
+    [InlineData(10f, 1f, 2f, false)]
+    [InlineData(60f, 1f, 2f, true)]
+    [InlineData(150f, 1f, 2f, true)]
+    [InlineData(60f, 3f, 2f, false)]
+    // a wide section is judged at its nearest edge, not its centre
+    [InlineData(40f, 1f, 10f, false)]
+    [InlineData(60f, 1f, 10f, true)]
+    public void A_far_scenery_section_draws_its_coarse_merge_and_a_near_one_its_full_merge(float distance, float scale, float spacing, bool coarse)
+    {
+        GameObject scenery = Scenery(new Vector3(0f, 0f, distance), scale);
+        for (int i = 0; i < 4; i++)
+        {
+            Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = new Vector3((i - 1.5f) * spacing, 0f, 0f);
+        }
+
+        RenderList list = Build();
+
+        StaticGeometry still = scenery.GetComponent<StaticGeometry>();
+        Assert.Equal(1, still.mergedMeshCount);
+        Mesh merged = still.mergedMeshes[0];
+        Assert.NotNull(merged.lod);
+        Assert.Equal(4 * round.triangleCount, merged.triangleCount);
+        Assert.Equal(4 * round.lod.triangleCount, merged.lod.triangleCount);
+        Assert.Equal(round.size.Length() * 0.5f, merged.detailRadius, 3);
+        Mesh expected = coarse ? merged.lod : merged;
+        Assert.Equal(1, list.opaque.Length);
+        Assert.Same(expected, list.opaque[0].mesh);
+        Assert.Equal(expected.triangleCount, list.triangles);
+    }
+
+    [Fact]
+    public void A_scenery_piece_bigger_than_the_coarse_piece_radius_stays_whole_in_the_coarse_merge()
+    {
+        GameObject scenery = Scenery(new Vector3(0f, 0f, 150f));
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.Zero;
+        GameObject big = Box(Vector3.Zero, parent: scenery.transform, mesh: round);
+        big.transform.localPosition = new Vector3(6f, 0f, 0f);
+        // the same mesh at four times the size: about 3.5 in radius, over the default 1.5
+        big.transform.localScale = new Vector3(4f);
+
+        RenderList list = Build();
+
+        Mesh merged = scenery.GetComponent<StaticGeometry>().mergedMeshes[0];
+        Assert.NotNull(merged.lod);
+        Assert.Equal(round.lod.triangleCount + round.triangleCount, merged.lod.triangleCount);
+        // only the piece that switches decides when the section may
+        Assert.Equal(round.size.Length() * 0.5f, merged.detailRadius, 3);
+        Assert.Same(merged.lod, list.opaque[0].mesh);
+        Assert.InRange(merged.lod.max.X, 7.9f, 8.01f);
+    }
+
+    [Fact]
+    public void Scenery_with_no_coarse_piece_radius_or_only_big_pieces_has_no_coarse_merge()
+    {
+        GameObject none = Scenery(new Vector3(0f, 0f, 150f));
+        none.GetComponent<StaticGeometry>().coarsePieceRadius = 0f;
+        Box(Vector3.Zero, parent: none.transform, mesh: round).transform.localPosition = Vector3.Zero;
+        Box(Vector3.Zero, parent: none.transform, mesh: round).transform.localPosition = Vector3.UnitX * 2f;
+        GameObject bigOnly = Scenery(new Vector3(50f, 0f, 150f));
+        Box(Vector3.Zero, parent: bigOnly.transform, mesh: round).transform.localScale = new Vector3(4f);
+
+        RenderList list = Build();
+
+        Assert.Null(none.GetComponent<StaticGeometry>().mergedMeshes[0].lod);
+        Assert.Null(bigOnly.GetComponent<StaticGeometry>().mergedMeshes[0].lod);
+        Assert.Equal(3 * round.triangleCount, list.triangles);
+    }
+
+    [Fact]
+    public void Scenery_laid_out_around_its_origin_stays_in_one_section_per_material()
+    {
+        GameObject scenery = Scenery(new Vector3(100f, 0f, 20f));
+        StaticGeometry still = scenery.GetComponent<StaticGeometry>();
+        still.sectionSize = 8f;
+        var red = new Material(RenderColor.Rgb(255, 0, 0), "red") { textureId = "red" };
+        int k = 0;
+        foreach (float x in new[] { -3f, 3f })
+        {
+            foreach (float z in new[] { -3f, 3f })
+            {
+                Box(Vector3.Zero, k++ % 2 == 0 ? lit : red, scenery.transform).transform.localPosition = new Vector3(x, 0f, z);
+            }
+        }
+
+        Build();
+        Assert.Equal(2, still.mergedMeshCount);
+        Assert.Equal(2 * 24, still.mergedMeshes[0].vertexCount);
+        Assert.Equal(2 * 24, still.mergedMeshes[1].vertexCount);
+
+        // a piece past half a section away starts the next one
+        Box(Vector3.Zero, parent: scenery.transform).transform.localPosition = new Vector3(4.5f, 0f, 0f);
+        Build();
+        Assert.Equal(3, still.mergedMeshCount);
+    }
+
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(150f, true)]
+    public void A_far_animated_model_draws_its_parts_coarse_and_a_near_one_full(float distance, bool coarse)
+    {
+        var red = new Material(RenderColor.Rgb(255, 0, 0), "red") { textureId = "red" };
+        var model = new GameObject("Model");
+        model.AddComponent<Animator>();
+        GameObject body = Box(new Vector3(0f, 0f, distance), parent: model.transform, mesh: round);
+        Box(new Vector3(1.5f, 0f, distance), parent: body.transform, mesh: round);
+        Box(new Vector3(0f, 1.5f, distance), red, model.transform, round);
+        Box(new Vector3(0f, -1.5f, distance), red, model.transform, round);
+
+        RenderList list = Build();
+
+        Mesh part = coarse ? round.lod : round;
+        Assert.Equal(2, list.opaque.Length);
+        foreach (RenderCommand c in list.opaque)
+        {
+            Assert.True(c.movingParts);
+            Assert.Equal(2, c.instanceCount);
+            Assert.Equal(2 * part.triangleCount, c.mesh.triangleCount);
+            // each vertex still names the part it moves with
+            for (int v = 0; v < c.mesh.vertexCount; v++)
+            {
+                Assert.Equal(v < part.vertexCount ? 0 : 1, c.mesh.partIndices[v]);
+            }
+        }
+        Assert.Equal(4L * part.triangleCount, list.triangles);
+    }
+
+    [Fact]
+    public void A_steady_frame_that_switches_and_folds_coarse_copies_allocates_nothing()
+    {
+        GameObject scenery = Scenery(new Vector3(0f, 0f, 150f));
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.Zero;
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.UnitX * 2f;
+        var model = new GameObject("Model");
+        model.AddComponent<Animator>();
+        Box(new Vector3(0f, 2f, 150f), parent: model.transform, mesh: round);
+        Box(new Vector3(0f, 3f, 150f), parent: model.transform, mesh: round);
+        Box(new Vector3(0f, 0f, 10f), mesh: round);
+        Box(new Vector3(3f, 0f, 150f), mesh: round);
+        for (int i = 0; i < 4; i++)
+        {
+            Box(new Vector3(i * 2f, -3f, 150f), new Material(RenderColor.Rgb(255, 0, 0), "red" + (i / 2)), mesh: round);
+        }
+        var list = new RenderList();
+        list.BuildForCamera(world, 16f / 9f);
+        list.BuildForCamera(world, 16f / 9f);
+
+        long allocated = SteadyAllocation.Least(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                list.BuildForCamera(world, 16f / 9f);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        int coarse = 0;
+        foreach (RenderCommand c in list.opaque)
+        {
+            coarse += c.mesh.name.EndsWith(" coarse", StringComparison.Ordinal) ? 1 : 0;
+        }
+        Assert.True(coarse >= 3, $"{coarse} coarse draws");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_coarse_copy_with_a_coarse_copy_of_its_own_keeps_every_placement_in_a_draw(bool middleFirst)
+    {
+        // the middle mesh is drawn in its own right and stands in for the full one
+        Mesh middle = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White, 12).ToMesh("Middle");
+        Mesh full = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White, 24).ToMesh("Full");
+        full.lod = middle;
+        Assert.NotNull(middle.lod);
+        if (middleFirst)
+        {
+            Box(new Vector3(0f, 0f, 150f), mesh: middle);
+        }
+        Box(new Vector3(0f, 0f, 10f), mesh: full);
+        Box(new Vector3(2f, 0f, 151f), mesh: full);
+        if (!middleFirst)
+        {
+            Box(new Vector3(0f, 0f, 150f), mesh: middle);
+        }
+
+        RenderList list = Build();
+
+        var placed = new List<float>();
+        long triangles = 0;
+        foreach (RenderCommand c in list.opaque)
+        {
+            for (int i = 0; i < c.instanceCount; i++)
+            {
+                placed.Add(list.instances[c.firstInstance + i].M43);
+            }
+            triangles += (long)c.mesh.triangleCount * c.instanceCount;
+        }
+        placed.Sort();
+        Assert.Equal(new[] { 10f, 150f, 151f }, placed);
+        Assert.Equal(triangles, list.triangles);
+    }
 }
