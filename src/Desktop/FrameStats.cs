@@ -41,6 +41,8 @@ public sealed class FrameStats
     bool sawLoading;
     int afterLoading = -1;
     double afterLoadingMaxMs;
+    // the split of that worst frame
+    readonly double[] afterLoadingWorst = new double[4];
     double lastLoadingMs;
 
     /// <summary>Called at the start of every drawn frame; the time since the last call belongs to the frame last described by <see cref="Drew"/>.</summary>
@@ -53,7 +55,12 @@ public sealed class FrameStats
         if (watch.IsRunning && afterLoading >= 0 && afterLoading < AfterLoadingFrames)
         {
             afterLoading++;
-            afterLoadingMaxMs = Math.Max(afterLoadingMaxMs, watch.Elapsed.TotalMilliseconds);
+            double ms = watch.Elapsed.TotalMilliseconds;
+            if (ms > afterLoadingMaxMs)
+            {
+                afterLoadingMaxMs = ms;
+                Array.Copy(pendingPhases, afterLoadingWorst, pendingPhases.Length);
+            }
         }
         if (watch.IsRunning && ++seen > WarmupFrames)
         {
@@ -120,6 +127,15 @@ public sealed class FrameStats
         {
             sb.Append(",\"lastLoadingMs\":").Append(lastLoadingMs.ToString("0.00", CultureInfo.InvariantCulture));
             sb.Append(",\"afterLoadingMaxMs\":").Append(afterLoadingMaxMs.ToString("0.00", CultureInfo.InvariantCulture));
+            // where that frame went; "other" is the host's own work between draws (uploads, pictures, the collector)
+            sb.Append(",\"afterLoadingWorst\":{");
+            double known = 0;
+            for (int i = 0; i < PhaseNames.Length; i++)
+            {
+                known += afterLoadingWorst[i];
+                sb.Append('"').Append(PhaseNames[i]).Append("\":").Append(afterLoadingWorst[i].ToString("0.00", CultureInfo.InvariantCulture)).Append(',');
+            }
+            sb.Append("\"other\":").Append(Math.Max(0, afterLoadingMaxMs - known).ToString("0.00", CultureInfo.InvariantCulture)).Append('}');
         }
         if (screenOrder.Count > 0)
         {

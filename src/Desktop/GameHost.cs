@@ -235,6 +235,8 @@ public sealed class GameHost
     /// <summary>One window frame: the fixed steps the time since the last frame owes, the window's state, the draw. False once the game quits.</summary>
     bool Frame()
     {
+        // a frame is timed from here to the next: its steps, its draw and its present
+        frameStats?.Frame();
         double now = Raylib.GetTime();
         double frameSeconds = now - lastFrameTime;
         lastFrameTime = now;
@@ -273,7 +275,6 @@ public sealed class GameHost
 
     void Draw(double stepMs)
     {
-        frameStats?.Frame();
         Raylib.BeginDrawing();
         renderer.ResetCounters();
         long sceneStart = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -20,6 +20,11 @@ public sealed unsafe class Renderer3D : IDisposable
     readonly WorldShader cutShader;
     readonly WorldShader cutInstanced;
     readonly WorldShader partsShader;
+    // the same opaque variants without the texture fetch, for surfaces with no texture of their own
+    readonly WorldShader flatShader;
+    readonly WorldShader flatInstanced;
+    readonly WorldShader flatParts;
+    readonly WorldShader[] allShaders;
     Raylib_cs.Material rlMaterial;
     readonly Texture2D softDot;
     readonly RenderList list = new() { mergeInBackground = true };
@@ -35,7 +40,11 @@ public sealed unsafe class Renderer3D : IDisposable
         opaqueInstanced = new WorldShader(true, false, log);
         cutShader = new WorldShader(false, true, log);
         cutInstanced = new WorldShader(true, true, log);
-        partsShader = new WorldShader(false, true, false, log);
+        partsShader = new WorldShader(false, true, false, true, log);
+        flatShader = new WorldShader(false, false, false, false, log);
+        flatInstanced = new WorldShader(true, false, false, false, log);
+        flatParts = new WorldShader(false, true, false, false, log);
+        allShaders = new[] { opaqueShader, opaqueInstanced, cutShader, cutInstanced, partsShader, flatShader, flatInstanced, flatParts };
         rlMaterial = Raylib.LoadMaterialDefault();
         rlMaterial.Shader = opaqueShader.shader;
 
@@ -135,11 +144,10 @@ public sealed unsafe class Renderer3D : IDisposable
         var fogRange = new Vector3(s.fogStartDistance, 1f / MathF.Max(s.fogEndDistance - s.fogStartDistance, 0.001f), fog ? 1f : 0f);
         Vector3 eye = RaylibSpace.Point(viewPos);
         var sunRgb = new Vector3(sun.X, sun.Y, sun.Z);
-        opaqueShader.SetLighting(toSun, sunRgb, Rgb(s.ambientColor), Rgb(s.skyTopColor), Rgb(s.groundColor), eye, Rgb(s.fogColor), fogRange);
-        opaqueInstanced.SetLighting(toSun, sunRgb, Rgb(s.ambientColor), Rgb(s.skyTopColor), Rgb(s.groundColor), eye, Rgb(s.fogColor), fogRange);
-        cutShader.SetLighting(toSun, sunRgb, Rgb(s.ambientColor), Rgb(s.skyTopColor), Rgb(s.groundColor), eye, Rgb(s.fogColor), fogRange);
-        cutInstanced.SetLighting(toSun, sunRgb, Rgb(s.ambientColor), Rgb(s.skyTopColor), Rgb(s.groundColor), eye, Rgb(s.fogColor), fogRange);
-        partsShader.SetLighting(toSun, sunRgb, Rgb(s.ambientColor), Rgb(s.skyTopColor), Rgb(s.groundColor), eye, Rgb(s.fogColor), fogRange);
+        foreach (WorldShader shader in allShaders)
+        {
+            shader.SetLighting(toSun, sunRgb, Rgb(s.ambientColor), Rgb(s.skyTopColor), Rgb(s.groundColor), eye, Rgb(s.fogColor), fogRange);
+        }
     }
 
     static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
@@ -208,17 +216,19 @@ public sealed unsafe class Renderer3D : IDisposable
             bool arc = m.HasFloat(Platform.Material.ArcStart) || m.HasFloat(Platform.Material.ArcEnd);
             doubleSided = m.doubleSided;
             cut = blendedPass || arc;
+            Texture2D tex = textures.For(m);
+            bool flat = !cut && tex.Id == textures.white.Id;
             if (c.movingParts)
             {
-                current = partsShader;
-                rlMaterial.Shader = partsShader.ok ? partsShader.shader : opaqueShader.shader;
+                current = flat ? flatParts : partsShader;
+                rlMaterial.Shader = current.ok ? current.shader : opaqueShader.shader;
             }
             else
             {
-                Use(cut, c.instanceCount > 1 && parts.Length == 1);
+                Use(cut, c.instanceCount > 1 && parts.Length == 1, flat);
             }
             rlMaterial.Maps[0].Color = ToColor(m.color);
-            rlMaterial.Maps[0].Texture = textures.For(m);
+            rlMaterial.Maps[0].Texture = tex;
             CurrentShader().SetSurface(m.emission, new Vector4(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y),
                 new Vector4(m.unlit ? 1f : 0f, arc ? 1f : 0f, m.GetFloat(Platform.Material.ArcStart), m.GetFloat(Platform.Material.ArcEnd)),
                 new Vector4(m.doubleSided ? 1f : 0f, 0f, 0f, 0f));
@@ -230,9 +240,11 @@ public sealed unsafe class Renderer3D : IDisposable
 
     WorldShader CurrentShader() => current;
 
-    void Use(bool cut, bool instanced)
+    void Use(bool cut, bool instanced, bool flat = false)
     {
-        current = cut ? (instanced ? cutInstanced : cutShader) : (instanced ? opaqueInstanced : opaqueShader);
+        current = cut ? (instanced ? cutInstanced : cutShader)
+            : flat ? (instanced ? flatInstanced : flatShader)
+            : (instanced ? opaqueInstanced : opaqueShader);
         rlMaterial.Shader = current.ok ? current.shader : opaqueShader.shader;
     }
 
@@ -406,7 +418,7 @@ public sealed unsafe class Renderer3D : IDisposable
     bool warmReady;
     int warmStep;
     const int WarmTextureKinds = 3;
-    const int WarmShaderSteps = 5 * 2 * 2 * WarmTextureKinds;
+    const int WarmShaderSteps = 8 * 2 * 2 * WarmTextureKinds;
     const int WarmSteps = WarmShaderSteps + 2;
 
     /// <summary>True once every world shader variant has drawn once.</summary>
@@ -508,14 +520,7 @@ public sealed unsafe class Renderer3D : IDisposable
         int rest = step / WarmTextureKinds;
         bool glow = rest % 2 == 1;
         bool blended = (rest / 2) % 2 == 1;
-        WorldShader shader = (rest / 4) switch
-        {
-            0 => opaqueShader,
-            1 => opaqueInstanced,
-            2 => cutShader,
-            3 => cutInstanced,
-            _ => partsShader,
-        };
+        WorldShader shader = allShaders[rest / 4];
         if (!shader.ok)
         {
             return;
@@ -582,10 +587,9 @@ public sealed unsafe class Renderer3D : IDisposable
         rlMaterial.Maps[0].Texture = textures.white;
         rlMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(rlMaterial);
-        opaqueShader.Dispose();
-        opaqueInstanced.Dispose();
-        cutShader.Dispose();
-        cutInstanced.Dispose();
-        partsShader.Dispose();
+        foreach (WorldShader shader in allShaders)
+        {
+            shader.Dispose();
+        }
     }
 }

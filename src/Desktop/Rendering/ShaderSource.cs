@@ -5,7 +5,9 @@ namespace Feedlings.Desktop;
 /// emission and distance fog, over material colour × vertex colour × texture. Vectors arrive in Raylib space.
 /// Variants: instanced (one model matrix per instance, from the "instanceTransform" attribute) and cut
 /// (drops empty pixels and draws partial rings with an arc around the mesh's local Y axis). Opaque surfaces use
-/// the variant without the cut: a shader that may discard costs early depth rejection.
+/// the variant without the cut: a shader that may discard costs early depth rejection. Opaque surfaces without a
+/// texture (nearly all of them: colour comes from the vertices) use a variant that samples none, which a software
+/// rasteriser pays for at every pixel.
 /// </summary>
 public static class ShaderSource
 {
@@ -18,8 +20,9 @@ public static class ShaderSource
     /// <summary>The vertex shader of a mesh merged from moving parts: each vertex is placed by its part's matrix.</summary>
     public static string VertexParts() => "#version 330\n#define PARTS\n#define MAX_PARTS " + MaxParts + "\n" + VertexBody;
 
-    /// <summary>The fragment shader, with or without the discarding cut.</summary>
-    public static string Fragment(bool cut) => (cut ? "#version 330\n#define CUT\n" : "#version 330\n") + FragmentBody;
+    /// <summary>The fragment shader, with or without the discarding cut, sampling the texture or not.</summary>
+    public static string Fragment(bool cut, bool textured = true)
+        => "#version 330\n" + (cut ? "#define CUT\n" : "") + (textured ? "#define TEXTURED\n" : "") + FragmentBody;
 
     const string VertexBody = """
         in vec3 vertexPosition;
@@ -140,7 +143,11 @@ public static class ShaderSource
             }
         #endif
 
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor * fragTint;
+        #else
+            vec4 base = colDiffuse * fragColor * fragTint;
+        #endif
         #ifdef CUT
             if (base.a < 0.004) discard;
         #endif

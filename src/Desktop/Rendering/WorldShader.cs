@@ -23,6 +23,8 @@ public sealed class WorldShader : IDisposable
     readonly int locFogRange;
 
     public readonly bool movingParts;
+    /// <summary>False for the variant that samples no texture (surfaces coloured by their vertices).</summary>
+    public readonly bool textured;
     readonly int locParts = -1;
     readonly int locMvp = -1;
     readonly int locColDiffuse = -1;
@@ -36,15 +38,16 @@ public sealed class WorldShader : IDisposable
     const int Float = 0x1406;
 
     public WorldShader(bool instanced, bool cut, Log log)
-        : this(instanced, false, cut, log)
+        : this(instanced, false, cut, true, log)
     {
     }
 
-    public unsafe WorldShader(bool instanced, bool movingParts, bool cut, Log log)
+    public unsafe WorldShader(bool instanced, bool movingParts, bool cut, bool textured, Log log)
     {
         this.instanced = instanced;
         this.movingParts = movingParts;
-        shader = Raylib.LoadShaderFromMemory(movingParts ? ShaderSource.VertexParts() : ShaderSource.Vertex(instanced), ShaderSource.Fragment(cut));
+        this.textured = textured;
+        shader = Raylib.LoadShaderFromMemory(movingParts ? ShaderSource.VertexParts() : ShaderSource.Vertex(instanced), ShaderSource.Fragment(cut, textured));
         ok = shader.Id != Rlgl.GetShaderIdDefault();
         if (!ok)
         {
