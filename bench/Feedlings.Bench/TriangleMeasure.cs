@@ -8,11 +8,11 @@ namespace Feedlings.Bench;
 /// Plays a map headless with the built-in player and, once a run is well under way, lists what a 16:9 window
 /// would draw that frame, heaviest first: mesh, material, placements and triangles. It shows where a frame's
 /// vertex work goes.
-/// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- triangles [map] [seconds into the run]
+/// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- triangles [map] [seconds into the screen] [screen: run, island, battle]
 /// </summary>
 public static class TriangleMeasure
 {
-    public static void Run(int map, double seconds)
+    public static void Run(int map, double seconds, string screenWanted = "run")
     {
         string dir = Path.Combine(Path.GetTempPath(), "feedlings-tris-" + Guid.NewGuid().ToString("N"));
         try
@@ -28,7 +28,7 @@ public static class TriangleMeasure
             {
                 world.Step(1f / 60f);
                 string screen = PlayScreen.Of(world);
-                if (screen == "run")
+                if (screen == screenWanted)
                 {
                     inRun++;
                 }

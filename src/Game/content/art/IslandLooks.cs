@@ -117,12 +117,13 @@ public static class IslandLooks
                 b.AddBox(V(x, 3.05f, 0.7f), Quat.Euler(18f, 0f, 0f), V(4f / Stripes, 0.08f, 2.1f), c);
                 b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 8);
             }
-            // crates of the food on the counter
+            // crates of the food on the counter: small beside the stall, so the food's coarse copy is detail enough
+            Mesh onCounter = FoodLooks.FoodMesh(food).lod ?? FoodLooks.FoodMesh(food);
             for (int k = -1; k <= 1; k++)
             {
                 b.AddBox(V(k * 1.1f, 1.32f, 0.6f), V(0.8f, 0.3f, 0.7f), Palette.WoodLight);
-                b.AddMesh(FoodLooks.FoodMesh(food), V(k * 1.1f - 0.15f, 1.38f, 0.55f), Quat.Euler(0f, 20f * k, 0f), new Vector3(0.9f), RenderColor.White);
-                b.AddMesh(FoodLooks.FoodMesh(food), V(k * 1.1f + 0.2f, 1.38f, 0.7f), Quat.Euler(0f, -30f * k + 15f, 0f), new Vector3(0.8f), RenderColor.White);
+                b.AddMesh(onCounter, V(k * 1.1f - 0.15f, 1.38f, 0.55f), Quat.Euler(0f, 20f * k, 0f), new Vector3(0.9f), RenderColor.White);
+                b.AddMesh(onCounter, V(k * 1.1f + 0.2f, 1.38f, 0.7f), Quat.Euler(0f, -30f * k + 15f, 0f), new Vector3(0.8f), RenderColor.White);
             }
             // the sign board with the food on it, above the awning
             b.AddBox(V(0f, 3.9f, 0.3f), V(1.6f, 1.1f, 0.14f), Palette.Cream);

@@ -81,7 +81,7 @@ public static class IslandBuilder
         IslandManager island = root.AddComponent<IslandManager>();
         // the ground, the stalls and the rest of the scenery merge into a few meshes (one section holds the whole
         // island); what has behaviours or moves draws as usual
-        root.AddComponent<StaticGeometry>().sectionSize = 2f * (IslandRadius + MathF.Abs(IslandCentreZ)) + 16f;
+        root.AddComponent<StaticGeometry>().sectionSize = 36f;
         island.idIsland = design.idIsland;
         Transform r = root.transform;
 
