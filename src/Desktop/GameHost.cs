@@ -233,6 +233,11 @@ public sealed class GameHost
     }
 
     /// <summary>One window frame: the fixed steps the time since the last frame owes, the window's state, the draw. False once the game quits.</summary>
+    // after a scene change, frames whose steps are still this slow are not drawn (at most this many)
+    const int SettleFramesAfterSceneChange = 3;
+    const double SettledStepMs = 8.0;
+    int settleFrames;
+
     bool Frame()
     {
         // a frame is timed from here to the next: its steps, its draw and its present
@@ -244,6 +249,7 @@ public sealed class GameHost
         {
             quitting = true;
         }
+        string sceneBefore = world.scenes.activeScene;
         long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!quitting)
         {
@@ -253,6 +259,24 @@ public sealed class GameHost
         UpdatePause();
         FollowWindowSettings();
         ApplyTargetFrameRate();
+        if (world.scenes.activeScene != sceneBefore)
+        {
+            settleFrames = SettleFramesAfterSceneChange;
+        }
+        if (settleFrames > 0 && !quitting && (world.scenes.activeScene != sceneBefore || stepMs > SettledStepMs))
+        {
+            // A scene was just built, or its objects just started: this frame has paid for that. It only gets the
+            // scene ready to draw (merges started, models merged, meshes uploaded) while the window keeps showing
+            // the last frame, so that work and the first draw never land in one frame.
+            settleFrames--;
+            long prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            renderer.Prepare(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            frameStats?.Drew(screenOf?.Invoke(world), 0, 0);
+            frameStats?.Split(stepMs, System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds, 0);
+            frameStats?.Presented(0);
+            return true;
+        }
+        settleFrames = 0;
         thumbnails.ServeAfterSteps(world, ThumbnailBudgetMs, stepMs);
         meshes.Warm(MeshWarmup.For(world), MeshWarmupBudgetMs);
         Draw(stepMs);

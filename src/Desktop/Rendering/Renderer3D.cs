@@ -112,6 +112,28 @@ public sealed unsafe class Renderer3D : IDisposable
     float textFov;
     bool hasTexts;
 
+    /// <summary>
+    /// Does the work of a first draw of <paramref name="world"/> without drawing: collects what the camera sees
+    /// (which starts the scenery merges and merges the animated models) and uploads its meshes.
+    /// </summary>
+    public void Prepare(World world, int width, int height)
+    {
+        if (list.BuildForCamera(world, (float)width / Math.Max(1, height)))
+        {
+            ReadOnlySpan<RenderCommand> opaque = list.opaque;
+            for (int i = 0; i < opaque.Length; i++)
+            {
+                meshes.Get(opaque[i].mesh);
+            }
+            ReadOnlySpan<RenderCommand> blended = list.blended;
+            for (int i = 0; i < blended.Length; i++)
+            {
+                meshes.Get(blended[i].mesh);
+            }
+        }
+        list.Release();
+    }
+
     /// <summary>Draws the whole world to the screen (call between BeginDrawing and EndDrawing).</summary>
     public void DrawWorld(World world) => DrawWorld(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
