@@ -175,18 +175,24 @@ public sealed class Transform
 
     public void Translate(Vector3 worldDelta) => position += worldDelta;
 
-    /// <summary>Finds a direct child by name, or a descendant with a slash-separated path.</summary>
+    /// <summary>Finds a direct child by name, or a descendant with a slash-separated path (allocates nothing).</summary>
     public Transform Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
         Transform t = this;
-        foreach (string part in path.Split('/'))
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             Transform found = null;
-            foreach (Transform c in t.children)
+            List<Transform> kids = t.children;
+            for (int i = 0; i < kids.Count; i++)
             {
-                if (c.name == part)
+                string name = kids[i].name;
+                if (name != null && part.SequenceEqual(name))
                 {
-                    found = c;
+                    found = kids[i];
                     break;
                 }
             }
@@ -195,8 +201,12 @@ public sealed class Transform
                 return null;
             }
             t = found;
+            if (slash < 0)
+            {
+                return t;
+            }
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)
