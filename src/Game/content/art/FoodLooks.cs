@@ -104,8 +104,9 @@ public static class FoodLooks
         b.AddEllipsoid(new Vector3(-0.12f, 0.3f, -0.06f), tilt, new Vector3(0.08f, 0.06f, 0.08f), Palette.MeatLight, 10);
         b.AddEllipsoid(new Vector3(-0.02f, 0.27f, -0.1f), tilt, new Vector3(0.06f, 0.05f, 0.05f), Palette.MeatLight, 8);
         b.AddCylinder(new Vector3(0.14f, 0.16f, 0f), Quat.Euler(0f, 0f, 70f), 0.04f, 0.2f, Palette.Bone, 10);
-        b.AddSphere(new Vector3(0.24f, 0.15f, 0.045f), 0.05f, Palette.Bone, 10);
-        b.AddSphere(new Vector3(0.24f, 0.11f, -0.035f), 0.05f, Palette.Bone, 10);
+        // the bone's knobs are a few pixels across even on the bag
+        b.AddSphere(new Vector3(0.24f, 0.15f, 0.045f), 0.05f, Palette.Bone, 8);
+        b.AddSphere(new Vector3(0.24f, 0.11f, -0.035f), 0.05f, Palette.Bone, 8);
     }
 
     static void AddFish(MeshBuilder b)

@@ -268,9 +268,10 @@ public static class PropLooks
 
     static void Snowman(MeshBuilder b)
     {
-        b.AddSphere(V(0f, 0.5f, 0f), 0.55f, Palette.Snow, 14);
-        b.AddSphere(V(0f, 1.25f, 0f), 0.4f, Palette.Snow, 14);
-        b.AddSphere(V(0f, 1.85f, 0f), 0.3f, Palette.Snow, 12);
+        // thirty of these line the snow map: snow is matte and soft, so a dozen divisions read as round
+        b.AddSphere(V(0f, 0.5f, 0f), 0.55f, Palette.Snow, 12);
+        b.AddSphere(V(0f, 1.25f, 0f), 0.4f, Palette.Snow, 12);
+        b.AddSphere(V(0f, 1.85f, 0f), 0.3f, Palette.Snow, 10);
         b.AddCone(V(0f, 1.83f, 0.38f), Quat.Euler(90f, 0f, 0f), 0.06f, 0.22f, Palette.Carrot, 8);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -279,9 +280,9 @@ public static class PropLooks
         }
         b.AddSphere(V(0f, 1.3f, 0.39f), 0.04f, Palette.Ink, 6);
         b.AddSphere(V(0f, 1.1f, 0.38f), 0.04f, Palette.Ink, 6);
-        b.AddTorus(V(0f, 1.6f, 0f), Quaternion.Identity, 0.27f, 0.07f, Palette.Danger, 16, 6);
-        b.AddCylinder(V(0f, 2.1f, 0f), 0.26f, 0.05f, Palette.Ink, 12);
-        b.AddCylinder(V(0f, 2.27f, 0f), 0.18f, 0.3f, Palette.Ink, 12);
+        b.AddTorus(V(0f, 1.6f, 0f), Quaternion.Identity, 0.27f, 0.07f, Palette.Danger, 12, 5);
+        b.AddCylinder(V(0f, 2.1f, 0f), 0.26f, 0.05f, Palette.Ink, 10);
+        b.AddCylinder(V(0f, 2.27f, 0f), 0.18f, 0.3f, Palette.Ink, 10);
     }
 
     static void Crystals(MeshBuilder b)
