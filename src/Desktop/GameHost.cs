@@ -214,6 +214,11 @@ public sealed class GameHost
         SettingsRecord saved = GameSettings.Load(world.storage);
         int width = saved.windowWidth > 0 ? saved.windowWidth : 1280;
         int height = saved.windowHeight > 0 ? saved.windowHeight : 720;
+        if (options.windowSize is (int w, int h))
+        {
+            width = w;
+            height = h;
+        }
         Raylib.InitWindow(width, height, "Feedlings");
         if (!Raylib.IsWindowReady())
         {

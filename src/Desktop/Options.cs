@@ -53,6 +53,8 @@ public sealed class Options
             static (o, v) => { o.frameStatsPath = Path.GetFullPath(v); return null; }),
         new("--render-scale", "S", "3D view resolution against the window: auto (the default), 1, 0.75 or 0.5",
             static (o, v) => RenderScale.TryParse(v, out float s) ? Set(() => o.renderScale = s) : $"--render-scale needs auto, 1, 0.75 or 0.5, not '{v}'"),
+        new("--window-size", "WxH", "open the window at this size (e.g. 1920x1080) instead of the size it last had",
+            static (o, v) => TryParseSize(v, out int w, out int h) ? Set(() => o.windowSize = (w, h)) : $"--window-size needs a size such as 1920x1080 (480x270 to 16384x16384), not '{v}'"),
         new("--open-menu", "NAME", "open the pause menu (pause) or its settings page (settings) at start, for screenshots",
             static (o, v) => v == "pause" || v == "settings" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings', not '{v}'"),
         new("--demo-battle", "KIND", "for screenshots: open a staged fight (trainer, two, wild, lose) at the home panel; it grows the companion in this data folder",
@@ -60,6 +62,17 @@ public sealed class Options
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
+
+    // a window smaller than the game's least size or past any screen is refused
+    static bool TryParseSize(string v, out int w, out int h)
+    {
+        w = h = 0;
+        int x = v.IndexOfAny(new[] { 'x', 'X' });
+        return x > 0
+            && int.TryParse(v.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(v.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out h)
+            && w >= 480 && h >= 270 && w <= 16384 && h <= 16384;
+    }
 
     static string Set(Action a)
     {
@@ -91,6 +104,8 @@ public sealed class Options
     public string frameStatsPath;
     /// <summary>The 3D view's scale against the window; <see cref="RenderScale.Auto"/> picks one from the window size.</summary>
     public float renderScale = RenderScale.Auto;
+    /// <summary>The window's size at start from --window-size, or null for the size it last had.</summary>
+    public (int width, int height)? windowSize;
 
     /// <summary>
     /// Parses <paramref name="args"/> ("--name value" or "--name=value"). Returns null and an error message for an

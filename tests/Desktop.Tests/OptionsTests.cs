@@ -31,6 +31,9 @@ public class OptionsTests
         { new[] { "--open-menu", "settings" }, o => o.openMenu, "settings" },
         { new[] { "--autoplay" }, o => (o.autoplay, o.autoplayIdle), (true, false) },
         { new[] { "--autoplay-idle" }, o => (o.autoplay, o.autoplayIdle), (true, true) },
+        { new[] { "--window-size", "1920x1080" }, o => o.windowSize, ((int, int)?)(1920, 1080) },
+        { new[] { "--window-size=480X270" }, o => o.windowSize, ((int, int)?)(480, 270) },
+        { Array.Empty<string>(), o => o.windowSize, null },
     };
 
     [Theory]
@@ -58,6 +61,11 @@ public class OptionsTests
     [InlineData("cannot be used with --headless", "--headless", "--frame-stats=f.json")]
     [InlineData("--open-menu needs 'pause' or 'settings'", "--open-menu", "shop")]
     [InlineData("--demo-battle needs one of trainer, two, wild, lose", "--demo-battle", "boss")]
+    [InlineData("--window-size needs a size", "--window-size", "big")]
+    [InlineData("--window-size needs a size", "--window-size", "1920x")]
+    [InlineData("--window-size needs a size", "--window-size", "320x200")]
+    [InlineData("--window-size needs a size", "--window-size", "-1920x1080")]
+    [InlineData("--window-size needs a size", "--window-size", "99999x1080")]
     public void Bad_command_lines_are_refused_with_a_reason(string fragment, params string[] args)
     {
         Options o = Options.Parse(args, out string error);
