@@ -238,10 +238,13 @@ public sealed class GameHost
     }
 
     /// <summary>One window frame: the fixed steps the time since the last frame owes, the window's state, the draw. False once the game quits.</summary>
-    // after a scene change, frames whose steps are still this slow are not drawn (at most this many)
-    const int SettleFramesAfterSceneChange = 3;
+    // after a scene change, frames whose steps are still this slow are not drawn (at most this many), and one
+    // frame with time to spare prepares the scene before its first draw
+    const int SettleFramesAfterSceneChange = 4;
     const double SettledStepMs = 8.0;
+    const double PrepareWithinStepMs = 20.0;
     int settleFrames;
+    bool scenePrepared;
 
     bool Frame()
     {
@@ -267,15 +270,22 @@ public sealed class GameHost
         if (world.scenes.activeScene != sceneBefore)
         {
             settleFrames = SettleFramesAfterSceneChange;
+            scenePrepared = false;
         }
-        if (settleFrames > 0 && !quitting && (world.scenes.activeScene != sceneBefore || stepMs > SettledStepMs))
+        bool busy = world.scenes.activeScene != sceneBefore || stepMs > SettledStepMs;
+        if (settleFrames > 0 && !quitting && (busy || !scenePrepared))
         {
-            // A scene was just built, or its objects just started: this frame has paid for that. It only gets the
-            // scene ready to draw (merges started, models merged, meshes uploaded) while the window keeps showing
-            // the last frame, so that work and the first draw never land in one frame.
+            // A scene was just built, or its objects just started: such a frame has paid for that and is not
+            // drawn; the window keeps showing the last frame. The scene is made ready to draw (merges started,
+            // models merged, meshes uploaded) in a frame with time to spare, so building, starting, preparing and
+            // the first draw each get a frame of their own.
             settleFrames--;
             long prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            renderer.Prepare(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (stepMs < PrepareWithinStepMs)
+            {
+                renderer.Prepare(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                scenePrepared = !busy;
+            }
             frameStats?.Drew(screenOf?.Invoke(world), 0, 0);
             frameStats?.Split(stepMs, System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds, 0);
             frameStats?.Presented(0);

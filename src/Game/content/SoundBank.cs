@@ -9,15 +9,37 @@ public static class SoundBank
         panelVs, throwBallF, throwBallL, damChan, attMelee, skill1F, skill1C, skill1L, music;
 
     static bool made;
+    static readonly object gate = new();
+    static Task making;
+
+    /// <summary>
+    /// Starts making the clips on a worker thread (the loading screen does, while its bar fills), so that
+    /// registering them when the game scene is built only waits for what is left. Synthesis is pure arithmetic.
+    /// </summary>
+    public static void MakeInBackground()
+    {
+        lock (gate)
+        {
+            making ??= Task.Run(MakeOnce);
+        }
+    }
+
+    static void MakeOnce()
+    {
+        lock (gate)
+        {
+            if (!made)
+            {
+                Make();
+                made = true;
+            }
+        }
+    }
 
     /// <summary>Makes every clip (once per process) and registers them with the world's audio.</summary>
     public static void Register(World world)
     {
-        if (!made)
-        {
-            Make();
-            made = true;
-        }
+        MakeOnce();
         foreach (AudioClip c in All())
         {
             if (!world.audio.TryGetClip(c.id, out _))
