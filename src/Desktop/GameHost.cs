@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Raylib_cs;
@@ -258,12 +259,12 @@ public sealed class GameHost
             quitting = true;
         }
         string sceneBefore = world.scenes.activeScene;
-        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long stepStart = Stopwatch.GetTimestamp();
         if (!quitting)
         {
             StepFor(frameSeconds);
         }
-        double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+        double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
         UpdatePause();
         FollowWindowSettings();
         ApplyTargetFrameRate();
@@ -280,14 +281,14 @@ public sealed class GameHost
             // models merged, meshes uploaded) in a frame with time to spare, so building, starting, preparing and
             // the first draw each get a frame of their own.
             settleFrames--;
-            long prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            long prepareStart = Stopwatch.GetTimestamp();
             if (stepMs < PrepareWithinStepMs)
             {
                 renderer.Prepare(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 scenePrepared = !busy;
             }
             frameStats?.Drew(screenOf?.Invoke(world), 0, 0);
-            frameStats?.Split(stepMs, System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds, 0);
+            frameStats?.Split(stepMs, Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds, 0);
             frameStats?.Presented(0);
             return true;
         }
@@ -316,22 +317,22 @@ public sealed class GameHost
     {
         Raylib.BeginDrawing();
         renderer.ResetCounters();
-        long sceneStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long sceneStart = Stopwatch.GetTimestamp();
         sceneTarget.Draw(renderer, world, renderScale);
-        long uiStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long uiStart = Stopwatch.GetTimestamp();
         frameStats?.Drew(screenOf?.Invoke(world), renderer.drawCalls, renderer.triangles);
         drawOverlay?.Invoke(this);
-        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long presentStart = Stopwatch.GetTimestamp();
         frameStats?.Split(stepMs,
-            System.Diagnostics.Stopwatch.GetElapsedTime(sceneStart, uiStart).TotalMilliseconds,
-            System.Diagnostics.Stopwatch.GetElapsedTime(uiStart, presentStart).TotalMilliseconds);
+            Stopwatch.GetElapsedTime(sceneStart, uiStart).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(uiStart, presentStart).TotalMilliseconds);
         // the screenshot keeps the last frame drawn
         if (quitting && options.screenshotPath != null)
         {
             shot = Screenshot.Capture();
         }
         Raylib.EndDrawing();
-        frameStats?.Presented(System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+        frameStats?.Presented(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
     }
 
     void UpdatePause()

@@ -440,8 +440,9 @@ public sealed unsafe class Renderer3D : IDisposable
     bool warmReady;
     int warmStep;
     const int WarmTextureKinds = 3;
-    const int WarmShaderSteps = 8 * 2 * 2 * WarmTextureKinds;
-    const int WarmSteps = WarmShaderSteps + 2;
+    // every shader with and without glow, opaque and blended, with each kind of texture sampling
+    int WarmShaderSteps => allShaders.Length * 2 * 2 * WarmTextureKinds;
+    int WarmSteps => WarmShaderSteps + 2;
 
     /// <summary>True once every world shader variant has drawn once.</summary>
     public bool shadersWarm => warmStep >= WarmSteps;

@@ -91,6 +91,18 @@ internal sealed class StaticGeometryBatch
             return mesh;
         }
 
+        public void CopyFrom(Geometry other)
+        {
+            Clear();
+            vertices.AddRange(other.vertices);
+            normals.AddRange(other.normals);
+            colors.AddRange(other.colors);
+            uvs.AddRange(other.uvs);
+            light.AddRange(other.light);
+            anyLight = other.anyLight;
+            triangles.AddRange(other.triangles);
+        }
+
         public void Clear()
         {
             vertices.Clear();
@@ -334,15 +346,23 @@ internal sealed class StaticGeometryBatch
             g = new Group { material = material, cell = cell };
             groups.Add(g);
         }
-        g.full.Add(mesh, material, m);
         float scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
             MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
         float radius = mesh.size.Length() * 0.5f * scale;
         bool coarse = mesh.lod != null && radius <= coarsePieceRadius;
-        g.coarse.Add(coarse ? mesh.lod : mesh, material, m);
+        if (coarse && !g.anyCoarse)
+        {
+            // the coarse copy starts with the first piece that has one: until then it would equal the full merge
+            g.coarse.CopyFrom(g.full);
+            g.anyCoarse = true;
+        }
+        g.full.Add(mesh, material, m);
+        if (g.anyCoarse)
+        {
+            g.coarse.Add(coarse ? mesh.lod : mesh, material, m);
+        }
         if (coarse)
         {
-            g.anyCoarse = true;
             g.detailRadius = MathF.Max(g.detailRadius, radius);
         }
     }
