@@ -50,15 +50,21 @@ public static class ShaderSource
         uniform vec4 uvTransform;
         // x: unlit, y: arc cut on, z: degrees cut at the start, w: degrees cut at the end
         uniform vec4 surface;
+        uniform vec3 viewPos;
+        // x: start, y: 1 / (end - start), z: on
+        uniform vec3 fogRange;
 
-        out vec3 fragWorldPos;
         out vec3 fragLocalPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
-        out vec4 fragTint;
-        out vec3 fragArc;
+        // how far into the fog the vertex is (0 at its start, 1 at its end): the distance is near enough linear
+        // across a triangle to interpolate, and the curve is applied per pixel
+        out float fragFog;
+        // the rest is the same at every corner of a triangle, so it is not interpolated
+        flat out vec3 fragLight;
+        flat out vec4 fragTint;
+        flat out vec3 fragArc;
 
         // placements are scale-rotate-translate, so the inverse transpose is the matrix with each axis divided by
         // its squared length: exact, and far cheaper per vertex than inverse()
@@ -86,7 +92,7 @@ public static class ShaderSource
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            fragWorldPos = world.xyz;
+            fragFog = fogRange.z > 0.5 ? (length(world.xyz - viewPos) - fogRange.x) * fogRange.y : -1.0;
         #if defined(INSTANCED)
             fragTexCoord = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             fragTint = instanceTint;
@@ -102,14 +108,14 @@ public static class ShaderSource
         """;
 
     const string FragmentBody = """
-        in vec3 fragWorldPos;
         in vec3 fragLocalPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in vec4 fragTint;
-        in vec3 fragArc;
+        in float fragFog;
+        flat in vec3 fragLight;
+        flat in vec4 fragTint;
+        flat in vec3 fragArc;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -124,10 +130,7 @@ public static class ShaderSource
         uniform vec3 ambientColor;
         uniform vec3 skyColor;
         uniform vec3 groundColor;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        // x: start, y: 1 / (end - start), z: on
-        uniform vec3 fogRange;
 
         out vec4 finalColor;
 
@@ -164,11 +167,8 @@ public static class ShaderSource
             }
             rgb += emission.rgb + fragLight;
 
-            if (fogRange.z > 0.5)
-            {
-                float f = clamp((length(fragWorldPos - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f * f);
-            }
+            float f = clamp(fragFog, 0.0, 1.0);
+            rgb = mix(rgb, fogColor, f * f);
             finalColor = vec4(rgb, base.a);
         }
         """;
