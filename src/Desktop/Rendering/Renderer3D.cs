@@ -84,7 +84,6 @@ public sealed unsafe class Renderer3D : IDisposable
         hasTexts = false;
         RenderSettings settings = RenderSettings.For(world);
         Raylib.ClearBackground(ToColor(settings.skyBottomColor));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(settings.skyTopColor), ToColor(settings.skyBottomColor));
         meshes.BeginFrame();
 
         if (!list.BuildForCamera(world, (float)width / Math.Max(1, height)))
@@ -97,7 +96,7 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
         SetLighting(settings, settings.sunDirection, settings.fogEnabled, camPos);
-        DrawList(view);
+        DrawList(view, settings);
         Raylib.EndMode3D();
         textView = view;
         textFov = camera.fieldOfView;
@@ -174,7 +173,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
 
-    void DrawList(Camera3D view)
+    void DrawList(Camera3D view, RenderSettings? sky = null)
     {
         ReadOnlySpan<RenderCommand> opaque = list.opaque;
         long flushedAt = triangles;
@@ -187,6 +186,10 @@ public sealed unsafe class Renderer3D : IDisposable
                 GlFlush.Now();
                 flushedAt = triangles;
             }
+        }
+        if (sky != null)
+        {
+            DrawSky(ToColor(sky.skyTopColor), ToColor(sky.skyBottomColor));
         }
         ReadOnlySpan<RenderCommand> blended = list.blended;
         if (blended.Length > 0)
@@ -202,6 +205,33 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             DrawParticles(view);
         }
+    }
+
+    // The sky's gradient fills the screen behind the opaque scene: drawn after it on the far plane, it is shaded
+    // only where nothing stands in front (a software rasteriser pays for every pixel a full-screen fill covers).
+    static void DrawSky(Color top, Color bottom)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // corners given in clip space
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        // depth 1 passes against the cleared depth (the test is less-or-equal) and fails wherever something was drawn
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     // triangles a software rasteriser is handed at a time (see GlFlush)
