@@ -36,7 +36,7 @@ public static class TriangleMeasure
                 if (list.drawCalls > worstCalls)
                 {
                     worstCalls = list.drawCalls;
-                    var w = new List<(string what, int count, long tris)>();
+                    var w = new List<(string what, int count, long tris, long verts)>();
                     Add(w, list.opaque, "opaque");
                     Add(w, list.blended, "blended");
                     worst = $"worst so far: {screen} at step {i}, {list.drawCalls} draw calls: " + string.Join(", ", w.Select(r => r.what + " x" + r.count));
@@ -55,17 +55,19 @@ public static class TriangleMeasure
             }
             double buildUs = watch.Elapsed.TotalMilliseconds * 1000.0 / Builds;
             list.BuildForCamera(world, 16f / 9f);
-            var rows = new List<(string what, int count, long tris)>();
+            var rows = new List<(string what, int count, long tris, long verts)>();
             Add(rows, list.opaque, "opaque");
             Add(rows, list.blended, "blended");
+            Console.WriteLine("opaque draw order: " + string.Join(", ", list.opaque.ToArray().Select(c => $"{c.mesh.name}({MathF.Sqrt(c.depth):0})")));
             rows.Sort((a, b) => b.tris.CompareTo(a.tris));
             Console.WriteLine($"map {map}, {inRun / 60.0:0.0} s into the run: {list.drawCalls} draw calls, {list.triangles} triangles; building the list takes {buildUs:0} µs");
-            Console.WriteLine("| draw | placements | triangles |");
-            Console.WriteLine("|---|---:|---:|");
-            foreach ((string what, int count, long tris) in rows)
+            Console.WriteLine("| draw | placements | triangles | vertices |");
+            Console.WriteLine("|---|---:|---:|---:|");
+            foreach ((string what, int count, long tris, long verts) in rows)
             {
-                Console.WriteLine($"| {what} | {count} | {tris} |");
+                Console.WriteLine($"| {what} | {count} | {tris} | {verts} |");
             }
+            Console.WriteLine($"vertices in all: {rows.Sum(r => r.verts)}");
             list.Release();
             StaticPieces(world);
         }
@@ -141,13 +143,14 @@ public static class TriangleMeasure
         }
     }
 
-    static void Add(List<(string, int, long)> rows, ReadOnlySpan<RenderCommand> commands, string pass)
+    static void Add(List<(string, int, long, long)> rows, ReadOnlySpan<RenderCommand> commands, string pass)
     {
         foreach (RenderCommand c in commands)
         {
             string name = c.sprite != null ? "sprite " + c.sprite.gameObject.name : c.mesh.name + " / " + (c.material?.name ?? "-");
             long tris = (long)c.mesh.triangleCount * (c.movingParts ? 1 : Math.Max(1, c.instanceCount));
-            rows.Add(($"{pass}: {name}", c.instanceCount, tris));
+            long verts = (long)c.mesh.vertexCount * (c.movingParts ? 1 : Math.Max(1, c.instanceCount));
+            rows.Add(($"{pass}: {name}", c.instanceCount, tris, verts));
         }
     }
 }
