@@ -118,6 +118,51 @@ public class WorldPiecesTests
     }
 
     [Fact]
+    public void A_ribbon_keeps_its_curves_point_by_point_and_thins_its_straight_runs()
+    {
+        // 30 units straight along +Z, then a quarter turn of radius 10 to the right, sampled every unit
+        var centers = new List<Vector3>();
+        var rights = new List<Vector3>();
+        for (int i = 0; i <= 30; i++)
+        {
+            centers.Add(new Vector3(0f, 0f, i));
+            rights.Add(Vector3.UnitX);
+        }
+        const float R = 10f;
+        int arcPoints = (int)MathF.Ceiling(R * MathF.PI / 2f);
+        for (int i = 1; i <= arcPoints; i++)
+        {
+            float a = i * (MathF.PI / 2f) / arcPoints;
+            centers.Add(new Vector3(R - R * MathF.Cos(a), 0f, 30f + R * MathF.Sin(a)));
+            rights.Add(new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a)));
+        }
+
+        PathLooks.Thin(centers, rights, out List<Vector3> kept, out List<Vector3> keptRights);
+
+        Assert.Equal(kept.Count, keptRights.Count);
+        Assert.Equal(centers[0], kept[0]);
+        Assert.Equal(centers[^1], kept[^1]);
+        int straightKept = kept.Count(c => c.Z < 30f - 0.01f);
+        Assert.InRange(straightKept, 4, 6);
+        for (int i = 0; i + 1 < kept.Count; i++)
+        {
+            Assert.True(Vector3.Distance(kept[i], kept[i + 1]) <= 8.001f, $"a span of {Vector3.Distance(kept[i], kept[i + 1])} units");
+        }
+        // every point left out lies on the thinned ribbon's centre line
+        foreach (Vector3 p in centers)
+        {
+            float nearest = float.MaxValue;
+            for (int i = 0; i + 1 < kept.Count; i++)
+            {
+                Vector3 ab = kept[i + 1] - kept[i];
+                float t = Math.Clamp(Vector3.Dot(p - kept[i], ab) / ab.LengthSquared(), 0f, 1f);
+                nearest = MathF.Min(nearest, Vector3.Distance(p, kept[i] + ab * t));
+            }
+            Assert.True(nearest <= 0.021f, $"{p} is {nearest} off the thinned ribbon");
+        }
+    }
+
+    [Fact]
     public void A_ribbon_needs_one_right_vector_per_point()
     {
         var centers = new List<Vector3> { Vector3.Zero, Vector3.UnitZ };

@@ -24,6 +24,9 @@ public static class PathLooks
     public static Mesh BuildPathMesh(IReadOnlyList<Vector3> centers, IReadOnlyList<Vector3> rights, float width, Vector4 color, Vector4 edgeColor)
     {
         Check(centers, rights);
+        Thin(centers, rights, out List<Vector3> keptCenters, out List<Vector3> keptRights);
+        centers = keptCenters;
+        rights = keptRights;
         var b = new MeshBuilder();
         float half = width * 0.5f;
         float inner = half - TrimWidth;
@@ -247,6 +250,65 @@ public static class PathLooks
                 }
             }
         }), ArtCache.Lit);
+
+    // a ribbon point may be left out where the ribbon runs straight through it
+    const float ThinTolerance = 0.02f;
+    const float ThinMaxSpan = 8f;
+    static readonly float ThinMaxTurnCos = MathF.Cos(2f * MathF.PI / 180f);
+
+    /// <summary>
+    /// The ribbon's points without those it runs straight through: a point is kept where leaving it out would move
+    /// the ribbon's centre by over <see cref="ThinTolerance"/>, turn its sides by over two degrees, or stretch a
+    /// span past <see cref="ThinMaxSpan"/>. Curves keep every point; straight runs keep one every few units.
+    /// </summary>
+    public static void Thin(IReadOnlyList<Vector3> centers, IReadOnlyList<Vector3> rights, out List<Vector3> keptCenters, out List<Vector3> keptRights)
+    {
+        keptCenters = new List<Vector3> { centers[0] };
+        keptRights = new List<Vector3> { rights[0] };
+        int from = 0;
+        for (int to = 2; to < centers.Count; to++)
+        {
+            if (!Straight(centers, rights, from, to))
+            {
+                from = to - 1;
+                keptCenters.Add(centers[from]);
+                keptRights.Add(rights[from]);
+            }
+        }
+        if (centers.Count > 1)
+        {
+            keptCenters.Add(centers[^1]);
+            keptRights.Add(rights[^1]);
+        }
+    }
+
+    // whether the points strictly between from and to lie on the span from → to, their sides turned alike
+    static bool Straight(IReadOnlyList<Vector3> centers, IReadOnlyList<Vector3> rights, int from, int to)
+    {
+        Vector3 a = centers[from];
+        Vector3 span = centers[to] - a;
+        float length = span.Length();
+        if (length > ThinMaxSpan || length < 1e-5f)
+        {
+            return false;
+        }
+        Vector3 along = span / length;
+        Vector3 r0 = Vec.NormalizedOrZero(rights[from]);
+        if (Vector3.Dot(r0, Vec.NormalizedOrZero(rights[to])) < ThinMaxTurnCos)
+        {
+            return false;
+        }
+        for (int i = from + 1; i < to; i++)
+        {
+            Vector3 d = centers[i] - a;
+            if ((d - along * Vector3.Dot(d, along)).LengthSquared() > ThinTolerance * ThinTolerance
+                || Vector3.Dot(r0, Vec.NormalizedOrZero(rights[i])) < ThinMaxTurnCos)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     static Vector3 Up(IReadOnlyList<Vector3> centers, IReadOnlyList<Vector3> rights, int i)
     {
