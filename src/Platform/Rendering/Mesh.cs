@@ -72,6 +72,11 @@ public sealed class Mesh
     public Vector3 max => boundsMax;
     public Vector3 center => (boundsMin + boundsMax) * 0.5f;
     public Vector3 size => boundsMax - boundsMin;
+    /// <summary>
+    /// The radius of the sphere about <see cref="center"/> that holds every vertex: a ball's own radius, where the
+    /// bounds' half diagonal would be √3 times that.
+    /// </summary>
+    public float radius { get; private set; }
 
     /// <summary>
     /// A built-in shape (dimensions in <see cref="PrimitiveShape"/>). <paramref name="segments"/> is the
@@ -172,6 +177,7 @@ public sealed class Mesh
         {
             boundsMin = Vector3.Zero;
             boundsMax = Vector3.Zero;
+            radius = 0f;
             return;
         }
         Vector3 lo = vertices[0];
@@ -183,6 +189,13 @@ public sealed class Mesh
         }
         boundsMin = lo;
         boundsMax = hi;
+        Vector3 c = (lo + hi) * 0.5f;
+        float far = 0f;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            far = MathF.Max(far, Vector3.DistanceSquared(vertices[i], c));
+        }
+        radius = MathF.Sqrt(far);
     }
 
     public override string ToString() => name;

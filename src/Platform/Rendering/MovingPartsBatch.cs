@@ -25,6 +25,8 @@ internal sealed class MovingPartsBatch
     public Vector3 boundsMin;
     public Vector3 boundsMax;
     public bool anyPlaced;
+    /// <summary>This frame, the largest radius of a placed part that has a coarse copy (0: none).</summary>
+    public float detailRadius;
 
     public static MovingPartsBatch Build(Animator owner)
     {
@@ -224,6 +226,7 @@ internal sealed class MovingPartsBatch
         anyPlaced = false;
         boundsMin = new Vector3(float.MaxValue);
         boundsMax = new Vector3(float.MinValue);
+        detailRadius = 0f;
     }
 
     /// <summary>Places one part at its world matrix.</summary>
@@ -233,5 +236,9 @@ internal sealed class MovingPartsBatch
         boundsMin = Vector3.Min(boundsMin, centre - new Vector3(radius));
         boundsMax = Vector3.Max(boundsMax, centre + new Vector3(radius));
         anyPlaced = true;
+        if (radius > detailRadius && parts[mesh][part].partsSource.lod != null)
+        {
+            detailRadius = radius;
+        }
     }
 }

@@ -298,8 +298,9 @@ public sealed class RenderList
             return;
         }
         float depth = Vector3.DistanceSquared(centre, viewPos);
-        // the whole model is judged by its size, so all its draws switch together
-        bool small = Small(batch.meshes[0], radius, 1f, depth);
+        // the whole model switches at once, judged by its largest part that has a coarse copy, at the model's
+        // nearest point
+        bool small = lodFactor > 0f && batch.detailRadius < lodFactor * MathF.Max(MathF.Sqrt(depth) - radius, nearClip);
         for (int m = 0; m < batch.meshes.Count; m++)
         {
             Matrix4x4[] placed = batch.placed[m];
@@ -336,7 +337,7 @@ public sealed class RenderList
                 {
                     Matrix4x4 world = r.transform.localToWorldMatrix;
                     Vector3 s = Vector3.Abs(r.transform.lossyScale);
-                    float radius = r.mesh.size.Length() * 0.5f * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+                    float radius = r.mesh.radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
                     currentParts.Place(partMesh, part, world, Vector3.Transform(r.mesh.center, world), radius);
                     break;
                 }
@@ -423,7 +424,7 @@ public sealed class RenderList
         }
         Vector3 centre = Vector3.Transform(mesh.center, world);
         Vector3 s = Vector3.Abs(lossyScale);
-        float radius = mesh.size.Length() * 0.5f * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        float radius = mesh.radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         if (!Visible(centre, radius))
         {
             return;

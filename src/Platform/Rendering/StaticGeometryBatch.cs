@@ -348,7 +348,7 @@ internal sealed class StaticGeometryBatch
         }
         float scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
             MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
-        float radius = mesh.size.Length() * 0.5f * scale;
+        float radius = mesh.radius * scale;
         bool coarse = mesh.lod != null && radius <= coarsePieceRadius;
         if (coarse && !g.anyCoarse)
         {

@@ -54,6 +54,36 @@ public class MeshGeometryTests
         AssertFacesOutward(Mesh.Primitive(shape), Vector3.Zero);
     }
 
+    [Theory]
+    // a ball's radius is its own; a box's is its half diagonal; an off-centre shape is measured about its bounds' centre
+    [InlineData("ball", 0.5f)]
+    [InlineData("box", 1.5f)]
+    [InlineData("two balls", 2.5f)]
+    public void A_mesh_radius_holds_every_vertex_about_its_centre_and_no_more(string shape, float expected)
+    {
+        var b = new MeshBuilder();
+        switch (shape)
+        {
+            case "ball":
+                b.AddSphere(new Vector3(3f, 0f, 0f), 0.5f, RenderColor.White, 24);
+                break;
+            case "box":
+                b.AddBox(Vector3.Zero, new Vector3(1f, 2f, 2f), RenderColor.White);
+                break;
+            default:
+                b.AddSphere(new Vector3(-2f, 0f, 0f), 0.5f, RenderColor.White, 24);
+                b.AddSphere(new Vector3(2f, 0f, 0f), 0.5f, RenderColor.White, 24);
+                break;
+        }
+        Mesh m = b.ToMesh();
+
+        Assert.Equal(expected, m.radius, 2);
+        foreach (Vector3 v in m.vertices)
+        {
+            Assert.True(Vector3.Distance(v, m.center) <= m.radius + 1e-4f);
+        }
+    }
+
     [Fact]
     public void Flat_primitives_face_up_and_toward_a_camera_looking_forward()
     {

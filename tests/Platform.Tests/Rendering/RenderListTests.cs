@@ -314,12 +314,14 @@ public class RenderListTests
         Assert.Equal(1, list.placements);
     }
 
-    // a round mesh about 0.87 in radius, with a coarse copy: at 60° it switches at about 30 units (the default fog ends at 220)
+    // a ball 0.5 in radius, with a coarse copy: at 60° it switches at about 17 units (the default fog ends at 220)
     readonly Mesh round = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White).ToMesh("Round");
 
     [Theory]
     [InlineData(10f, 1f, false)]
-    [InlineData(25f, 1f, false)]
+    [InlineData(15f, 1f, false)]
+    // judged by the ball's own radius: its bounds' half diagonal (0.87) would keep it whole out to 30 units
+    [InlineData(25f, 1f, true)]
     [InlineData(40f, 1f, true)]
     [InlineData(150f, 1f, true)]
     [InlineData(150f, 20f, false)]
@@ -456,7 +458,7 @@ public class RenderListTests
     [InlineData(150f, 1f, 2f, true)]
     [InlineData(60f, 3f, 2f, false)]
     // a wide section is judged at its nearest edge, not its centre
-    [InlineData(40f, 1f, 10f, false)]
+    [InlineData(25f, 1f, 10f, false)]
     [InlineData(60f, 1f, 10f, true)]
     public void A_far_scenery_section_draws_its_coarse_merge_and_a_near_one_its_full_merge(float distance, float scale, float spacing, bool coarse)
     {
@@ -474,7 +476,7 @@ public class RenderListTests
         Assert.NotNull(merged.lod);
         Assert.Equal(4 * round.triangleCount, merged.triangleCount);
         Assert.Equal(4 * round.lod.triangleCount, merged.lod.triangleCount);
-        Assert.Equal(round.size.Length() * 0.5f, merged.detailRadius, 3);
+        Assert.Equal(round.radius, merged.detailRadius, 3);
         Mesh expected = coarse ? merged.lod : merged;
         Assert.Equal(1, list.opaque.Length);
         Assert.Same(expected, list.opaque[0].mesh);
@@ -488,7 +490,7 @@ public class RenderListTests
         Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.Zero;
         GameObject big = Box(Vector3.Zero, parent: scenery.transform, mesh: round);
         big.transform.localPosition = new Vector3(6f, 0f, 0f);
-        // the same mesh at four times the size: about 3.5 in radius, over the default 1.5
+        // the same mesh at four times the size: 2 in radius, over the default 1.5
         big.transform.localScale = new Vector3(4f);
 
         RenderList list = Build();
@@ -497,7 +499,7 @@ public class RenderListTests
         Assert.NotNull(merged.lod);
         Assert.Equal(round.lod.triangleCount + round.triangleCount, merged.lod.triangleCount);
         // only the piece that switches decides when the section may
-        Assert.Equal(round.size.Length() * 0.5f, merged.detailRadius, 3);
+        Assert.Equal(round.radius, merged.detailRadius, 3);
         Assert.Same(merged.lod, list.opaque[0].mesh);
         Assert.InRange(merged.lod.max.X, 7.9f, 8.01f);
     }
@@ -575,6 +577,28 @@ public class RenderListTests
             }
         }
         Assert.Equal(4L * part.triangleCount, list.triangles);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(3f, false)]
+    public void An_animated_model_is_judged_by_its_largest_part_with_a_coarse_copy_at_its_nearest_point(float ballScale, bool coarse)
+    {
+        // a big plain block (no coarse copy) makes the whole model large; only the balls have coarse copies
+        var model = new GameObject("Model");
+        model.AddComponent<Animator>();
+        Box(new Vector3(0f, 0f, 30f), parent: model.transform).transform.localScale = new Vector3(6f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Box(new Vector3(side * 1.5f, 0f, 27f), parent: model.transform, mesh: round).transform.localScale = new Vector3(ballScale);
+        }
+
+        RenderList list = Build();
+
+        Mesh ball = coarse ? round.lod : round;
+        Assert.Equal(1, list.opaque.Length);
+        Assert.True(list.opaque[0].movingParts);
+        Assert.Equal(cube.triangleCount + 2 * ball.triangleCount, list.opaque[0].mesh.triangleCount);
     }
 
     [Fact]
