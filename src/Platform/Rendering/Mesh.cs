@@ -61,8 +61,9 @@ public sealed class Mesh
 
     /// <summary>
     /// The radius, in the mesh's own units, of the detail that decides when <see cref="lod"/> may stand in; 0 takes
-    /// the whole mesh's bounding radius. A mesh merged from many small pieces sets its largest piece's, and is
-    /// then judged by its nearest point rather than its centre.
+    /// the whole mesh's <see cref="radius"/>. A built mesh sets its largest round shape's (the coarse copy only cuts
+    /// divisions of round shapes); a mesh merged from many small pieces sets its largest piece's. A mesh with one is
+    /// judged at its nearest point rather than its centre.
     /// </summary>
     public float detailRadius { get; set; }
 

@@ -35,6 +35,17 @@ public sealed class MeshBuilder
     Dictionary<int, int> coarseVertex;
     // made to build one: a mesh that had to go without it does not stop the next one after Clear
     bool wantsCoarse;
+    // the largest round shape added, whose divisions the coarse copy cuts (see Mesh.detailRadius)
+    float roundRadius;
+
+    // notes a round shape's size, scaled as the part's pose scales it
+    void Round(float radius, Vector3 scale)
+    {
+        if (coarse != null)
+        {
+            roundRadius = MathF.Max(roundRadius, radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))));
+        }
+    }
 
     public MeshBuilder()
     {
@@ -74,6 +85,7 @@ public sealed class MeshBuilder
         colors.Clear();
         uvs.Clear();
         indices.Clear();
+        roundRadius = 0f;
         if (wantsCoarse && coarse == null)
         {
             coarse = new MeshBuilder(CoarseDetail);
@@ -118,6 +130,10 @@ public sealed class MeshBuilder
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
         }
+        if (shape != PrimitiveShape.Cube && shape != PrimitiveShape.Quad && shape != PrimitiveShape.Plane)
+        {
+            Round(0.5f, scale);
+        }
         coarse?.AddPrimitive(shape, position, rotation, scale, color, seg);
         return this;
     }
@@ -142,6 +158,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, radii * 2f, color);
         EmitSphere(0.5f, segments > 0 ? segments : 16);
+        Round(MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)), Vector3.One);
         coarse?.AddEllipsoid(position, rotation, radii, color, segments);
         return this;
     }
@@ -155,6 +172,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCylinder(radius, height, segments > 0 ? segments : 16);
+        Round(radius, Vector3.One);
         coarse?.AddCylinder(position, rotation, radius, height, color, segments);
         return this;
     }
@@ -167,6 +185,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCone(radius, height, segments > 0 ? segments : 16);
+        Round(radius, Vector3.One);
         coarse?.AddCone(position, rotation, radius, height, color, segments);
         return this;
     }
@@ -179,6 +198,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCapsule(radius, MathF.Max(height, 2f * radius), segments > 0 ? segments : 16);
+        Round(radius, Vector3.One);
         coarse?.AddCapsule(position, rotation, radius, height, color, segments);
         return this;
     }
@@ -189,6 +209,7 @@ public sealed class MeshBuilder
         BeginPart(position, rotation, Vector3.One, color);
         int seg = segments > 0 ? segments : 24;
         EmitTorus(radius, tubeRadius, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
+        Round(radius + tubeRadius, Vector3.One);
         coarse?.AddTorus(position, rotation, radius, tubeRadius, color, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
         return this;
     }
@@ -198,6 +219,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitRing(innerRadius, outerRadius, segments > 0 ? segments : 32);
+        Round(outerRadius, Vector3.One);
         coarse?.AddRing(position, rotation, innerRadius, outerRadius, color, segments > 0 ? segments : 32);
         return this;
     }
@@ -244,6 +266,10 @@ public sealed class MeshBuilder
             Triangle(first + tri[i], first + tri[i + 1], first + tri[i + 2]);
         }
         // a merged mesh joins the coarse copy by its own coarse copy
+        if (mesh.lod != null)
+        {
+            Round(mesh.detailRadius > 0f ? mesh.detailRadius : mesh.radius, scale);
+        }
         coarse?.AddMesh(mesh.lod ?? mesh, position, rotation, scale, tint);
         return this;
     }
@@ -309,7 +335,8 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// A new mesh with the built geometry. With a coarse copy built alongside that has at most four fifths of the
-    /// triangles (and no more vertices), the mesh gets it as its <see cref="Mesh.lod"/>.
+    /// triangles (and no more vertices), the mesh gets it as its <see cref="Mesh.lod"/>, and its
+    /// <see cref="Mesh.detailRadius"/> is its largest round shape's: boxes and flat pieces look the same in both.
     /// </summary>
     public Mesh ToMesh(string name = "Mesh")
     {
@@ -318,6 +345,7 @@ public sealed class MeshBuilder
         if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount * CoarseWorthIt && coarse.vertexCount <= vertexCount)
         {
             mesh.lod = coarse.ToMesh(name + " coarse");
+            mesh.detailRadius = MathF.Min(roundRadius, mesh.radius);
         }
         return mesh;
     }

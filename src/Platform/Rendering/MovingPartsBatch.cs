@@ -25,7 +25,7 @@ internal sealed class MovingPartsBatch
     public Vector3 boundsMin;
     public Vector3 boundsMax;
     public bool anyPlaced;
-    /// <summary>This frame, the largest radius of a placed part that has a coarse copy (0: none).</summary>
+    /// <summary>This frame, the largest round detail of a placed part that has a coarse copy (0: none).</summary>
     public float detailRadius;
 
     public static MovingPartsBatch Build(Animator owner)
@@ -236,9 +236,12 @@ internal sealed class MovingPartsBatch
         boundsMin = Vector3.Min(boundsMin, centre - new Vector3(radius));
         boundsMax = Vector3.Max(boundsMax, centre + new Vector3(radius));
         anyPlaced = true;
-        if (radius > detailRadius && parts[mesh][part].partsSource.lod != null)
+        Mesh source = parts[mesh][part].partsSource;
+        if (source.lod != null)
         {
-            detailRadius = radius;
+            // the part's round detail, scaled as the part is
+            float detail = source.detailRadius > 0f && source.radius > 0f ? radius * (source.detailRadius / source.radius) : radius;
+            detailRadius = MathF.Max(detailRadius, detail);
         }
     }
 }

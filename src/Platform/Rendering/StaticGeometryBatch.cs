@@ -363,7 +363,7 @@ internal sealed class StaticGeometryBatch
         }
         if (coarse)
         {
-            g.detailRadius = MathF.Max(g.detailRadius, radius);
+            g.detailRadius = MathF.Max(g.detailRadius, mesh.detailRadius > 0f ? mesh.detailRadius * scale : radius);
         }
     }
 

@@ -338,6 +338,25 @@ public class RenderListTests
         Assert.Equal(expected.triangleCount, list.triangles);
     }
 
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(1.2f, false)]
+    public void A_built_mesh_is_judged_by_its_largest_round_shape_since_its_boxes_lose_nothing(float ballRadius, bool coarse)
+    {
+        // a 4-unit block with a ball on top: the block makes the mesh big, only the ball changes in the coarse copy
+        Mesh post = MeshBuilder.WithCoarseCopy()
+            .AddBox(Vector3.Zero, new Vector3(4f), RenderColor.White)
+            .AddSphere(new Vector3(0f, 2f + ballRadius, 0f), ballRadius, RenderColor.White, 24)
+            .ToMesh("Post");
+        Assert.NotNull(post.lod);
+        Assert.Equal(ballRadius, post.detailRadius, 3);
+        Box(new Vector3(0f, 0f, 30f), mesh: post);
+
+        RenderList list = Build();
+
+        Assert.Same(coarse ? post.lod : post, list.opaque[0].mesh);
+    }
+
     [Fact]
     public void Model_pictures_and_see_through_surfaces_keep_full_detail_however_far()
     {
