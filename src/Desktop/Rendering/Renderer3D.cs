@@ -472,7 +472,8 @@ public sealed unsafe class Renderer3D : IDisposable
     const int WarmTextureKinds = 3;
     // every shader with and without glow, opaque and blended, with each kind of texture sampling
     int WarmShaderSteps => allShaders.Length * 2 * 2 * WarmTextureKinds;
-    int WarmSteps => WarmShaderSteps + 2;
+    // then a billboard, a cube and the sky: the state the sky is drawn in is compiled like any other
+    int WarmSteps => WarmShaderSteps + 3;
 
     /// <summary>True once every world shader variant has drawn once.</summary>
     public bool shadersWarm => warmStep >= WarmSteps;
@@ -554,6 +555,11 @@ public sealed unsafe class Renderer3D : IDisposable
 
     void WarmOne(int step, Camera3D view)
     {
+        if (step == WarmShaderSteps + 2)
+        {
+            DrawSky(Color.White, Color.White);
+            return;
+        }
         if (step >= WarmShaderSteps)
         {
             Rlgl.DisableDepthMask();
