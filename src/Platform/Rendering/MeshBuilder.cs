@@ -38,14 +38,16 @@ public sealed class MeshBuilder
     // the largest round shape added, whose divisions the coarse copy cuts (see Mesh.detailRadius)
     float roundRadius;
 
-    // notes a round shape's size, scaled as the part's pose scales it
-    void Round(float radius, Vector3 scale)
+    // notes a round shape's size in the builder's space
+    void Round(float radius)
     {
         if (coarse != null)
         {
-            roundRadius = MathF.Max(roundRadius, radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))));
+            roundRadius = MathF.Max(roundRadius, radius);
         }
     }
+
+    static float Largest(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 
     public MeshBuilder()
     {
@@ -132,7 +134,7 @@ public sealed class MeshBuilder
         }
         if (shape != PrimitiveShape.Cube && shape != PrimitiveShape.Quad && shape != PrimitiveShape.Plane)
         {
-            Round(0.5f, scale);
+            Round(0.5f * Largest(scale));
         }
         coarse?.AddPrimitive(shape, position, rotation, scale, color, seg);
         return this;
@@ -158,7 +160,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, radii * 2f, color);
         EmitSphere(0.5f, segments > 0 ? segments : 16);
-        Round(MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)), Vector3.One);
+        Round(Largest(radii));
         coarse?.AddEllipsoid(position, rotation, radii, color, segments);
         return this;
     }
@@ -172,7 +174,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCylinder(radius, height, segments > 0 ? segments : 16);
-        Round(radius, Vector3.One);
+        Round(radius);
         coarse?.AddCylinder(position, rotation, radius, height, color, segments);
         return this;
     }
@@ -185,7 +187,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCone(radius, height, segments > 0 ? segments : 16);
-        Round(radius, Vector3.One);
+        Round(radius);
         coarse?.AddCone(position, rotation, radius, height, color, segments);
         return this;
     }
@@ -198,7 +200,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitCapsule(radius, MathF.Max(height, 2f * radius), segments > 0 ? segments : 16);
-        Round(radius, Vector3.One);
+        Round(radius);
         coarse?.AddCapsule(position, rotation, radius, height, color, segments);
         return this;
     }
@@ -209,7 +211,7 @@ public sealed class MeshBuilder
         BeginPart(position, rotation, Vector3.One, color);
         int seg = segments > 0 ? segments : 24;
         EmitTorus(radius, tubeRadius, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
-        Round(radius + tubeRadius, Vector3.One);
+        Round(radius + tubeRadius);
         coarse?.AddTorus(position, rotation, radius, tubeRadius, color, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
         return this;
     }
@@ -219,7 +221,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitRing(innerRadius, outerRadius, segments > 0 ? segments : 32);
-        Round(outerRadius, Vector3.One);
+        Round(outerRadius);
         coarse?.AddRing(position, rotation, innerRadius, outerRadius, color, segments > 0 ? segments : 32);
         return this;
     }
@@ -268,7 +270,7 @@ public sealed class MeshBuilder
         // a merged mesh joins the coarse copy by its own coarse copy
         if (mesh.lod != null)
         {
-            Round(mesh.detailRadius > 0f ? mesh.detailRadius : mesh.radius, scale);
+            Round((mesh.detailRadius > 0f ? mesh.detailRadius : mesh.radius) * Largest(scale));
         }
         coarse?.AddMesh(mesh.lod ?? mesh, position, rotation, scale, tint);
         return this;
