@@ -48,6 +48,8 @@ public static class ShaderSource
         uniform mat4 mvp;
         // xy: texture scale, zw: texture offset
         uniform vec4 uvTransform;
+        // the material's colour
+        uniform vec4 colDiffuse;
         // x: unlit, y: arc cut on, z: degrees cut at the start, w: degrees cut at the end
         uniform vec4 surface;
         uniform vec3 viewPos;
@@ -63,7 +65,6 @@ public static class ShaderSource
         out float fragFog;
         // the rest is the same at every corner of a triangle, so it is not interpolated
         flat out vec3 fragLight;
-        flat out vec4 fragTint;
         flat out vec3 fragArc;
 
         // placements are scale-rotate-translate, so the inverse transpose is the matrix with each axis divided by
@@ -95,14 +96,16 @@ public static class ShaderSource
             fragFog = fogRange.z > 0.5 ? (length(world.xyz - viewPos) - fogRange.x) * fogRange.y : -1.0;
         #if defined(INSTANCED)
             fragTexCoord = vertexTexCoord * instanceUv.xy + instanceUv.zw;
-            fragTint = instanceTint;
+            vec4 tint = instanceTint;
             fragArc = instanceArc.xyz;
         #else
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragTint = vec4(1.0);
+            vec4 tint = vec4(1.0);
             fragArc = surface.yzw;
         #endif
-            fragColor = vertexColor;
+            // the material's and the copy's colours are the same at every corner: multiplied in here, the
+            // product interpolates exactly and the pixels have one colour fewer to carry
+            fragColor = vertexColor * colDiffuse * tint;
             fragLight = vertexTangent.xyz;
         }
         """;
@@ -114,11 +117,9 @@ public static class ShaderSource
         in vec4 fragColor;
         in float fragFog;
         flat in vec3 fragLight;
-        flat in vec4 fragTint;
         flat in vec3 fragArc;
 
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec4 emission;
         // x: unlit, y: arc cut on, z: degrees cut at the start, w: degrees of ring still drawn (up to)
         uniform vec4 surface;
@@ -147,9 +148,9 @@ public static class ShaderSource
         #endif
 
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor * fragTint;
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
         #else
-            vec4 base = colDiffuse * fragColor * fragTint;
+            vec4 base = fragColor;
         #endif
         #ifdef CUT
             if (base.a < 0.004) discard;
