@@ -7,14 +7,16 @@ namespace Feedlings.Platform;
 /// Each <c>Add…</c> places a shape at a local pose (position, rotation, size) with a vertex colour;
 /// <see cref="ToMesh"/> or <see cref="WriteTo"/> produces the result. Triangles face outward
 /// (see <see cref="Mesh"/>); a mirroring scale keeps them facing outward.
-/// A builder made by <see cref="WithCoarseCopy"/> builds a second, coarser copy alongside from the same calls
-/// (round shapes with fewer divisions, merged meshes by their own coarse copies), and <see cref="ToMesh"/> hands
-/// it out as the mesh's <see cref="Mesh.lod"/> when it saves enough.
+/// A builder made by <see cref="WithCoarseCopy"/> builds coarser copies alongside from the same calls (round
+/// shapes with fewer divisions, merged meshes by their own coarse copies): a coarse one, which builds a far one in
+/// turn. <see cref="ToMesh"/> hands each out as the <see cref="Mesh.lod"/> of the one above when it saves enough.
 /// </summary>
 public sealed class MeshBuilder
 {
     /// <summary>How much of the divisions the coarse copy keeps.</summary>
     public const float CoarseDetail = 0.6f;
+    /// <summary>How much of the divisions the far copy (the coarse copy's own) keeps.</summary>
+    public const float FarDetail = 0.35f;
     // below this share of the triangles a coarse copy earns its keep
     const float CoarseWorthIt = 0.8f;
 
@@ -33,8 +35,9 @@ public sealed class MeshBuilder
     // the coarse copy built alongside, and where each raw vertex of this builder went in it
     MeshBuilder coarse;
     Dictionary<int, int> coarseVertex;
-    // made to build one: a mesh that had to go without it does not stop the next one after Clear
-    bool wantsCoarse;
+    // the detail of the copy this builder makes alongside (0: none); a mesh that had to go without it does not stop
+    // the next one after Clear
+    float copyDetail;
     // the largest round shape added, whose divisions the coarse copy cuts (see Mesh.detailRadius)
     float roundRadius;
 
@@ -56,7 +59,20 @@ public sealed class MeshBuilder
     MeshBuilder(float detail) => this.detail = detail;
 
     /// <summary>A builder that also builds a coarser copy of everything added (see <see cref="ToMesh"/>).</summary>
-    public static MeshBuilder WithCoarseCopy() => new() { coarse = new MeshBuilder(CoarseDetail), coarseVertex = new Dictionary<int, int>(), wantsCoarse = true };
+    public static MeshBuilder WithCoarseCopy() => new MeshBuilder().Copying(CoarseDetail);
+
+    MeshBuilder Copying(float copy)
+    {
+        copyDetail = copy;
+        // the coarse copy builds the far one
+        coarse = new MeshBuilder(copy);
+        if (copy > FarDetail)
+        {
+            coarse.Copying(FarDetail);
+        }
+        coarseVertex = new Dictionary<int, int>();
+        return this;
+    }
 
     /// <summary>Share of the asked divisions round shapes get (1 unless this is a coarse copy).</summary>
     public float detail { get; } = 1f;
@@ -88,10 +104,9 @@ public sealed class MeshBuilder
         uvs.Clear();
         indices.Clear();
         roundRadius = 0f;
-        if (wantsCoarse && coarse == null)
+        if (copyDetail > 0f && coarse == null)
         {
-            coarse = new MeshBuilder(CoarseDetail);
-            coarseVertex = new Dictionary<int, int>();
+            Copying(copyDetail);
         }
         coarse?.Clear();
         coarseVertex?.Clear();
@@ -339,6 +354,7 @@ public sealed class MeshBuilder
     /// A new mesh with the built geometry. With a coarse copy built alongside that has at most four fifths of the
     /// triangles (and no more vertices), the mesh gets it as its <see cref="Mesh.lod"/>, and its
     /// <see cref="Mesh.detailRadius"/> is its largest round shape's: boxes and flat pieces look the same in both.
+    /// The coarse copy gets the far copy the same way.
     /// </summary>
     public Mesh ToMesh(string name = "Mesh")
     {
@@ -346,10 +362,17 @@ public sealed class MeshBuilder
         WriteTo(mesh);
         if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount * CoarseWorthIt && coarse.vertexCount <= vertexCount)
         {
-            mesh.lod = coarse.ToMesh(name + " coarse");
+            mesh.lod = coarse.ToMesh(LevelName(name, coarse.detail));
             mesh.detailRadius = MathF.Min(roundRadius, mesh.radius);
         }
         return mesh;
+    }
+
+    /// <summary>The name of a mesh's copy at <paramref name="detail"/>: "… coarse" or "… far".</summary>
+    public static string LevelName(string name, float detail)
+    {
+        string bare = name.EndsWith(" coarse", StringComparison.Ordinal) ? name[..^" coarse".Length] : name;
+        return bare + (detail <= FarDetail ? " far" : " coarse");
     }
 
     /// <summary>Replaces <paramref name="mesh"/>'s geometry with a copy of the built one (bumping its version).</summary>

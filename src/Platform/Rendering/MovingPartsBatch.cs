@@ -129,6 +129,7 @@ internal sealed class MovingPartsBatch
         }
         var partList = new MeshRenderer[chunk.Count];
         bool anyCoarse = false;
+        bool anyFar = false;
         for (int p = 0; p < chunk.Count; p++)
         {
             MeshRenderer r = chunk[p];
@@ -139,25 +140,41 @@ internal sealed class MovingPartsBatch
             r.partsSource = r.mesh;
             r.partsMaterial = r.material;
             anyCoarse |= r.mesh.lod != null;
+            anyFar |= r.mesh.lod?.lod != null;
         }
-        Mesh merged = Combine("Parts " + material.name, chunk, false);
+        Mesh merged = Combine("Parts " + material.name, chunk, 0);
         if (anyCoarse)
         {
-            // the same parts from their coarse copies, for when the whole model is small in the view
-            merged.lod = Combine("Parts " + material.name + " coarse", chunk, true);
+            // the same parts from their coarse copies, for when the whole model is small in the view, and from
+            // their far copies for when it is smaller still
+            merged.lod = Combine("Parts " + material.name + " coarse", chunk, 1);
+            if (anyFar)
+            {
+                merged.lod.lod = Combine("Parts " + material.name + " far", chunk, 2);
+            }
         }
         meshes.Add(merged);
         materials.Add(MergedSurface.For(material));
         parts.Add(partList);
     }
 
-    static Mesh Combine(string name, List<MeshRenderer> chunk, bool coarse)
+    // a part's mesh so many copies down, or the coarsest it has
+    static Mesh Level(Mesh mesh, int level)
+    {
+        for (int l = 0; l < level && mesh.lod != null; l++)
+        {
+            mesh = mesh.lod;
+        }
+        return mesh;
+    }
+
+    static Mesh Combine(string name, List<MeshRenderer> chunk, int level)
     {
         int vc = 0;
         int ic = 0;
         foreach (MeshRenderer r in chunk)
         {
-            Mesh mesh = coarse ? r.mesh.lod ?? r.mesh : r.mesh;
+            Mesh mesh = Level(r.mesh, level);
             vc += mesh.vertexCount;
             ic += mesh.triangles.Length;
         }
@@ -174,7 +191,7 @@ internal sealed class MovingPartsBatch
         for (int p = 0; p < chunk.Count; p++)
         {
             MeshRenderer r = chunk[p];
-            Mesh mesh = coarse ? r.mesh.lod ?? r.mesh : r.mesh;
+            Mesh mesh = Level(r.mesh, level);
             Vector3 light = MergedSurface.Light(r.material);
             anyLight |= light != Vector3.Zero;
             // parts are placed by their world matrix; one that mirrors keeps its faces by a swapped winding

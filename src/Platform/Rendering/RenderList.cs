@@ -63,8 +63,10 @@ public sealed class RenderList
     int[] groupCounts = new int[256];
     int[] groupFill = new int[256];
     float[] groupDepth = new float[256];
-    // per group drawing coarse copies: the full mesh they stand in for, and the group they fold into (or -1)
+    // per group drawing coarse or far copies: the next finer mesh they stand in for, the full mesh at the top, and
+    // the group they fold into (or -1)
     Mesh[] groupFull = new Mesh[256];
+    Mesh[] groupTop = new Mesh[256];
     int[] groupInto = new int[256];
     int groupCount;
     BlendedItem[] blendedItems = new BlendedItem[128];
@@ -94,6 +96,8 @@ public sealed class RenderList
     bool cull;
     // a detail smaller than this times its distance draws the mesh's coarse copy (0: never)
     float lodFactor;
+    // ... and smaller than this, the coarse copy's own far copy
+    float farFactor;
     // a mesh smaller than this times its distance is under a pixel across and is left out
     float tinyFactor;
     // radius as a share of half the view's height: about a third of a pixel at 720 lines
@@ -104,6 +108,13 @@ public sealed class RenderList
     /// coarser copy instead (0 never does). Pictures of models always draw full detail.
     /// </summary>
     public float lodScreenShare = 0.05f;
+
+    /// <summary>
+    /// Radius, as a share of half the view's height, under which a coarse copy that has a far copy of its own
+    /// (<see cref="Mesh.lod"/> of the <see cref="Mesh.lod"/>) draws that instead; about as far off the true shape
+    /// in pixels as the coarse copy is at <see cref="lodScreenShare"/>.
+    /// </summary>
+    public float farScreenShare = 0.02f;
 
     /// <summary>
     /// Merges scenery on a worker thread, drawing it piece by piece until the merge is ready, so the frame that first
@@ -191,6 +202,7 @@ public sealed class RenderList
         Array.Clear(emitterItems, 0, emitterCount);
         Array.Clear(groupKeys, 0, groupCount);
         Array.Clear(groupFull, 0, groupCount);
+        Array.Clear(groupTop, 0, groupCount);
         opaqueCommandCount = 0;
         blendedCommandCount = 0;
         textCount = 0;
@@ -214,6 +226,7 @@ public sealed class RenderList
         collectEffects = effects;
         cull = frustumCull;
         lodFactor = effects && frustumCull ? MathF.Max(0f, lodScreenShare) * tanHalfV : 0f;
+        farFactor = lodFactor > 0f ? MathF.Min(MathF.Max(0f, farScreenShare), lodScreenShare) * tanHalfV : 0f;
         tinyFactor = effects && frustumCull ? TinyScreenShare * tanHalfV : 0f;
         opaqueItemCount = 0;
         blendedItemCount = 0;
@@ -300,11 +313,15 @@ public sealed class RenderList
         float depth = Vector3.DistanceSquared(centre, viewPos);
         // the whole model switches at once, judged by its largest part that has a coarse copy, at the model's
         // nearest point
-        bool small = lodFactor > 0f && batch.detailRadius < lodFactor * MathF.Max(MathF.Sqrt(depth) - radius, nearClip);
+        int level = Level(batch.detailRadius, MathF.Sqrt(depth) - radius);
         for (int m = 0; m < batch.meshes.Count; m++)
         {
             Matrix4x4[] placed = batch.placed[m];
-            Mesh mesh = small && batch.meshes[m].lod != null ? batch.meshes[m].lod : batch.meshes[m];
+            Mesh mesh = batch.meshes[m];
+            for (int l = 0; l < level && mesh.lod != null; l++)
+            {
+                mesh = mesh.lod;
+            }
             if (partsMatrixCount + placed.Length > partsMatrices.Length)
             {
                 Array.Resize(ref partsMatrices, Math.Max(partsMatrixCount + placed.Length, partsMatrices.Length * 2));
@@ -438,10 +455,15 @@ public sealed class RenderList
         }
         // see-through surfaces keep one mesh, so their far-to-near runs still fold into single draws
         Mesh full = null;
-        if (mesh.lod != null && !m.isBlended && Small(mesh, radius, MathF.Max(s.X, MathF.Max(s.Y, s.Z)), depth))
+        Mesh top = mesh;
+        if (mesh.lod != null && !m.isBlended)
         {
-            full = mesh;
-            mesh = mesh.lod;
+            int level = Level(mesh, radius, MathF.Max(s.X, MathF.Max(s.Y, s.Z)), depth);
+            for (int l = 0; l < level && mesh.lod != null; l++)
+            {
+                full = mesh;
+                mesh = mesh.lod;
+            }
         }
         bool mirrored = world.GetDeterminant() < 0f;
         triangles += mesh.triangleCount;
@@ -461,12 +483,14 @@ public sealed class RenderList
                 Array.Resize(ref groupFill, g * 2);
                 Array.Resize(ref groupDepth, g * 2);
                 Array.Resize(ref groupFull, g * 2);
+                Array.Resize(ref groupTop, g * 2);
                 Array.Resize(ref groupInto, g * 2);
             }
             groupKeys[g] = key;
             groupCounts[g] = 0;
             groupDepth[g] = float.MaxValue;
             groupFull[g] = full;
+            groupTop[g] = full != null ? top : null;
             groupIndex.Add(key, g);
         }
         groupCounts[g]++;
@@ -481,12 +505,13 @@ public sealed class RenderList
         opaqueItems[opaqueItemCount++] = new OpaqueItem { group = g, model = world };
     }
 
-    // true when the mesh's detail covers so little of the view that its coarse copy looks the same
-    bool Small(Mesh mesh, float radius, float scale, float depthSquared)
+    // how many copies down the mesh may go (0 full, 1 coarse, 2 far) where its detail covers so little of the view
+    // that the copy looks the same
+    int Level(Mesh mesh, float radius, float scale, float depthSquared)
     {
         if (lodFactor <= 0f)
         {
-            return false;
+            return 0;
         }
         float distance = MathF.Sqrt(depthSquared);
         float detail = radius;
@@ -496,7 +521,17 @@ public sealed class RenderList
             detail = mesh.detailRadius * scale;
             distance -= radius;
         }
-        return detail < lodFactor * MathF.Max(distance, nearClip);
+        return Level(detail, distance);
+    }
+
+    int Level(float detail, float distance)
+    {
+        if (lodFactor <= 0f)
+        {
+            return 0;
+        }
+        distance = MathF.Max(distance, nearClip);
+        return detail >= lodFactor * distance ? 0 : detail >= farFactor * distance ? 1 : 2;
     }
 
     static Matrix4x4 SpriteMatrix(SpriteRenderer s)
@@ -554,25 +589,38 @@ public sealed class RenderList
         for (int g = 0; g < groupCount; g++)
         {
             groupInto[g] = -1;
-            Mesh full = groupFull[g];
-            if (full == null || groupCounts[g] > FoldCoarseUpTo)
+        }
+        // coarse groups first, into full draws (which never fold); then far groups, into the coarse draw (or where
+        // it went), or the full draw when there is no coarse one
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int g = 0; g < groupCount; g++)
             {
-                continue;
+                Mesh full = groupFull[g];
+                if (full == null || groupCounts[g] > FoldCoarseUpTo || (pass == 0) != ReferenceEquals(full, groupTop[g]))
+                {
+                    continue;
+                }
+                GroupKey key = groupKeys[g];
+                if (!TryFindGroup(full, key, out int into) && (pass == 0 || !TryFindGroup(groupTop[g], key, out into)))
+                {
+                    continue;
+                }
+                if (groupInto[into] >= 0)
+                {
+                    into = groupInto[into];
+                }
+                groupInto[g] = into;
+                groupCounts[into] += groupCounts[g];
+                groupDepth[into] = MathF.Min(groupDepth[into], groupDepth[g]);
+                triangles += (long)(groupKeys[into].mesh.triangleCount - key.mesh.triangleCount) * groupCounts[g];
+                groupCounts[g] = 0;
             }
-            GroupKey key = groupKeys[g];
-            // a group that stands in itself may be folded away in turn: folding into it would lose these placements
-            if (!groupIndex.TryGetValue(new GroupKey { mesh = Canonical(full), material = key.material, mirrored = key.mirrored }, out int into)
-                || groupFull[into] != null)
-            {
-                continue;
-            }
-            groupInto[g] = into;
-            groupCounts[into] += groupCounts[g];
-            groupDepth[into] = MathF.Min(groupDepth[into], groupDepth[g]);
-            triangles += (long)(full.triangleCount - key.mesh.triangleCount) * groupCounts[g];
-            groupCounts[g] = 0;
         }
     }
+
+    bool TryFindGroup(Mesh mesh, GroupKey like, out int group)
+        => groupIndex.TryGetValue(new GroupKey { mesh = Canonical(mesh), material = like.material, mirrored = like.mirrored }, out group);
 
     void Finish()
     {

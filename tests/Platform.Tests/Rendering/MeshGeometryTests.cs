@@ -236,6 +236,36 @@ public class MeshGeometryTests
         AssertWindingMatchesNormals(coarse);
     }
 
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(24, true)]
+    // the coarse copy is already at the fewest divisions a round shape keeps
+    [InlineData(10, false)]
+    public void The_coarse_copy_of_a_finely_divided_shape_has_a_far_copy_of_its_own(int segments, bool far)
+    {
+        Mesh full = MeshBuilder.WithCoarseCopy().AddSphere(new Vector3(1f, 2f, 3f), 0.7f, Vector4.One, segments).ToMesh("Ball");
+
+        Mesh coarse = full.lod;
+        Assert.NotNull(coarse);
+        Assert.Equal("Ball coarse", coarse.name);
+        Assert.Equal(far, coarse.lod != null);
+        if (far)
+        {
+            Mesh farther = coarse.lod;
+            Assert.Equal("Ball far", farther.name);
+            Assert.True(farther.triangleCount <= coarse.triangleCount * 0.8f, $"{farther.triangleCount} of {coarse.triangleCount} triangles");
+            Assert.Null(farther.lod);
+            float slack = full.size.Length() * 0.15f;
+            AssertNear(full.min, farther.min, slack);
+            AssertNear(full.max, farther.max, slack);
+            AssertWindingMatchesNormals(farther);
+            // a merge of it goes far by its far copy
+            Mesh merged = MeshBuilder.WithCoarseCopy().AddMesh(full, Vector3.Zero, Quaternion.Identity, Vector3.One, Vector4.One)
+                .AddBox(Vector3.UnitX * 3f, Vector3.One, Vector4.One).ToMesh();
+            Assert.Equal(farther.triangleCount + 12, merged.lod.lod.triangleCount);
+        }
+    }
+
     public static TheoryData<string> FlatShapes => new() { "box", "plane", "quad", "flat triangles", "mostly boxes" };
 
     [Theory]

@@ -32,7 +32,7 @@ public class MeshWarmupTests
     }
 
     [Fact]
-    public void A_mesh_with_a_coarse_copy_queues_both_once()
+    public void A_mesh_with_coarse_copies_queues_each_once()
     {
         var world = new World(1);
         Mesh round = MeshBuilder.WithCoarseCopy().AddSphere(System.Numerics.Vector3.Zero, 1f, RenderColor.White).ToMesh("Round");
@@ -48,7 +48,7 @@ public class MeshWarmupTests
         {
             taken.Add(m);
         }
-        Assert.NotNull(round.lod);
-        Assert.Equal(new[] { round, round.lod }, taken);
+        Assert.NotNull(round.lod?.lod);
+        Assert.Equal(new[] { round, round.lod, round.lod.lod }, taken);
     }
 }

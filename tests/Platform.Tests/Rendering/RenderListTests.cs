@@ -314,32 +314,37 @@ public class RenderListTests
         Assert.Equal(1, list.placements);
     }
 
-    // a ball 0.5 in radius, with a coarse copy: at 60° it switches at about 17 units (the default fog ends at 220)
+    // a ball 0.5 in radius, with a coarse copy and a far one: at 60° it goes coarse at about 17 units and far at
+    // about 43 (the default fog ends at 220)
     readonly Mesh round = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White).ToMesh("Round");
 
+    Mesh RoundAt(int level) => level switch { 0 => round, 1 => round.lod, _ => round.lod.lod };
+
     [Theory]
-    [InlineData(10f, 1f, false)]
-    [InlineData(15f, 1f, false)]
+    [InlineData(10f, 1f, 0)]
+    [InlineData(15f, 1f, 0)]
     // judged by the ball's own radius: its bounds' half diagonal (0.87) would keep it whole out to 30 units
-    [InlineData(25f, 1f, true)]
-    [InlineData(40f, 1f, true)]
-    [InlineData(150f, 1f, true)]
-    [InlineData(150f, 20f, false)]
-    public void A_mesh_draws_its_coarse_copy_only_where_it_is_small_in_the_view(float distance, float scale, bool coarse)
+    [InlineData(25f, 1f, 1)]
+    [InlineData(40f, 1f, 1)]
+    [InlineData(50f, 1f, 2)]
+    [InlineData(150f, 1f, 2)]
+    [InlineData(150f, 5f, 1)]
+    [InlineData(150f, 20f, 0)]
+    public void A_mesh_draws_its_coarse_copy_where_it_is_small_in_the_view_and_its_far_copy_where_it_is_smaller(float distance, float scale, int level)
     {
-        Assert.NotNull(round.lod);
+        Assert.NotNull(round.lod?.lod);
         Box(new Vector3(0f, 0f, distance), mesh: round).transform.localScale = new Vector3(scale);
 
         RenderList list = Build();
 
-        Mesh expected = coarse ? round.lod : round;
+        Mesh expected = RoundAt(level);
         Assert.Equal(1, list.opaque.Length);
         Assert.Same(expected, list.opaque[0].mesh);
         Assert.Equal(expected.triangleCount, list.triangles);
     }
 
     [Theory]
-    [InlineData(0.3f, true)]
+    [InlineData(0.5f, true)]
     [InlineData(1.2f, false)]
     public void A_built_mesh_is_judged_by_its_largest_round_shape_since_its_boxes_lose_nothing(float ballRadius, bool coarse)
     {
@@ -384,46 +389,59 @@ public class RenderListTests
     }
 
     [Theory]
-    [InlineData(1, 1, 2, 0)]
-    [InlineData(1, 2, 3, 0)]
-    [InlineData(2, 2, 4, 0)]
-    [InlineData(1, 3, 1, 3)]
-    [InlineData(1, 5, 1, 5)]
-    [InlineData(0, 2, 0, 2)]
-    public void A_couple_of_far_copies_join_the_full_draw_beside_them_and_more_draw_coarse_on_their_own(int near, int far, int fullInstances, int coarseInstances)
+    // a couple of small copies join the next finer draw beside them; more draw on their own
+    [InlineData(1, 0, 1, 2, 0, 0)]
+    [InlineData(1, 0, 2, 3, 0, 0)]
+    [InlineData(2, 0, 2, 4, 0, 0)]
+    [InlineData(1, 0, 3, 1, 0, 3)]
+    [InlineData(1, 0, 5, 1, 0, 5)]
+    [InlineData(0, 0, 2, 0, 0, 2)]
+    [InlineData(1, 3, 0, 1, 3, 0)]
+    [InlineData(1, 2, 0, 3, 0, 0)]
+    // far copies join the coarse draw when there is one, and follow it where it folded
+    [InlineData(1, 3, 2, 1, 5, 0)]
+    [InlineData(0, 1, 1, 0, 2, 0)]
+    [InlineData(1, 2, 2, 5, 0, 0)]
+    [InlineData(1, 3, 3, 1, 3, 3)]
+    public void Small_groups_of_coarse_and_far_copies_fold_into_the_finer_draw_beside_them(int near, int middle, int far, int fullInstances, int coarseInstances, int farInstances)
     {
         var zs = new List<float>();
-        for (int i = 0; i < near; i++)
+        void Place(int count, float z, float spacing)
         {
-            Box(new Vector3(i * 2f, 0f, 10f + i), mesh: round);
-            zs.Add(10f + i);
+            for (int i = 0; i < count; i++)
+            {
+                Box(new Vector3(i * spacing, 0f, z + i), mesh: round);
+                zs.Add(z + i);
+            }
         }
-        for (int i = 0; i < far; i++)
-        {
-            Box(new Vector3(i * 3f, 0f, 150f + i), mesh: round);
-            zs.Add(150f + i);
-        }
+        Place(near, 10f, 2f);
+        Place(middle, 25f, 2f);
+        Place(far, 150f, 3f);
 
         RenderList list = Build();
 
         int drawn = 0;
         var placed = new List<float>();
+        int[] expected = { fullInstances, coarseInstances, farInstances };
         foreach (RenderCommand c in list.opaque)
         {
-            Assert.True(c.mesh == round || c.mesh == round.lod);
-            Assert.Equal(c.mesh == round ? fullInstances : coarseInstances, c.instanceCount);
+            int level = Array.FindIndex(new[] { round, round.lod, round.lod.lod }, m => m == c.mesh);
+            Assert.True(level >= 0, c.mesh.name);
+            Assert.Equal(expected[level], c.instanceCount);
             for (int i = 0; i < c.instanceCount; i++)
             {
                 placed.Add(list.instances[c.firstInstance + i].M43);
             }
             drawn++;
         }
-        Assert.Equal((fullInstances > 0 ? 1 : 0) + (coarseInstances > 0 ? 1 : 0), drawn);
+        Assert.Equal(expected.Count(n => n > 0), drawn);
         Assert.Equal(drawn, list.drawCalls);
         // every copy is placed once, wherever its draw went
         placed.Sort();
+        zs.Sort();
         Assert.Equal(zs, placed);
-        Assert.Equal(fullInstances * (long)round.triangleCount + coarseInstances * (long)round.lod.triangleCount, list.triangles);
+        Assert.Equal(fullInstances * (long)round.triangleCount + coarseInstances * (long)round.lod.triangleCount
+            + farInstances * (long)round.lod.lod.triangleCount, list.triangles);
     }
 
     [Fact]
@@ -436,7 +454,7 @@ public class RenderListTests
 
         Assert.Equal(2, list.drawCalls);
         RenderCommand far = list.opaque[0].mesh == round ? list.opaque[1] : list.opaque[0];
-        Assert.Same(round.lod, far.mesh);
+        Assert.Same(round.lod.lod, far.mesh);
         Assert.Same(lit, far.material);
     }
 
@@ -568,9 +586,10 @@ public class RenderListTests
     }
 
     [Theory]
-    [InlineData(10f, false)]
-    [InlineData(150f, true)]
-    public void A_far_animated_model_draws_its_parts_coarse_and_a_near_one_full(float distance, bool coarse)
+    [InlineData(10f, 0)]
+    [InlineData(25f, 1)]
+    [InlineData(150f, 2)]
+    public void A_far_animated_model_draws_its_parts_coarse_and_a_near_one_full(float distance, int level)
     {
         var red = new Material(RenderColor.Rgb(255, 0, 0), "red") { textureId = "red" };
         var model = new GameObject("Model");
@@ -582,7 +601,7 @@ public class RenderListTests
 
         RenderList list = Build();
 
-        Mesh part = coarse ? round.lod : round;
+        Mesh part = RoundAt(level);
         Assert.Equal(2, list.opaque.Length);
         foreach (RenderCommand c in list.opaque)
         {
@@ -652,7 +671,7 @@ public class RenderListTests
         int coarse = 0;
         foreach (RenderCommand c in list.opaque)
         {
-            coarse += c.mesh.name.EndsWith(" coarse", StringComparison.Ordinal) ? 1 : 0;
+            coarse += c.mesh.name.EndsWith(" coarse", StringComparison.Ordinal) || c.mesh.name.EndsWith(" far", StringComparison.Ordinal) ? 1 : 0;
         }
         Assert.True(coarse >= 3, $"{coarse} coarse draws");
     }

@@ -28,6 +28,10 @@ public static class ArtCache
                 if (mesh.lod != null)
                 {
                     mesh.lod.name = key + " coarse";
+                    if (mesh.lod.lod != null)
+                    {
+                        mesh.lod.lod.name = key + " far";
+                    }
                 }
                 meshes[key] = mesh;
             }
