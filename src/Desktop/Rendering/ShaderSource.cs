@@ -57,12 +57,12 @@ public static class ShaderSource
         uniform vec3 fogRange;
 
         out vec3 fragLocalPos;
-        out vec3 fragNormal;
+        // xyz: the normal; w: how far into the fog the vertex is (0 at its start, 1 at its end). The distance is near
+        // enough linear across a triangle to interpolate, and the curve is applied per pixel; sharing one
+        // interpolated slot with the normal keeps the rasteriser's work per triangle down
+        out vec4 fragNormalFog;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        // how far into the fog the vertex is (0 at its start, 1 at its end): the distance is near enough linear
-        // across a triangle to interpolate, and the curve is applied per pixel
-        out float fragFog;
         // the rest is the same at every corner of a triangle, so it is not interpolated
         flat out vec3 fragLight;
         flat out vec3 fragArc;
@@ -80,20 +80,21 @@ public static class ShaderSource
             fragLocalPos = vertexPosition;
         #if defined(INSTANCED)
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragNormal = NormalTo(mat3(instanceTransform), vertexNormal);
+            vec3 normal = NormalTo(mat3(instanceTransform), vertexNormal);
             gl_Position = mvp * world;
         #elif defined(PARTS)
             mat4 place = parts[int(vertexTexCoord2.x + 0.5)];
             vec4 world = place * vec4(vertexPosition, 1.0);
             // a hidden part has a zero matrix: its triangles shrink to a point and draw nothing
-            fragNormal = NormalTo(mat3(place), vertexNormal);
+            vec3 normal = NormalTo(mat3(place), vertexNormal);
             gl_Position = mvp * world;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            fragFog = fogRange.z > 0.5 ? (length(world.xyz - viewPos) - fogRange.x) * fogRange.y : -1.0;
+            float fog = fogRange.z > 0.5 ? (length(world.xyz - viewPos) - fogRange.x) * fogRange.y : -1.0;
+            fragNormalFog = vec4(normal, fog);
         #if defined(INSTANCED)
             fragTexCoord = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             vec4 tint = instanceTint;
@@ -112,10 +113,9 @@ public static class ShaderSource
 
     const string FragmentBody = """
         in vec3 fragLocalPos;
-        in vec3 fragNormal;
+        in vec4 fragNormalFog;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragFog;
         flat in vec3 fragLight;
         flat in vec3 fragArc;
 
@@ -159,7 +159,7 @@ public static class ShaderSource
             vec3 rgb = base.rgb;
             if (surface.x < 0.5)
             {
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(fragNormalFog.xyz);
                 if (facing.x > 0.5 && !gl_FrontFacing) n = -n;
                 // wrapped diffuse keeps the shadow side soft and toy-like
                 float sun = clamp(dot(n, toSun) * (1.0 / 1.3) + (0.3 / 1.3), 0.0, 1.0);
@@ -168,7 +168,7 @@ public static class ShaderSource
             }
             rgb += emission.rgb + fragLight;
 
-            float f = clamp(fragFog, 0.0, 1.0);
+            float f = clamp(fragNormalFog.w, 0.0, 1.0);
             rgb = mix(rgb, fogColor, f * f);
             finalColor = vec4(rgb, base.a);
         }
