@@ -580,9 +580,11 @@ public sealed class RenderList
         textItems[textCount++] = new RenderText { text = t, position = p, depth = z };
     }
 
-    // A couple of coarse copies beside a draw of the full mesh cost a draw call of their own for little saved:
-    // they join the full draw.
+    // A couple of coarse copies beside a draw of a finer mesh cost a draw call of their own for little saved: they
+    // join that draw. So do more of them where drawing them finer costs no more triangles than a draw call costs
+    // the drawing thread under software GL (about this many).
     const int FoldCoarseUpTo = 2;
+    const int FoldTrianglesUpTo = 300;
 
     void FoldSmallCoarseGroups()
     {
@@ -597,7 +599,7 @@ public sealed class RenderList
             for (int g = 0; g < groupCount; g++)
             {
                 Mesh full = groupFull[g];
-                if (full == null || groupCounts[g] > FoldCoarseUpTo || (pass == 0) != ReferenceEquals(full, groupTop[g]))
+                if (full == null || (pass == 0) != ReferenceEquals(full, groupTop[g]))
                 {
                     continue;
                 }
@@ -609,6 +611,11 @@ public sealed class RenderList
                 if (groupInto[into] >= 0)
                 {
                     into = groupInto[into];
+                }
+                if (groupCounts[g] > FoldCoarseUpTo
+                    && (long)groupCounts[g] * (groupKeys[into].mesh.triangleCount - key.mesh.triangleCount) > FoldTrianglesUpTo)
+                {
+                    continue;
                 }
                 groupInto[g] = into;
                 groupCounts[into] += groupCounts[g];

@@ -402,7 +402,10 @@ public class RenderListTests
     [InlineData(1, 3, 2, 1, 5, 0)]
     [InlineData(0, 1, 1, 0, 2, 0)]
     [InlineData(1, 2, 2, 5, 0, 0)]
-    [InlineData(1, 3, 3, 1, 3, 3)]
+    // more join where drawing them finer costs fewer triangles than a draw call: a far ball is 56 short of a
+    // coarse one, but 200 short of a full one
+    [InlineData(1, 3, 3, 1, 6, 0)]
+    [InlineData(1, 3, 6, 1, 3, 6)]
     public void Small_groups_of_coarse_and_far_copies_fold_into_the_finer_draw_beside_them(int near, int middle, int far, int fullInstances, int coarseInstances, int farInstances)
     {
         var zs = new List<float>();
