@@ -67,6 +67,17 @@ public sealed class Mesh
     /// </summary>
     public float detailRadius { get; set; }
 
+    /// <summary>The copy <paramref name="levels"/> steps down the <see cref="lod"/> chain, or the coarsest there is.</summary>
+    public Mesh Coarser(int levels)
+    {
+        Mesh mesh = this;
+        for (int l = 0; l < levels && mesh.lod != null; l++)
+        {
+            mesh = mesh.lod;
+        }
+        return mesh;
+    }
+
     /// <summary>Smallest corner of the local axis-aligned bounds.</summary>
     public Vector3 min => boundsMin;
     /// <summary>Largest corner of the local axis-aligned bounds.</summary>

@@ -368,8 +368,8 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    /// <summary>The name of a mesh's copy at <paramref name="detail"/>: "… coarse" or "… far".</summary>
-    public static string LevelName(string name, float detail)
+    // the name of a mesh's copy at a detail: "… coarse" or "… far"
+    static string LevelName(string name, float detail)
     {
         string bare = name.EndsWith(" coarse", StringComparison.Ordinal) ? name[..^" coarse".Length] : name;
         return bare + (detail <= FarDetail ? " far" : " coarse");

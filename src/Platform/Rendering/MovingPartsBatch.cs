@@ -158,23 +158,13 @@ internal sealed class MovingPartsBatch
         parts.Add(partList);
     }
 
-    // a part's mesh so many copies down, or the coarsest it has
-    static Mesh Level(Mesh mesh, int level)
-    {
-        for (int l = 0; l < level && mesh.lod != null; l++)
-        {
-            mesh = mesh.lod;
-        }
-        return mesh;
-    }
-
     static Mesh Combine(string name, List<MeshRenderer> chunk, int level)
     {
         int vc = 0;
         int ic = 0;
         foreach (MeshRenderer r in chunk)
         {
-            Mesh mesh = Level(r.mesh, level);
+            Mesh mesh = r.mesh.Coarser(level);
             vc += mesh.vertexCount;
             ic += mesh.triangles.Length;
         }
@@ -191,7 +181,7 @@ internal sealed class MovingPartsBatch
         for (int p = 0; p < chunk.Count; p++)
         {
             MeshRenderer r = chunk[p];
-            Mesh mesh = Level(r.mesh, level);
+            Mesh mesh = r.mesh.Coarser(level);
             Vector3 light = MergedSurface.Light(r.material);
             anyLight |= light != Vector3.Zero;
             // parts are placed by their world matrix; one that mirrors keeps its faces by a swapped winding

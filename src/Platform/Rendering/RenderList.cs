@@ -317,11 +317,7 @@ public sealed class RenderList
         for (int m = 0; m < batch.meshes.Count; m++)
         {
             Matrix4x4[] placed = batch.placed[m];
-            Mesh mesh = batch.meshes[m];
-            for (int l = 0; l < level && mesh.lod != null; l++)
-            {
-                mesh = mesh.lod;
-            }
+            Mesh mesh = batch.meshes[m].Coarser(level);
             if (partsMatrixCount + placed.Length > partsMatrices.Length)
             {
                 Array.Resize(ref partsMatrices, Math.Max(partsMatrixCount + placed.Length, partsMatrices.Length * 2));
@@ -509,10 +505,6 @@ public sealed class RenderList
     // that the copy looks the same
     int Level(Mesh mesh, float radius, float scale, float depthSquared)
     {
-        if (lodFactor <= 0f)
-        {
-            return 0;
-        }
         float distance = MathF.Sqrt(depthSquared);
         float detail = radius;
         if (mesh.detailRadius > 0f)
