@@ -262,6 +262,8 @@ public sealed class GameHost
         long stepStart = Stopwatch.GetTimestamp();
         if (!quitting)
         {
+            // the events of the last present are in: presses no step will see held yet are kept for the next
+            input?.Poll();
             StepFor(frameSeconds);
         }
         double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;

@@ -66,4 +66,28 @@ public class BackendTests
 
         Assert.Equal(Enum.GetValues<Key>().Length - 1, input.mappedKeyCount);
     }
+
+    [Fact]
+    public void A_click_inside_frames_that_ran_no_step_still_reads_held_for_one_frame()
+    {
+        var latch = new PressLatch();
+        // down in one drawn frame with no step, up by the next: the step after sees it held once
+        latch.Poll(pressedThisPoll: true);
+        latch.Poll(pressedThisPoll: false);
+
+        Assert.True(latch.Sample(downNow: false));
+        Assert.False(latch.Sample(downNow: false));
+    }
+
+    [Fact]
+    public void A_press_already_sampled_is_not_seen_again_after_its_release()
+    {
+        var latch = new PressLatch();
+        latch.Poll(pressedThisPoll: true);
+        Assert.True(latch.Sample(downNow: true));
+        latch.Poll(pressedThisPoll: false);
+
+        Assert.True(latch.Sample(downNow: true));
+        Assert.False(latch.Sample(downNow: false));
+    }
 }
