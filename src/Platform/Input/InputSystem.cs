@@ -134,6 +134,9 @@ public sealed class InputSystem
         stickClaimed = true;
     }
 
+    /// <summary>Hides the gamepad's stick from the layers below for the rest of this frame.</summary>
+    public void ClaimStick() => stickClaimed = true;
+
     /// <summary>Everything: the layer is modal.</summary>
     public void ClaimAll()
     {
