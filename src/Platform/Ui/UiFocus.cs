@@ -16,6 +16,8 @@ namespace Feedlings.Platform;
 /// <item>Escape or the east button press the reachable cancel button (<see cref="Button.isCancel"/>), shown
 /// focus or not, and are claimed; with no cancel button they fall through (the pause menu opens).</item>
 /// </list>
+/// The focus lands first on the <see cref="Button.isDefault"/> button, else the largest, and never on one that
+/// <see cref="Button.playsAd"/> while another is reachable.
 /// Buttons under an enabled <see cref="KeyFocusOwner"/> are left to that panel's own key handling.
 /// The focus shows while the keyboard or a gamepad was the last device used and hides when the pointer moves.
 /// </summary>
@@ -278,27 +280,39 @@ public sealed class UiFocus
         return null;
     }
 
+    // the default, else the largest; a button that plays an ad only when nothing else is there
     Button DefaultButton()
     {
         CollectReachable();
         Button best = null;
+        Button bestAd = null;
         float bestArea = -1f;
+        float bestAdArea = -1f;
         for (int i = 0; i < reachable.Count; i++)
         {
             Button b = reachable[i];
+            Rect r = b.rectTransform.GetWorldRect();
+            float area = r.width * r.height;
+            if (b.playsAd)
+            {
+                if (area > bestAdArea + 1e-3f)
+                {
+                    bestAd = b;
+                    bestAdArea = area;
+                }
+                continue;
+            }
             if (b.isDefault)
             {
                 return b;
             }
-            Rect r = b.rectTransform.GetWorldRect();
-            float area = r.width * r.height;
             if (area > bestArea + 1e-3f)
             {
                 best = b;
                 bestArea = area;
             }
         }
-        return best;
+        return best ?? bestAd;
     }
 
     // The nearest button whose centre lies ahead within a 60° half-cone, else anywhere ahead; sideways
