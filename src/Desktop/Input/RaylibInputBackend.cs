@@ -32,6 +32,8 @@ public sealed class RaylibInputBackend : IInputBackend
     readonly KeyboardKey[] raylibKeys;
     readonly PressLatch pointerLatch = new();
     readonly PressLatch[] keyLatches;
+    // raylib key code -> index into engineKeys
+    readonly Dictionary<int, int> keyIndex = new();
     readonly PressLatch[] padLatches = NewLatches(PadButtons.Length);
     readonly Log log;
     int pad = -1;
@@ -56,6 +58,10 @@ public sealed class RaylibInputBackend : IInputBackend
         engineKeys = from.ToArray();
         raylibKeys = to.ToArray();
         keyLatches = NewLatches(engineKeys.Length);
+        for (int i = 0; i < raylibKeys.Length; i++)
+        {
+            keyIndex[(int)raylibKeys[i]] = i;
+        }
     }
 
     static PressLatch[] NewLatches(int n)
@@ -78,6 +84,15 @@ public sealed class RaylibInputBackend : IInputBackend
         for (int i = 0; i < raylibKeys.Length; i++)
         {
             keyLatches[i].Poll(Raylib.IsKeyPressed(raylibKeys[i]));
+        }
+        // A key pressed and released between two polls leaves no state behind, only an entry in the queue of
+        // presses: a quick tap (or a tool's) is found there.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (keyIndex.TryGetValue(code, out int i))
+            {
+                keyLatches[i].Poll(true);
+            }
         }
         if (pad >= 0)
         {
