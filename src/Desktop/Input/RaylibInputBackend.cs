@@ -80,7 +80,8 @@ public sealed class RaylibInputBackend : IInputBackend
     /// </summary>
     public void Poll()
     {
-        pointerLatch.Poll(Raylib.IsMouseButtonPressed(MouseButton.Left));
+        // a press and release inside one batch of events shows only to the hook
+        pointerLatch.Poll(MouseButtonHook.TakePress() || Raylib.IsMouseButtonPressed(MouseButton.Left));
         for (int i = 0; i < raylibKeys.Length; i++)
         {
             keyLatches[i].Poll(Raylib.IsKeyPressed(raylibKeys[i]));
