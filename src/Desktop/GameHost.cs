@@ -227,6 +227,7 @@ public sealed class GameHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         GlFlush.Init(world.log);
         if (saved.fullscreen)
         {
