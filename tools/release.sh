@@ -90,11 +90,13 @@ for t in "${targets[@]}"; do
 
     case "$rid" in
         win-*)
-            start="Double-click Feedlings.exe (or run it from a terminal: Feedlings.exe --help)."
+            start="Double-click Feedlings.exe. It opens no console window: from a terminal, pipe it to see what it
+prints, e.g.  Feedlings.exe --help | more"
             data='%LOCALAPPDATA%\feedlings  (usually C:\Users\YOU\AppData\Local\feedlings)' ;;
         osx-*)
             start="In a terminal, in this folder: ./feedlings
-The build is not signed: if macOS refuses it, run  xattr -dr com.apple.quarantine .  in this folder first."
+The build is signed ad hoc only, not notarised: if macOS refuses it, run  xattr -dr com.apple.quarantine .
+in this folder first."
             data='~/Library/Application Support/feedlings' ;;
         *)
             start="Run ./feedlings from this folder (or double-click it). ./install-desktop-entry.sh adds Feedlings,
