@@ -137,6 +137,12 @@ public sealed class BattleCharacterManager : Behaviour
             loaded.levelMonsterManager[f] = m;
             made.transform.SetParent(gm.allMonster, true);
         }
+        // the fighter leaves wherever it stood (a cage, the run) for the battle's own place, so it is never
+        // sent out from inside an island that is hidden now
+        if (m.transform.parent != gm.allMonster)
+        {
+            m.transform.SetParent(gm.allMonster, true);
+        }
         monsterBattle = m;
         if (isPlayer)
         {
@@ -254,6 +260,7 @@ public sealed class BattleCharacterManager : Behaviour
         }
         t.isUnlock = 1;
         PlayerPrefs.SetInt(PrefKeys.Trainer(t.islandManager != null ? t.islandManager.idIsland : 0, t.idTrainer), 1);
+        gm.MarkOwned(t.idMonster);
         t.cageMonster?.SetActive(true);
         t.trainer?.SetActive(false);
     }

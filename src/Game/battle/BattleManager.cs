@@ -306,7 +306,8 @@ public sealed class BattleManager : Behaviour
                 m.aniMonster?.gameObject.SetActive(true);
                 m.objHp?.SetActive(false);
                 m.StopTextHpLookAtCamera();
-                if (m.cage != null)
+                // a cage on an island not shown now cannot take it: it waits hidden until that island shows it
+                if (m.cage != null && !m.cage.destroyed && m.cage.gameObject.activeInHierarchy)
                 {
                     m.transform.SetPositionAndRotation(m.cage.posMonster.position, m.cage.posMonster.rotation);
                     m.SetSizeMonster(3);
