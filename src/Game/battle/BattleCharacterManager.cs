@@ -296,6 +296,7 @@ public sealed class BattleCharacterManager : Behaviour
         string shot = power == 2f || power == 3f ? BattleManager.CameraAttackRange
             : isPlayer ? BattleManager.CameraAttackPlayer : BattleManager.CameraAttackEnemy;
         battle.aniCameraInBattle?.SetTrigger(shot);
+        battle.WatchAttack(monsterBattle);
         monsterBattle.EventAttackEnemy(power);
         if (isPlayer)
         {
