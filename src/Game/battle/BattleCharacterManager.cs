@@ -183,6 +183,10 @@ public sealed class BattleCharacterManager : Behaviour
             m.txtHp.fontSize = battle.hpFontSize;
         }
         m.ShowTextStartBattle();
+        if (isPlayer)
+        {
+            battle?.CountSentOut(m.idMonster);
+        }
         battle?.EventSelectEnemy?.Invoke();
     }
 

@@ -53,6 +53,26 @@ public sealed class BattleManager : Behaviour
     public int battlesWon;
     public int battlesLost;
 
+    /// <summary>Times each of the player's monsters (by id) has been sent out since the game started.</summary>
+    public int[] sentOutByPlayer = Array.Empty<int>();
+
+    /// <summary>Times the player's monster <paramref name="id"/> has been sent out since the game started.</summary>
+    public int SentOut(int id) => id >= 0 && id < sentOutByPlayer.Length ? sentOutByPlayer[id] : 0;
+
+    /// <summary>Counts a send-out of the player's monster <paramref name="id"/>.</summary>
+    public void CountSentOut(int id)
+    {
+        if (id < 0)
+        {
+            return;
+        }
+        if (id >= sentOutByPlayer.Length)
+        {
+            Array.Resize(ref sentOutByPlayer, id + 1);
+        }
+        sentOutByPlayer[id]++;
+    }
+
     /// <summary>A result panel is on its way or shown; the turn loop is over.</summary>
     public bool isEnded;
 
@@ -84,8 +104,27 @@ public sealed class BattleManager : Behaviour
         }
     }
 
+    /// <summary>Game seconds of the longest battle since the game started, from its start to its end or its leaving.</summary>
+    public float longestBattleSeconds;
+
+    float startedAt;
+    bool timing;
+
+    // A battle's length ends when its result is known, or when it is left before that; a revive takes it up again.
+    void EndTiming()
+    {
+        if (!timing)
+        {
+            return;
+        }
+        longestBattleSeconds = MathF.Max(longestBattleSeconds, Time.time - startedAt);
+        timing = false;
+    }
+
     public override void OnEnable()
     {
+        startedAt = Time.time;
+        timing = true;
         isEnded = false;
         isSendingOut = false;
         isIntro = true;
@@ -254,6 +293,7 @@ public sealed class BattleManager : Behaviour
     public IEnumerator ShowWinLoseBattle(bool isWin)
     {
         isEnded = true;
+        EndTiming();
         if (isWin)
         {
             battlesWon++;
@@ -272,6 +312,7 @@ public sealed class BattleManager : Behaviour
     public void ResumeAfterRevive()
     {
         isEnded = false;
+        timing = true;
         battlesLost--;
     }
 
@@ -306,6 +347,7 @@ public sealed class BattleManager : Behaviour
     // Everything a battle moved or showed goes back: the player's monsters to their cages, the opponent's out of sight.
     void CleanUp()
     {
+        EndTiming();
         GameManager gm = GameManager.instance;
         gm?.money?.SetActive(true);
         panelPlayerAttack?.SetActive(false);

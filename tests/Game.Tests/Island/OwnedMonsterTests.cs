@@ -108,4 +108,21 @@ public class OwnedMonsterTests
         f.Frames(1);
         Assert.Contains("[4]", System.IO.File.ReadAllText(dir.File(ReadAndWritingData.FileSaveMonsterSelectBattle)));
     }
+
+    [Fact]
+    public void A_feeding_left_running_when_its_island_was_hidden_does_not_block_the_next_visit()
+    {
+        using TempFolder dir = Saves("{\"FirstGame\":1,\"FinishTutorial\":1}");
+        using var f = new BattleFixture(dataDir: dir.path);
+        CageMonsterManager cage = f.gm.listIsland[0].cageMonsterPlayer;
+        // the visit ended standing in a zone whose feeding had run out of food
+        cage.isFeedMonster = true;
+
+        f.gm.ShowMap(1);
+        f.Frames(1);
+        f.gm.ShowMap(0);
+        f.Frames(1);
+
+        Assert.False(cage.isFeedMonster);
+    }
 }
