@@ -18,6 +18,8 @@ public sealed class BoxUpdateMonster : StayZone
     public TextMesh txtUpdateFish;
     public TextMesh txtUpdateFruit;
     public bool isMax;
+    /// <summary>This ring has acted and is feeding (or waiting, emptied) until the character leaves it or a step completes.</summary>
+    public bool isFeeding;
     public GameObject iconMax;
     public GameObject infoDetailUpdate;
     public GameObject fxEat;
@@ -53,21 +55,21 @@ public sealed class BoxUpdateMonster : StayZone
         {
             revealOffset = FullRing;
             SetRing();
-            cage.isFeedMonster = false;
+            isFeeding = false;
             return false;
         }
-        return !cage.isFeedMonster;
+        return !isFeeding;
     }
 
     protected override void Act()
     {
-        cageMonsterManager.isFeedMonster = true;
+        isFeeding = true;
         EventLoadAndCheckItem();
     }
 
     protected override void Leave()
     {
-        cageMonsterManager.isFeedMonster = false;
+        isFeeding = false;
     }
 
     /// <summary>Picks, in bag order, the items this zone's track still needs and starts feeding them.</summary>
@@ -122,7 +124,7 @@ public sealed class BoxUpdateMonster : StayZone
     // sent are still eaten.
     bool MonsterEat(int i)
     {
-        if (i >= listEat.Count || (i > 0 && !cageMonsterManager.isFeedMonster))
+        if (i >= listEat.Count || (i > 0 && !isFeeding))
         {
             return false;
         }
