@@ -297,7 +297,8 @@ public static class BattlePanels
         attack.isDefault = true;
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
-        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -92f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
+        // below the reach of the focus ring round the attack button
+        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -110f), new Vector2(300f, 28f), UiStyle.TextLight, false, 2f);
         DeviceHintText hint = keysHint.gameObject.AddComponent<DeviceHintText>();
         hint.pointerText = "Space / Enter";
         hint.keyboardText = "Space / Enter";
