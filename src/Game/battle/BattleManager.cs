@@ -167,6 +167,13 @@ public sealed class BattleManager : Behaviour
             return;
         }
         isIntro = false;
+        // a line-up of one has nothing to choose: it goes out at once rather than asking a second time
+        if (battleCharacterManagerPlayer.listMonsterBattle.Count == 1)
+        {
+            battleCharacterManagerPlayer.EventLoadMonsterFight(0);
+            PlayerSelectMonsterDone();
+            return;
+        }
         selectMonsterBattlePlayer?.SetActive(true);
         LoadItemMonsterCharacter();
     }

@@ -15,7 +15,8 @@ public sealed class CageMonsterManager : Behaviour
 
     public int idMonster;
     public Transform posMonster;
-    public bool isFeedMonster;
+    /// <summary>One of the cage's rings is feeding; each ring keeps its own state, so moving between them always feeds.</summary>
+    public bool isFeedMonster => Feeding(boxUpdateLevel) || Feeding(boxUpdateDame) || Feeding(boxUpdateHp);
     public BoxUpdateMonster boxUpdateDame;
     public BoxUpdateMonster boxUpdateHp;
     public BoxUpdateMonster boxUpdateLevel;
@@ -335,6 +336,25 @@ public sealed class CageMonsterManager : Behaviour
         GameManager.instance.listMonsterLoadOfPlayer[idMonster] = loaded;
     }
 
+    static bool Feeding(BoxUpdateMonster zone) => zone != null && zone.isFeeding;
+
+    // a completed step ends every ring's feeding: each stops at its next send, and a ring still stood in starts again
+    void StopFeeding()
+    {
+        if (boxUpdateLevel != null)
+        {
+            boxUpdateLevel.isFeeding = false;
+        }
+        if (boxUpdateDame != null)
+        {
+            boxUpdateDame.isFeeding = false;
+        }
+        if (boxUpdateHp != null)
+        {
+            boxUpdateHp.isFeeding = false;
+        }
+    }
+
     /// <summary>After an eaten item of <paramref name="_typeUp"/>: when its track's step is complete, starts the upgrade.</summary>
     public void CheckUpLevel(TypeItem _typeUp)
     {
@@ -387,7 +407,7 @@ public sealed class CageMonsterManager : Behaviour
         AudioManager audio = AudioManager.instance;
         audio?.PlayAudio(true, false, 1f, 1f, audio.audioMonster, audio.clipMonsterUpdateF);
         StartRoutine(MoveCameraUpdate(apply));
-        isFeedMonster = false;
+        StopFeeding();
         if (apply == onLevelApplied && InfoPlayer.FinishTutorial == 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial1, 0) == 0)
         {
             PlayerPrefs.SetInt(PrefKeys.Tutotrial1, 1);

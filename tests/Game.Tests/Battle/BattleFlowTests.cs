@@ -68,8 +68,9 @@ public class BattleFlowTests
         f.Frames(2);
 
         // the first battle's fighter is back in its cage, shown on the island: not on the new battle's field
+        f.Grow(1, 1);
         f.Challenge(f.Opponent(false, (1, 0)));
-        f.Fight(0);
+        f.Fight(0, 1);
         f.StepUntil(() => f.PickerOpen);
         PanelBattle hud = f.pm.PanelBattle.GetComponent<PanelBattle>();
         Assert.Null(f.player.monsterBattle);
@@ -287,7 +288,12 @@ public class BattleFlowTests
     [Fact]
     public void The_intro_hands_over_to_the_picker_only_by_leaving_its_last_shot_and_leaving_the_battle_mid_intro_opens_nothing()
     {
-        using BattleFixture f = Started((1, 0));
+        // two to choose from, so the intro's end opens the picker
+        using var f = new BattleFixture();
+        f.Grow(0, 1);
+        f.Grow(1, 1);
+        f.Challenge(f.Opponent(false, (1, 0)));
+        f.Fight(0, 1);
         VirtualCamera last = f.battle.cameraIntroLast.GetComponent<VirtualCamera>();
         f.StepUntil(() => last.isLive, 600);
         Assert.False(f.PickerOpen);
@@ -300,11 +306,33 @@ public class BattleFlowTests
         f.battle.EventHome();
         f.Frames(1);
         f.Challenge(f.gm.trainerBattle);
-        f.Fight(0);
+        f.Fight(0, 1);
         f.StepUntil(() => last.isLive, 600);
         f.battle.EventHome();
         f.Seconds(3f);
         Assert.False(f.PickerOpen);
         Assert.False(f.battle.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_line_up_of_one_goes_out_when_the_intro_ends_without_opening_the_picker()
+    {
+        using BattleFixture f = Started((1, 0));
+        VirtualCamera last = f.battle.cameraIntroLast.GetComponent<VirtualCamera>();
+        f.StepUntil(() => last.isLive, 600);
+        Assert.Null(f.player.monsterBattle);
+        f.StepUntil(() => !last.isLive, 600);
+
+        bool pickerSeen = false;
+        float seconds = f.StepUntil(() =>
+        {
+            pickerSeen |= f.PickerOpen;
+            return f.ArrowShown;
+        }, 600);
+
+        Assert.False(pickerSeen);
+        Assert.Equal(0, f.player.monsterBattle.idMonster);
+        // the same four seconds as after a tap on the picker
+        Assert.InRange(seconds, 3.9f, 4.3f);
     }
 }
