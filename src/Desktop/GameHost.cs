@@ -231,6 +231,7 @@ public sealed class GameHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonHook.Install(world.log);
         WindowIcon.Apply();
         GlFlush.Init(world.log);
         if (saved.fullscreen)
@@ -267,6 +268,8 @@ public sealed class GameHost
         long stepStart = Stopwatch.GetTimestamp();
         if (!quitting)
         {
+            // the events of the last present are in: presses no step will see held yet are kept for the next
+            input?.Poll();
             StepFor(frameSeconds);
         }
         double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;

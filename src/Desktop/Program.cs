@@ -74,6 +74,14 @@ public static class Program
         {
             error = PathChecks.CheckOutputFile("--screenshot", options.screenshotPath);
         }
+        if (error == null && options.frameStatsPath != null)
+        {
+            error = PathChecks.CheckOutputFile("--frame-stats", options.frameStatsPath);
+        }
+        if (error == null && !options.headless)
+        {
+            error = PathChecks.CheckDisplay(Environment.GetEnvironmentVariable);
+        }
         return error;
     }
 }
