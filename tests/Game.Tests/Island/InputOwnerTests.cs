@@ -117,6 +117,20 @@ public class InputOwnerTests
         Assert.True(island.WalkedWhileHeld(key, 2f) > 5f);
     }
 
+    [Fact]
+    public void On_the_open_island_the_arrows_walk_even_with_the_focus_on_next()
+    {
+        using var island = new Island();
+        PanelIsland.instance.btnNext.SetActive(true);
+        island.f.Frames(2);
+        island.input.Press(Key.Down);
+        island.f.Frames(2);
+        island.input.Release(Key.Down);
+        Assert.Equal("BtnNext", island.f.world.ui.focus.current?.gameObject.name);
+
+        Assert.True(island.WalkedWhileHeld(Key.Up, 2f) > 5f);
+    }
+
     [Theory]
     [MemberData(nameof(ScreensAndKeys))]
     public void A_held_key_does_not_walk_the_character_behind_an_open_screen(string screen, Key key)
