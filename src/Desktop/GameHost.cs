@@ -33,6 +33,9 @@ public sealed class GameHost
     Image? shot;
     double lastFrameTime;
     bool quitting;
+    // start-up milestones, logged once each for the release measurements
+    bool firstFrameLogged;
+    bool homeLogged;
 
     /// <param name="boot">Builds the game in the world: registers scenes and loads the first one.</param>
     /// <param name="stateSnapshot">JSON text describing the game state, written by --state-out (null: a small default).</param>
@@ -127,6 +130,7 @@ public sealed class GameHost
             {
                 Step();
                 DropThumbnailRequests();
+                LogStartupMilestones(false);
             }
             Finish();
             return 0;
@@ -228,6 +232,7 @@ public sealed class GameHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonHook.Install(world.log);
+        WindowIcon.Apply();
         GlFlush.Init(world.log);
         if (saved.fullscreen)
         {
@@ -336,6 +341,32 @@ public sealed class GameHost
         }
         Raylib.EndDrawing();
         frameStats?.Presented(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+        LogStartupMilestones(true);
+    }
+
+    // How long after the process started the first frame was shown and the home screen was reached.
+    void LogStartupMilestones(bool drawn)
+    {
+        if (homeLogged)
+        {
+            return;
+        }
+        if (drawn && !firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            world.log.Info("startup: first frame after " + SinceProcessStartMs() + " ms");
+        }
+        if (screenOf != null && screenOf(world) == PlayScreen.Home)
+        {
+            homeLogged = true;
+            world.log.Info("startup: home screen after " + SinceProcessStartMs() + " ms" + (drawn ? "" : " (headless)"));
+        }
+    }
+
+    static long SinceProcessStartMs()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     void UpdatePause()

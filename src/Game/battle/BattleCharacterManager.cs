@@ -240,7 +240,6 @@ public sealed class BattleCharacterManager : Behaviour
         GameManager gm = GameManager.instance;
         if (t.isWildMonster)
         {
-            PlayerPrefs.SetInt(PrefKeys.WildMonster(t.idMonster), 1);
             gm.GetInfoMonster(t.idMonster);
             List<int> caught = gm.listMonsterUnlock.listIdMonsterUnlock;
             // a species is caught once: a second entry would list it twice everywhere
@@ -248,7 +247,9 @@ public sealed class BattleCharacterManager : Behaviour
             {
                 caught.Add(t.idMonster);
             }
+            // the list before the flag that hides the wild monster: a kill between them leaves it owned, never lost
             ReadAndWritingData.instance.writeFileUnlockMonster();
+            PlayerPrefs.SetInt(PrefKeys.WildMonster(t.idMonster), 1);
             t.gameObject.SetActive(false);
             return;
         }

@@ -242,6 +242,9 @@ public sealed class CageMonsterManager : Behaviour
     /// <summary>After an eaten item of <paramref name="_typeUp"/>: when its track's step is complete, starts the upgrade.</summary>
     public void CheckUpLevel(TypeItem _typeUp)
     {
+        // each eaten item goes to the writer at once (it coalesces), so a kill costs at most the last moment's food;
+        // a completed step's food lands before the tutorial key below, and loading applies a step fed but not applied
+        SaveInfo();
         PoolObjectType fx;
         Action apply;
         string banner;
@@ -365,6 +368,7 @@ public sealed class CageMonsterManager : Behaviour
         updatedFish = 0;
         updatedFruit = 0;
         LoadInfoMonterInCage();
+        SaveInfo();
     }
 
     public void EventUpdateAttack()
@@ -372,6 +376,7 @@ public sealed class CageMonsterManager : Behaviour
         levelDameMonster = levelDameMonster - row.levelDameBase + 1;
         updatedAttack = 0;
         LoadInfoMonterInCage();
+        SaveInfo();
     }
 
     public void EventUpdateHp()
@@ -379,6 +384,7 @@ public sealed class CageMonsterManager : Behaviour
         levelHpMonster = levelHpMonster - row.levelHpBase + 1;
         updatedHealth = 0;
         LoadInfoMonterInCage();
+        SaveInfo();
     }
 
     /// <summary>Puts a trainer cage's monster back on its anchor after the island moved.</summary>
