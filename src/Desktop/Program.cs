@@ -20,6 +20,15 @@ public static class Program
             Console.Write(Options.HelpText);
             return 0;
         }
+        if (options.version)
+        {
+            Console.WriteLine(Options.VersionLine);
+            return 0;
+        }
+        if (options.writeIconPath != null)
+        {
+            return WindowIcon.WritePng(options.writeIconPath) ? 0 : 1;
+        }
         string contentError = options.CheckAgainstContent(MapDesigns.All.Count);
         if (contentError != null)
         {

@@ -14,6 +14,7 @@ public static class StateSnapshot
         {
             w.WriteStartObject();
             GameManager gm = GameManager.instance != null && GameManager.instance.world == world && !GameManager.instance.destroyed ? GameManager.instance : null;
+            w.WriteString("version", GameVersion.text);
             w.WriteNumber("coins", InfoPlayer.MoneyPlayer);
             w.WriteNumber("companion", InfoPlayer.idMonsterPlayer);
             w.WriteNumber("map", gm?.rdIdMap ?? -1);

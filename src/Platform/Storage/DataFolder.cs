@@ -73,7 +73,8 @@ public sealed class DataFolder
 
     /// <summary>
     /// The data folder to use: <paramref name="cliDataDir"/> when given, else the <c>FEEDLINGS_DATA_DIR</c>
-    /// environment variable when set, else the local application data folder + <c>feedlings</c>.
+    /// environment variable when set, else the system's place for an application's data + <c>feedlings</c>
+    /// (<see cref="DataFolderLocation.Default"/>).
     /// </summary>
     public static string ResolvePath(string cliDataDir)
     {
@@ -86,13 +87,14 @@ public sealed class DataFolder
         {
             return Path.GetFullPath(fromEnvironment);
         }
+        string rule = DataFolderLocation.Default(DataFolderLocation.Current, Environment.GetEnvironmentVariable);
+        // earlier builds asked the runtime for its local application data folder: where that differs from the
+        // rule and only it holds a folder, the player's progress is read there
         string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(local))
-        {
-            // No home folder (a bare service account): keep the saves next to the game rather than fail.
-            local = AppContext.BaseDirectory;
-        }
-        return Path.Combine(local, DefaultFolderName);
+        string previous = string.IsNullOrEmpty(local) ? null : Path.Combine(local, DefaultFolderName);
+        string chosen = DataFolderLocation.Choose(rule, previous, Directory.Exists);
+        // No home folder (a bare service account): keep the saves next to the game rather than fail.
+        return Path.GetFullPath(chosen ?? Path.Combine(AppContext.BaseDirectory, DefaultFolderName));
     }
 
     /// <summary>The full path of <paramref name="name"/> inside this folder.</summary>
