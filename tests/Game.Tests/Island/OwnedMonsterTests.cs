@@ -117,6 +117,7 @@ public class OwnedMonsterTests
         CageMonsterManager cage = f.gm.listIsland[0].cageMonsterPlayer;
         // the visit ended standing in a zone whose feeding had run out of food
         cage.boxUpdateLevel.isFeeding = true;
+        Assert.True(cage.isFeedMonster);
 
         f.gm.ShowMap(1);
         f.Frames(1);
