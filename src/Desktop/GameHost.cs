@@ -228,6 +228,7 @@ public sealed class GameHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         GlFlush.Init(world.log);
+        GlBlit.Init();
         if (saved.fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
