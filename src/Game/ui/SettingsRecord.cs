@@ -18,6 +18,8 @@ public sealed class SettingsRecord
     /// <summary>The window's size when it was last closed (0: the default size).</summary>
     public int windowWidth;
     public int windowHeight;
+    /// <summary>Windowed sessions are recorded into the data folder (the last few kept), so a crash can be played again.</summary>
+    public bool recordSessions = true;
 
     /// <summary>Brings hand-edited values back into range: volumes into [0, 1], an impossible window size to the default.</summary>
     public void Sanitize()
