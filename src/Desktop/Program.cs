@@ -37,6 +37,15 @@ public static class Program
             Console.Error.Write(Options.HelpText);
             return 2;
         }
+        return Play(options, null);
+    }
+
+    /// <summary>
+    /// Plays a session with checked options: a replay from its scratch saves, else from the data folder.
+    /// <paramref name="headlessInput"/> is input for a headless session (a script in tests; null: none).
+    /// </summary>
+    public static int Play(Options options, IInputBackend headlessInput)
+    {
         string replayError = ReplayLaunch.Load(options, MapDesigns.All.Count);
         if (replayError != null)
         {
@@ -45,7 +54,7 @@ public static class Program
         }
         try
         {
-            return Play(options);
+            return PlayChecked(options, headlessInput);
         }
         finally
         {
@@ -53,7 +62,7 @@ public static class Program
         }
     }
 
-    static int Play(Options options)
+    static int PlayChecked(Options options, IInputBackend headlessInput)
     {
         string pathError = CheckPaths(options);
         if (pathError != null)
@@ -72,6 +81,7 @@ public static class Program
         host.drawOverlay = new UiRenderer().Draw;
         host.screenOf = PlayScreen.Of;
         host.crashAtStep = CrashHook.StepFrom(Environment.GetEnvironmentVariable);
+        host.headlessInput = headlessInput;
         try
         {
             return host.Run();
