@@ -116,7 +116,8 @@ public class OwnedMonsterTests
         using var f = new BattleFixture(dataDir: dir.path);
         CageMonsterManager cage = f.gm.listIsland[0].cageMonsterPlayer;
         // the visit ended standing in a zone whose feeding had run out of food
-        cage.isFeedMonster = true;
+        cage.boxUpdateLevel.isFeeding = true;
+        Assert.True(cage.isFeedMonster);
 
         f.gm.ShowMap(1);
         f.Frames(1);
