@@ -63,12 +63,6 @@ public sealed class BoxUpdateMonster : StayZone
         return !isFeeding;
     }
 
-    // a hidden island sends its rings no exit: a feeding left running when the visit ended must not block the next one
-    public override void OnDisable()
-    {
-        isFeeding = false;
-    }
-
     protected override void Act()
     {
         isFeeding = true;

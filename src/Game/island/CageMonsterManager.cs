@@ -199,6 +199,8 @@ public sealed class CageMonsterManager : Behaviour
 
     public override void OnDisable()
     {
+        // a hidden island sends its zones no exit: a feeding left running when the visit ended must not block the next one
+        StopFeeding();
         GameManager gm = GameManager.instance;
         if (gm != null)
         {

@@ -194,12 +194,18 @@ public sealed class DataFolder
         }
         if (FileProbe.AnythingAt(fullPath))
         {
-            if (TryParseFile(fullPath, info, isUsable, out record))
+            string notAFile = NotAFile(fullPath);
+            if (notAFile == null && TryParseFile(fullPath, info, isUsable, out record))
             {
                 return true;
             }
             string aside = KeepAside(fullPath);
             string kept = aside == null ? "" : " (damaged copy kept as " + Path.GetFileName(aside) + ")";
+            if (notAFile != null)
+            {
+                // never opened: a pipe would wait for ever, a device would never end
+                kept = " (" + notAFile + (aside == null ? "" : "; kept aside as " + Path.GetFileName(aside)) + ")";
+            }
             if (TryParseBackup(backup, info, isUsable, out record, out string backupAside))
             {
                 RestoreFromBackup(fullPath, backup);
@@ -264,6 +270,13 @@ public sealed class DataFolder
     // Kept-aside copies are for a person to look at; past this many the folder is being filled on purpose.
     const int MaxKeptAside = 1000;
 
+    static string NotAFile(string fullPath) => FileProbe.KindOf(fullPath) switch
+    {
+        FileKind.Directory => "it is a folder, not a file",
+        FileKind.Special => "it is a device, pipe or socket, not a file",
+        _ => null,
+    };
+
     // A backup that does not parse is kept aside too, so the next write's rotation cannot drop it unseen.
     bool TryParseBackup<T>(string backup, JsonTypeInfo<T> info, Func<T, bool> isUsable, out T record, out string aside) where T : class
     {
@@ -273,7 +286,7 @@ public sealed class DataFolder
         {
             return false;
         }
-        if (TryParseFile(backup, info, isUsable, out record))
+        if (NotAFile(backup) == null && TryParseFile(backup, info, isUsable, out record))
         {
             return true;
         }

@@ -28,7 +28,9 @@ public class NotAFileTests
         Assert.NotEqual(FileKind.Missing, FileProbe.KindOf(file + DataFolder.CorruptSuffix));
         Assert.Equal(FileKind.Regular, FileProbe.KindOf(file));
         Assert.Equal("{\"count\":3}", File.ReadAllText(file));
-        Assert.Contains(log.Lines, l => l.Contains("rec.txt", StringComparison.Ordinal) && l.Contains("not a file", StringComparison.Ordinal));
+        string warning = Assert.Single(log.Lines);
+        Assert.Contains("rec.txt", warning);
+        Assert.Contains("not a file", warning);
     }
 
     [Theory]
