@@ -17,6 +17,7 @@ public sealed class World
     object[] slots = new object[32];
     static int slotCount;
 
+    /// <summary>A new world, which becomes this thread's <see cref="Current"/> so the objects made next belong to it.</summary>
     public World(int seed = 0)
     {
         current = this;
