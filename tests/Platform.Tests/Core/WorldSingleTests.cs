@@ -28,16 +28,8 @@ public class WorldSingleTests
         Assert.Same(a, Manager.instance);
         second.MakeCurrent();
         Assert.Same(b, Manager.instance);
-    }
 
-    [Fact]
-    public void Clearing_the_instance_clears_only_the_current_world()
-    {
-        var first = new World();
-        Manager a = new GameObject("M").AddComponent<Manager>();
-        var second = new World();
-        new GameObject("M").AddComponent<Manager>();
-
+        // clearing it clears the current world's only
         Manager.instance = null;
         Assert.Null(Manager.instance);
         first.MakeCurrent();
