@@ -11,4 +11,8 @@ public sealed class IslandManager : Behaviour
     public int idIsland;
     public CageMonsterManager cageMonsterPlayer;
     public Transform[] stepTutorials;
+    /// <summary>Every cage, stall and machine zone of the island, for the hint that says where missing food is.</summary>
+    public CageMonsterManager[] cages;
+    public ShopChangeItem[] shops;
+    public ConvertItem[] converters;
 }

@@ -80,6 +80,8 @@ public sealed class RenderList
     RenderInstanceLook[] instanceLookArray = new RenderInstanceLook[512];
     int instanceCount;
     RenderText[] textItems = new RenderText[64];
+    LabelBlocker[] blockerItems = new LabelBlocker[4];
+    int blockerCount;
     int textCount;
     ParticleEmitter[] emitterItems = new ParticleEmitter[32];
     int emitterCount;
@@ -107,14 +109,14 @@ public sealed class RenderList
     /// Radius, as a share of half the view's height, under which a mesh with a <see cref="Mesh.lod"/> draws that
     /// coarser copy instead (0 never does). Pictures of models always draw full detail.
     /// </summary>
-    public float lodScreenShare = 0.05f;
+    public float lodScreenShare = 0.07f;
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a coarse copy that has a far copy of its own
     /// (<see cref="Mesh.lod"/> of the <see cref="Mesh.lod"/>) draws that instead; about as far off the true shape
     /// in pixels as the coarse copy is at <see cref="lodScreenShare"/>.
     /// </summary>
-    public float farScreenShare = 0.02f;
+    public float farScreenShare = 0.035f;
 
     /// <summary>
     /// Merges scenery on a worker thread, drawing it piece by piece until the merge is ready, so the frame that first
@@ -139,6 +141,8 @@ public sealed class RenderList
     public ReadOnlySpan<RenderInstanceLook> instanceLooks => new(instanceLookArray, 0, instanceCount);
     /// <summary>World texts in front of the camera, farthest first.</summary>
     public ReadOnlySpan<RenderText> texts => new(textItems, 0, textCount);
+    /// <summary>Boxes in sight that world labels keep clear of.</summary>
+    public ReadOnlySpan<LabelBlocker> labelBlockers => new(blockerItems, 0, blockerCount);
     /// <summary>Emitters with live particles.</summary>
     public ReadOnlySpan<ParticleEmitter> emitters => new(emitterItems, 0, emitterCount);
 
@@ -199,6 +203,7 @@ public sealed class RenderList
         Array.Clear(opaqueCommands, 0, opaqueCommandCount);
         Array.Clear(blendedCommands, 0, blendedCommandCount);
         Array.Clear(textItems, 0, textCount);
+        Array.Clear(blockerItems, 0, blockerCount);
         Array.Clear(emitterItems, 0, emitterCount);
         Array.Clear(groupKeys, 0, groupCount);
         Array.Clear(groupFull, 0, groupCount);
@@ -206,6 +211,7 @@ public sealed class RenderList
         opaqueCommandCount = 0;
         blendedCommandCount = 0;
         textCount = 0;
+        blockerCount = 0;
         emitterCount = 0;
         groupCount = 0;
         instanceCount = 0;
@@ -362,6 +368,13 @@ public sealed class RenderList
             case TextMesh t when collectEffects && t.enabled && !string.IsNullOrEmpty(t.text):
                 CollectText(t);
                 break;
+            case LabelBlocker b when collectEffects && b.enabled:
+                if (blockerCount == blockerItems.Length)
+                {
+                    Array.Resize(ref blockerItems, blockerItems.Length * 2);
+                }
+                blockerItems[blockerCount++] = b;
+                break;
             case ParticleEmitter e when collectEffects && e.particleCount > 0:
                 if (emitterCount == emitterItems.Length)
                 {
@@ -513,7 +526,13 @@ public sealed class RenderList
             detail = mesh.detailRadius * scale;
             distance -= radius;
         }
-        return Level(detail, distance);
+        int level = Level(detail, distance);
+        // a merge's far copy may hold larger pieces than its coarse copy cuts: the far copy waits for those too
+        if (level == 2 && mesh.detailRadius > 0f && mesh.lod.detailRadius * scale > detail)
+        {
+            level = Math.Min(2, Level(mesh.lod.detailRadius * scale, distance));
+        }
+        return level;
     }
 
     int Level(float detail, float distance)
