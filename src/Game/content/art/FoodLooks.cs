@@ -29,12 +29,6 @@ public static class FoodLooks
     public static GameObject BuildFood(FoodKind kind, Transform parent)
         => ArtParts.Part(kind.ToString(), parent, FoodMesh(kind), ArtCache.Lit);
 
-    public static GameObject BuildMeat(Transform parent) => BuildFood(FoodKind.Meat, parent);
-    public static GameObject BuildFish(Transform parent) => BuildFood(FoodKind.Fish, parent);
-    public static GameObject BuildPig(Transform parent) => BuildFood(FoodKind.Pig, parent);
-    public static GameObject BuildCarrot(Transform parent) => BuildFood(FoodKind.Carrot, parent);
-    public static GameObject BuildHealth(Transform parent) => BuildFood(FoodKind.Health, parent);
-
     /// <summary>
     /// A food item holding all five models as children "Meat", "Fish", "Pig", "Carrot", "Health" (in that
     /// order); all but <paramref name="shown"/> start hidden, so the game can show one at a time.
