@@ -113,7 +113,7 @@ public sealed partial class AutoPlayer
         }
     }
 
-    /// <summary>The island's trainers in order, those not beaten and not lost to on this visit, while someone can fight.</summary>
+    /// <summary>The island's trainers in order, those not beaten (or back for a rematch) and not lost to on this visit, while someone can fight.</summary>
     StayZone NextFightZone(IslandManager island)
     {
         if (!HasFighter(GameManager.instance))
@@ -134,7 +134,8 @@ public sealed partial class AutoPlayer
         return best;
     }
 
-    bool FightSettled(TrainerManager t) => t == null || t.isUnlock != 0 || lostTo.Contains(t);
+    // a beaten trainer back for a rematch is fought again
+    bool FightSettled(TrainerManager t) => t == null || (t.isUnlock != 0 && !t.isRematch) || lostTo.Contains(t);
 
     /// <summary>After the trainers, the wild monster: walks into it while it is still on the island.</summary>
     bool WalkToWild(GameManager gm, CharacterManager character)
@@ -233,7 +234,8 @@ public sealed partial class AutoPlayer
             arrowWaitSeconds = Rng.Range(0.4f, 2.2f);
             arrowWaited = 0f;
         }
-        arrowWaited += Time.deltaTime;
+        // the arrow swings at its normal pace whatever the battle's speed: wait in the same time it swings in
+        arrowWaited += Time.deltaTime / Math.Max(world.time.playSpeed, 0.01f);
         bool stop = arrowWantsBest ? arrow.power == bestArrowPower && arrowWaited > 0.3f : arrowWaited >= arrowWaitSeconds;
         if (stop)
         {
