@@ -126,12 +126,20 @@ public sealed partial class AutoPlayer
         foreach (StayZone z in zonesScratch)
         {
             if (z is BoxFight fight && z.gameObject.activeInHierarchy && fight.trainerManager != null && !FightSettled(fight.trainerManager)
-                && (best == null || fight.trainerManager.idTrainer < best.trainerManager.idTrainer))
+                && (best == null || Before(fight.trainerManager, best.trainerManager)))
             {
                 best = fight;
             }
         }
         return best;
+    }
+
+    // first-time fights first, then the rematch won least often, so both trainers of an island come back stronger
+    static bool Before(TrainerManager a, TrainerManager b)
+    {
+        int ra = a.isUnlock == 0 ? -1 : a.rematchCount;
+        int rb = b.isUnlock == 0 ? -1 : b.rematchCount;
+        return ra != rb ? ra < rb : a.idTrainer < b.idTrainer;
     }
 
     // a beaten trainer back for a rematch is fought again
