@@ -11,6 +11,11 @@ public static class Program
             HeadlessRunMeasure.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "first-cycle")
+        {
+            FirstCycleMeasure.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
+            return;
+        }
         if (args.Length > 0 && args[0] == "run-outcomes")
         {
             RunOutcomeMeasure.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);

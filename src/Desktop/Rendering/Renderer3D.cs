@@ -100,6 +100,8 @@ public sealed unsafe class Renderer3D : IDisposable
         Raylib.EndMode3D();
         textView = view;
         textFov = camera.fieldOfView;
+        textEye = camera.transform.position;
+        textForward = camera.transform.forward;
         hasTexts = true;
         if (withTexts)
         {
@@ -109,6 +111,8 @@ public sealed unsafe class Renderer3D : IDisposable
 
     Camera3D textView;
     float textFov;
+    Vector3 textEye;
+    Vector3 textForward;
     bool hasTexts;
 
     /// <summary>
@@ -423,6 +427,17 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// The screen's interface areas of the last drawn frame (window pixels, +y down): world labels keep clear of
+    /// them. Filled by the interface drawing, which comes after the world.
+    /// </summary>
+    public readonly List<Platform.Rect> interfaceAreas = new();
+
+    readonly LabelLayout labelLayout = new();
+    LabelPlacement[] labelPlacements = new LabelPlacement[64];
+    Platform.Rect[] labelObstacles = new Platform.Rect[64];
+    float[] labelSizes = new float[64];
+
     /// <summary>Draws the world texts of the last <see cref="DrawWorld(World, int, int, bool)"/> over a target of the given size.</summary>
     public void DrawTexts(int width, int screenHeight)
     {
@@ -435,22 +450,48 @@ public sealed unsafe class Renderer3D : IDisposable
         Camera3D view = textView;
         float fovDegrees = textFov;
         float pixelsPerUnitAtOne = screenHeight / (2f * MathF.Tan(fovDegrees * 0.5f * Mathf.Deg2Rad));
+        if (labelPlacements.Length < texts.Length)
+        {
+            labelPlacements = new LabelPlacement[texts.Length * 2];
+            labelSizes = new float[texts.Length * 2];
+        }
         for (int i = 0; i < texts.Length; i++)
         {
             ref readonly RenderText item = ref texts[i];
             TextMesh t = item.text;
             float px = MathF.Min(t.fontSize * pixelsPerUnitAtOne / item.depth, 400f);
+            labelSizes[i] = px;
+            ref LabelPlacement placement = ref labelPlacements[i];
+            placement.order = t.layoutOrder;
+            placement.depth = item.depth;
             if (px < 3f)
             {
+                // too small to draw: it takes no room
+                placement.rect = new Platform.Rect(-1e6f, -1e6f, 0f, 0f);
                 continue;
             }
             Vector2 at = Raylib.GetWorldToScreenEx(RaylibSpace.Point(item.position), view, width, screenHeight);
             Vector2 size = fonts.Measure(t.text, px);
-            Vector2 topLeft = at - size * t.anchor;
+            placement.rect = new Platform.Rect(at - size * t.anchor, size);
+        }
+        int obstacles = CollectLabelObstacles(view, width, screenHeight);
+        int hard = interfaceAreas.Count;
+        labelLayout.Solve(labelPlacements.AsSpan(0, texts.Length), labelObstacles.AsSpan(0, hard), labelObstacles.AsSpan(hard, obstacles - hard));
+        for (int i = 0; i < texts.Length; i++)
+        {
+            float px = labelSizes[i];
+            if (px < 3f)
+            {
+                continue;
+            }
+            TextMesh t = texts[i].text;
+            ref readonly LabelPlacement placement = ref labelPlacements[i];
+            Vector2 topLeft = placement.rect.position + placement.offset;
+            float alpha = placement.alpha;
             if (t.outlineColor.W > 0f)
             {
                 float o = MathF.Max(1f, px * FontCache.OutlineRatio);
-                Color oc = ToColor(new Vector4(t.outlineColor.X, t.outlineColor.Y, t.outlineColor.Z, t.outlineColor.W * t.color.W));
+                Color oc = ToColor(new Vector4(t.outlineColor.X, t.outlineColor.Y, t.outlineColor.Z, t.outlineColor.W * t.color.W * alpha));
                 // one pass of the outlined glyphs; small text, whose border would fall under a pixel, keeps the copies
                 bool outlined = px * FontCache.OutlineRatio >= 1f && fonts.DrawOutline(t.text, topLeft, px, oc);
                 for (int k = 0; k < 8 && !outlined; k++)
@@ -459,9 +500,58 @@ public sealed unsafe class Renderer3D : IDisposable
                     fonts.Draw(t.text, topLeft + new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), px, oc);
                 }
             }
-            fonts.Draw(t.text, topLeft, px, ToColor(t.color));
+            fonts.Draw(t.text, topLeft, px, ToColor(new Vector4(t.color.X, t.color.Y, t.color.Z, t.color.W * alpha)));
         }
         drawCalls++;
+    }
+
+    // the interface areas (drawn over the world), then the boxes in sight that labels keep clear of, on screen
+    int CollectLabelObstacles(Camera3D view, int width, int screenHeight)
+    {
+        ReadOnlySpan<LabelBlocker> blockers = list.labelBlockers;
+        int needed = interfaceAreas.Count + blockers.Length;
+        if (labelObstacles.Length < needed)
+        {
+            labelObstacles = new Platform.Rect[needed * 2];
+        }
+        int n = 0;
+        for (int i = 0; i < interfaceAreas.Count; i++)
+        {
+            labelObstacles[n++] = interfaceAreas[i];
+        }
+        for (int i = 0; i < blockers.Length; i++)
+        {
+            if (ProjectBox(blockers[i], view, width, screenHeight, out Platform.Rect r))
+            {
+                labelObstacles[n++] = r;
+            }
+        }
+        return n;
+    }
+
+    bool ProjectBox(LabelBlocker b, Camera3D view, int width, int screenHeight, out Platform.Rect rect)
+    {
+        Matrix4x4 m = b.transform.localToWorldMatrix;
+        Vector3 half = b.size * 0.5f;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int c = 0; c < 8; c++)
+        {
+            Vector3 corner = b.center + new Vector3((c & 1) != 0 ? half.X : -half.X, (c & 2) != 0 ? half.Y : -half.Y, (c & 4) != 0 ? half.Z : -half.Z);
+            Vector3 w = Vector3.Transform(corner, m);
+            if (Vector3.Dot(w - textEye, textForward) < 0.05f)
+            {
+                // a box reaching behind the camera has no sensible rect
+                rect = default;
+                return false;
+            }
+            Vector2 p = Raylib.GetWorldToScreenEx(RaylibSpace.Point(w), view, width, screenHeight);
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        rect = Platform.Rect.MinMaxRect(minX, minY, maxX, maxY);
+        return true;
     }
 
     // one triangle for each vertex layout the mesh cache uploads: colours, plus the glow (tangents), plus the part numbers

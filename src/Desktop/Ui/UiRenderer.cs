@@ -48,6 +48,10 @@ public sealed class UiRenderer
         world.ui.screenSize = new Vector2(width, height);
         world.ui.BuildDrawList(items);
         lastItemCount = items.Count;
+        if (host.renderer != null)
+        {
+            CollectInterfaceAreas(world, host.renderer.interfaceAreas, width, height);
+        }
 
         Platform.Canvas current = null;
         bool adsDrawn = false;
@@ -86,6 +90,35 @@ public sealed class UiRenderer
         }
         DrawFrameRate(width);
     }
+
+    // Where the interface covers the world, for the next frame's world labels to keep clear of: every visible
+    // image short of a whole-screen shade or backdrop, and the ad banner.
+    void CollectInterfaceAreas(World world, List<Platform.Rect> into, int width, int height)
+    {
+        into.Clear();
+        float screen = (float)width * height;
+        for (int i = 0; i < items.Count; i++)
+        {
+            ref readonly UiDrawItem item = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[i];
+            Platform.Rect r = item.screenRect;
+            if (item.kind != UiDrawKind.Image || item.color.a < 0.05f || r.width * r.height > screen * MaxAreaShare)
+            {
+                continue;
+            }
+            if (r.xMax < 0f || r.yMax < 0f || r.x > width || r.y > height)
+            {
+                continue;
+            }
+            into.Add(r);
+        }
+        if (world.services?.ads is SimulatedAdMediation ads && ads.bannerVisible)
+        {
+            into.Add(AdOverlayLayout.Banner(new Vector2(width, height), ads.bannerPosition, ads.bannerHeightPixels));
+        }
+    }
+
+    // an image larger than this share of the window is a backdrop, not a place labels must avoid
+    const float MaxAreaShare = 0.2f;
 
     void DrawAds(World world, int width, int height)
     {

@@ -140,6 +140,12 @@ public sealed class BattleCharacterManager : Behaviour
             loaded.levelMonsterManager[f] = m;
             made.transform.SetParent(gm.allMonster, true);
         }
+        // the fighter leaves wherever it stood (a cage, the run) for the battle's own place, so it is never
+        // sent out from inside an island that is hidden now
+        if (m.transform.parent != gm.allMonster)
+        {
+            m.transform.SetParent(gm.allMonster, true);
+        }
         monsterBattle = m;
         if (isPlayer)
         {
@@ -184,6 +190,10 @@ public sealed class BattleCharacterManager : Behaviour
             m.txtHp.fontSize = battle.hpFontSize;
         }
         m.ShowTextStartBattle();
+        if (isPlayer)
+        {
+            battle?.CountSentOut(m.idMonster);
+        }
         battle?.EventSelectEnemy?.Invoke();
     }
 
@@ -261,7 +271,6 @@ public sealed class BattleCharacterManager : Behaviour
         win?.PayFor(0);
         if (t.isWildMonster)
         {
-            PlayerPrefs.SetInt(PrefKeys.WildMonster(t.idMonster), 1);
             gm.GetInfoMonster(t.idMonster);
             List<int> caught = gm.listMonsterUnlock.listIdMonsterUnlock;
             // a species is caught once: a second entry would list it twice everywhere
@@ -269,12 +278,15 @@ public sealed class BattleCharacterManager : Behaviour
             {
                 caught.Add(t.idMonster);
             }
+            // the list before the flag that hides the wild monster: a kill between them leaves it owned, never lost
             ReadAndWritingData.instance.writeFileUnlockMonster();
+            PlayerPrefs.SetInt(PrefKeys.WildMonster(t.idMonster), 1);
             t.gameObject.SetActive(false);
             return;
         }
         t.isUnlock = 1;
         PlayerPrefs.SetInt(PrefKeys.Trainer(t.islandManager != null ? t.islandManager.idIsland : 0, t.idTrainer), 1);
+        gm.MarkOwned(t.idMonster);
         t.cageMonster?.SetActive(true);
         t.trainer?.SetActive(false);
     }
@@ -310,6 +322,7 @@ public sealed class BattleCharacterManager : Behaviour
         string shot = power == 2f || power == 3f ? BattleManager.CameraAttackRange
             : isPlayer ? BattleManager.CameraAttackPlayer : BattleManager.CameraAttackEnemy;
         battle.aniCameraInBattle?.SetTrigger(shot);
+        battle.WatchAttack(monsterBattle);
         monsterBattle.EventAttackEnemy(power);
         if (isPlayer)
         {

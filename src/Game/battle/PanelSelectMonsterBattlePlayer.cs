@@ -21,6 +21,8 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
     public Button btnConfim;
     public int countItem;
     public ItemSelectMonsterBattle itemSelectMonsterBattle;
+    /// <summary>Shown instead of the list while no monster is grown enough to fight: it says how to get one.</summary>
+    public GameObject objEmpty;
 
     /// <summary>Layout of the list: items per row and the step from one item to the next (canvas units).</summary>
     public int columns = 4;
@@ -99,6 +101,7 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
         {
             parentItemMonster.GetChild(i).gameObject.SetActive(false);
         }
+        objEmpty?.SetActive(countItem == 0);
         UpdateConfirm();
     }
 
@@ -114,6 +117,11 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
         for (int i = ids.Count - 1; i >= 0; i--)
         {
             int id = ids[i];
+            if (id >= 0 && id < species && gm.IsOwned(id))
+            {
+                // an owned monster keeps its place even if nothing had asked for its record yet
+                gm.GetInfoMonster(id);
+            }
             if (id < 0 || id >= species || !IsEligible(gm, id) || ids.IndexOf(id) != i)
             {
                 ids.RemoveAt(i);
@@ -249,13 +257,20 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
         }
     }
 
-    /// <summary>The home button: back to the island, with an interstitial whose result does not matter.</summary>
+    /// <summary>
+    /// The home button: back to the island, with an interstitial whose result does not matter; a player who had
+    /// nothing to pick from is sent back to grow a monster, not shown an ad for it.
+    /// </summary>
     public void EventHome()
     {
         AudioManager.instance?.PlayButton();
         PanelManager pm = PanelManager.instance;
+        bool hadChoice = countItem > 0;
         pm.LoadPanel(pm.PanelIsland);
-        AdsManager.instance?.ShowInterstitial(null);
+        if (hadChoice)
+        {
+            AdsManager.instance?.ShowInterstitial(null);
+        }
     }
 
     public int GetDame(int id) => GameManager.instance.GetDameOfPlayer(id);

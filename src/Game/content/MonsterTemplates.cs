@@ -66,6 +66,11 @@ public static class MonsterTemplates
         {
             mm.objHp = hp.gameObject;
             mm.txtHp = hp.Find("TxtHp")?.gameObject.GetComponent<TextMesh>();
+            if (mm.txtHp != null)
+            {
+                // damage numbers float past the health; the health keeps its place
+                mm.txtHp.layoutOrder = 1;
+            }
             mm.sprHp = hp.Find("BarHp")?.gameObject.GetComponent<SpriteRenderer>();
             hp.gameObject.SetActive(false);
         }

@@ -18,9 +18,13 @@ public sealed class BoxUpdateMonster : StayZone
     public TextMesh txtUpdateFish;
     public TextMesh txtUpdateFruit;
     public bool isMax;
+    /// <summary>This ring has acted and is feeding (or waiting, emptied) until the character leaves it or a step completes.</summary>
+    public bool isFeeding;
     public GameObject iconMax;
     public GameObject infoDetailUpdate;
     public GameObject fxEat;
+    /// <summary>Says what the bag lacks for this ring's step ("2 more fish"); shown by the island's food hint.</summary>
+    public TextMesh txtMissing;
 
     readonly List<ItemManager> listEat = new();
     // the kinds of the items on their way, oldest first: they arrive in the order they were sent
@@ -53,21 +57,21 @@ public sealed class BoxUpdateMonster : StayZone
         {
             revealOffset = FullRing;
             SetRing();
-            cage.isFeedMonster = false;
+            isFeeding = false;
             return false;
         }
-        return !cage.isFeedMonster;
+        return !isFeeding;
     }
 
     protected override void Act()
     {
-        cageMonsterManager.isFeedMonster = true;
+        isFeeding = true;
         EventLoadAndCheckItem();
     }
 
     protected override void Leave()
     {
-        cageMonsterManager.isFeedMonster = false;
+        isFeeding = false;
     }
 
     /// <summary>Picks, in bag order, the items this zone's track still needs and starts feeding them.</summary>
@@ -122,7 +126,7 @@ public sealed class BoxUpdateMonster : StayZone
     // sent are still eaten.
     bool MonsterEat(int i)
     {
-        if (i >= listEat.Count || (i > 0 && !cageMonsterManager.isFeedMonster))
+        if (i >= listEat.Count || (i > 0 && !isFeeding))
         {
             return false;
         }
@@ -214,6 +218,70 @@ public sealed class BoxUpdateMonster : StayZone
     {
         iconMax?.SetActive(isMax);
         infoDetailUpdate?.SetActive(!isMax);
+    }
+
+    /// <summary>
+    /// How many more items of one kind this ring's step needs than the bag (and the food already on its way)
+    /// holds: the first kind short, in the order fish, meat, pig, or 0 when the bag can finish the step.
+    /// <paramref name="spare"/> counts the carried items this step would not take, which the machine could turn
+    /// into the missing kind.
+    /// </summary>
+    public int Shortfall(List<ItemManager> bag, out TypeItem kind, out int spare)
+    {
+        CageMonsterManager cage = cageMonsterManager;
+        kind = typeItemCheck;
+        spare = bag.Count;
+        if (isMax || cage == null || cage.listSaveMonster == null)
+        {
+            return 0;
+        }
+        if (isAttackZone || isHealthZone)
+        {
+            int remaining = isAttackZone ? cage.updateAttack - cage.updatedAttack : cage.updateHealth - cage.updatedHealth;
+            return Short(bag, typeItemCheck, remaining, ref spare);
+        }
+        int fish = Short(bag, TypeItem.Fish, cage.updateFish - cage.updatedFish, ref spare);
+        int meat = Short(bag, TypeItem.Meat, cage.updateMeat - cage.updatedMeat, ref spare);
+        int pig = Short(bag, TypeItem.Pig, cage.updateFruit - cage.updatedFruit, ref spare);
+        if (fish > 0)
+        {
+            kind = TypeItem.Fish;
+            return fish;
+        }
+        if (meat > 0)
+        {
+            kind = TypeItem.Meat;
+            return meat;
+        }
+        kind = TypeItem.Pig;
+        return pig;
+    }
+
+    // one kind's part of the shortfall; the carried items the step takes of it are no longer spare
+    int Short(List<ItemManager> bag, TypeItem kind, int remaining, ref int spare)
+    {
+        if (remaining <= 0)
+        {
+            return 0;
+        }
+        foreach (TypeItem flying in kindsInFlight)
+        {
+            if (flying == kind)
+            {
+                remaining--;
+            }
+        }
+        int carried = 0;
+        for (int i = 0; i < bag.Count; i++)
+        {
+            if (bag[i].typeItem == kind)
+            {
+                carried++;
+            }
+        }
+        int taken = Math.Min(carried, Math.Max(0, remaining));
+        spare -= taken;
+        return Math.Max(0, remaining - carried);
     }
 
     static void SetText(TextMesh text, int progress, int target)

@@ -26,4 +26,9 @@ public sealed class IslandManager : Behaviour
             t.BeginVisit();
         }
     }
+
+    /// <summary>Every cage, stall and machine zone of the island, for the hint that says where missing food is.</summary>
+    public CageMonsterManager[] cages;
+    public ShopChangeItem[] shops;
+    public ConvertItem[] converters;
 }

@@ -77,7 +77,7 @@ public abstract class StayZone : Behaviour
     protected abstract void Leave();
 
     /// <summary>True while the island panel is the screen shown.</summary>
-    protected static bool IslandPanelShown()
+    public static bool IslandPanelShown()
     {
         PanelIsland panel = PanelIsland.instance;
         return panel != null && !panel.destroyed && panel.gameObject.activeInHierarchy;

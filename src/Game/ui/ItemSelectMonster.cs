@@ -62,11 +62,12 @@ public sealed class ItemSelectMonster : Behaviour
         }
     }
 
-    /// <summary>The tile's tap: a locked tile ignores it; otherwise this tile becomes the selection.</summary>
+    /// <summary>The tile's tap: a locked tile only says how to get its monster; otherwise this tile becomes the selection.</summary>
     public void EventChose()
     {
         if (!isUnlock)
         {
+            PanelSelectMonster.instance?.ShowLockedHint(idMonster);
             return;
         }
         AudioManager.instance?.PlayButton();

@@ -21,6 +21,9 @@ public sealed class PanelSelectMonster : Behaviour
     public Transform posDetailMonster;
     public MonsterManager monster;
     public GameObject saveMonster;
+    /// <summary>Says how to get a locked monster when its tile is tapped; it shows a moment, then fades.</summary>
+    public Text txtLockedHint;
+    public string textLocked = "Locked: beat a wild {0} on the island to catch it";
 
     public override void Awake()
     {
@@ -47,6 +50,22 @@ public sealed class PanelSelectMonster : Behaviour
             // activating the tile refreshes it
             tile.SetActive(true);
         }
+    }
+
+    /// <summary>A locked tile was tapped: tells the player how to get that monster.</summary>
+    public void ShowLockedHint(int _idMonster)
+    {
+        if (txtLockedHint == null)
+        {
+            return;
+        }
+        DataMonsterBase[] table = GameManager.instance?.dataMonsterBase?.monster;
+        string name = table != null && _idMonster >= 0 && _idMonster < table.Length ? table[_idMonster].nameMonster : null;
+        txtLockedHint.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, textLocked, string.IsNullOrEmpty(name) ? "monster" : name);
+        // showing it again restarts its fade
+        GameObject hint = txtLockedHint.gameObject;
+        hint.SetActive(false);
+        hint.SetActive(true);
     }
 
     public void ShowDameHp(int _dame, int _hp)

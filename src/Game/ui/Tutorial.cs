@@ -23,6 +23,8 @@ public sealed class Tutorial : Behaviour
     public int stepTutorial;
     public Transform target;
     public Routine routineTutorial;
+    /// <summary>Where the arrow points instead of the step's mark while the food for the step must be fetched first.</summary>
+    public Transform hintTarget;
 
     bool started;
 
@@ -170,7 +172,7 @@ public sealed class Tutorial : Behaviour
     public void PointAtTarget()
     {
         Vector3 from = transform.position;
-        Vector3 to = target.position;
+        Vector3 to = hintTarget != null && hintTarget.gameObject.activeInHierarchy ? hintTarget.position : target.position;
         if ((to - from).LengthSquared() > 1e-8f)
         {
             transform.LookAt(to);

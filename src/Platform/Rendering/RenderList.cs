@@ -80,6 +80,8 @@ public sealed class RenderList
     RenderInstanceLook[] instanceLookArray = new RenderInstanceLook[512];
     int instanceCount;
     RenderText[] textItems = new RenderText[64];
+    LabelBlocker[] blockerItems = new LabelBlocker[4];
+    int blockerCount;
     int textCount;
     ParticleEmitter[] emitterItems = new ParticleEmitter[32];
     int emitterCount;
@@ -139,6 +141,8 @@ public sealed class RenderList
     public ReadOnlySpan<RenderInstanceLook> instanceLooks => new(instanceLookArray, 0, instanceCount);
     /// <summary>World texts in front of the camera, farthest first.</summary>
     public ReadOnlySpan<RenderText> texts => new(textItems, 0, textCount);
+    /// <summary>Boxes in sight that world labels keep clear of.</summary>
+    public ReadOnlySpan<LabelBlocker> labelBlockers => new(blockerItems, 0, blockerCount);
     /// <summary>Emitters with live particles.</summary>
     public ReadOnlySpan<ParticleEmitter> emitters => new(emitterItems, 0, emitterCount);
 
@@ -199,6 +203,7 @@ public sealed class RenderList
         Array.Clear(opaqueCommands, 0, opaqueCommandCount);
         Array.Clear(blendedCommands, 0, blendedCommandCount);
         Array.Clear(textItems, 0, textCount);
+        Array.Clear(blockerItems, 0, blockerCount);
         Array.Clear(emitterItems, 0, emitterCount);
         Array.Clear(groupKeys, 0, groupCount);
         Array.Clear(groupFull, 0, groupCount);
@@ -206,6 +211,7 @@ public sealed class RenderList
         opaqueCommandCount = 0;
         blendedCommandCount = 0;
         textCount = 0;
+        blockerCount = 0;
         emitterCount = 0;
         groupCount = 0;
         instanceCount = 0;
@@ -361,6 +367,13 @@ public sealed class RenderList
                 break;
             case TextMesh t when collectEffects && t.enabled && !string.IsNullOrEmpty(t.text):
                 CollectText(t);
+                break;
+            case LabelBlocker b when collectEffects && b.enabled:
+                if (blockerCount == blockerItems.Length)
+                {
+                    Array.Resize(ref blockerItems, blockerItems.Length * 2);
+                }
+                blockerItems[blockerCount++] = b;
                 break;
             case ParticleEmitter e when collectEffects && e.particleCount > 0:
                 if (emitterCount == emitterItems.Length)

@@ -19,4 +19,9 @@ public sealed class TextMesh : Component
     /// <summary>Faces the camera. The desktop renderer draws every world text this way.</summary>
     public bool billboard = true;
     public bool enabled = true;
+    /// <summary>
+    /// Where labels would meet on screen, those of a higher order keep their place and the others move aside
+    /// (the health over a fighter stays put while a damage number floats past it).
+    /// </summary>
+    public int layoutOrder;
 }

@@ -10,9 +10,9 @@ namespace Feedlings.Game.Tests.Battle;
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
-    public BattleFixture(int seed = 7, bool autoplay = false)
+    public BattleFixture(int seed = 7, bool autoplay = false, string dataDir = null, int firstMap = 0)
     {
-        game = new GameFixture(seed, new ContentOptions { loadingSeconds = 0.5f, autoplay = autoplay, firstMap = 0 });
+        game = new GameFixture(seed, new ContentOptions { loadingSeconds = 0.5f, autoplay = autoplay, firstMap = firstMap }, dataDir);
         // the battle's rewarded videos and interstitials answer at once unless a test says otherwise
         if (world.services.ads is SimulatedAdMediation sim)
         {
@@ -119,11 +119,17 @@ public sealed class BattleFixture : IDisposable
 
     public ItemSelectMonsterInBattle PickerEntry(int i) => battle.listItemMonsterPlayer.GetChild(i).gameObject.GetComponent<ItemSelectMonsterInBattle>();
 
-    /// <summary>Steps through the intro until the picker opens, then sends out line-up entry <paramref name="index"/>.</summary>
+    /// <summary>
+    /// Steps through the intro until the picker opens, then sends out line-up entry <paramref name="index"/>; a
+    /// line-up of one goes out by itself when the intro ends.
+    /// </summary>
     public float FirstPick(int index = 0)
     {
-        float seconds = StepUntil(() => PickerOpen, 600);
-        PickerEntry(index).EventLoadMonterPlayer();
+        float seconds = StepUntil(() => PickerOpen || battle.isSendingOut, 600);
+        if (PickerOpen)
+        {
+            PickerEntry(index).EventLoadMonterPlayer();
+        }
         return seconds;
     }
 

@@ -17,6 +17,33 @@ public class BattleFlowTests
         return f;
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_fighter_that_stopped_moving_cannot_hold_the_battle_its_turn_passes_after_the_bound(float power)
+    {
+        using BattleFixture f = Started((1, 3));
+        f.FirstPick();
+        f.StepUntil(() => f.ArrowShown && f.arrow.btnAttack.activeSelf);
+        MonsterManager mine = f.player.monsterBattle;
+        MonsterManager theirs = f.enemy.monsterBattle;
+        int hp = theirs.hpNow;
+        // stood inside something hidden: it neither moves nor animates, so its attack never lands
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        mine.transform.SetParent(hidden.transform, true);
+
+        f.player.EventMonsterBattle(power);
+        f.Seconds(f.battle.attackBoundSeconds - 0.5f);
+        Assert.False(f.battle.turnPending);
+        Assert.Equal(hp, theirs.hpNow);
+        float waited = f.StepUntil(() => f.ArrowShown && f.arrow.btnAttack.activeSelf, 60 * 20);
+
+        // the opponent had its turn in between, and the player's came back
+        Assert.InRange(waited, 3f, 15f);
+        Assert.Equal(hp, theirs.hpNow);
+    }
+
     [Fact]
     public void After_the_first_pick_the_player_attacks_first_four_seconds_after_the_tap()
     {
@@ -41,8 +68,9 @@ public class BattleFlowTests
         f.Frames(2);
 
         // the first battle's fighter is back in its cage, shown on the island: not on the new battle's field
+        f.Grow(1, 1);
         f.Challenge(f.Opponent(false, (1, 0)));
-        f.Fight(0);
+        f.Fight(0, 1);
         f.StepUntil(() => f.PickerOpen);
         PanelBattle hud = f.pm.PanelBattle.GetComponent<PanelBattle>();
         Assert.Null(f.player.monsterBattle);
@@ -260,7 +288,12 @@ public class BattleFlowTests
     [Fact]
     public void The_intro_hands_over_to_the_picker_only_by_leaving_its_last_shot_and_leaving_the_battle_mid_intro_opens_nothing()
     {
-        using BattleFixture f = Started((1, 0));
+        // two to choose from, so the intro's end opens the picker
+        using var f = new BattleFixture();
+        f.Grow(0, 1);
+        f.Grow(1, 1);
+        f.Challenge(f.Opponent(false, (1, 0)));
+        f.Fight(0, 1);
         VirtualCamera last = f.battle.cameraIntroLast.GetComponent<VirtualCamera>();
         f.StepUntil(() => last.isLive, 600);
         Assert.False(f.PickerOpen);
@@ -273,11 +306,33 @@ public class BattleFlowTests
         f.battle.EventHome();
         f.Frames(1);
         f.Challenge(f.gm.trainerBattle);
-        f.Fight(0);
+        f.Fight(0, 1);
         f.StepUntil(() => last.isLive, 600);
         f.battle.EventHome();
         f.Seconds(3f);
         Assert.False(f.PickerOpen);
         Assert.False(f.battle.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_line_up_of_one_goes_out_when_the_intro_ends_without_opening_the_picker()
+    {
+        using BattleFixture f = Started((1, 0));
+        VirtualCamera last = f.battle.cameraIntroLast.GetComponent<VirtualCamera>();
+        f.StepUntil(() => last.isLive, 600);
+        Assert.Null(f.player.monsterBattle);
+        f.StepUntil(() => !last.isLive, 600);
+
+        bool pickerSeen = false;
+        float seconds = f.StepUntil(() =>
+        {
+            pickerSeen |= f.PickerOpen;
+            return f.ArrowShown;
+        }, 600);
+
+        Assert.False(pickerSeen);
+        Assert.Equal(0, f.player.monsterBattle.idMonster);
+        // the same four seconds as after a tap on the picker
+        Assert.InRange(seconds, 3.9f, 4.3f);
     }
 }

@@ -210,4 +210,49 @@ public class LineUpTests
         input.Release(key);
         f.Frames(1);
     }
+
+    // an interstitial loaded and allowed, so a way back that shows one is seen to
+    static SimulatedAdMediation InterstitialReady(BattleFixture f)
+    {
+        var sim = (SimulatedAdMediation)f.world.services.ads;
+        AdsManager ads = AdsManager.instance;
+        ads.interstitialAdUnitId = "inter-test";
+        ads.LoadInterstitial();
+        f.StepUntil(() => sim.IsInterstitialReady("inter-test"), 600);
+        ads.isShowAds = true;
+        return sim;
+    }
+
+    [Fact]
+    public void With_no_monster_ready_the_line_up_says_to_grow_one_and_the_way_back_shows_no_ad()
+    {
+        using BattleFixture f = Opened();
+        Assert.Empty(f.Items());
+        GameObject empty = f.lineUpPanel.objEmpty;
+        Assert.True(empty.activeInHierarchy);
+        var texts = new List<Text>();
+        empty.GetComponentsInChildren(texts, true);
+        Assert.Contains(texts, t => t.text == "Grow a monster in its cage first");
+        SimulatedAdMediation sim = InterstitialReady(f);
+
+        f.lineUpPanel.EventHome();
+        f.Frames(2);
+
+        Assert.Same(f.pm.PanelIsland, f.pm.savePanel);
+        Assert.Null(sim.currentOverlay);
+    }
+
+    [Fact]
+    public void With_a_monster_to_pick_the_note_is_hidden_and_the_way_back_keeps_its_interstitial()
+    {
+        using BattleFixture f = Opened(0);
+        Assert.False(f.lineUpPanel.objEmpty.activeSelf);
+        SimulatedAdMediation sim = InterstitialReady(f);
+
+        f.lineUpPanel.EventHome();
+        f.Frames(2);
+
+        Assert.NotNull(sim.currentOverlay);
+        Assert.Equal(AdOverlayKind.Interstitial, sim.currentOverlay.kind);
+    }
 }

@@ -90,6 +90,34 @@ public sealed class PanelSelectMonsterTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_a_locked_monster_says_how_to_catch_it_then_the_note_fades()
+    {
+        PanelSelectMonster panel = Open();
+        ItemSelectMonster locked = Tiles(panel).First(t => t.idMonster != InfoPlayer.idMonsterPlayer);
+        Text hint = panel.txtLockedHint;
+        Assert.False(hint.gameObject.activeInHierarchy);
+
+        s.Click(TileButton(locked));
+        s.world.Step(GameUiScene.Dt);
+
+        Assert.True(hint.gameObject.activeInHierarchy);
+        Assert.Contains(s.game.dataMonsterBase.monster[locked.idMonster].nameMonster, hint.text);
+        Assert.Contains("catch", hint.text);
+        CanvasGroup group = hint.gameObject.GetComponent<CanvasGroup>();
+        Assert.Equal(1f, group.alpha);
+        for (int i = 0; i < 60 * 5; i++)
+        {
+            s.world.Step(GameUiScene.Dt);
+        }
+        Assert.Equal(0f, group.alpha);
+
+        // a second tap brings the note back
+        s.Click(TileButton(locked));
+        s.world.Step(GameUiScene.Dt);
+        Assert.Equal(1f, group.alpha);
+    }
+
+    [Fact]
     public void A_loaded_monster_outside_the_caught_list_is_unlocked_with_its_second_picture_and_can_be_picked()
     {
         GameManager gm = s.game;

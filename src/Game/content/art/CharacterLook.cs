@@ -19,7 +19,7 @@ public static class CharacterLook
     /// <summary>Clothes of one figure: shirt, trousers, hat and bag colours.</summary>
     readonly struct Outfit
     {
-        public Outfit(string name, Vector4 shirt, Vector4 trousers, Vector4 hat, Vector4 bag, Vector4 hair, bool cap)
+        public Outfit(string name, Vector4 shirt, Vector4 trousers, Vector4 hat, Vector4 bag, Vector4 hair, bool cap, bool jacket = false)
         {
             this.name = name;
             this.shirt = shirt;
@@ -28,6 +28,7 @@ public static class CharacterLook
             this.bag = bag;
             this.hair = hair;
             this.cap = cap;
+            this.jacket = jacket;
         }
 
         public string name { get; }
@@ -37,9 +38,12 @@ public static class CharacterLook
         public Vector4 bag { get; }
         public Vector4 hair { get; }
         public bool cap { get; }
+        /// <summary>The player's look: a zipped jacket with a collar, and a bucket hat instead of a cap.</summary>
+        public bool jacket { get; }
     }
 
-    static readonly Outfit player = new("Player", RenderColor.Hex("2EC4B6"), RenderColor.Hex("3D5A98"), RenderColor.Hex("E8423A"), RenderColor.Hex("F59E2E"), RenderColor.Hex("7A4A2A"), true);
+    // the game's colours: a teal jacket, a sun-yellow bucket hat and the brown backpack the food tower stands on
+    static readonly Outfit player = new("Player", RenderColor.Hex("2EC4B6"), RenderColor.Hex("3D5A98"), RenderColor.Hex("FFCC2E"), RenderColor.Hex("94603A"), RenderColor.Hex("7A4A2A"), true, true);
 
     static readonly Outfit[] trainers =
     {
@@ -86,6 +90,14 @@ public static class CharacterLook
             b.AddEllipsoid(new Vector3(0f, -0.38f, 0f), Quaternion.Identity, new Vector3(0.27f, 0.06f, 0.2f), o.trousers, 12);
             b.AddBox(new Vector3(0f, -0.1f, 0.3f), new Vector3(0.12f, 0.1f, 0.04f), Palette.Gold);
             b.AddSphere(new Vector3(0f, 0.48f, 0.05f), 0.14f, Palette.Skin, 10);
+            if (o.jacket)
+            {
+                Vector4 trim = RenderColor.Darken(o.shirt, 0.22f);
+                // collar, zip and hem
+                b.AddTorus(new Vector3(0f, 0.5f, 0.02f), Quat.Euler(-10f, 0f, 0f), 0.17f, 0.05f, trim, 14, 6);
+                b.AddBox(new Vector3(0f, 0.16f, 0.295f), new Vector3(0.035f, 0.56f, 0.03f), RenderColor.Lighten(o.shirt, 0.55f));
+                b.AddCylinder(new Vector3(0f, -0.04f, 0f), 0.31f, 0.07f, trim, 16);
+            }
             if (backpack)
             {
                 b.AddBox(new Vector3(0f, 0.25f, -0.36f), new Vector3(0.46f, 0.52f, 0.24f), o.bag);
@@ -119,7 +131,16 @@ public static class CharacterLook
             }
             b.AddEllipsoid(new Vector3(0f, -0.05f, 0.28f), Quaternion.Identity, new Vector3(0.06f, 0.025f, 0.02f), Palette.Meat, 8);
             b.AddSphere(new Vector3(0f, 0.02f, 0.3f), 0.035f, Palette.SkinShade, 8);
-            if (o.cap)
+            if (o.jacket)
+            {
+                // a bucket hat: a round crown with a band over a brim all the way round
+                Vector4 brim = RenderColor.Darken(o.hat, 0.1f);
+                b.AddCylinder(new Vector3(0f, 0.2f, 0f), Quat.Euler(-6f, 0f, 0f), 0.44f, 0.035f, brim, 18);
+                b.AddCylinder(new Vector3(0f, 0.3f, -0.01f), 0.29f, 0.2f, o.hat, 16);
+                b.AddEllipsoid(new Vector3(0f, 0.4f, -0.01f), Quaternion.Identity, new Vector3(0.29f, 0.08f, 0.29f), o.hat, 14);
+                b.AddCylinder(new Vector3(0f, 0.245f, -0.01f), 0.295f, 0.05f, Palette.GoldDark, 16);
+            }
+            else if (o.cap)
             {
                 b.AddEllipsoid(new Vector3(0f, 0.22f, 0f), Quaternion.Identity, new Vector3(0.315f, 0.2f, 0.315f), o.hat, 16);
                 b.AddCylinder(new Vector3(0f, 0.23f, 0.26f), Quat.Euler(-8f, 0f, 0f), 0.2f, 0.03f, RenderColor.Darken(o.hat, 0.12f), 16);

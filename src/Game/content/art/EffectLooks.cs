@@ -327,11 +327,16 @@ public static class EffectLooks
         return root;
     }
 
-    /// <summary>A puff of soft smoke balls (thrown balls in battle land in one).</summary>
+    /// <summary>A thrown feed pod popping open where it lands: a burst of brown crumbs in a soft warm puff.</summary>
     public static GameObject BuildSmokeBall(float scale, Transform parent)
     {
         GameObject root = ArtParts.Node("FxSmokeBall", parent);
-        ParticleEmitter smoke = ArtParts.Emitter("Smoke", root.transform, Vector3.Zero, A(RenderColor.Hex("F4F0FA"), 0.95f), A(RenderColor.Hex("C8C0D8"), 0f), 16, 1.6f * scale, 1f, 0.4f * scale, 0.9f * scale, 20);
+        ParticleEmitter crumbs = ArtParts.Emitter("Crumbs", root.transform, Vector3.Zero, RenderColor.Hex("C4844A"), A(RenderColor.Hex("7A4A2A"), 0f), 18, 2.4f * scale, 0.8f, 0.12f * scale, 0.06f * scale, 20);
+        crumbs.look = ParticleLook.Cube;
+        crumbs.gravity = 5f * scale;
+        crumbs.shape = EmitterShape.Cone;
+        crumbs.coneAngle = 60f;
+        ParticleEmitter smoke = ArtParts.Emitter("Smoke", root.transform, Vector3.Zero, A(RenderColor.Hex("FFF1DC"), 0.9f), A(RenderColor.Hex("E2C9A6"), 0f), 12, 1.4f * scale, 0.9f, 0.35f * scale, 0.8f * scale, 14);
         smoke.drag = 2.5f;
         smoke.radius = 0.2f * scale;
         smoke.gravity = -0.3f * scale;

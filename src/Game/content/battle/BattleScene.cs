@@ -72,21 +72,9 @@ public static class BattleScene
         return side;
     }
 
-    static Mesh BallMesh() => ArtCache.Mesh("battle-ball", b =>
-    {
-        float r = BattleTuning.ballRadius;
-        b.AddEllipsoid(new Vector3(0f, r * 0.25f, 0f), Quaternion.Identity, new Vector3(r, r * 0.75f, r), Palette.Danger, 16);
-        b.AddEllipsoid(new Vector3(0f, -r * 0.25f, 0f), Quaternion.Identity, new Vector3(r * 0.99f, r * 0.75f, r * 0.99f), Palette.Cream, 16);
-        b.AddCylinder(Vector3.Zero, r * 1.01f, r * 0.16f, Palette.Ink, 16);
-        b.AddCylinder(new Vector3(0f, 0f, r * 0.95f), Quat.Euler(90f, 0f, 0f), r * 0.26f, r * 0.12f, Palette.Cream, 12);
-    });
+    static Mesh BallMesh() => FeedPodLooks.Pod();
 
-    static Mesh GreyBallMesh() => ArtCache.Mesh("battle-ball-none", b =>
-    {
-        float r = BattleTuning.ballRadius;
-        b.AddSphere(Vector3.Zero, r * 0.8f, Palette.StoneDark, 16);
-        b.AddCylinder(Vector3.Zero, r * 0.81f, r * 0.12f, Palette.Stone, 16);
-    });
+    static Mesh GreyBallMesh() => FeedPodLooks.FaintedPod();
 
     static VirtualCamera Shot(string name, Transform parent, Vector3 position, Vector3 lookAt)
     {

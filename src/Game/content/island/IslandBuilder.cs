@@ -104,6 +104,15 @@ public static class IslandBuilder
         }
         List<ConvertItem> convertZones = BuildMachine(design, r);
 
+        var cages = new List<CageMonsterManager> { island.cageMonsterPlayer };
+        foreach (TrainerManager t in trainers)
+        {
+            cages.Add(t.cageMonster.GetComponent<CageMonsterManager>());
+        }
+        island.cages = cages.ToArray();
+        island.shops = shopZones.ToArray();
+        island.converters = convertZones.ToArray();
+
         // the tutorial visits what a new player meets first: feeding, a trainer, a purchase, a conversion
         island.stepTutorials = new[]
         {
@@ -222,6 +231,15 @@ public static class IslandBuilder
             zone.txtUpdateFish = Label(info.transform, 1, TypeItem.Fish);
             zone.txtUpdateMeat = Label(info.transform, 2, TypeItem.Meat);
         }
+        // what the bag lacks, over the progress lines; the island's food hint fills and shows it
+        var missing = new GameObject("TxtMissing", go.transform);
+        int lines = track == TypeItem.Carrot || track == TypeItem.Health ? 1 : 3;
+        missing.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight + lines * IslandTuning.labelLineGap, 0f);
+        TextMesh missingText = missing.AddComponent<TextMesh>();
+        missingText.fontSize = IslandTuning.labelFontSize;
+        missingText.color = Palette.Warning;
+        missing.SetActive(false);
+        zone.txtMissing = missingText;
         var max = new GameObject("IconMax", go.transform);
         max.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight, 0f);
         TextMesh maxText = max.AddComponent<TextMesh>();

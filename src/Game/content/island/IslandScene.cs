@@ -7,12 +7,15 @@ namespace Feedlings.Content;
 public static class IslandScene
 {
     const int CoinsInBurst = 10;
+    const float HintArrowUnits = 3.2f;
 
     public static void Wire(GameSceneParts parts)
     {
         GameManager gm = parts.gameManager;
         gm.listIsland = IslandBuilder.Islands(parts.island);
-        BuildTutorialArrow(parts.runner.GetComponent<CharacterControlerPlayer>().characterManager);
+        CharacterManager character = parts.runner.GetComponent<CharacterControlerPlayer>().characterManager;
+        BuildTutorialArrow(character);
+        BuildFoodHint(character);
         BuildCoinBurst(parts.ui);
         if (parts.options.skipTutorial)
         {
@@ -32,6 +35,12 @@ public static class IslandScene
         var arrowGo = new GameObject("Arrow", holder.transform);
         // undo the runner's scale: one unit of the tutorial's z stretch is then a seventh of a world unit
         arrowGo.transform.localScale = new Vector3(k);
+        tutorial.meshArrow = Strip(arrowGo.transform);
+    }
+
+    /// <summary>The striped strip of the guide arrows, a seventh of a unit long, pointing along +z.</summary>
+    static MeshRenderer Strip(Transform parent)
+    {
         Mesh strip = ArtCache.Mesh("tutorial-arrow", static b =>
         {
             float length = 1f / Tutorial.ScalePerUnit;
@@ -48,9 +57,30 @@ public static class IslandScene
             }
         }
         var material = new Material(RenderColor.White, "TutorialArrow") { texture = texture, unlit = true, transparent = true, doubleSided = true };
-        GameObject arrow = ArtParts.Part("Strip", arrowGo.transform, strip, material);
-        tutorial.meshArrow = arrow.GetComponent<MeshRenderer>();
-        tutorial.meshArrow.castShadows = false;
+        MeshRenderer arrow = ArtParts.Part("Strip", parent, strip, material).GetComponent<MeshRenderer>();
+        arrow.castShadows = false;
+        return arrow;
+    }
+
+    /// <summary>
+    /// The small hint arrow beside the guide: a short, narrow strip of the same stripes that points at the stall
+    /// or machine with the food a ring is missing.
+    /// </summary>
+    static void BuildFoodHint(CharacterManager character)
+    {
+        float k = 1f / RunTuning.runnerScale;
+        var holder = new GameObject("ObjFoodHint", character.transform);
+        holder.transform.localPosition = new Vector3(0f, 0.14f * k, 0f);
+        FoodHint hint = holder.AddComponent<FoodHint>();
+        var arrowGo = new GameObject("Arrow", holder.transform);
+        // narrower than the guide's, and in world units along z: one unit of z scale is a seventh of a unit long
+        arrowGo.transform.localScale = new Vector3(k * 0.6f, k, k);
+        MeshRenderer strip = Strip(arrowGo.transform);
+        strip.material.textureScale = new Vector2(HintArrowUnits * Tutorial.ScalePerUnit, 1f);
+        hint.arrow = arrowGo;
+        hint.maxArrowUnits = HintArrowUnits;
+        hint.unitsPerScale = 1f / Tutorial.ScalePerUnit;
+        arrowGo.SetActive(false);
     }
 
     /// <summary>The coin burst of the reward screens, drawn over every panel, flying to the coin counter.</summary>

@@ -43,6 +43,10 @@ public static class RunnerBuilder
         var posBag = new GameObject("PosBag", character.transform);
         posBag.transform.position = bagAnchor.position;
         cm.posBag = posBag.transform;
+        BagLabelBlocker tower = posBag.AddComponent<BagLabelBlocker>();
+        tower.character = cm;
+        tower.blocker = posBag.AddComponent<LabelBlocker>();
+        tower.blocker.enabled = false;
 
         var stun = new GameObject("FxStun", character.transform);
         stun.transform.localPosition = new Vector3(0f, 2.0f * k, 0f);

@@ -151,6 +151,12 @@ public static class BattlePanels
         select.columns = ItemColumns;
         select.itemStep = ItemStep;
         select.firstItemPosition = new Vector2(-1.5f * ItemStep.X, 95f);
+        RectTransform empty = UiBuild.Centered("Empty", card.transform, Vector2.Zero, new Vector2(660f, 300f));
+        UiKit.Label("Title", empty.transform, "No monster is ready to fight", 40, new Vector2(0f, 60f), new Vector2(640f, 60f), UiStyle.TextDark);
+        UiKit.Label("How", empty.transform, "Grow a monster in its cage first", 32, new Vector2(0f, -10f), new Vector2(640f, 50f), UiStyle.Danger);
+        UiKit.Label("Feed", empty.transform, "Feed it in the rings before the cage until it levels up", 24, new Vector2(0f, -70f), new Vector2(640f, 40f), UiStyle.TextDark, false);
+        empty.gameObject.SetActive(false);
+        select.objEmpty = empty.gameObject;
 
         UiKit.Label("SlotsTitle", p, "Team", 34, new Vector2(-440f, -205f), new Vector2(140f, 50f), UiStyle.TextLight, true, 3f);
         var slots = new ItemSelectedMonsterBattle[PanelSelectMonsterBattlePlayer.Slots];
@@ -315,9 +321,11 @@ public static class BattlePanels
         Button attack = UiKit.BigButton("BtnAttack", r, new Vector2(-120f, -30f), new Vector2(300f, 96f), UiStyle.Accent, UiStyle.AccentShadow, "ATTACK!", arrow.EventSelectPowerMonsterPlayer, SpriteIds.Attack, 42);
         Button triple = UiKit.BigButton("BtnAttackX3", r, new Vector2(190f, -30f), new Vector2(260f, 96f), UiStyle.Ads, UiStyle.AdsShadow, "x3 AD", arrow.EventSelectPowerMonsterPlayerX3, null, 40);
         attack.isDefault = true;
+        triple.playsAd = true;
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
-        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -92f), new Vector2(300f, 30f), UiStyle.TextLight, false, 2f);
+        // below the reach of the focus ring round the attack button
+        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -110f), new Vector2(300f, 28f), UiStyle.TextLight, false, 2f);
         DeviceHintText hint = keysHint.gameObject.AddComponent<DeviceHintText>();
         hint.pointerText = "Space / Enter";
         hint.keyboardText = "Space / Enter";
@@ -374,7 +382,8 @@ public static class BattlePanels
         tip.wrap = false;
 
         RectTransform revive = UiBuild.Centered("Revive", c, new Vector2(0f, -110f), new Vector2(400f, 140f));
-        UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 15f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
+        Button reviveButton = UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 15f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
+        reviveButton.playsAd = true;
         lose.imgBarRivive = Bar("BarRevive", revive.transform, new Vector2(0f, -52f), new Vector2(340f, 26f), UiStyle.Ads);
         lose.rivive = revive.gameObject;
         Button retry = UiKit.BigButton("BtnRetry", c, new Vector2(0f, -228f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);

@@ -138,7 +138,7 @@ public static class GameUiBuilder
         Transform c = card.transform;
         UiKit.Label("Title", c, "Oh no!", 92, new Vector2(0f, 120f), new Vector2(580f, 120f), UiStyle.Danger, true, 4f, UiStyle.TextLight);
         UiKit.Label("Sub", c, "A wild monster blocked the way.", 32, new Vector2(0f, 30f), new Vector2(580f, 60f), UiStyle.TextDark, false);
-        UiKit.BigButton("BtnRetry", c, new Vector2(0f, -110f), new Vector2(320f, 110f), UiStyle.Play, UiStyle.PlayShadow, "RETRY", lose.EventRetry, null, 52);
+        UiKit.BigButton("BtnRetry", c, new Vector2(0f, -110f), new Vector2(360f, 110f), UiStyle.Play, UiStyle.PlayShadow, "PLAY AGAIN", lose.EventRetry, null, 46);
         return panel;
     }
 

@@ -39,6 +39,8 @@ public static class IslandPanels
 
         Button next = UiKit.BigButton("BtnNext", p, Vector2.Zero, new Vector2(260f, 104f), UiStyle.Play, UiStyle.PlayShadow, "NEXT", pi.EventNext, null, 52);
         Corner(next, BottomRight, new Vector2(-40f, 48f));
+        // the player walks the island with the arrows while Next waits in its corner; the popups take them
+        next.gameObject.AddComponent<SteeringArea>();
         next.gameObject.SetActive(false);
         pi.btnNext = next.gameObject;
 
@@ -93,6 +95,7 @@ public static class IslandPanels
             NumberText.Get(IslandTuning.price), pi.BuyWithMoney, SpriteIds.Coin, 50);
         Button video = UiKit.BigButton("BtnBuyWithVideo", c, new Vector2(0f, -120f), new Vector2(320f, 104f), UiStyle.Ads, UiStyle.AdsShadow,
             "Watch ad", pi.BuyWithVideo, null, 44);
+        video.playsAd = true;
         pi.btnBuyWithMoney = money.gameObject;
         pi.btnBuyWithVideo = video.gameObject;
         UiKit.RoundButton("BtnClose", c, new Vector2(250f, 200f), 76f, UiStyle.Close, UiStyle.CloseShadow, "X", pi.CloseShop);
@@ -163,6 +166,9 @@ public static class IslandPanels
         UiKit.Label("ClaimHint", c, "watch an ad to multiply", 26, new Vector2(0f, -178f), new Vector2(500f, 36f), UiStyle.TextMuted, false);
         Button noThanks = UiKit.BigButton("BtnNoThank", c, new Vector2(0f, -238f), new Vector2(260f, 64f), UiStyle.Close, UiStyle.CloseShadow,
             "No thanks", win.NoThanks, null, 32);
+        // Enter goes on with the plain reward; the video stays one key away
+        claim.playsAd = true;
+        noThanks.isDefault = true;
         win.btnClaimX = claim.gameObject;
         win.btnNoThank = noThanks.gameObject;
         return panel;

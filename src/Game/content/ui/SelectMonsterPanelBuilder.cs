@@ -67,6 +67,14 @@ public static class SelectMonsterPanelBuilder
         spot.transform.localRotation = Quat.Euler(0f, 180f, 0f);
         select.posDetailMonster = spot.transform;
 
+        // over the row of tiles, where the tapped tile is
+        Text locked = UiKit.Label("TxtLockedHint", p, "", 30, new Vector2(0f, -88f), new Vector2(900f, 48f), UiStyle.TextLight, true, 3f, UiStyle.TextShadow);
+        locked.raycastTarget = false;
+        HintFade fade = locked.gameObject.AddComponent<HintFade>();
+        fade.group = locked.gameObject.AddComponent<CanvasGroup>();
+        locked.gameObject.SetActive(false);
+        select.txtLockedHint = locked;
+
         PreviewTurntable turntable = panel.AddComponent<PreviewTurntable>();
         turntable.panel = select;
         return panel;
