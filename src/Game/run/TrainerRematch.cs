@@ -27,7 +27,10 @@ public static class TrainerRematch
     /// <summary>Rematches won against trainer <paramref name="idTrainer"/> of island <paramref name="idIsland"/>.</summary>
     public static int Count(int idIsland, int idTrainer) => Math.Clamp(PlayerPrefs.GetInt(PrefKeys.Rematch(idIsland, idTrainer), 0), 0, MaxCount);
 
-    /// <summary>True when every trainer of <paramref name="island"/> has been beaten once (the stored keys, not the figures shown).</summary>
+    /// <summary>
+    /// True when the island's trainers, two or more, have all been beaten once (the stored keys, not the figures
+    /// shown). A lone trainer never returns: its rematch waits for a partner to beat.
+    /// </summary>
     public static bool AllBeaten(IslandManager island)
     {
         if (island == null)
@@ -49,7 +52,7 @@ public static class TrainerRematch
                 return false;
             }
         }
-        return count > 0;
+        return count >= 2;
     }
 
     /// <summary>Fills <paramref name="into"/> with <paramref name="authored"/> raised to rematch <paramref name="rematch"/>'s levels.</summary>

@@ -34,6 +34,39 @@ public class RematchTests
         Assert.True(TrainerRematch.Reward(80, int.MaxValue) > TrainerRematch.Reward(80, 1000));
     }
 
+    // a second trainer on t's island, already beaten: t's own first win then completes the island
+    static TrainerManager Partner(TrainerManager t)
+    {
+        var go = new GameObject("Partner", t.islandManager.transform);
+        go.SetActive(false);
+        TrainerManager p = go.AddComponent<TrainerManager>();
+        p.idTrainer = 0;
+        p.idMonster = 2;
+        p.islandManager = t.islandManager;
+        p.cageMonster = new GameObject("PartnerCage", go.transform);
+        p.trainer = new GameObject("PartnerFigure", go.transform);
+        p.listMonsterBattleOfTrainer.Add(new DataMonsterBattle { dataExists = true, idMonster = 2, levelMonster = 0 });
+        PlayerPrefs.SetInt(PrefKeys.Trainer(t.islandManager.idIsland, 0), 1);
+        go.SetActive(true);
+        return p;
+    }
+
+    [Fact]
+    public void A_lone_trainer_beaten_once_does_not_come_back()
+    {
+        using var f = new BattleFixture();
+        PlayerPrefs.SetInt("Trainer01", 1);
+        TrainerManager t = f.Opponent(false, (1, 0));
+        f.Frames(1);
+
+        Assert.False(t.isRematch);
+        Assert.Equal(0, t.listMonsterBattleOfTrainer[0].levelMonster);
+        Partner(t);
+        t.BeginVisit();
+        Assert.True(t.isRematch);
+        Assert.Equal(1, t.listMonsterBattleOfTrainer[0].levelMonster);
+    }
+
     [Fact]
     public void A_trainer_beaten_once_comes_back_raised_and_pays_more_and_only_its_own_key_counts_the_rematch()
     {
@@ -41,6 +74,7 @@ public class RematchTests
         f.Grow(0, 2, 3, 3);
         f.Grow(1, 2, 3, 3);
         TrainerManager t = f.Opponent(false, (1, 0), (2, 1));
+        Partner(t);
         f.Frames(1);
         Assert.False(t.isRematch);
         PanelWin win = f.pm.PanelWinBattle.GetComponent<PanelWin>();
@@ -56,7 +90,7 @@ public class RematchTests
         f.Seconds(3f);
         Assert.False(t.trainer.activeSelf);
 
-        // the next visit: the only trainer of its island is beaten, so it stands again beside its cage
+        // the next visit: both trainers of its island are beaten, so it stands again beside its cage
         t.BeginVisit();
         Assert.True(t.isRematch);
         Assert.True(t.trainer.activeSelf);
@@ -95,6 +129,8 @@ public class RematchTests
         f.Grow(0, 1);
         PlayerPrefs.SetInt("Trainer01", 1);
         TrainerManager t = f.Opponent(false, (4, 2), (6, 2));
+        Partner(t);
+        t.BeginVisit();
         f.Frames(1);
         Assert.True(t.isRematch);
 
