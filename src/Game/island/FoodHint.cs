@@ -15,7 +15,7 @@ public sealed class FoodHint : Behaviour
     /// <summary>The small arrow, a child stretched along this object's forward axis; hidden while there is no hint.</summary>
     public GameObject arrow;
     /// <summary>The longest the small arrow grows, world units: it shows the way, not the whole road.</summary>
-    public float maxArrowUnits = 3.2f;
+    public float maxArrowUnits = 6f;
     /// <summary>The arrow's length per unit of this object's local z scale (the arrow mesh's own length).</summary>
     public float unitsPerScale = 1f;
     public string textMore = "{0} more {1}";
