@@ -21,6 +21,13 @@ public static class Program
             RunOutcomeMeasure.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
             return;
         }
+        if (args.Length > 0 && args[0] == "kill-moments")
+        {
+            KillMomentMeasure.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
+                args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0,
+                args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1);
+            return;
+        }
         if (args.Length > 0 && args[0] == "coin-alloc")
         {
             CoinAllocationMeasure.Run();
@@ -34,6 +41,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "island-step")
         {
             IslandStepMeasure.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "battle-step")
+        {
+            BattleStepMeasure.Run();
             return;
         }
         if (args.Length > 0 && args[0] == "menu-step")

@@ -33,6 +33,9 @@ public sealed class GameHost
     Image? shot;
     double lastFrameTime;
     bool quitting;
+    // start-up milestones, logged once each for the release measurements
+    bool firstFrameLogged;
+    bool homeLogged;
 
     /// <param name="boot">Builds the game in the world: registers scenes and loads the first one.</param>
     /// <param name="stateSnapshot">JSON text describing the game state, written by --state-out (null: a small default).</param>
@@ -127,6 +130,7 @@ public sealed class GameHost
             {
                 Step();
                 DropThumbnailRequests();
+                LogStartupMilestones(false);
             }
             Finish();
             return 0;
@@ -227,7 +231,10 @@ public sealed class GameHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonHook.Install(world.log);
+        WindowIcon.Apply();
         GlFlush.Init(world.log);
+        GlBlit.Init();
         if (saved.fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -262,6 +269,8 @@ public sealed class GameHost
         long stepStart = Stopwatch.GetTimestamp();
         if (!quitting)
         {
+            // the events of the last present are in: presses no step will see held yet are kept for the next
+            input?.Poll();
             StepFor(frameSeconds);
         }
         double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
@@ -333,6 +342,32 @@ public sealed class GameHost
         }
         Raylib.EndDrawing();
         frameStats?.Presented(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+        LogStartupMilestones(true);
+    }
+
+    // How long after the process started the first frame was shown and the home screen was reached.
+    void LogStartupMilestones(bool drawn)
+    {
+        if (homeLogged)
+        {
+            return;
+        }
+        if (drawn && !firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            world.log.Info("startup: first frame after " + SinceProcessStartMs() + " ms");
+        }
+        if (screenOf != null && screenOf(world) == PlayScreen.Home)
+        {
+            homeLogged = true;
+            world.log.Info("startup: home screen after " + SinceProcessStartMs() + " ms" + (drawn ? "" : " (headless)"));
+        }
+    }
+
+    static long SinceProcessStartMs()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     void UpdatePause()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Feedlings.Platform;
 
 namespace Feedlings.Desktop;
 
@@ -28,7 +29,7 @@ public sealed class Options
 
     static readonly Row[] Rows =
     {
-        new("--data-dir", "DIR", "persistent data folder (default: $" + DataDirEnvironmentVariable + ", else local application data + feedlings)",
+        new("--data-dir", "DIR", "persistent data folder (default: $" + DataDirEnvironmentVariable + ", else the system's data folder + feedlings: ~/.local/share, %LOCALAPPDATA%, ~/Library/Application Support)",
             static (o, v) => { o.dataDir = Path.GetFullPath(v); return null; }),
         new("--seed", "N", "seed of the game's random numbers (default: from the clock)",
             static (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Set(() => o.seed = n) : $"--seed needs a whole number, not '{v}'"),
@@ -59,6 +60,10 @@ public sealed class Options
             static (o, v) => v == "pause" || v == "settings" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings', not '{v}'"),
         new("--demo-battle", "KIND", "for screenshots: open a staged fight (trainer, two, wild, lose) at the home panel; it grows the companion in this data folder",
             static (o, v) => Array.IndexOf(BattleDemo.Modes, v) >= 0 ? Set(() => o.demoBattle = v) : $"--demo-battle needs one of trainer, two, wild, lose, not '{v}'"),
+        new("--write-icon", "FILE", "write the window's icon as a PNG (for a desktop entry) and exit",
+            static (o, v) => { o.writeIconPath = Path.GetFullPath(v); return null; }),
+        new("--version", null, "print the game's version and exit",
+            static (o, _) => { o.version = true; return null; }),
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
@@ -90,6 +95,10 @@ public sealed class Options
     /// <summary>Absolute path of the state snapshot to write at quit, or null.</summary>
     public string stateOutPath;
     public bool help;
+    /// <summary>Print the version and exit.</summary>
+    public bool version;
+    /// <summary>Absolute path of the icon PNG to write before exiting, or null.</summary>
+    public string writeIconPath;
     /// <summary>The first map to show, or null for the game's own choice.</summary>
     public int? map;
     public bool autoplay;
@@ -191,15 +200,18 @@ public sealed class Options
         return null;
     }
 
+    /// <summary>The line --version prints.</summary>
+    public static string VersionLine => "Feedlings " + GameVersion.text;
+
     /// <summary>The option list printed by --help and after a command-line error.</summary>
     public static string HelpText
     {
         get
         {
             var sb = new StringBuilder();
-            sb.AppendLine("Feedlings — a monster game.");
+            sb.AppendLine("Feedlings " + GameVersion.text + " — a monster game.");
             sb.AppendLine();
-            sb.AppendLine("usage: Feedlings.Desktop [options]");
+            sb.AppendLine("usage: feedlings [options]   (from the source: dotnet run --project src/Desktop -- [options])");
             sb.AppendLine();
             foreach (Row r in Rows)
             {
@@ -210,23 +222,6 @@ public sealed class Options
         }
     }
 
-    /// <summary>The data folder to use: --data-dir, else $FEEDLINGS_DATA_DIR, else local application data + "feedlings".</summary>
-    public string ResolveDataDir()
-    {
-        if (!string.IsNullOrEmpty(dataDir))
-        {
-            return dataDir;
-        }
-        string env = Environment.GetEnvironmentVariable(DataDirEnvironmentVariable);
-        if (!string.IsNullOrEmpty(env))
-        {
-            return Path.GetFullPath(env);
-        }
-        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(local))
-        {
-            local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(local, "feedlings");
-    }
+    /// <summary>The data folder to use: --data-dir, else $FEEDLINGS_DATA_DIR, else the system's place for an application's data + "feedlings".</summary>
+    public string ResolveDataDir() => DataFolder.ResolvePath(dataDir);
 }

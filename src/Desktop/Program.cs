@@ -20,6 +20,15 @@ public static class Program
             Console.Write(Options.HelpText);
             return 0;
         }
+        if (options.version)
+        {
+            Console.WriteLine(Options.VersionLine);
+            return 0;
+        }
+        if (options.writeIconPath != null)
+        {
+            return WindowIcon.WritePng(options.writeIconPath) ? 0 : 1;
+        }
         string contentError = options.CheckAgainstContent(MapDesigns.All.Count);
         if (contentError != null)
         {
@@ -64,6 +73,14 @@ public static class Program
         if (error == null && options.screenshotPath != null)
         {
             error = PathChecks.CheckOutputFile("--screenshot", options.screenshotPath);
+        }
+        if (error == null && options.frameStatsPath != null)
+        {
+            error = PathChecks.CheckOutputFile("--frame-stats", options.frameStatsPath);
+        }
+        if (error == null && !options.headless)
+        {
+            error = PathChecks.CheckDisplay(Environment.GetEnvironmentVariable);
         }
         return error;
     }

@@ -66,4 +66,59 @@ public class BackendTests
 
         Assert.Equal(Enum.GetValues<Key>().Length - 1, input.mappedKeyCount);
     }
+
+    [Fact]
+    public void A_click_inside_frames_that_ran_no_step_still_reads_held_for_one_frame()
+    {
+        var latch = new PressLatch();
+        // down in one drawn frame with no step, up by the next: the step after sees it held once
+        latch.Poll(pressedThisPoll: true);
+        latch.Poll(pressedThisPoll: false);
+
+        Assert.True(latch.Sample(downNow: false));
+        Assert.False(latch.Sample(downNow: false));
+    }
+
+    [Fact]
+    public void A_press_already_sampled_is_not_seen_again_after_its_release()
+    {
+        var latch = new PressLatch();
+        latch.Poll(pressedThisPoll: true);
+        Assert.True(latch.Sample(downNow: true));
+        latch.Poll(pressedThisPoll: false);
+
+        Assert.True(latch.Sample(downNow: true));
+        Assert.False(latch.Sample(downNow: false));
+    }
+
+    [Fact]
+    public void The_linux_raylib_keeps_the_functions_the_click_hook_needs()
+    {
+        string lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        Assert.True(File.Exists(lib), lib + " is missing");
+
+        ulong[] at = ElfSymbols.Find(lib, "glfwSetMouseButtonCallback", "GetWindowHandle", "NoSuchFunctionAnywhere");
+
+        Assert.NotNull(at);
+        Assert.NotEqual(0UL, at[0]);
+        Assert.NotEqual(0UL, at[1]);
+        Assert.NotEqual(at[0], at[1]);
+        Assert.Equal(0UL, at[2]);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_library_has_no_symbols()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "not an ELF file, only text that is long enough to hold a header of sixty-four bytes");
+
+            Assert.Null(ElfSymbols.Find(path, "GetWindowHandle"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

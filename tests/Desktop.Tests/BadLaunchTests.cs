@@ -35,6 +35,83 @@ public class BadLaunchTests
         Assert.Equal("in the way", File.ReadAllText(tmp.File("blocker")));
     }
 
+    static readonly Dictionary<string, string> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    static string[] ErrorLines(DesktopProcess.Result r) => r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    // {0} is a fresh folder holding a file named "blocker"; a windowed launch, so the check must come before the window
+    [Theory]
+    [InlineData("blocker is a file", "{0}/blocker/frames.json")]
+    [InlineData("it is a folder", "{0}")]
+    [InlineData("cannot be written", "/proc/feedlings-frames.json")]
+    public void A_frame_stats_path_that_cannot_be_written_is_refused_before_the_window_opens(string fragment, string pathTemplate)
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("blocker"), "in the way");
+        string data = tmp.File("data");
+
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--seconds", "2", "--data-dir", data, "--frame-stats", string.Format(pathTemplate, tmp.path) },
+            timeoutSeconds: 60, environment: NoDisplay);
+
+        Assert.Equal(2, r.exitCode);
+        string[] lines = ErrorLines(r);
+        Assert.Single(lines);
+        Assert.StartsWith("error: --frame-stats", lines[0]);
+        Assert.Contains(fragment, lines[0]);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Theory]
+    [InlineData("--state-out")]
+    [InlineData("--screenshot")]
+    [InlineData("--frame-stats")]
+    public void An_output_name_longer_than_a_file_system_holds_is_refused_before_play(string option)
+    {
+        using var tmp = new TempFolder();
+        string data = tmp.File("data");
+        string name = tmp.File(new string('n', 300) + ".json");
+        var args = new List<string> { "--seconds", "2", "--data-dir", data, option, name };
+        if (option != "--frame-stats")
+        {
+            args.Insert(0, "--headless");
+        }
+
+        DesktopProcess.Result r = DesktopProcess.Run(args, timeoutSeconds: 60, environment: NoDisplay);
+
+        Assert.Equal(2, r.exitCode);
+        string[] lines = ErrorLines(r);
+        Assert.Single(lines);
+        Assert.StartsWith("error: " + option, lines[0]);
+        Assert.Contains("longer than the 255 bytes", lines[0]);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void A_windowed_launch_with_no_display_says_to_use_headless()
+    {
+        using var tmp = new TempFolder();
+        string data = tmp.File("data");
+
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--seconds", "2", "--data-dir", data }, timeoutSeconds: 60, environment: NoDisplay);
+
+        Assert.Equal(2, r.exitCode);
+        string[] lines = ErrorLines(r);
+        Assert.Single(lines);
+        Assert.StartsWith("error: ", lines[0]);
+        Assert.Contains("--headless", lines[0]);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void A_headless_launch_needs_no_display()
+    {
+        using var tmp = new TempFolder();
+
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", tmp.File("data") }, environment: NoDisplay);
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
+    }
+
     [Theory]
     [InlineData("--map 4 is not a map", "--map", "4")]
     [InlineData("--map 99 is not a map", "--map", "99")]

@@ -45,7 +45,8 @@ public static class DesktopProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120)
+    /// <summary>Runs the game; <paramref name="environment"/> sets variables for it (a null value removes one).</summary>
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string> environment = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -53,6 +54,20 @@ public static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (environment != null)
+        {
+            foreach (KeyValuePair<string, string> pair in environment)
+            {
+                if (pair.Value == null)
+                {
+                    psi.Environment.Remove(pair.Key);
+                }
+                else
+                {
+                    psi.Environment[pair.Key] = pair.Value;
+                }
+            }
+        }
         if (underXvfb)
         {
             psi.FileName = "xvfb-run";

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Feedlings.Platform;
 
 namespace Feedlings.Desktop.Tests;
 
@@ -16,6 +17,7 @@ public class HeadlessRunTests
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(state));
         JsonElement root = doc.RootElement;
+        Assert.Equal(GameVersion.text, root.GetProperty("version").GetString());
         Assert.Equal(500, root.GetProperty("coins").GetInt32());
         Assert.Equal(0, root.GetProperty("companion").GetInt32());
         Assert.Equal(0, root.GetProperty("map").GetInt32());
@@ -28,6 +30,7 @@ public class HeadlessRunTests
         Assert.True(Directory.Exists(tmp.File("data")));
         Assert.False(File.Exists(shot));
         Assert.Contains("screenshot: ignored", r.stderr);
+        Assert.Contains("startup: home screen after", r.stderr);
     }
 
     [Theory]
@@ -59,12 +62,42 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Version_prints_the_project_version_and_the_commit_it_was_built_from()
+    {
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--version" });
+
+        Assert.Equal(0, r.exitCode);
+        Assert.Equal("Feedlings " + GameVersion.text, r.stdout.Trim());
+        // a build stamped without the project's version would say 0.0.0 or the assembly default 1.0.0
+        Assert.Matches(@"^Feedlings \d+\.\d+\.\d+( \([0-9a-f]{7}\))?$", r.stdout.Trim());
+        Assert.NotEqual("0.0.0", GameVersion.number);
+        Assert.NotEqual("1.0.0", GameVersion.number);
+    }
+
+    [Fact]
+    public void Write_icon_writes_a_square_picture_of_the_face_and_exits()
+    {
+        using var tmp = new TempFolder();
+        string icon = tmp.File("share/feedlings.png");
+
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--write-icon", icon });
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
+        PngImage png = PngImage.Read(icon);
+        Assert.Equal(WindowIcon.FileSize, png.width);
+        Assert.Equal(WindowIcon.FileSize, png.height);
+        // the file holds the painted pixels as they are: no channel swapped, no row lost
+        Assert.Equal(FeedlingIcon.Paint(WindowIcon.FileSize), png.rgba);
+    }
+
+    [Fact]
     public void Help_lists_the_options_and_exits_cleanly()
     {
         DesktopProcess.Result r = DesktopProcess.Run(new[] { "--help" });
 
         Assert.Equal(0, r.exitCode);
-        foreach (string option in new[] { "--data-dir", "--seed", "--seconds", "--screenshot", "--headless", "--state-out", "--help" })
+        Assert.StartsWith("Feedlings " + GameVersion.text, r.stdout);
+        foreach (string option in new[] { "--data-dir", "--seed", "--seconds", "--screenshot", "--headless", "--state-out", "--version", "--help" })
         {
             Assert.Contains(option, r.stdout);
         }

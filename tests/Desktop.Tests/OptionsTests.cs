@@ -25,6 +25,8 @@ public class OptionsTests
         { new[] { "--seconds=0" }, o => o.seconds, 0.0 },
         { new[] { "--headless", "--seconds", "1" }, o => (o.headless, o.seconds), (true, (double?)1.0) },
         { new[] { "--help" }, o => o.help, true },
+        { new[] { "--version" }, o => (o.version, o.help), (true, false) },
+        { new[] { "--write-icon", "out/icon.png" }, o => o.writeIconPath, Path.GetFullPath("out/icon.png") },
         { new[] { "--screenshot", "/tmp/x/shot.png" }, o => o.screenshotPath, "/tmp/x/shot.png" },
         { new[] { "--state-out", "state.json" }, o => o.stateOutPath, Path.GetFullPath("state.json") },
         { new[] { "--data-dir", "some/dir" }, o => o.dataDir, Path.GetFullPath("some/dir") },

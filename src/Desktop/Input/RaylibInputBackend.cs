@@ -30,6 +30,11 @@ public sealed class RaylibInputBackend : IInputBackend
 
     readonly Key[] engineKeys;
     readonly KeyboardKey[] raylibKeys;
+    readonly PressLatch pointerLatch = new();
+    readonly PressLatch[] keyLatches;
+    // raylib key code -> index into engineKeys
+    readonly Dictionary<int, int> keyIndex = new();
+    readonly PressLatch[] padLatches = NewLatches(PadButtons.Length);
     readonly Log log;
     int pad = -1;
 
@@ -52,6 +57,51 @@ public sealed class RaylibInputBackend : IInputBackend
         }
         engineKeys = from.ToArray();
         raylibKeys = to.ToArray();
+        keyLatches = NewLatches(engineKeys.Length);
+        for (int i = 0; i < raylibKeys.Length; i++)
+        {
+            keyIndex[(int)raylibKeys[i]] = i;
+        }
+    }
+
+    static PressLatch[] NewLatches(int n)
+    {
+        var latches = new PressLatch[n];
+        for (int i = 0; i < n; i++)
+        {
+            latches[i] = new PressLatch();
+        }
+        return latches;
+    }
+
+    /// <summary>
+    /// Notes the presses of the events polled last (call once per drawn frame, before its steps), so a press that
+    /// is released before any step samples still reads held for one frame.
+    /// </summary>
+    public void Poll()
+    {
+        // a press and release inside one batch of events shows only to the hook
+        pointerLatch.Poll(MouseButtonHook.TakePress() || Raylib.IsMouseButtonPressed(MouseButton.Left));
+        for (int i = 0; i < raylibKeys.Length; i++)
+        {
+            keyLatches[i].Poll(Raylib.IsKeyPressed(raylibKeys[i]));
+        }
+        // A key pressed and released between two polls leaves no state behind, only an entry in the queue of
+        // presses: a quick tap (or a tool's) is found there.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (keyIndex.TryGetValue(code, out int i))
+            {
+                keyLatches[i].Poll(true);
+            }
+        }
+        if (pad >= 0)
+        {
+            for (int i = 0; i < PadButtons.Length; i++)
+            {
+                padLatches[i].Poll(Raylib.IsGamepadButtonPressed(pad, PadButtons[i].from));
+            }
+        }
     }
 
     // A pad plugged in while the game runs is found on the next frame; the first of four slots in use wins.
@@ -85,12 +135,12 @@ public sealed class RaylibInputBackend : IInputBackend
         if (Raylib.GetTouchPointCount() > 0)
         {
             into.pointer = Raylib.GetTouchPosition(0);
-            into.pointerDown = true;
+            into.pointerDown = pointerLatch.Sample(true);
         }
         else
         {
             into.pointer = Raylib.GetMousePosition();
-            into.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+            into.pointerDown = pointerLatch.Sample(Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
         }
         into.windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -98,7 +148,7 @@ public sealed class RaylibInputBackend : IInputBackend
         for (int i = 0; i < engineKeys.Length; i++)
         {
             // a tap shorter than a frame is down and up between two samples: the press event still counts
-            if (Raylib.IsKeyDown(raylibKeys[i]) || Raylib.IsKeyPressed(raylibKeys[i]))
+            if (keyLatches[i].Sample(Raylib.IsKeyDown(raylibKeys[i]) || Raylib.IsKeyPressed(raylibKeys[i])))
             {
                 into.keysDown.Add(engineKeys[i]);
             }
@@ -113,7 +163,7 @@ public sealed class RaylibInputBackend : IInputBackend
             into.gamepadStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
             for (int i = 0; i < PadButtons.Length; i++)
             {
-                if (Raylib.IsGamepadButtonDown(pad, PadButtons[i].from) || Raylib.IsGamepadButtonPressed(pad, PadButtons[i].from))
+                if (padLatches[i].Sample(Raylib.IsGamepadButtonDown(pad, PadButtons[i].from) || Raylib.IsGamepadButtonPressed(pad, PadButtons[i].from)))
                 {
                     into.gamepadButtons |= PadButtons[i].to;
                 }

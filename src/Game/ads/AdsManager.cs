@@ -17,6 +17,8 @@ public class AdsManager : Behaviour
     const string KeyShowAdsInterErr = ConstanceKeyWord.KeyShowAdsInterErr;
     const string KeyShowAdsInter = ConstanceKeyWord.KeyShowAdsInter;
     const string KeyAdImpression = "ad_impression";
+    // one event per launch, once collection is on, saying which build is playing
+    public const string KeyAppStart = "app_start";
     const float ButtonCooldownSeconds = 30f;
 
     // The real ids come from the service settings; these only say so when none is configured.
@@ -52,6 +54,7 @@ public class AdsManager : Behaviour
     Action<bool> rewardShownCallback;
     int rewardShowSerial;
     Task<AnalyticsDependencyStatus> analyticsCheck;
+    bool appStartLogged;
     bool subscribed;
 
     IAdMediation ads => world.services.ads;
@@ -124,6 +127,13 @@ public class AdsManager : Behaviour
         {
             world.log.Error("Could not resolve all analytics dependencies: " + status);
         }
+        if (!appStartLogged)
+        {
+            appStartLogged = true;
+            analytics.LogEvent(KeyAppStart,
+                new AnalyticsParameter("version", GameVersion.text),
+                new AnalyticsParameter("platform", PlatformName(DataFolderLocation.Current)));
+        }
     }
 
     public override void OnDestroy()
@@ -195,6 +205,13 @@ public class AdsManager : Behaviour
     {
         world.time.timeScale = isGameShown ? 1f : 0f;
     }
+
+    static string PlatformName(HostPlatform p) => p switch
+    {
+        HostPlatform.Windows => "windows",
+        HostPlatform.MacOS => "macos",
+        _ => "linux",
+    };
 
     void StartAnalytics()
     {

@@ -60,7 +60,7 @@ public sealed partial class AutoPlayer
             if (Waited(shown))
             {
                 revivedThisBattle = false;
-                PickStrongestLineUp(gm, shown.GetComponent<PanelSelectMonsterBattlePlayer>());
+                PickLineUp(gm, shown.GetComponent<PanelSelectMonsterBattlePlayer>());
             }
             return true;
         }
@@ -168,38 +168,6 @@ public sealed partial class AutoPlayer
             }
         }
         return false;
-    }
-
-    // The team: the five owned monsters with the most attack times health, strongest first.
-    static void PickStrongestLineUp(GameManager gm, PanelSelectMonsterBattlePlayer panel)
-    {
-        Transform list = panel.parentItemMonster;
-        var items = new List<ItemSelectMonsterBattle>();
-        for (int i = 0; i < panel.countItem; i++)
-        {
-            items.Add(list.GetChild(i).gameObject.GetComponent<ItemSelectMonsterBattle>());
-        }
-        items.Sort((a, b) => Strength(gm, b.idMonster).CompareTo(Strength(gm, a.idMonster)));
-        for (int i = 0; i < items.Count; i++)
-        {
-            if (items[i].isSelected)
-            {
-                items[i].EventSelect();
-            }
-        }
-        for (int i = 0; i < items.Count && i < PanelSelectMonsterBattlePlayer.Slots; i++)
-        {
-            items[i].EventSelect();
-        }
-        if (gm.listMonsterSelectBattle.listIdMonsterSelectBattle.Count > 0)
-        {
-            panel.EventFight();
-        }
-        else
-        {
-            // nobody is grown enough to fight yet
-            panel.EventHome();
-        }
     }
 
     static long Strength(GameManager gm, int id) => (long)gm.GetDameOfPlayer(id) * gm.GetHpOfPlayer(id);

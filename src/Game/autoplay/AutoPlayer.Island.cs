@@ -26,6 +26,7 @@ public sealed partial class AutoPlayer
     float onWinSeconds;
     CageMonsterManager visitCage;
     readonly List<StayZone> zonesScratch = new();
+    readonly List<CageMonsterManager> cagesScratch = new();
     readonly List<Vector3> obstacleCentres = new();
     readonly List<float> obstacleRadii = new();
 
@@ -66,6 +67,7 @@ public sealed partial class AutoPlayer
             visitOpponent = gm.trainerBattle;
             claimed = false;
             islandGoal = null;
+            refusedZones.Clear();
         }
         if (shown == pm.PanelWin)
         {
@@ -138,8 +140,40 @@ public sealed partial class AutoPlayer
             }
             return true;
         }
+        if (ZoneRefuses(islandGoal, character))
+        {
+            // standing in a ring that will not run down: leave it for this visit, as a person would walk off
+            refusedZones.Add(islandGoal);
+            islandGoal = null;
+            return true;
+        }
         WalkTo(gm, character, islandGoal.transform.position);
         return true;
+    }
+
+    /// <summary>Seconds standing in a feeding ring that does not run down before the player gives up on it.</summary>
+    public float refusedZoneSeconds = 8f;
+
+    readonly List<StayZone> refusedZones = new();
+    StayZone standingIn;
+    float standingSeconds;
+
+    bool ZoneRefuses(StayZone goal, CharacterManager character)
+    {
+        bool inside = goal is BoxUpdateMonster && Vec.Flat(goal.transform.position - character.transform.position).Length() < standRadius * 2f
+            && goal.revealOffset >= StayZone.FullRing;
+        if (!inside)
+        {
+            standingIn = null;
+            return false;
+        }
+        if (standingIn != goal)
+        {
+            standingIn = goal;
+            standingSeconds = 0f;
+        }
+        standingSeconds += Time.deltaTime;
+        return standingSeconds > refusedZoneSeconds;
     }
 
     void PlayWin(GameObject shown)
@@ -209,18 +243,35 @@ public sealed partial class AutoPlayer
         Vector3 at = character.transform.position;
         BoxUpdateMonster feed = null;
         float best = float.MaxValue;
-        BoxUpdateMonster[] zones = { cage.boxUpdateLevel, cage.boxUpdateDame, cage.boxUpdateHp };
-        foreach (BoxUpdateMonster z in zones)
+        cagesScratch.Clear();
+        if (InfoPlayer.FinishTutorial != 0)
         {
-            if (z == null || !z.gameObject.activeInHierarchy || z.isMax || UsefulFor(z) == 0)
+            // every cage shown here takes food: the monsters won from trainers grow too
+            island.gameObject.GetComponentsInChildren(cagesScratch);
+        }
+        else
+        {
+            cagesScratch.Add(cage);
+        }
+        foreach (CageMonsterManager c in cagesScratch)
+        {
+            if (c.isLevelUp)
             {
                 continue;
             }
-            float d = Vector3.DistanceSquared(at, z.transform.position);
-            if (d < best)
+            BoxUpdateMonster[] zones = { c.boxUpdateLevel, c.boxUpdateDame, c.boxUpdateHp };
+            foreach (BoxUpdateMonster z in zones)
             {
-                best = d;
-                feed = z;
+                if (z == null || !z.gameObject.activeInHierarchy || z.isMax || UsefulFor(z) == 0 || refusedZones.Contains(z))
+                {
+                    continue;
+                }
+                float d = Vector3.DistanceSquared(at, z.transform.position);
+                if (d < best)
+                {
+                    best = d;
+                    feed = z;
+                }
             }
         }
         if (feed != null)

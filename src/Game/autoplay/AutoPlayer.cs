@@ -95,7 +95,23 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         {
             if (Waited(shown))
             {
-                shown.GetComponent<PanelHome>().EventTapPlay();
+                // the caught monster that has grown least runs next, so every one of them gets fed in turn
+                if (InfoPlayer.FinishTutorial != 0 && WantedCompanion(gm) != InfoPlayer.idMonsterPlayer)
+                {
+                    shown.GetComponent<PanelHome>().OpenMonster();
+                }
+                else
+                {
+                    shown.GetComponent<PanelHome>().EventTapPlay();
+                }
+            }
+            return;
+        }
+        if (shown == pm.PanelSelectMonster)
+        {
+            if (Waited(shown))
+            {
+                ChooseCompanion(shown.GetComponent<PanelSelectMonster>(), WantedCompanion(gm));
             }
             return;
         }

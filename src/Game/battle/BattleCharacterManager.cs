@@ -137,6 +137,12 @@ public sealed class BattleCharacterManager : Behaviour
             loaded.levelMonsterManager[f] = m;
             made.transform.SetParent(gm.allMonster, true);
         }
+        // the fighter leaves wherever it stood (a cage, the run) for the battle's own place, so it is never
+        // sent out from inside an island that is hidden now
+        if (m.transform.parent != gm.allMonster)
+        {
+            m.transform.SetParent(gm.allMonster, true);
+        }
         monsterBattle = m;
         if (isPlayer)
         {
@@ -177,6 +183,10 @@ public sealed class BattleCharacterManager : Behaviour
             m.txtHp.fontSize = battle.hpFontSize;
         }
         m.ShowTextStartBattle();
+        if (isPlayer)
+        {
+            battle?.CountSentOut(m.idMonster);
+        }
         battle?.EventSelectEnemy?.Invoke();
     }
 
@@ -240,7 +250,6 @@ public sealed class BattleCharacterManager : Behaviour
         GameManager gm = GameManager.instance;
         if (t.isWildMonster)
         {
-            PlayerPrefs.SetInt(PrefKeys.WildMonster(t.idMonster), 1);
             gm.GetInfoMonster(t.idMonster);
             List<int> caught = gm.listMonsterUnlock.listIdMonsterUnlock;
             // a species is caught once: a second entry would list it twice everywhere
@@ -248,12 +257,15 @@ public sealed class BattleCharacterManager : Behaviour
             {
                 caught.Add(t.idMonster);
             }
+            // the list before the flag that hides the wild monster: a kill between them leaves it owned, never lost
             ReadAndWritingData.instance.writeFileUnlockMonster();
+            PlayerPrefs.SetInt(PrefKeys.WildMonster(t.idMonster), 1);
             t.gameObject.SetActive(false);
             return;
         }
         t.isUnlock = 1;
         PlayerPrefs.SetInt(PrefKeys.Trainer(t.islandManager != null ? t.islandManager.idIsland : 0, t.idTrainer), 1);
+        gm.MarkOwned(t.idMonster);
         t.cageMonster?.SetActive(true);
         t.trainer?.SetActive(false);
     }
@@ -289,6 +301,7 @@ public sealed class BattleCharacterManager : Behaviour
         string shot = power == 2f || power == 3f ? BattleManager.CameraAttackRange
             : isPlayer ? BattleManager.CameraAttackPlayer : BattleManager.CameraAttackEnemy;
         battle.aniCameraInBattle?.SetTrigger(shot);
+        battle.WatchAttack(monsterBattle);
         monsterBattle.EventAttackEnemy(power);
         if (isPlayer)
         {

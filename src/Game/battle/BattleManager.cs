@@ -53,6 +53,26 @@ public sealed class BattleManager : Behaviour
     public int battlesWon;
     public int battlesLost;
 
+    /// <summary>Times each of the player's monsters (by id) has been sent out since the game started.</summary>
+    public int[] sentOutByPlayer = Array.Empty<int>();
+
+    /// <summary>Times the player's monster <paramref name="id"/> has been sent out since the game started.</summary>
+    public int SentOut(int id) => id >= 0 && id < sentOutByPlayer.Length ? sentOutByPlayer[id] : 0;
+
+    /// <summary>Counts a send-out of the player's monster <paramref name="id"/>.</summary>
+    public void CountSentOut(int id)
+    {
+        if (id < 0)
+        {
+            return;
+        }
+        if (id >= sentOutByPlayer.Length)
+        {
+            Array.Resize(ref sentOutByPlayer, id + 1);
+        }
+        sentOutByPlayer[id]++;
+    }
+
     /// <summary>A result panel is on its way or shown; the turn loop is over.</summary>
     public bool isEnded;
 
@@ -84,8 +104,27 @@ public sealed class BattleManager : Behaviour
         }
     }
 
+    /// <summary>Game seconds of the longest battle since the game started, from its start to its end or its leaving.</summary>
+    public float longestBattleSeconds;
+
+    float startedAt;
+    bool timing;
+
+    // A battle's length ends when its result is known, or when it is left before that; a revive takes it up again.
+    void EndTiming()
+    {
+        if (!timing)
+        {
+            return;
+        }
+        longestBattleSeconds = MathF.Max(longestBattleSeconds, Time.time - startedAt);
+        timing = false;
+    }
+
     public override void OnEnable()
     {
+        startedAt = Time.time;
+        timing = true;
         isEnded = false;
         isSendingOut = false;
         isIntro = true;
@@ -185,9 +224,38 @@ public sealed class BattleManager : Behaviour
         EventBattle(2);
     }
 
+    /// <summary>Seconds from the start of an attack within which it must pass the turn; past them the turn goes on without it.</summary>
+    public float attackBoundSeconds = 10f;
+
+    DelayedCall attackWatch;
+
+    /// <summary>True while a turn switch is on its way.</summary>
+    public bool turnPending => passes != null && passes.anyPending;
+
+    /// <summary>An attack has started: whatever becomes of it (a model that stopped moving, a lost event), the battle goes on.</summary>
+    public void WatchAttack(MonsterManager attacker)
+    {
+        watched = attacker;
+        attackWatch ??= new DelayedCall(AttackNeverLanded, attackBoundSeconds);
+        attackWatch.Stop();
+        attackWatch.seconds = attackBoundSeconds;
+        StartRoutine(attackWatch);
+    }
+
+    MonsterManager watched;
+
+    void AttackNeverLanded()
+    {
+        Debug.Log("An attack never landed; the turn passes without it");
+        // a blow or a skill that still turns up later must not pass the turn a second time
+        watched?.CancelAttack();
+        EventBattle(0f);
+    }
+
     /// <summary>Passes the turn after <paramref name="time"/> seconds.</summary>
     public void EventBattle(float time)
     {
+        attackWatch?.Stop();
         // each pending pass keeps its own countdown, so passes asked for close together all happen
         (passes ??= new DelayedCallSet(SwitchTurn)).Start(this, time);
     }
@@ -232,6 +300,7 @@ public sealed class BattleManager : Behaviour
     public IEnumerator ShowWinLoseBattle(bool isWin)
     {
         isEnded = true;
+        EndTiming();
         if (isWin)
         {
             battlesWon++;
@@ -250,6 +319,7 @@ public sealed class BattleManager : Behaviour
     public void ResumeAfterRevive()
     {
         isEnded = false;
+        timing = true;
         battlesLost--;
     }
 
@@ -284,6 +354,7 @@ public sealed class BattleManager : Behaviour
     // Everything a battle moved or showed goes back: the player's monsters to their cages, the opponent's out of sight.
     void CleanUp()
     {
+        EndTiming();
         GameManager gm = GameManager.instance;
         gm?.money?.SetActive(true);
         panelPlayerAttack?.SetActive(false);
@@ -310,10 +381,12 @@ public sealed class BattleManager : Behaviour
                     continue;
                 }
                 Tweens.Kill(m.transform);
+                m.CancelAttack();
                 m.aniMonster?.gameObject.SetActive(true);
                 m.objHp?.SetActive(false);
                 m.StopTextHpLookAtCamera();
-                if (m.cage != null)
+                // a cage on an island not shown now cannot take it: it waits hidden until that island shows it
+                if (m.cage != null && !m.cage.destroyed && m.cage.gameObject.activeInHierarchy)
                 {
                     m.transform.SetPositionAndRotation(m.cage.posMonster.position, m.cage.posMonster.rotation);
                     m.SetSizeMonster(3);
@@ -336,6 +409,7 @@ public sealed class BattleManager : Behaviour
                 if (m != null)
                 {
                     Tweens.Kill(m.transform);
+                    m.CancelAttack();
                     m.gameObject.SetActive(false);
                 }
             }

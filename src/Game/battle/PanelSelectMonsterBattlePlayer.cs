@@ -117,6 +117,11 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
         for (int i = ids.Count - 1; i >= 0; i--)
         {
             int id = ids[i];
+            if (id >= 0 && id < species && gm.IsOwned(id))
+            {
+                // an owned monster keeps its place even if nothing had asked for its record yet
+                gm.GetInfoMonster(id);
+            }
             if (id < 0 || id >= species || !IsEligible(gm, id) || ids.IndexOf(id) != i)
             {
                 ids.RemoveAt(i);

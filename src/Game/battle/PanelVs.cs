@@ -95,7 +95,14 @@ public sealed class PanelVs : Behaviour
     public void NoBattle()
     {
         AudioManager.instance?.PlayButton();
-        GameManager.instance?.money?.SetActive(true);
+        GameManager gm = GameManager.instance;
+        gm?.money?.SetActive(true);
+        // declining can never leave a battle running behind the island (its clean-up clears "in battle")
+        BattleManager battle = gm?.battleManager;
+        if (battle != null && battle.gameObject.activeSelf)
+        {
+            battle.gameObject.SetActive(false);
+        }
         PanelManager pm = PanelManager.instance;
         pm.LoadPanel(pm.PanelIsland);
         AdsManager.instance?.ShowInterstitial(null);

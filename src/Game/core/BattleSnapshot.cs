@@ -36,6 +36,7 @@ public static class BattleSnapshot
         w.WriteEndObject();
         w.WriteNumber("battlesWon", live ? battle.battlesWon : 0);
         w.WriteNumber("battlesLost", live ? battle.battlesLost : 0);
+        w.WriteNumber("longestBattleSeconds", live ? Math.Round(battle.longestBattleSeconds, 2) : 0);
     }
 
     static void WriteFighter(Utf8JsonWriter w, string name, MonsterManager m)

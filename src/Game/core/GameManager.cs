@@ -64,10 +64,16 @@ public sealed class GameManager : Behaviour
         listMonsterLoadOfEnemy = NewLoaded(monsters);
         dataSaveMonster = new ListSaveMonster[monsters];
         listSkillMonster = new GameObject[dataGame.dataSkillMonster?.Length ?? 0];
+        ownedByTrainer = new bool[monsters];
+        FindBeatenTrainers();
         for (int id = 0; id < monsters; id++)
         {
             dataSaveMonster[id] = new ListSaveMonster();
-            if (dataMonsterBase.monster[id].monsterWild && listMonsterUnlock.listIdMonsterUnlock.Contains(id))
+        }
+        // every owned monster's record, wherever its cage stands: the line-up and the battle need them on any map
+        for (int id = 0; id < monsters; id++)
+        {
+            if (IsOwned(id))
             {
                 GetInfoMonster(id);
             }
@@ -87,6 +93,55 @@ public sealed class GameManager : Behaviour
             a[i] = new MonsterLoaded();
         }
         return a;
+    }
+
+    bool[] ownedByTrainer;
+
+    // A beaten trainer's monster is the player's, on whichever island its cage stands.
+    void FindBeatenTrainers()
+    {
+        if (listIsland == null)
+        {
+            return;
+        }
+        var trainers = new List<TrainerManager>();
+        for (int i = 0; i < listIsland.Length; i++)
+        {
+            IslandManager island = listIsland[i];
+            if (island == null)
+            {
+                continue;
+            }
+            trainers.Clear();
+            island.gameObject.GetComponentsInChildren(trainers, true);
+            foreach (TrainerManager t in trainers)
+            {
+                if (!t.isWildMonster && PlayerPrefs.GetInt(PrefKeys.Trainer(island.idIsland, t.idTrainer), 0) != 0)
+                {
+                    MarkOwned(t.idMonster);
+                }
+            }
+        }
+    }
+
+    /// <summary>Records that the player now owns monster <paramref name="id"/> through a beaten trainer.</summary>
+    public void MarkOwned(int id)
+    {
+        if (ownedByTrainer != null && id >= 0 && id < ownedByTrainer.Length)
+        {
+            ownedByTrainer[id] = true;
+        }
+    }
+
+    /// <summary>True when the player owns monster <paramref name="id"/>: caught, the companion, or won from a trainer on any island.</summary>
+    public bool IsOwned(int id)
+    {
+        if (id < 0 || dataSaveMonster == null || id >= dataSaveMonster.Length)
+        {
+            return false;
+        }
+        return id == InfoPlayer.idMonsterPlayer || (ownedByTrainer != null && ownedByTrainer[id])
+            || (listMonsterUnlock?.listIdMonsterUnlock != null && listMonsterUnlock.listIdMonsterUnlock.Contains(id));
     }
 
     /// <summary>The cached save record of a monster; the first request reads (or creates) its file.</summary>

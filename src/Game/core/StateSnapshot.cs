@@ -14,6 +14,7 @@ public static class StateSnapshot
         {
             w.WriteStartObject();
             GameManager gm = GameManager.instance != null && GameManager.instance.world == world && !GameManager.instance.destroyed ? GameManager.instance : null;
+            w.WriteString("version", GameVersion.text);
             w.WriteNumber("coins", InfoPlayer.MoneyPlayer);
             w.WriteNumber("companion", InfoPlayer.idMonsterPlayer);
             w.WriteNumber("map", gm?.rdIdMap ?? -1);
@@ -43,12 +44,40 @@ public static class StateSnapshot
                 }
             }
             w.WriteEndObject();
+            WriteOwned(w, gm);
             RunSnapshot.Write(w, world);
             IslandSnapshot.Write(w, world);
             BattleSnapshot.Write(w, world);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // Every monster the player owns, with the gains its save record holds, and how often it was sent out since launch.
+    static void WriteOwned(Utf8JsonWriter w, GameManager gm)
+    {
+        w.WriteStartArray("owned");
+        if (gm?.dataSaveMonster != null)
+        {
+            BattleManager battle = gm.battleManager;
+            for (int id = 0; id < gm.dataSaveMonster.Length; id++)
+            {
+                ListSaveMonster rec = gm.dataSaveMonster[id];
+                if (!gm.IsOwned(id) || rec == null || !rec.dataExists)
+                {
+                    continue;
+                }
+                MonsterSave save = rec.monsterSaves;
+                w.WriteStartObject();
+                w.WriteNumber("idMonster", id);
+                w.WriteNumber("level", save?.level ?? 0);
+                w.WriteNumber("levelDame", save?.levelDame ?? 0);
+                w.WriteNumber("levelHp", save?.levelHp ?? 0);
+                w.WriteNumber("fought", battle != null ? battle.SentOut(id) : 0);
+                w.WriteEndObject();
+            }
+        }
+        w.WriteEndArray();
     }
 
     static void WriteIds(Utf8JsonWriter w, string name, List<int> ids)

@@ -64,20 +64,51 @@ public class ReadAndWritingData : Behaviour
         FormPaths();
         ReadFileUnlockMonster();
         ReadFileMonsterSelectBattle();
+        SaveRepairs.RepairTutorial(AnySavedLevelGained(), world.log);
+    }
+
+    // Only monsters that have a save file can have gained a level; none is created here.
+    bool AnySavedLevelGained()
+    {
+        int monsters = listMonsterBase?.monster?.Length ?? 0;
+        for (int id = 0; id < monsters; id++)
+        {
+            string path = SaveMonsterPath(id);
+            if (FileProbe.AnythingAt(path) || FileProbe.AnythingAt(path + DataFolder.BackupSuffix))
+            {
+                if (ReadFileSaveMonster(id).monsterSaves.level > 0)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     public void ReadFileUnlockMonster()
     {
         FormPaths();
+        int monsters = listMonsterBase?.monster?.Length ?? 0;
         if (Folder.TryReadRecord(saveFileDataUnlockMonster, GameJson.Default.ListMonsterUnlock, out ListMonsterUnlock read, GameRecords.IsUsable))
         {
             listSaveMonsterUnlock = read;
             unlockLoaded = true;
             DropUnknownIds(read.listIdMonsterUnlock, FileSaveMonsterUnlock);
+            // a kill between a catch's two saves, or an older list restored from the backup
+            if (SaveRepairs.RestoreCaughtFromFlags(read.listIdMonsterUnlock, monsters, world.log) > 0)
+            {
+                writeFileUnlockMonster();
+            }
             return;
         }
         listSaveMonsterUnlock = ParseDefault(txtDataIdMonterUnlock, GameRecords.ParseMonsterUnlock);
         unlockLoaded = true;
+        // gone or unreadable: the catches the key-value store records are the player's, not the default's
+        int restored = SaveRepairs.RestoreCaughtFromFlags(listSaveMonsterUnlock.listIdMonsterUnlock, monsters, world.log);
+        if (restored > 0)
+        {
+            world.log.Warn(FileSaveMonsterUnlock + " rebuilt from the default list and " + restored + " recorded catches");
+        }
         writeFileUnlockMonster();
     }
 
@@ -124,6 +155,10 @@ public class ReadAndWritingData : Behaviour
         {
             listSaveMonster = GameRecords.Complete(read);
             RepairAgainstTable(_idMonster, listSaveMonster);
+            if (ApplyFedSteps(_idMonster, listSaveMonster))
+            {
+                writeFileSaveMonster(_idMonster, listSaveMonster);
+            }
             return listSaveMonster;
         }
         listSaveMonster = ParseDefault(txtDataSaveMonster, GameRecords.ParseSaveMonster);
@@ -221,6 +256,22 @@ public class ReadAndWritingData : Behaviour
         {
             world.log.Warn("save of monster " + id + " held levels outside its tables; pulled back inside");
         }
+    }
+
+    bool ApplyFedSteps(int id, ListSaveMonster record)
+    {
+        DataMonsterBase[] table = listMonsterBase?.monster;
+        if (table == null || id < 0 || id >= table.Length)
+        {
+            return false;
+        }
+        var applied = new List<string>(3);
+        if (!SaveRepairs.ApplyFedSteps(table[id], record.monsterSaves, applied))
+        {
+            return false;
+        }
+        world.log.Warn("save of monster " + id + " had all the food of a " + string.Join(" and ", applied) + " step fed but not the step; applied it");
+        return true;
     }
 
     static T ParseDefault<T>(TextAsset asset, Func<string, T> parse) where T : class

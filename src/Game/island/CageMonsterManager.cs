@@ -39,6 +39,7 @@ public sealed class CageMonsterManager : Behaviour
     Action onLevelApplied;
     Action onAttackApplied;
     Action onHpApplied;
+    bool started;
 
     DataMonsterBase row => listMonsterBase.monster[idMonster];
     MonsterSave save => listSaveMonster.monsterSaves;
@@ -163,14 +164,52 @@ public sealed class CageMonsterManager : Behaviour
                 boxUpdateHp?.gameObject.SetActive(true);
             }
         }
+        started = true;
+    }
+
+    // Shown again (its island came back, or its trainer was just beaten): the monster may have grown in a cage of
+    // the same species on another island since, so the zones and the model are taken afresh.
+    public override void OnEnable()
+    {
+        if (!started)
+        {
+            return;
+        }
+        GameManager gm = GameManager.instance;
+        if (gm == null || gm.dataSaveMonster == null)
+        {
+            return;
+        }
+        if (trainerManager == null)
+        {
+            idMonster = InfoPlayer.idMonsterPlayer;
+            LoadInfoMonterInCage();
+            return;
+        }
+        gm.actionSetPosMonsterCageWhenLoadMap -= onSetPos;
+        gm.actionSetPosMonsterCageWhenLoadMap += onSetPos;
+        LoadInfoMonterInCage();
+        ShowModel();
+        if (save.level != 0)
+        {
+            boxUpdateDame?.gameObject.SetActive(true);
+            boxUpdateHp?.gameObject.SetActive(true);
+        }
     }
 
     public override void OnDisable()
     {
+        // a hidden island sends its zones no exit: a feeding left running when the visit ended must not block the next one
+        StopFeeding();
         GameManager gm = GameManager.instance;
         if (gm != null)
         {
             gm.actionSetPosMonsterCageWhenLoadMap -= onSetPos;
+        }
+        // the model stands with the battle's models, not inside the island: it hides with its cage by hand
+        if (trainerManager != null && monsterInCage != null && !monsterInCage.destroyed && monsterInCage.cage == this && !IsFighting(monsterInCage))
+        {
+            monsterInCage.gameObject.SetActive(false);
         }
     }
 
@@ -209,24 +248,81 @@ public sealed class CageMonsterManager : Behaviour
         }
     }
 
-    /// <summary>A trainer cage's own model of its monster at the current level.</summary>
+    /// <summary>A trainer cage's model of its monster at the current level: the one the battle and the other cages of the species share, made if there is none yet.</summary>
     public void LoadModelMonster()
     {
-        monsterInCage = SpawnModel();
-        monsterInCage.SetSizeMonster(3);
-        if (levelMonster >= 1)
+        ShowModel();
+    }
+
+    void ShowModel()
+    {
+        GameManager gm = GameManager.instance;
+        int level = levelMonster;
+        MonsterManager actor = level >= 1 ? gm.listMonsterLoadOfPlayer[idMonster]?.levelMonsterManager[level] : null;
+        if (actor != null && actor.destroyed)
         {
-            monsterInCage.LoadInfoMonsterOfPlayer();
-            RegisterActor(monsterInCage);
+            actor = null;
         }
+        if (actor == null && monsterInCage != null && !monsterInCage.destroyed && monsterInCage.levelMonster == level && level < 1)
+        {
+            // a level-0 monster is nobody else's: this cage keeps its own
+            actor = monsterInCage;
+        }
+        if (actor == null)
+        {
+            actor = SpawnModel();
+            if (level >= 1)
+            {
+                RegisterActor(actor);
+            }
+        }
+        if (monsterInCage != null && monsterInCage != actor && !monsterInCage.destroyed && monsterInCage.cage == this && !IsFighting(monsterInCage))
+        {
+            monsterInCage.gameObject.SetActive(false);
+        }
+        monsterInCage = actor;
+        actor.idMonster = idMonster;
+        actor.cage = this;
+        actor.LoadInfoMonsterOfPlayer();
+        if (IsFighting(actor))
+        {
+            // it is on the field now; the battle's clean-up brings it here
+            return;
+        }
+        if (actor.transform.parent != gm.allMonster)
+        {
+            actor.transform.SetParent(gm.allMonster, true);
+        }
+        Tweens.Kill(actor.transform);
+        actor.transform.SetPositionAndRotation(posMonster.position, posMonster.rotation);
+        actor.SetSizeMonster(3);
+        actor.gameObject.SetActive(true);
+    }
+
+    // A monster of the player's line-up while a battle is on belongs to the battle until its clean-up.
+    static bool IsFighting(MonsterManager actor)
+    {
+        BattleManager battle = GameManager.instance?.battleManager;
+        if (battle == null || !battle.gameObject.activeInHierarchy || battle.battleCharacterManagerPlayer == null)
+        {
+            return false;
+        }
+        List<DataMonsterBattle> lineUp = battle.battleCharacterManagerPlayer.listMonsterBattle;
+        for (int i = 0; i < lineUp.Count; i++)
+        {
+            if (lineUp[i].idMonster == actor.idMonster)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     MonsterManager SpawnModel()
     {
         GameManager gm = GameManager.instance;
-        // A trainer's monster stands in its cage: every map has its own island, and the monster has to hide with it.
-        Transform parent = trainerManager != null ? posMonster : gm.allMonster;
-        GameObject made = gm.dataGame.dataModelMonsters[idMonster].prfLevelMonster[levelMonster].Instantiate(parent, posMonster.position, posMonster.rotation);
+        // every model stands with the battle's, so a fighter never waits inside a hidden island
+        GameObject made = gm.dataGame.dataModelMonsters[idMonster].prfLevelMonster[levelMonster].Instantiate(gm.allMonster, posMonster.position, posMonster.rotation);
         MonsterManager actor = made.GetComponent<MonsterManager>();
         actor.idMonster = idMonster;
         actor.cage = this;
@@ -262,6 +358,9 @@ public sealed class CageMonsterManager : Behaviour
     /// <summary>After an eaten item of <paramref name="_typeUp"/>: when its track's step is complete, starts the upgrade.</summary>
     public void CheckUpLevel(TypeItem _typeUp)
     {
+        // each eaten item goes to the writer at once (it coalesces), so a kill costs at most the last moment's food;
+        // a completed step's food lands before the tutorial key below, and loading applies a step fed but not applied
+        SaveInfo();
         PoolObjectType fx;
         Action apply;
         string banner;
@@ -385,6 +484,7 @@ public sealed class CageMonsterManager : Behaviour
         updatedFish = 0;
         updatedFruit = 0;
         LoadInfoMonterInCage();
+        SaveInfo();
     }
 
     public void EventUpdateAttack()
@@ -392,6 +492,7 @@ public sealed class CageMonsterManager : Behaviour
         levelDameMonster = levelDameMonster - row.levelDameBase + 1;
         updatedAttack = 0;
         LoadInfoMonterInCage();
+        SaveInfo();
     }
 
     public void EventUpdateHp()
@@ -399,6 +500,7 @@ public sealed class CageMonsterManager : Behaviour
         levelHpMonster = levelHpMonster - row.levelHpBase + 1;
         updatedHealth = 0;
         LoadInfoMonterInCage();
+        SaveInfo();
     }
 
     /// <summary>Puts a trainer cage's monster back on its anchor after the island moved.</summary>

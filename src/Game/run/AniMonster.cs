@@ -12,7 +12,11 @@ public sealed class AniMonster : Behaviour
     {
         if (_id == 0)
         {
-            monster.EventEndAttackMelee();
+            // an event with no blow due (a late one, after the attack went on without it) does nothing
+            if (!monster.EventEndAttackMelee())
+            {
+                return;
+            }
             BattleManager battle = BattleManager.instance;
             if (battle != null && battle.aniCameraInBattle != null)
             {
@@ -22,7 +26,7 @@ public sealed class AniMonster : Behaviour
             audio?.PlayAudio(true, false, 1f, 1f, audio.audioMonster, audio.clipAttMelee);
             return;
         }
-        monster.skillMonster.MoveToTarget(monster.enemyNow);
+        monster.LaunchSkill();
     }
 
     /// <summary>A shot of the run attack animation.</summary>

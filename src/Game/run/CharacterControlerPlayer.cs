@@ -59,6 +59,61 @@ public sealed class CharacterControlerPlayer : Behaviour
     /// <summary>How the runner moves now, for the game-state snapshot: "path", "walk" (to the island) or "joystick".</summary>
     public string controlMode => isControlJoystick ? ModeJoystick : (currentPath == null ? ModeWalk : ModePath);
 
+    /// <summary>
+    /// True when play itself has the player's input: no battle, ad, pause menu or loading overlay is up, and on
+    /// the island its panel is the screen in front with no shop or converter popup over it (on a run, no versus
+    /// or line-up screen). Only then does the character walk and does a wild monster's touch start anything.
+    /// </summary>
+    public bool playHasInput
+    {
+        get
+        {
+            if (characterManager == null || characterManager.isInBattle)
+            {
+                return false;
+            }
+            BattleManager battle = GameManager.instance?.battleManager;
+            if (battle != null && battle.gameObject.activeSelf)
+            {
+                return false;
+            }
+            if (PauseMenu.instance is { isOpen: true } || world.services?.ads is SimulatedAdMediation { currentOverlay: not null })
+            {
+                return false;
+            }
+            PanelManager pm = PanelManager.instance;
+            if (pm == null || (pm.Loading != null && pm.Loading.activeSelf))
+            {
+                return false;
+            }
+            if (!isControlJoystick)
+            {
+                return !IsCurrent(pm, pm.PanelVs) && !IsCurrent(pm, pm.PanelSelectMonsterBattle);
+            }
+            if (pm.PanelIsland == null || pm.savePanel != pm.PanelIsland || !pm.PanelIsland.activeInHierarchy)
+            {
+                return false;
+            }
+            PanelIsland island = PanelIsland.instance;
+            return island == null || (!IsOpen(island.popupBuyFood) && !IsOpen(island.popupChangeItem));
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        // while play has the keys the arrows steer or walk as well as move the focus; a screen over play keeps them
+        world.ui.focus.shareDirections = playHasInput;
+    }
+
+    public override void OnDisable()
+    {
+        world.ui.focus.shareDirections = false;
+    }
+
+    static bool IsCurrent(PanelManager pm, GameObject panel) => panel != null && pm.savePanel == panel && panel.activeSelf;
+
+    static bool IsOpen(GameObject popup) => popup != null && popup.activeSelf;
+
     /// <summary>Index in the map's path list of the path taken last.</summary>
     public int pathIndexInMap => countPathInMap - 1;
 
@@ -176,8 +231,10 @@ public sealed class CharacterControlerPlayer : Behaviour
 
     void MoveJoystick()
     {
-        inputX = joystick != null ? joystick.Horizontal : 0f;
-        inputZ = joystick != null ? joystick.Vertical : 0f;
+        // a screen over the island keeps the keys and the stick: the character stands while it is open
+        bool owns = joystick != null && playHasInput;
+        inputX = owns ? joystick.Horizontal : 0f;
+        inputZ = owns ? joystick.Vertical : 0f;
         if (inputX == 0f && inputZ == 0f)
         {
             characterManager.SetAni(StateCharacter.Idle);

@@ -236,6 +236,11 @@ public sealed class CharacterManager : Behaviour
         }
         else if (tag == TagWildMonster)
         {
+            // a touch while a battle, a versus screen or any other screen is over play starts nothing
+            if (CharacterControlerPlayer.instance is not { playHasInput: true })
+            {
+                return;
+            }
             GameManager.instance.trainerBattle = other.gameObject.GetComponent<TrainerManager>();
             PanelManager panels = PanelManager.instance;
             panels?.LoadPanel(panels.PanelVs);

@@ -46,7 +46,14 @@ public sealed class MonsterManager : Behaviour
     public StateMonster saveState;
     public Routine routineTextHpLookAtCamera;
 
+    /// <summary>Seconds an attack waits for its animation's event (the blow, the skill leaving) before going on without it.</summary>
+    public float attackEventBoundSeconds = 3f;
+
     Action onDashDone;
+    // the attack started last still waits for its blow, or for its skill to leave
+    bool blowPending;
+    bool skillPending;
+    DelayedCall attackBound;
 
     public override void Awake()
     {
@@ -249,13 +256,64 @@ public sealed class MonsterManager : Behaviour
             skillMonster.dame = (int)(dameMonster * _power);
             skillMonster.target = enemyNow;
             skill.SetActive(true);
+            blowPending = false;
+            skillPending = true;
             aniMonster?.SetTrigger(TriggerAttackRange);
         }
         else
         {
+            skillPending = false;
+            blowPending = true;
             AttackMelee(_power);
         }
         objHp?.SetActive(false);
+        // an animation that never reaches its event must not hold the battle: the attack goes on without it
+        attackBound ??= new DelayedCall(AttackEventMissed, attackEventBoundSeconds);
+        attackBound.Stop();
+        attackBound.seconds = attackEventBoundSeconds;
+        StartRoutine(attackBound);
+    }
+
+    void AttackEventMissed()
+    {
+        BattleManager battle = BattleManager.instance;
+        if (battle == null || !battle.gameObject.activeInHierarchy)
+        {
+            // the battle is over: what it left undone stays undone
+            CancelAttack();
+            return;
+        }
+        if (blowPending)
+        {
+            Debug.Log("The blow's animation never landed it; it lands now");
+            EventEndAttackMelee();
+        }
+        else if (skillPending)
+        {
+            Debug.Log("The skill's animation never sent it; it leaves now");
+            LaunchSkill();
+        }
+    }
+
+    /// <summary>The attack under way is given up: no blow lands and no skill hits from it any more.</summary>
+    public void CancelAttack()
+    {
+        blowPending = false;
+        skillPending = false;
+        attackBound?.Stop();
+        skillMonster?.Cancel();
+    }
+
+    /// <summary>The ranged skill of the attack under way leaves for the opponent (once per attack).</summary>
+    public void LaunchSkill()
+    {
+        if (!skillPending || skillMonster == null)
+        {
+            return;
+        }
+        skillPending = false;
+        attackBound?.Stop();
+        skillMonster.MoveToTarget(enemyNow);
     }
 
     /// <summary>Dashes to the opponent's attack point, stopping this monster's reach short of it, then strikes.</summary>
@@ -275,11 +333,18 @@ public sealed class MonsterManager : Behaviour
         aniMonster?.SetTrigger(TriggerAttack);
     }
 
-    /// <summary>The melee blow lands; the monster walks back after a moment.</summary>
-    public void EventEndAttackMelee()
+    /// <summary>The melee blow lands (once per attack); the monster walks back after a moment. False when no blow was due.</summary>
+    public bool EventEndAttackMelee()
     {
+        if (!blowPending)
+        {
+            return false;
+        }
+        blowPending = false;
+        attackBound?.Stop();
         enemyNow.EventAttacked((int)(powerAttackMelee * dameMonster));
         Tweens.Move(transform, posFirstAtMelee, ReturnSeconds).SetDelay(ReturnDelaySeconds);
+        return true;
     }
 
     /// <summary>Takes a hit in battle: damage label, health, hit animation, health bar, and the turn passes on.</summary>

@@ -29,6 +29,7 @@ public sealed class SkillMonster : Behaviour
     public override void OnEnable()
     {
         isDamaged = false;
+        isMissed = false;
         StepSkill(0);
     }
 
@@ -43,16 +44,33 @@ public sealed class SkillMonster : Behaviour
 
     void Arrived()
     {
-        // a skill that reached the point without touching its target deals nothing and just goes
-        if (!isDamaged)
+        // a skill that reached the point without touching its target deals nothing and just goes, but the turn
+        // still passes: the attack is over either way
+        if (!isDamaged && !isMissed)
         {
+            isMissed = true;
             StartDelayHide();
+            BattleManager battle = BattleManager.instance;
+            if (battle != null && battle.gameObject.activeInHierarchy)
+            {
+                battle.EventBattle(2);
+                battle.EventDelayCameraIdle();
+            }
         }
+    }
+
+    // a miss has passed the turn already: a touch after it must not pass it twice
+    bool isMissed;
+
+    /// <summary>The battle went on without this skill: it neither hits nor passes the turn any more.</summary>
+    public void Cancel()
+    {
+        isMissed = true;
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (target == null || !other.CompareTag(ItemManager.TagMonster) || other.gameObject != target.gameObject)
+        if (target == null || isDamaged || isMissed || !other.CompareTag(ItemManager.TagMonster) || other.gameObject != target.gameObject)
         {
             return;
         }

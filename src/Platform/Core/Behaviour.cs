@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Feedlings.Platform;
 
@@ -18,6 +19,8 @@ namespace Feedlings.Platform;
 /// Trigger messages (<c>OnTriggerEnter/Stay/Exit</c>) go to behaviours on both objects of a pair;
 /// <c>OnApplicationPause</c> and <c>OnApplicationQuit</c> go to every active, enabled behaviour.
 /// </summary>
+// Public methods are found by name (animation events, the lifecycle's override check): a trimmed build keeps them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public class Behaviour : Component
 {
     bool enabled_ = true;
@@ -26,6 +29,8 @@ public class Behaviour : Component
     internal bool started;
     // routines of this behaviour not ended yet; the runner's list holds them, so a behaviour keeps no list of its own
     internal int routineCount;
+    // animation event receivers by event name, made on this behaviour's first event of each name
+    internal Dictionary<string, AnimEventReceiver> animEventReceivers;
 
     /// <summary>Enabling or disabling runs OnEnable/OnDisable when the object is active.</summary>
     public bool enabled

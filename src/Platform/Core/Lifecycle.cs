@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Feedlings.Platform;
@@ -101,7 +102,12 @@ public sealed class Lifecycle
     {
         all.Add(b);
         pendingStart.Add(b);
-        Overrides o = overrideCache.GetOrAdd(b.GetType(), static t => Detect(t));
+        Type type = b.GetType();
+        if (!overrideCache.TryGetValue(type, out Overrides o))
+        {
+            o = Detect(type);
+            overrideCache.TryAdd(type, o);
+        }
         if ((o & Overrides.Update) != 0)
         {
             updates.Add(b);
@@ -112,7 +118,7 @@ public sealed class Lifecycle
         }
     }
 
-    static Overrides Detect(Type t)
+    static Overrides Detect([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type t)
     {
         Overrides o = Overrides.None;
         if (t.GetMethod(nameof(Behaviour.Update), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour))

@@ -12,7 +12,9 @@ namespace Feedlings.Platform;
 /// such as the pause menu. A layer claims what it takes; every query answers as if claimed input were not
 /// there (a claimed pointer reads as released and far outside the window), so what reaches the game's
 /// behaviours is what no layer wanted. A key held across frames never makes a second down edge, even when it
-/// stops being claimed, so the press that closed a layer does not also act below it.
+/// stops being claimed, so the press that closed a layer does not also act below it. A release is an edge for
+/// every reader that saw the hold: each layer is judged by what it saw itself last frame, so a layer that claims
+/// everything (the pause menu) never keeps the release from a layer above it (its own buttons).
 /// </para>
 /// Axes are raw (no smoothing), so a frame's value depends on that frame's input only.
 /// </summary>
@@ -27,6 +29,8 @@ public sealed class InputSystem
 
     readonly World world;
     readonly List<IInputLayer> layers = new(8);
+    // what each layer saw last frame (parallel to layers): a release is an edge only for a layer that saw the hold
+    readonly List<InputView> layerViews = new(8);
     readonly List<IInputSource> sources = new(2);
     IInputLayer[] layerScratch = new IInputLayer[8];
     InputSnapshot current = new();
@@ -35,9 +39,19 @@ public sealed class InputSystem
     ulong keysClaimed;
     GamepadButton padClaimed;
     bool stickClaimed;
+    // the view of whoever reads now: a layer while it runs, the game's behaviours otherwise
     bool prevViewPointerDown;
     ulong prevViewKeys;
     GamepadButton prevViewPad;
+    InputView gameView;
+
+    /// <summary>The part of a frame's input one reader could see: what the layers above it had not claimed.</summary>
+    struct InputView
+    {
+        public bool pointerDown;
+        public ulong keys;
+        public GamepadButton pad;
+    }
 
     internal InputSystem(World world)
     {
@@ -85,9 +99,18 @@ public sealed class InputSystem
             i++;
         }
         layers.Insert(i, layer);
+        layerViews.Insert(i, default);
     }
 
-    public void RemoveLayer(IInputLayer layer) => layers.Remove(layer);
+    public void RemoveLayer(IInputLayer layer)
+    {
+        int i = layers.IndexOf(layer);
+        if (i >= 0)
+        {
+            layers.RemoveAt(i);
+            layerViews.RemoveAt(i);
+        }
+    }
 
     /// <summary>The layers from the top down.</summary>
     public IReadOnlyList<IInputLayer> Layers => layers;
@@ -110,6 +133,9 @@ public sealed class InputSystem
         padClaimed = (GamepadButton)~0;
         stickClaimed = true;
     }
+
+    /// <summary>Hides the gamepad's stick from the layers below for the rest of this frame.</summary>
+    public void ClaimStick() => stickClaimed = true;
 
     /// <summary>Everything: the layer is modal.</summary>
     public void ClaimAll()
@@ -266,9 +292,8 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         // what the game saw last frame, for the release edges
-        prevViewPointerDown = GetMouseButton(0);
-        prevViewKeys = ViewKeys();
-        prevViewPad = current.gamepadButtons & ~padClaimed;
+        gameView = View();
+        UseView(gameView);
         pointerClaimed = false;
         keysClaimed = 0;
         padClaimed = GamepadButton.None;
@@ -315,6 +340,21 @@ public sealed class InputSystem
         return bits & ~keysClaimed;
     }
 
+    // this frame's input less what has been claimed so far
+    InputView View() => new()
+    {
+        pointerDown = GetMouseButton(0),
+        keys = ViewKeys(),
+        pad = current.gamepadButtons & ~padClaimed,
+    };
+
+    void UseView(in InputView v)
+    {
+        prevViewPointerDown = v.pointerDown;
+        prevViewKeys = v.keys;
+        prevViewPad = v.pad;
+    }
+
     // The device's own input decides the device: the sources (the built-in player) do not count.
     void TrackDevice()
     {
@@ -351,10 +391,21 @@ public sealed class InputSystem
             IInputLayer layer = layerScratch[i];
             layerScratch[i] = null;
             // a layer removed by one above it this frame is skipped
-            if (layers.Contains(layer))
+            int at = layers.IndexOf(layer);
+            if (at < 0)
             {
-                layer.ProcessInput(this);
+                continue;
+            }
+            // the layer judges releases by what it saw itself, and sees what the layers above left it
+            InputView seen = View();
+            UseView(layerViews[at]);
+            layer.ProcessInput(this);
+            at = layers.IndexOf(layer);
+            if (at >= 0)
+            {
+                layerViews[at] = seen;
             }
         }
+        UseView(gameView);
     }
 }

@@ -9,6 +9,7 @@ namespace Feedlings.Platform;
 public sealed class ScriptedInput : IInputBackend
 {
     readonly HashSet<Key> held = new();
+    bool tapPending;
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 pointer;
@@ -66,6 +67,17 @@ public sealed class ScriptedInput : IInputBackend
         pointerDown = false;
     }
 
+    /// <summary>
+    /// A press and release at <paramref name="position"/> that both happen before the next frame samples: that
+    /// frame reads the button held, as a window backend reports a click shorter than a frame; the one after reads
+    /// it as it is set (released, unless pressed again).
+    /// </summary>
+    public void TapPointer(Vector2 position)
+    {
+        pointer = position;
+        tapPending = true;
+    }
+
     /// <summary>Attaches a new scripted backend to <paramref name="world"/>'s input and returns it.</summary>
     public static ScriptedInput AttachTo(World world)
     {
@@ -78,7 +90,8 @@ public sealed class ScriptedInput : IInputBackend
     {
         sampleCount++;
         into.pointer = pointer;
-        into.pointerDown = pointerDown;
+        into.pointerDown = pointerDown || tapPending;
+        tapPending = false;
         into.windowSize = windowSize;
         into.gamepadStick = gamepadStick;
         into.gamepadSouth = gamepadSouth;

@@ -13,6 +13,8 @@ public sealed class ServiceSettings
 {
     /// <summary>Name of the settings file inside the data folder.</summary>
     public const string FileName = "settings.json";
+    /// <summary>Settings are a few lines; a file far larger is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     public const string EnvSdkKey = "FEEDLINGS_SDK_KEY";
     public const string EnvBannerAdUnit = "FEEDLINGS_AD_UNIT_BANNER";
@@ -71,11 +73,14 @@ public sealed class ServiceSettings
         string path = Path.Combine(dataFolder, FileName);
         try
         {
-            if (!File.Exists(path))
+            // never opened unless a regular file (a pipe would hold the start-up), and never read past the limit
+            string text = FileProbe.ReadText(path, MaxFileBytes, out string problem);
+            if (problem != null)
             {
+                log?.Warn($"services: {FileName} {problem}; using the environment and defaults");
                 return null;
             }
-            return JsonSerializer.Deserialize(File.ReadAllText(path), ServicesJsonContext.Default.ServiceSettings);
+            return text == null ? null : JsonSerializer.Deserialize(text, ServicesJsonContext.Default.ServiceSettings);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

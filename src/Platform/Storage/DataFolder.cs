@@ -73,7 +73,8 @@ public sealed class DataFolder
 
     /// <summary>
     /// The data folder to use: <paramref name="cliDataDir"/> when given, else the <c>FEEDLINGS_DATA_DIR</c>
-    /// environment variable when set, else the local application data folder + <c>feedlings</c>.
+    /// environment variable when set, else the system's place for an application's data + <c>feedlings</c>
+    /// (<see cref="DataFolderLocation.Default"/>).
     /// </summary>
     public static string ResolvePath(string cliDataDir)
     {
@@ -86,13 +87,14 @@ public sealed class DataFolder
         {
             return Path.GetFullPath(fromEnvironment);
         }
+        string rule = DataFolderLocation.Default(DataFolderLocation.Current, Environment.GetEnvironmentVariable);
+        // earlier builds asked the runtime for its local application data folder: where that differs from the
+        // rule and only it holds a folder, the player's progress is read there
         string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(local))
-        {
-            // No home folder (a bare service account): keep the saves next to the game rather than fail.
-            local = AppContext.BaseDirectory;
-        }
-        return Path.Combine(local, DefaultFolderName);
+        string previous = string.IsNullOrEmpty(local) ? null : Path.Combine(local, DefaultFolderName);
+        string chosen = DataFolderLocation.Choose(rule, previous, Directory.Exists);
+        // No home folder (a bare service account): keep the saves next to the game rather than fail.
+        return Path.GetFullPath(chosen ?? Path.Combine(AppContext.BaseDirectory, DefaultFolderName));
     }
 
     /// <summary>The full path of <paramref name="name"/> inside this folder.</summary>
@@ -101,22 +103,19 @@ public sealed class DataFolder
     /// <summary>True when a regular file exists at <paramref name="fullPath"/>.</summary>
     public bool FileExists(string fullPath) => File.Exists(fullPath);
 
-    /// <summary>The whole text of a file, or null when it is missing or cannot be read.</summary>
+    /// <summary>
+    /// The whole text of a regular file, or null when it is missing, is not a regular file (a folder, a device,
+    /// a pipe: never opened, so never waited on), is larger than <see cref="MaxRecordBytes"/> (the limit holds
+    /// while reading) or cannot be read. Every refusal is logged.
+    /// </summary>
     public string ReadAllText(string fullPath)
     {
-        if (!File.Exists(fullPath))
+        string text = FileProbe.ReadText(fullPath, MaxRecordBytes, out string problem);
+        if (problem != null)
         {
-            return null;
+            log?.Warn("loading failed: " + Path.GetFileName(fullPath) + " " + problem);
         }
-        try
-        {
-            return File.ReadAllText(fullPath, Encoding.UTF8);
-        }
-        catch (Exception e) when (IsIoFailure(e))
-        {
-            log?.Warn("loading failed: " + Path.GetFileName(fullPath) + ": " + e.Message);
-            return null;
-        }
+        return text;
     }
 
     /// <summary>
@@ -149,6 +148,11 @@ public sealed class DataFolder
         string temp = fullPath + TempSuffix;
         try
         {
+            // a pipe left at the temp name would hold the writer for ever: only a regular leftover is reused
+            if (FileProbe.KindOf(temp) is FileKind.Special)
+            {
+                File.Delete(temp);
+            }
             // unbuffered: the bytes go out in one write, and no 4 KB buffer is made per save
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 0))
             {
@@ -156,6 +160,8 @@ public sealed class DataFolder
                 stream.Flush(true);
             }
             Promote(temp, fullPath, fullPath + BackupSuffix);
+            // the rename lives in the folder's own entries, which the file's flush does not cover
+            FileProbe.FlushFolder(Path.GetDirectoryName(fullPath));
         }
         catch (Exception e) when (IsIoFailure(e))
         {
@@ -170,8 +176,10 @@ public sealed class DataFolder
     /// <summary>
     /// Reads a JSON record, recovering from damage. A missing file gives false (the caller uses its
     /// defaults) unless a backup is left from an earlier write. A file that cannot be parsed (truncated,
-    /// garbage, empty, the wrong kind of JSON) is moved aside to <c>NAME.corrupt</c> and the backup is tried;
-    /// when the backup parses it is restored as the file and returned, otherwise false. Never throws.
+    /// garbage, empty, too large, the wrong kind of JSON, an object with none of the record's keys) or that is
+    /// not a regular file at all (a folder, a device, a pipe) is kept aside under <c>NAME.corrupt</c> (a
+    /// number is added when that name is taken) and the backup is tried; a damaged backup is kept aside too.
+    /// When the backup parses it is restored as the file and returned, otherwise false. Never throws.
     /// <paramref name="isUsable"/>, when given, rejects records that parse but lack what the caller needs
     /// (valid JSON of some other file); those count as damaged.
     /// </summary>
@@ -184,45 +192,117 @@ public sealed class DataFolder
             // the newest content is still on its way to disk
             writer.Flush();
         }
-        if (File.Exists(fullPath))
+        if (FileProbe.AnythingAt(fullPath))
         {
-            if (TryParseFile(fullPath, info, isUsable, out record))
+            string notAFile = NotAFile(fullPath);
+            if (notAFile == null && TryParseFile(fullPath, info, isUsable, out record))
             {
                 return true;
             }
-            SetAside(fullPath);
-            if (TryParseFile(backup, info, isUsable, out record))
+            string aside = KeepAside(fullPath);
+            string kept = aside == null ? "" : " (damaged copy kept as " + Path.GetFileName(aside) + ")";
+            if (notAFile != null)
+            {
+                // never opened: a pipe would wait for ever, a device would never end
+                kept = " (" + notAFile + (aside == null ? "" : "; kept aside as " + Path.GetFileName(aside)) + ")";
+            }
+            if (TryParseBackup(backup, info, isUsable, out record, out string backupAside))
             {
                 RestoreFromBackup(fullPath, backup);
-                log?.Warn("save file " + name + " was damaged; restored the backup (damaged copy kept as " + name + CorruptSuffix + ")");
+                log?.Warn("save file " + name + " was damaged; restored the backup" + kept);
                 return true;
             }
-            log?.Warn("save file " + name + " was damaged and has no usable backup; using defaults (damaged copy kept as " + name + CorruptSuffix + ")");
+            log?.Warn("save file " + name + " was damaged and has no usable backup; using defaults" + kept + KeptBackup(backupAside));
             return false;
         }
-        if (TryParseFile(backup, info, isUsable, out record))
+        if (TryParseBackup(backup, info, isUsable, out record, out string lostBackupAside))
         {
             RestoreFromBackup(fullPath, backup);
             log?.Warn("save file " + name + " was missing; restored the backup");
             return true;
         }
+        if (lostBackupAside != null)
+        {
+            log?.Warn("save file " + name + " was missing and its backup was damaged; using defaults" + KeptBackup(lostBackupAside));
+        }
         record = null;
+        return false;
+    }
+
+    static string KeptBackup(string aside) => aside == null ? "" : " (damaged backup kept as " + Path.GetFileName(aside) + ")";
+
+    /// <summary>
+    /// Moves whatever stands at <paramref name="fullPath"/> (a damaged file, a folder, a device node, a link)
+    /// out of the way to <c>NAME.corrupt</c>, or <c>NAME.2.corrupt</c> and so on when that is taken, so an
+    /// earlier kept copy is never overwritten. Returns the new path, or null when nothing could be moved.
+    /// </summary>
+    public string KeepAside(string fullPath)
+    {
+        for (int n = 1; n <= MaxKeptAside; n++)
+        {
+            string aside = n == 1 ? fullPath + CorruptSuffix : fullPath + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + CorruptSuffix;
+            if (FileProbe.AnythingAt(aside))
+            {
+                continue;
+            }
+            try
+            {
+                if (FileProbe.KindOf(fullPath) == FileKind.Directory && new FileInfo(fullPath).LinkTarget == null)
+                {
+                    Directory.Move(fullPath, aside);
+                }
+                else
+                {
+                    File.Move(fullPath, aside, false);
+                }
+                return aside;
+            }
+            catch (Exception e) when (IsIoFailure(e))
+            {
+                log?.Warn("could not set aside damaged file " + Path.GetFileName(fullPath) + ": " + e.Message);
+                return null;
+            }
+        }
+        log?.Warn("could not set aside damaged file " + Path.GetFileName(fullPath) + ": " + MaxKeptAside + " damaged copies are kept already");
+        return null;
+    }
+
+    // Kept-aside copies are for a person to look at; past this many the folder is being filled on purpose.
+    const int MaxKeptAside = 1000;
+
+    static string NotAFile(string fullPath) => FileProbe.KindOf(fullPath) switch
+    {
+        FileKind.Directory => "it is a folder, not a file",
+        FileKind.Special => "it is a device, pipe or socket, not a file",
+        _ => null,
+    };
+
+    // A backup that does not parse is kept aside too, so the next write's rotation cannot drop it unseen.
+    bool TryParseBackup<T>(string backup, JsonTypeInfo<T> info, Func<T, bool> isUsable, out T record, out string aside) where T : class
+    {
+        record = null;
+        aside = null;
+        if (!FileProbe.AnythingAt(backup))
+        {
+            return false;
+        }
+        if (NotAFile(backup) == null && TryParseFile(backup, info, isUsable, out record))
+        {
+            return true;
+        }
+        aside = KeepAside(backup);
         return false;
     }
 
     bool TryParseFile<T>(string fullPath, JsonTypeInfo<T> info, Func<T, bool> isUsable, out T record) where T : class
     {
         record = null;
-        if (IsTooLarge(fullPath))
-        {
-            return false;
-        }
         string text = ReadAllText(fullPath);
         if (text == null || !JsonRecord.TryParse(text, info, out record))
         {
             return false;
         }
-        if (isUsable != null && !isUsable(record))
+        if (!JsonRecord.HasKnownKey(text, info) || (isUsable != null && !isUsable(record)))
         {
             record = null;
             return false;
@@ -230,40 +310,10 @@ public sealed class DataFolder
         return true;
     }
 
-    bool IsTooLarge(string fullPath)
-    {
-        try
-        {
-            var info = new FileInfo(fullPath);
-            if (info.Exists && info.Length > MaxRecordBytes)
-            {
-                log?.Warn("save file " + info.Name + " is " + info.Length + " bytes, far more than any save; not read");
-                return true;
-            }
-        }
-        catch (Exception e) when (IsIoFailure(e))
-        {
-            // unreadable metadata: the read that follows reports it
-        }
-        return false;
-    }
-
-    void SetAside(string fullPath)
-    {
-        try
-        {
-            File.Move(fullPath, fullPath + CorruptSuffix, true);
-        }
-        catch (Exception e) when (IsIoFailure(e))
-        {
-            log?.Warn("could not set aside damaged file " + Path.GetFileName(fullPath) + ": " + e.Message);
-        }
-    }
-
     void RestoreFromBackup(string fullPath, string backup)
     {
         // Only into an empty place: a damaged file still standing there would otherwise rotate over the good backup.
-        if (File.Exists(fullPath))
+        if (FileProbe.AnythingAt(fullPath))
         {
             return;
         }

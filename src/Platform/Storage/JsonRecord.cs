@@ -40,4 +40,40 @@ public static class JsonRecord
         }
         return value != null;
     }
+
+    /// <summary>
+    /// True when <paramref name="text"/> can be taken for a <typeparamref name="T"/> written by this game: for a
+    /// record with named fields, a JSON object holding at least one of them (an object of some other shape
+    /// parses, as unknown keys are ignored, but is some other file). Maps and lists take any content.
+    /// </summary>
+    public static bool HasKnownKey<T>(string text, JsonTypeInfo<T> info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count == 0)
+        {
+            return true;
+        }
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return false;
+            }
+            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            {
+                for (int i = 0; i < info.Properties.Count; i++)
+                {
+                    if (string.Equals(info.Properties[i].Name, p.Name, StringComparison.Ordinal))
+                    {
+                        return true;
+                    }
+                }
+            }
+            return false;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
 }

@@ -11,6 +11,8 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>Every stored key, in ordinal order (a new list).</summary>
+    public static List<string> Keys() => Store.Keys();
 
     static Prefs Store
     {

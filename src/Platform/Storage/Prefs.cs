@@ -97,6 +97,17 @@ public sealed class Prefs : ISnapshotSource
         Save();
     }
 
+    /// <summary>Every stored key, in ordinal order (a new list).</summary>
+    public List<string> Keys()
+    {
+        var list = new List<string>(count);
+        for (int i = 0; i < count; i++)
+        {
+            list.Add(keys[i]);
+        }
+        return list;
+    }
+
     /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {

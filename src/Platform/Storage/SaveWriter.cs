@@ -232,12 +232,7 @@ public sealed class SaveWriter
     // under gate
     void TakePending()
     {
-        foreach (KeyValuePair<string, string> pair in pendingText)
-        {
-            passText.Add(pair);
-            inFlight.Add(pair.Key);
-        }
-        pendingText.Clear();
+        TakePendingText();
         for (int i = 0; i < pendingSources.Count; i++)
         {
             passSources.Add(pendingSources[i]);
@@ -247,6 +242,59 @@ public sealed class SaveWriter
     }
 
     void WriteTaken()
+    {
+        WriteTakenText();
+        for (int i = 0; i < passSources.Count; i++)
+        {
+            ISnapshotSource source = passSources[i];
+            string error;
+            bool ok;
+            try
+            {
+                lock (gate)
+                {
+                    // Texts handed over before this snapshot was taken go to disk first: saves land in the order
+                    // they were made, so a kill never leaves a later save without an earlier one it relies on.
+                    // The snapshot is taken under the gate, so no text can slip in between.
+                    TakePendingText();
+                    buffer.ResetWrittenCount();
+                    source.WriteSnapshot(buffer);
+                }
+                WriteTakenText();
+                ok = folder.TryWriteBytes(source.path, buffer.WrittenSpan, out error);
+            }
+            catch (Exception e)
+            {
+                ok = false;
+                error = e.Message;
+            }
+            if (!ok)
+            {
+                lock (gate)
+                {
+                    if (!pendingSources.Contains(source))
+                    {
+                        pendingSources.Add(source);
+                    }
+                }
+            }
+            Note(source.path, ok, error);
+        }
+        passSources.Clear();
+    }
+
+    // under gate
+    void TakePendingText()
+    {
+        foreach (KeyValuePair<string, string> pair in pendingText)
+        {
+            passText.Add(pair);
+            inFlight.Add(pair.Key);
+        }
+        pendingText.Clear();
+    }
+
+    void WriteTakenText()
     {
         for (int i = 0; i < passText.Count; i++)
         {
@@ -273,35 +321,6 @@ public sealed class SaveWriter
             Note(pair.Key, ok, error);
         }
         passText.Clear();
-        for (int i = 0; i < passSources.Count; i++)
-        {
-            ISnapshotSource source = passSources[i];
-            string error;
-            bool ok;
-            try
-            {
-                buffer.ResetWrittenCount();
-                source.WriteSnapshot(buffer);
-                ok = folder.TryWriteBytes(source.path, buffer.WrittenSpan, out error);
-            }
-            catch (Exception e)
-            {
-                ok = false;
-                error = e.Message;
-            }
-            if (!ok)
-            {
-                lock (gate)
-                {
-                    if (!pendingSources.Contains(source))
-                    {
-                        pendingSources.Add(source);
-                    }
-                }
-            }
-            Note(source.path, ok, error);
-        }
-        passSources.Clear();
     }
 
     // a file that keeps failing (full disk) is reported once, and once more when it is saved again

@@ -26,6 +26,12 @@ public sealed class Button : Behaviour, IPointerHandler
     /// <summary>Where the keyboard focus lands first on its panel (else the largest button).</summary>
     public bool isDefault;
 
+    /// <summary>
+    /// Pressing it plays an ad (a rewarded video): the keyboard focus never lands on it first while its panel has
+    /// another button, so a player pressing Enter to go on never watches one by accident.
+    /// </summary>
+    public bool playsAd;
+
     /// <summary>False keeps the keyboard focus off this button (it still takes the pointer).</summary>
     public bool focusable = true;
 

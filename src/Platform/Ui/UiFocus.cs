@@ -8,13 +8,16 @@ namespace Feedlings.Platform;
 /// a popup's shade or card hides whatever lies beneath it and every panel joins in by simply being shown.
 /// <list type="bullet">
 /// <item>Arrow keys, the d-pad or a flick of the stick move the focus to the nearest button in that direction
-/// (by the buttons' positions on screen). Direction keys are never claimed: the game may steer with them too.</item>
+/// (by the buttons' positions on screen). While held they are claimed whenever the focus has a button to move
+/// between, unless <see cref="shareDirections"/> says the game is steering with them too.</item>
 /// <item>Enter, Space or the gamepad's south button press the focused button, when the focus is shown; the key
 /// is claimed. With no focus shown, Enter or south only shows it (on the default or largest button) and Space
 /// goes on to the game.</item>
 /// <item>Escape or the east button press the reachable cancel button (<see cref="Button.isCancel"/>), shown
 /// focus or not, and are claimed; with no cancel button they fall through (the pause menu opens).</item>
 /// </list>
+/// The focus lands first on the <see cref="Button.isDefault"/> button, else the largest, and never on one that
+/// <see cref="Button.playsAd"/> while another is reachable.
 /// Buttons under an enabled <see cref="KeyFocusOwner"/> are left to that panel's own key handling.
 /// The focus shows while the keyboard or a gamepad was the last device used and hides when the pointer moves.
 /// </summary>
@@ -35,6 +38,12 @@ public sealed class UiFocus
         this.ui = ui;
     }
 
+
+    /// <summary>
+    /// True while the game itself steers or walks with the direction keys and the stick (a run, an island walk):
+    /// they then move the focus without being claimed. False (the default): a screen of buttons owns them.
+    /// </summary>
+    public bool shareDirections { get; set; }
 
     /// <summary>The button the focus is on (null when none is reachable).</summary>
     public Button current => focused;
@@ -75,6 +84,7 @@ public sealed class UiFocus
         }
 
         Vector2 dir = Direction(input);
+        ClaimDirections(input);
         bool show = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
         // Space presses only a focus already shown: the game may want it (the battle's power arrow)
         bool press = show || input.GetKeyDown(Key.Space);
@@ -138,6 +148,33 @@ public sealed class UiFocus
             ClaimPress(input);
             Press(focused);
         }
+    }
+
+    // The keys that move the focus belong to it on a screen of buttons: nothing behind the menu walks with them.
+    void ClaimDirections(InputSystem input)
+    {
+        const GamepadButton Dpad = GamepadButton.DpadUp | GamepadButton.DpadDown | GamepadButton.DpadLeft | GamepadButton.DpadRight;
+        if (shareDirections)
+        {
+            return;
+        }
+        bool keys = input.GetKey(Key.Left) || input.GetKey(Key.Right) || input.GetKey(Key.Up) || input.GetKey(Key.Down);
+        bool pad = input.GetButton(Dpad);
+        bool stick = input.gamepadStick != Vector2.Zero;
+        if (!keys && !pad && !stick)
+        {
+            return;
+        }
+        if ((focused ?? DefaultButton()) == null)
+        {
+            return;
+        }
+        input.ClaimKey(Key.Left);
+        input.ClaimKey(Key.Right);
+        input.ClaimKey(Key.Up);
+        input.ClaimKey(Key.Down);
+        input.ClaimGamepadButton(Dpad);
+        input.ClaimStick();
     }
 
     static void ClaimPress(InputSystem input)
@@ -250,27 +287,39 @@ public sealed class UiFocus
         return null;
     }
 
+    // the default, else the largest; a button that plays an ad only when nothing else is there
     Button DefaultButton()
     {
         CollectReachable();
         Button best = null;
+        Button bestAd = null;
         float bestArea = -1f;
+        float bestAdArea = -1f;
         for (int i = 0; i < reachable.Count; i++)
         {
             Button b = reachable[i];
+            Rect r = b.rectTransform.GetWorldRect();
+            float area = r.width * r.height;
+            if (b.playsAd)
+            {
+                if (area > bestAdArea + 1e-3f)
+                {
+                    bestAd = b;
+                    bestAdArea = area;
+                }
+                continue;
+            }
             if (b.isDefault)
             {
                 return b;
             }
-            Rect r = b.rectTransform.GetWorldRect();
-            float area = r.width * r.height;
             if (area > bestArea + 1e-3f)
             {
                 best = b;
                 bestArea = area;
             }
         }
-        return best;
+        return best ?? bestAd;
     }
 
     // The nearest button whose centre lies ahead within a 60° half-cone, else anywhere ahead; sideways

@@ -214,7 +214,7 @@ public class AdsManagerGateTests
 
         Assert.Equal(new[] { true }, answers);
         Assert.Equal(1f, fx.world.time.timeScale);
-        Assert.Equal(new[] { "VIDEO_REWARD_AD_SHOW", "VIDEO_REWARD_AD_COMPLETED" }, fx.AnalyticsEventNames());
+        Assert.Equal(new[] { AdsManager.KeyAppStart, "VIDEO_REWARD_AD_SHOW", "VIDEO_REWARD_AD_COMPLETED" }, fx.AnalyticsEventNames());
     }
 
     [Fact]

@@ -10,9 +10,9 @@ namespace Feedlings.Game.Tests.Battle;
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
-    public BattleFixture(int seed = 7, bool autoplay = false)
+    public BattleFixture(int seed = 7, bool autoplay = false, string dataDir = null, int firstMap = 0)
     {
-        game = new GameFixture(seed, new ContentOptions { loadingSeconds = 0.5f, autoplay = autoplay, firstMap = 0 });
+        game = new GameFixture(seed, new ContentOptions { loadingSeconds = 0.5f, autoplay = autoplay, firstMap = firstMap }, dataDir);
         // the battle's rewarded videos and interstitials answer at once unless a test says otherwise
         if (world.services.ads is SimulatedAdMediation sim)
         {

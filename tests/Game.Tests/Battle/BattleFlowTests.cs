@@ -17,6 +17,33 @@ public class BattleFlowTests
         return f;
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_fighter_that_stopped_moving_cannot_hold_the_battle_its_turn_passes_after_the_bound(float power)
+    {
+        using BattleFixture f = Started((1, 3));
+        f.FirstPick();
+        f.StepUntil(() => f.ArrowShown && f.arrow.btnAttack.activeSelf);
+        MonsterManager mine = f.player.monsterBattle;
+        MonsterManager theirs = f.enemy.monsterBattle;
+        int hp = theirs.hpNow;
+        // stood inside something hidden: it neither moves nor animates, so its attack never lands
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        mine.transform.SetParent(hidden.transform, true);
+
+        f.player.EventMonsterBattle(power);
+        f.Seconds(f.battle.attackBoundSeconds - 0.5f);
+        Assert.False(f.battle.turnPending);
+        Assert.Equal(hp, theirs.hpNow);
+        float waited = f.StepUntil(() => f.ArrowShown && f.arrow.btnAttack.activeSelf, 60 * 20);
+
+        // the opponent had its turn in between, and the player's came back
+        Assert.InRange(waited, 3f, 15f);
+        Assert.Equal(hp, theirs.hpNow);
+    }
+
     [Fact]
     public void After_the_first_pick_the_player_attacks_first_four_seconds_after_the_tap()
     {

@@ -77,16 +77,19 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Only_caught_selectable_monsters_are_loaded_at_start()
+    public void Every_owned_monster_is_loaded_at_start_and_no_other()
     {
-        // caught: 1 and 2 (selectable kinds) and 4 (a kind the table marks as not selectable)
+        // caught: 1 and 2 (selectable kinds) and 4 (a kind the table marks as not selectable); won: the monster of
+        // island 1's first trainer (7), whose cage is on an island not shown at start
         string dir = Path.Combine(Path.GetTempPath(), "feedlings-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "DataSaveMonsterUnlock.txt"), "{\"listIdMonsterUnlock\":[1,2,4]}");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"FirstGame\":1,\"Trainer10\":1}");
         try
         {
-            using var g = new GameFixture(dataDir: dir);
+            using var g = new GameFixture(dataDir: dir, options: new Feedlings.Content.ContentOptions { loadingSeconds = 0.5f, firstMap = 0 });
             Assert.False(g.gm.dataMonsterBase.monster[4].monsterWild);
+            Assert.Equal(7, Feedlings.Content.IslandDesigns.All[1].trainers[0].idMonster);
             var loaded = new List<int>();
             for (int id = 0; id < g.gm.dataSaveMonster.Length; id++)
             {
@@ -96,10 +99,8 @@ public class GameManagerTests
                     Assert.True(File.Exists(g.File("DataSaveMonster" + id + ".txt")));
                 }
             }
-            // the companion's own record (monster 0) may be read by the runner as it loads its companion
-            loaded.Remove(0);
-            Assert.Equal(new[] { 1, 2 }, loaded);
-            Assert.False(File.Exists(g.File("DataSaveMonster4.txt")));
+            Assert.Equal(new[] { 0, 1, 2, 4, 7 }, loaded);
+            Assert.False(File.Exists(g.File("DataSaveMonster6.txt")));
         }
         finally
         {

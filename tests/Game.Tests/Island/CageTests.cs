@@ -213,7 +213,9 @@ public class CageTests
         Assert.Equal(4, cage.idMonster);
         Assert.NotNull(cage.monsterInCage);
         Assert.Equal(4, cage.monsterInCage.idMonster);
-        Assert.Same(cage.posMonster, cage.monsterInCage.transform.parent);
+        // it stands with the battle's models, at the cage's spot
+        Assert.Same(r.s.game.allMonster, cage.monsterInCage.transform.parent);
+        Assert.Equal(cage.posMonster.position, cage.monsterInCage.transform.position);
         Assert.Equal(10f, cage.monsterInCage.transform.localScale.X, 3);
         Assert.True(cage.boxUpdateLevel.gameObject.activeSelf);
         Assert.False(cage.boxUpdateDame.gameObject.activeSelf);

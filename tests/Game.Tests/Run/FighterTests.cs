@@ -119,7 +119,7 @@ public class FighterTests
     }
 
     [Fact]
-    public void A_skill_that_misses_its_target_hides_after_a_second_and_deals_nothing()
+    public void A_skill_that_misses_its_target_hides_after_a_second_deals_nothing_and_still_passes_the_turn()
     {
         using RunScene s = new RunScene().Start();
         Duel d = Setup(s);
@@ -136,6 +136,30 @@ public class FighterTests
         Assert.False(skill.gameObject.activeSelf);
         Assert.False(skill.isDamaged);
         Assert.Equal(100, d.target.hpNow);
+        Assert.True(d.battle.turnPending);
+    }
+
+    [Theory]
+    [InlineData(1f, 75)]
+    [InlineData(2f, 50)]
+    public void An_attack_whose_animation_never_reaches_its_event_lands_anyway_and_passes_the_turn(float power, int hpLeft)
+    {
+        using RunScene s = new RunScene().Start();
+        Duel d = Setup(s);
+        // a frozen animation never reaches the blow or the cast
+        d.attacker.aniMonster.speed = 0f;
+
+        d.attacker.EventAttackEnemy(power);
+        s.StepSeconds(2.5f);
+        Assert.Equal(100, d.target.hpNow);
+        s.StepUntil(() => d.target.hpNow != 100, 180);
+
+        Assert.Equal(hpLeft, d.target.hpNow);
+        Assert.True(d.battle.turnPending);
+        // the event turning up late lands nothing more
+        d.attacker.aniMonster.gameObject.GetComponent<AniMonster>().EventAni(power == 1f ? 0 : 1);
+        s.StepSeconds(1.5f);
+        Assert.Equal(hpLeft, d.target.hpNow);
     }
 
     [Fact]

@@ -12,6 +12,8 @@ public class JoystickTests
         s.Step(2);
         s.runner.currentPath = null;
         s.runner.isControlJoystick = true;
+        // the walk ends by showing the island's panel
+        s.panels.LoadPanel(s.panels.PanelIsland);
         s.character.transform.position = new Vector3(0f, 3f, 100f);
         s.character.transform.rotation = Quaternion.Identity;
         if (!float.IsNaN(groundY))

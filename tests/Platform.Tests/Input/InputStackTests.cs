@@ -22,11 +22,15 @@ public class InputStackTests
         public bool claimAll;
         public Key claimKey = Key.None;
         public bool sawSpaceDown;
+        public bool sawSpaceUp;
+        public bool sawPointerUp;
 
         public void ProcessInput(InputSystem input)
         {
             log?.Add(name);
             sawSpaceDown = input.GetKeyDown(Key.Space);
+            sawSpaceUp = input.GetKeyUp(Key.Space);
+            sawPointerUp = input.GetMouseButtonUp(0);
             if (claimKey != Key.None)
             {
                 input.ClaimKey(claimKey);
@@ -196,5 +200,49 @@ public class InputStackTests
         world.Step(Dt);
         Assert.True(world.input.GetButtonUp(GamepadButton.Start));
         Assert.True(world.input.gamepadSouth);
+    }
+
+    [Fact]
+    public void A_layer_that_claims_everything_below_another_leaves_that_layer_its_releases()
+    {
+        var world = new World(1);
+        var input = ScriptedInput.AttachTo(world);
+        var high = new Probe(5, null, "high");
+        var modal = new Probe(-5, null, "modal") { claimAll = true };
+        world.input.AddLayer(high);
+        world.input.AddLayer(modal);
+
+        input.Press(Key.Space);
+        input.PointerDown(new Vector2(10f, 10f));
+        world.Step(Dt);
+        input.Release(Key.Space);
+        input.PointerUp();
+        world.Step(Dt);
+
+        Assert.True(high.sawSpaceUp);
+        Assert.True(high.sawPointerUp);
+        // the game saw neither the hold nor, therefore, a release
+        Assert.False(Input.GetKeyUp(Key.Space));
+        Assert.False(Input.GetMouseButtonUp(0));
+    }
+
+    [Fact]
+    public void A_layer_under_a_claim_sees_no_release_of_a_hold_it_never_saw()
+    {
+        var world = new World(1);
+        var input = ScriptedInput.AttachTo(world);
+        var top = new Probe(5, null, "top") { claimAll = true };
+        var low = new Probe(-5, null, "low");
+        world.input.AddLayer(top);
+        world.input.AddLayer(low);
+
+        input.PointerDown(new Vector2(10f, 10f));
+        world.Step(Dt);
+        top.claimAll = false;
+        input.PointerUp();
+        world.Step(Dt);
+
+        Assert.False(low.sawPointerUp);
+        Assert.True(top.sawPointerUp);
     }
 }

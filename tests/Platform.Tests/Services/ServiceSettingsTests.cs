@@ -168,4 +168,19 @@ public class ServiceSettingsTests
         Assert.Contains("SDK key set (unexpected format)", line);
         Assert.DoesNotContain("short-secret", line);
     }
+
+    [Theory]
+    [MemberData(nameof(NotAFile.Kinds), MemberType = typeof(NotAFile))]
+    public void A_settings_file_that_is_not_a_file_is_skipped_with_one_warning(string kind)
+    {
+        using var dir = new TempFolder();
+        using IDisposable thing = NotAFile.Make(kind, dir.File(ServiceSettings.FileName));
+        var log = new Log { sink = null };
+
+        ServiceSettings s = NotAFile.MustReturn(() => ServiceSettings.Load(dir.path, NoEnv, log), "loading the settings");
+
+        Assert.Null(s.SDK_KEY);
+        Assert.Equal(0.9f, s.fillRate);
+        Assert.Single(log.Lines, l => l.Contains(ServiceSettings.FileName) && l.Contains("not a file"));
+    }
 }

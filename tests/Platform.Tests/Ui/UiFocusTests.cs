@@ -250,4 +250,64 @@ public class UiFocusTests
         g.Tap(Key.Escape);
         Assert.Equal(1, g.clicks["Leave"]);
     }
+
+    [Theory]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Left)]
+    public void A_held_arrow_moves_the_focus_and_is_kept_from_the_game(Key arrow)
+    {
+        var g = new Grid();
+        g.ShowFocus();
+        g.focus.Focus(g.buttons["TR"]);
+
+        g.f.input.Press(arrow);
+        g.f.Step();
+        Button moved = g.focus.current;
+        g.f.Step();
+
+        Assert.NotSame(g.buttons["TR"], moved);
+        Assert.False(Input.GetKey(arrow));
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void The_stick_and_the_dpad_are_kept_from_the_game_while_buttons_are_there()
+    {
+        var g = new Grid();
+        g.f.input.gamepadStick = new Vector2(0f, 1f);
+        g.f.input.Press(GamepadButton.DpadUp);
+        g.f.Step();
+        g.f.Step();
+
+        Assert.Equal(Vector2.Zero, Input.gamepadStick);
+        Assert.False(Input.GetButton(GamepadButton.DpadUp));
+    }
+
+    [Fact]
+    public void While_the_game_steers_with_them_the_arrows_reach_it_as_well_as_the_focus()
+    {
+        var g = new Grid();
+        g.focus.shareDirections = true;
+        g.ShowFocus();
+        g.focus.Focus(g.buttons["TL"]);
+
+        g.f.input.Press(Key.Right);
+        g.f.Step();
+
+        Assert.Same(g.buttons["TR"], g.focus.current);
+        Assert.True(Input.GetKey(Key.Right));
+        Assert.Equal(1f, Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void With_no_button_to_move_between_the_arrows_reach_the_game()
+    {
+        var f = new UiFixture();
+        f.input.Press(Key.Up);
+        f.Step();
+
+        Assert.True(Input.GetKey(Key.Up));
+        Assert.Equal(1f, Input.GetAxis("Vertical"));
+    }
 }

@@ -117,8 +117,9 @@ public static class IslandLooks
                 b.AddBox(V(x, 3.05f, 0.7f), Quat.Euler(18f, 0f, 0f), V(4f / Stripes, 0.08f, 2.1f), c);
                 b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 8);
             }
-            // crates of the food on the counter: small beside the stall, so the food's coarse copy is detail enough
-            Mesh onCounter = FoodLooks.FoodMesh(food).lod ?? FoodLooks.FoodMesh(food);
+            // crates of the food on the counter: a few pixels across from the island's camera, so the food's far copy
+            // is detail enough
+            Mesh onCounter = FoodLooks.FoodMesh(food).Coarser(2);
             for (int k = -1; k <= 1; k++)
             {
                 b.AddBox(V(k * 1.1f, 1.32f, 0.6f), V(0.8f, 0.3f, 0.7f), Palette.WoodLight);

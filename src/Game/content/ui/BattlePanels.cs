@@ -295,6 +295,7 @@ public static class BattlePanels
         Button attack = UiKit.BigButton("BtnAttack", r, new Vector2(-120f, -30f), new Vector2(300f, 96f), UiStyle.Accent, UiStyle.AccentShadow, "ATTACK!", arrow.EventSelectPowerMonsterPlayer, SpriteIds.Attack, 42);
         Button triple = UiKit.BigButton("BtnAttackX3", r, new Vector2(190f, -30f), new Vector2(260f, 96f), UiStyle.Ads, UiStyle.AdsShadow, "x3 AD", arrow.EventSelectPowerMonsterPlayerX3, null, 40);
         attack.isDefault = true;
+        triple.playsAd = true;
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
         // below the reach of the focus ring round the attack button
@@ -355,7 +356,8 @@ public static class BattlePanels
         tip.wrap = false;
 
         RectTransform revive = UiBuild.Centered("Revive", c, new Vector2(0f, -110f), new Vector2(400f, 140f));
-        UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 15f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
+        Button reviveButton = UiKit.BigButton("BtnRevive", revive.transform, new Vector2(0f, 15f), new Vector2(360f, 100f), UiStyle.Ads, UiStyle.AdsShadow, "REVIVE (AD)", lose.EventRevive, null, 40);
+        reviveButton.playsAd = true;
         lose.imgBarRivive = Bar("BarRevive", revive.transform, new Vector2(0f, -52f), new Vector2(340f, 26f), UiStyle.Ads);
         lose.rivive = revive.gameObject;
         Button retry = UiKit.BigButton("BtnRetry", c, new Vector2(0f, -228f), new Vector2(260f, 80f), UiStyle.Close, UiStyle.CloseShadow, "RETRY", lose.EventRetry, null, 36);

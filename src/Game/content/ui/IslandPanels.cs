@@ -93,6 +93,7 @@ public static class IslandPanels
             NumberText.Get(IslandTuning.price), pi.BuyWithMoney, SpriteIds.Coin, 50);
         Button video = UiKit.BigButton("BtnBuyWithVideo", c, new Vector2(0f, -120f), new Vector2(320f, 104f), UiStyle.Ads, UiStyle.AdsShadow,
             "Watch ad", pi.BuyWithVideo, null, 44);
+        video.playsAd = true;
         pi.btnBuyWithMoney = money.gameObject;
         pi.btnBuyWithVideo = video.gameObject;
         UiKit.RoundButton("BtnClose", c, new Vector2(250f, 200f), 76f, UiStyle.Close, UiStyle.CloseShadow, "X", pi.CloseShop);
@@ -163,6 +164,9 @@ public static class IslandPanels
         UiKit.Label("ClaimHint", c, "watch an ad to multiply", 26, new Vector2(0f, -178f), new Vector2(500f, 36f), UiStyle.TextMuted, false);
         Button noThanks = UiKit.BigButton("BtnNoThank", c, new Vector2(0f, -238f), new Vector2(260f, 64f), UiStyle.Close, UiStyle.CloseShadow,
             "No thanks", win.NoThanks, null, 32);
+        // Enter goes on with the plain reward; the video stays one key away
+        claim.playsAd = true;
+        noThanks.isDefault = true;
         win.btnClaimX = claim.gameObject;
         win.btnNoThank = noThanks.gameObject;
         return panel;

@@ -91,7 +91,8 @@ public static class PauseMenuBuilder
         f.clicks.Add((f.resume, m => m.Resume()));
         f.clicks.Add((f.settings, m => m.OpenSettings()));
         f.clicks.Add((f.quit, m => m.Quit()));
-        Hint(c, new Vector2(0f, -226f), "Esc: resume   ↑↓: choose   Enter: press", "Start or B: resume   A: press", "Press Resume to play on");
+        Hint(c, new Vector2(0f, -214f), "Esc: resume   ↑↓: choose   Enter: press", "Start or B: resume   A: press", "Press Resume to play on");
+        VersionLabel(c, new Vector2(0f, -238f), TextAnchor.MiddleCenter);
         f.mainCard = card.gameObject;
     }
 
@@ -122,6 +123,7 @@ public static class PauseMenuBuilder
         f.back = UiKit.BigButton("BtnBack", c, new Vector2(ControlX - 20f, -276f), new Vector2(260f, 66f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 34);
         f.back.isCancel = true;
         f.clicks.Add((f.back, m => m.CloseSettings()));
+        VersionLabel(c, new Vector2(-240f, -300f), TextAnchor.MiddleLeft);
         f.settingsCard = card.gameObject;
         f.settingsCard.SetActive(false);
     }
@@ -159,6 +161,14 @@ public static class PauseMenuBuilder
         Button b = UiKit.BigButton("BtnToggle", c, new Vector2(ControlX - 20f, y), new Vector2(200f, 44f), UiStyle.Close, UiStyle.CloseShadow, "Off", null, null, 26);
         f.clicks.Add((b, toggle));
         return b.transform.Find("Face/Label").gameObject.GetComponent<Text>();
+    }
+
+    // small print a player can quote when telling what they play
+    static void VersionLabel(Transform c, Vector2 at, TextAnchor alignment)
+    {
+        Text t = UiKit.Label("Version", c, "Feedlings " + GameVersion.text, 18, at, new Vector2(300f, 24f), UiStyle.TextMuted, false);
+        t.alignment = alignment;
+        t.wrap = false;
     }
 
     static void Hint(Transform c, Vector2 at, string keys, string pad, string pointer)
