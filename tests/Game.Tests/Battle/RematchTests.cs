@@ -204,4 +204,42 @@ public class RematchTests
         Assert.True(root.TryGetProperty("battlesWon", out _));
         Assert.True(root.TryGetProperty("runs", out _));
     }
+
+    [Fact]
+    public void A_fight_zone_hidden_with_its_trainer_while_the_player_stood_in_it_runs_down_again_when_the_trainer_returns()
+    {
+        using var g = new Feedlings.Game.Tests.Core.GameFixture(options: new Feedlings.Content.ContentOptions { loadingSeconds = 0.5f, firstMap = 0, skipTutorial = true });
+        TrainerManager t = On(g.gm.listIsland[0], 0);
+        BoxFight zone = t.GetComponentInChildren<BoxFight>();
+        // the zone acted and the won battle hid the trainer with the player still inside: no exit message comes
+        zone.isCheck = true;
+        zone.revealOffset = 0f;
+        t.trainer.SetActive(false);
+
+        t.trainer.SetActive(true);
+
+        Assert.False(zone.isCheck);
+        Assert.Equal(StayZone.FullRing, zone.revealOffset);
+    }
+
+    [Fact]
+    public void The_autoplayer_fights_a_rematch_once_both_trainers_of_the_island_are_beaten()
+    {
+        using var folder = new Feedlings.Tests.TempFolder();
+        // both trainers and the wild monster of the first island are settled before the game starts
+        folder.Write("prefs.json", "{\"Trainer00\":1,\"Trainer01\":1,\"WildMonster1\":1}");
+        using var g = new Feedlings.Game.Tests.Core.GameFixture(seed: 4, options: new Feedlings.Content.ContentOptions { loadingSeconds = 0.5f, autoplay = true, firstMap = 0, skipTutorial = true }, dataDir: folder.path);
+        ListSaveMonster rec = g.gm.GetInfoMonster(0);
+        rec.monsterSaves.level = 2;
+        rec.monsterSaves.levelDame = 4;
+        rec.monsterSaves.levelHp = 4;
+        for (int s = 0; s < 900 && PlayerPrefs.GetInt("Rematch0_0", 0) == 0; s++)
+        {
+            g.Run(1f);
+        }
+
+        Assert.Equal(1, PlayerPrefs.GetInt("Rematch0_0", 0));
+        Assert.Equal(1, PlayerPrefs.GetInt("Trainer00", 0));
+        Assert.True(g.gm.battleManager.battlesWon >= 1);
+    }
 }
