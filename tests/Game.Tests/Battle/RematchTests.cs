@@ -20,7 +20,9 @@ public class RematchTests
     [InlineData(80, 0, 80)]
     [InlineData(80, 1, 120)]
     [InlineData(80, 2, 160)]
-    [InlineData(80, 7, 360)]
+    [InlineData(80, 6, 320)]
+    [InlineData(80, 7, 320)]
+    [InlineData(80, 1000, 320)]
     [InlineData(50, 3, 125)]
     public void The_reward_grows_with_each_rematch(int baseCoins, int rematch, int expected)
     {
@@ -28,10 +30,10 @@ public class RematchTests
     }
 
     [Fact]
-    public void A_hand_edited_huge_rematch_count_pays_a_large_reward_without_overflowing()
+    public void A_hand_edited_huge_rematch_count_or_base_pays_the_capped_reward_without_overflowing()
     {
-        Assert.InRange(TrainerRematch.Reward(int.MaxValue / 2, int.MaxValue), 1, int.MaxValue);
-        Assert.True(TrainerRematch.Reward(80, int.MaxValue) > TrainerRematch.Reward(80, 1000));
+        Assert.Equal(TrainerRematch.Reward(80, TrainerRematch.RewardGrowthRematches), TrainerRematch.Reward(80, int.MaxValue));
+        Assert.Equal(int.MaxValue, TrainerRematch.Reward(int.MaxValue / 2, int.MaxValue));
     }
 
     // a second trainer on t's island, already beaten: t's own first win then completes the island
