@@ -49,6 +49,7 @@ public static class StateSnapshot
             RunSnapshot.Write(w, world);
             IslandSnapshot.Write(w, world);
             BattleSnapshot.Write(w, world);
+            RematchSnapshot.Write(w, world);
             if (replay != null)
             {
                 w.WriteString("replay", replay);
