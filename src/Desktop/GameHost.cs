@@ -11,6 +11,9 @@ namespace Feedlings.Desktop;
 /// raises pause on focus loss or minimising. Quits after --seconds of game time or when the window closes,
 /// always through the world's quit notification; then writes --state-out and --screenshot.
 /// Headless runs step as fast as possible with no window and no audio, and are otherwise the same.
+/// A session records the input the world sees at each step (--record, or a windowed session into the data
+/// folder), or plays a recording back in place of the device (--replay); an unhandled error leaves a crash
+/// report beside the recording.
 /// </summary>
 public sealed class GameHost
 {

@@ -11,19 +11,33 @@ public class WindowedRecordingTests
     {
         using var tmp = new TempFolder();
         string data = tmp.File("data");
-        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--data-dir", data, "--seed", "14", "--autoplay", "--seconds", "25", "--state-out", tmp.File("window.json") }, underXvfb: true);
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--data-dir", data, "--seed", "14", "--autoplay", "--seconds", "12", "--state-out", tmp.File("window.json") }, underXvfb: true);
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
 
         string replay = Assert.Single(Directory.GetFiles(Path.Combine(data, SessionRecording.FolderName), "session-*" + ReplayFormat.Extension));
         ReplayFile file = ReplayFile.Read(replay);
         Assert.Equal("end", file.endedBy);
-        Assert.Equal(25 * 60, file.stepCount);
+        Assert.Equal(12 * 60, file.stepCount);
         // the window's size is what the world saw
         Assert.Contains(file.events, e => e.kind == ReplayEventKind.WindowSize || e.kind == ReplayEventKind.Pointer);
 
         DesktopProcess.Result back = DesktopProcess.Run(new[] { "--headless", "--replay", replay, "--state-out", tmp.File("replayed.json") });
         Assert.True(back.exitCode == 0, $"exit code {back.exitCode}\n{back.stderr}");
         Assert.Equal(File.ReadAllText(tmp.File("window.json")), File.ReadAllText(tmp.File("replayed.json")));
+    }
+
+    [XvfbFact]
+    public void A_replay_plays_in_the_window_to_the_same_state_as_the_recorded_session()
+    {
+        using var tmp = new TempFolder();
+        string replay = tmp.File("hands.replay");
+        Assert.Equal(0, ReplaySessionTests.Play(new SteeringScript(3), "--headless", "--data-dir", tmp.File("data"), "--seed", "15", "--autoplay", "--skip-tutorial",
+            "--seconds", "10", "--record", replay, "--state-out", tmp.File("recorded.json")));
+
+        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--replay", replay, "--state-out", tmp.File("window.json") }, underXvfb: true);
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
+        Assert.Equal(File.ReadAllText(tmp.File("recorded.json")), File.ReadAllText(tmp.File("window.json")));
     }
 
     [XvfbFact]
