@@ -119,6 +119,11 @@ public sealed class GameHost
         if (options.replay != null)
         {
             player = new ReplayPlayer(options.replay);
+            // the ads play as they did then, whatever this machine's environment says
+            if (options.replayServices != null && world.services != null)
+            {
+                world.services.settings = options.replayServices;
+            }
         }
         else if (header != null)
         {

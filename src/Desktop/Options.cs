@@ -128,6 +128,8 @@ public sealed class Options
     public string replayPath;
     /// <summary>The recording read from <see cref="replayPath"/> before play (the host plays it), or null.</summary>
     public ReplayFile replay;
+    /// <summary>The services' settings a replay brings (in place of the data folder's and the environment's), or null.</summary>
+    public ServiceSettings replayServices;
     /// <summary>Which of the choices a replay brings along were given on the command line (by name), so they can be refused.</summary>
     readonly List<string> playChoicesGiven = new();
 

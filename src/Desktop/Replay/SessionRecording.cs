@@ -39,6 +39,7 @@ public static class SessionRecording
         {
             h.SetOption("demoBattle", options.demoBattle);
         }
+        h.services = ReplayServiceSettings.Capture(ServiceSettings.Load(dataDir));
         h.CaptureFolder(dataDir);
         return h;
     }
@@ -62,6 +63,17 @@ public static class SessionRecording
         options.skipTutorial = h.Option("skipTutorial") != null;
         options.openMenu = h.Option("openMenu");
         options.demoBattle = h.Option("demoBattle");
+        if (h.services != null)
+        {
+            try
+            {
+                options.replayServices = ReplayServiceSettings.Restore(h.services);
+            }
+            catch (FormatException e)
+            {
+                return e.Message;
+            }
+        }
         return null;
     }
 

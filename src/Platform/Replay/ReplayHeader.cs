@@ -15,6 +15,8 @@ public sealed class ReplayHeader
     public int seed;
     /// <summary>Start-up choices in the order they were recorded.</summary>
     public readonly List<KeyValuePair<string, string>> options = new();
+    /// <summary>The outside services' settings in force at start-up, secrets left out (see <see cref="ReplayServiceSettings"/>), as JSON; null when not recorded.</summary>
+    public string services;
     /// <summary>The data folder's files at start-up: name → bytes.</summary>
     public readonly List<KeyValuePair<string, byte[]>> files = new();
 
@@ -46,7 +48,7 @@ public sealed class ReplayHeader
 
     /// <summary>
     /// Takes the files at the top of <paramref name="folder"/> that a session loads from: everything but the
-    /// analytics log and half-written temp files (sub-folders, where the recordings live, are left out).
+    /// analytics log, the services' settings and half-written temp files (sub-folders, where the recordings live, are left out).
     /// </summary>
     public void CaptureFolder(string folder)
     {
@@ -60,7 +62,8 @@ public sealed class ReplayHeader
         foreach (string full in names)
         {
             string name = Path.GetFileName(full);
-            if (name == "analytics.jsonl" || name.EndsWith(".tmp", StringComparison.Ordinal))
+            // the services' settings hold keys: a recording keeps them without (see ReplayServiceSettings)
+            if (name == "analytics.jsonl" || name == ServiceSettings.FileName || name.EndsWith(".tmp", StringComparison.Ordinal))
             {
                 continue;
             }
@@ -102,6 +105,11 @@ public sealed class ReplayHeader
                 w.WriteString(pair.Key, pair.Value);
             }
             w.WriteEndObject();
+            if (services != null)
+            {
+                w.WritePropertyName("services");
+                w.WriteRawValue(services);
+            }
             w.WriteStartObject("files");
             foreach (KeyValuePair<string, byte[]> file in files)
             {
@@ -131,6 +139,10 @@ public sealed class ReplayHeader
                 {
                     h.options.Add(new KeyValuePair<string, string>(p.Name, p.Value.GetString()));
                 }
+            }
+            if (root.TryGetProperty("services", out JsonElement services))
+            {
+                h.services = services.GetRawText();
             }
             if (root.TryGetProperty("files", out JsonElement files))
             {
