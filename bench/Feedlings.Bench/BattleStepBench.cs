@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Bench;
@@ -8,6 +7,7 @@ namespace Feedlings.Bench;
 /// One fixed frame of a battle in the real "Game" scene, on the player's turn: the power arrow swinging, the
 /// battle screen reading both fighters, the camera rig and both monsters idling. The arrow waits for the
 /// player, so every measured frame is the same warm frame.
+/// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- --filter *BattleStepBench*
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -22,53 +22,7 @@ public class BattleStepBench
     public void Setup()
     {
         dir = Path.Combine(Path.GetTempPath(), "feedlings-bench-" + Guid.NewGuid().ToString("N"));
-        world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = 0 }, true);
-        world.log.sink = null;
-        Run(1f);
-        GameManager gm = GameManager.instance;
-        PanelManager pm = PanelManager.instance;
-        gm.GetInfoMonster(0).monsterSaves.level = 1;
-
-        var go = new GameObject("BenchTrainer", gm.animalZone.transform);
-        go.SetActive(false);
-        TrainerManager t = go.AddComponent<TrainerManager>();
-        t.islandManager = go.AddComponent<IslandManager>();
-        t.trainer = new GameObject("Figure", go.transform);
-        t.cageMonster = new GameObject("Cage", go.transform);
-        t.listMonsterBattleOfTrainer.Add(new DataMonsterBattle { dataExists = true, idMonster = 1, levelMonster = 0 });
-        go.SetActive(true);
-        gm.trainerBattle = t;
-
-        pm.LoadPanel(pm.PanelVs);
-        Run(0.1f);
-        pm.PanelVs.GetComponent<PanelVs>().EventConfrimBattle();
-        Run(0.1f);
-        PanelSelectMonsterBattlePlayer lineUp = pm.PanelSelectMonsterBattle.GetComponent<PanelSelectMonsterBattlePlayer>();
-        if (gm.listMonsterSelectBattle.listIdMonsterSelectBattle.Count == 0)
-        {
-            lineUp.parentItemMonster.GetChild(0).gameObject.GetComponent<ItemSelectMonsterBattle>().EventSelect();
-        }
-        lineUp.EventFight();
-        BattleManager battle = gm.battleManager;
-        while (!battle.selectMonsterBattlePlayer.activeSelf)
-        {
-            world.Step(Dt);
-        }
-        battle.listItemMonsterPlayer.GetChild(0).gameObject.GetComponent<ItemSelectMonsterInBattle>().EventLoadMonterPlayer();
-        while (!battle.panelPlayerAttack.activeSelf)
-        {
-            world.Step(Dt);
-        }
-        // every zone of the swing once, every label written once
-        Run(4f);
-    }
-
-    void Run(float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60f); i++)
-        {
-            world.Step(Dt);
-        }
+        world = BattleFrame.Boot(dir);
     }
 
     [GlobalCleanup]

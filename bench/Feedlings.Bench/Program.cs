@@ -43,6 +43,11 @@ public static class Program
             IslandStepMeasure.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "battle-step")
+        {
+            BattleStepMeasure.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "menu-step")
         {
             MenuStepMeasure.Run();

@@ -100,7 +100,7 @@ public static class TriangleMeasure
         {
             root.GetComponentsInChildren(owners);
         }
-        var byMesh = new Dictionary<string, (int n, long tris, int seen, long seenTris)>();
+        var byMesh = new Dictionary<string, (int n, long tris, int seen, long seenTris, int coarse, int farCopy)>();
         long all = 0, seenAll = 0;
         var renderers = new List<MeshRenderer>();
         foreach (StaticGeometry owner in owners)
@@ -124,7 +124,7 @@ public static class TriangleMeasure
                     && (MathF.Abs(Vector3.Dot(d, up)) - z * tv) / MathF.Sqrt(1 + tv * tv) <= rad;
                 int t = r.mesh.triangleCount;
                 byMesh.TryGetValue(r.mesh.name, out var e);
-                byMesh[r.mesh.name] = (e.n + 1, e.tris + t, e.seen + (vis ? 1 : 0), e.seenTris + (vis ? t : 0));
+                byMesh[r.mesh.name] = (e.n + 1, e.tris + t, e.seen + (vis ? 1 : 0), e.seenTris + (vis ? t : 0), r.mesh.Coarser(1).triangleCount, r.mesh.Coarser(2).triangleCount);
                 all += t;
                 seenAll += vis ? t : 0;
             }
@@ -132,14 +132,14 @@ public static class TriangleMeasure
         foreach (StaticGeometry o in owners)
         {
             Console.WriteLine($"owner {o.gameObject.name}: {o.mergedMeshCount} merged meshes, section {o.sectionSize}: "
-                + string.Join(", ", o.mergedMeshes.Select(m => $"{m.name} {m.vertexCount}v {m.triangleCount}t at {m.center.X:0},{m.center.Z:0}")));
+                + string.Join(", ", o.mergedMeshes.Select(m => $"{m.name} {m.vertexCount}v {m.triangleCount}t ({m.Coarser(1).triangleCount}t coarse, {m.Coarser(2).triangleCount}t far) at {m.center.X:0},{m.center.Z:0}")));
         }
         Console.WriteLine($"merged scenery: {owners.Count} owners, {all} triangles in all, {seenAll} in view piece by piece (far {far:0})");
-        Console.WriteLine("| mesh | pieces | triangles each | in view | triangles in view |");
-        Console.WriteLine("|---|---:|---:|---:|---:|");
+        Console.WriteLine("| mesh | pieces | triangles each | coarse | far | in view | triangles in view |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
         foreach (var kv in byMesh.OrderByDescending(k => k.Value.seenTris).Take(25))
         {
-            Console.WriteLine($"| {kv.Key} | {kv.Value.n} | {kv.Value.tris / Math.Max(1, kv.Value.n)} | {kv.Value.seen} | {kv.Value.seenTris} |");
+            Console.WriteLine($"| {kv.Key} | {kv.Value.n} | {kv.Value.tris / Math.Max(1, kv.Value.n)} | {kv.Value.coarse} | {kv.Value.farCopy} | {kv.Value.seen} | {kv.Value.seenTris} |");
         }
     }
 

@@ -234,6 +234,7 @@ public sealed class GameHost
         MouseButtonHook.Install(world.log);
         WindowIcon.Apply();
         GlFlush.Init(world.log);
+        GlBlit.Init();
         if (saved.fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();

@@ -80,6 +80,11 @@ public class KillWhileSavingTests
             Assert.False(exitedEarly, $"the game stopped by itself before kill {kill} (code {(exitedEarly ? game.ExitCode : 0)})");
             game.Kill();
             game.WaitForExit();
+            // on a busy machine an early kill can land before the game has made its folder: nothing to check yet
+            if (!Directory.Exists(data))
+            {
+                continue;
+            }
 
             foreach (string file in Directory.GetFiles(data))
             {

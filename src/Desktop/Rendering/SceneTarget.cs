@@ -6,7 +6,8 @@ namespace Feedlings.Desktop;
 
 /// <summary>
 /// Draws the 3D scene at a render scale: straight to the window at 1, otherwise into an off-screen target of the
-/// scaled size that is then stretched over the window, so the interface drawn afterwards stays sharp.
+/// scaled size that is then stretched over the window (by the GL's blit where it has one), so the interface drawn
+/// afterwards stays sharp.
 /// </summary>
 public sealed class SceneTarget : IDisposable
 {
@@ -45,10 +46,17 @@ public sealed class SceneTarget : IDisposable
         renderer.WarmShaders(WarmPerFrame);
         renderer.DrawWorld(world, w, h, false);
         Raylib.EndTextureMode();
-        // render textures are stored bottom-up: a negative source height flips them upright
-        var source = new Rectangle(0f, 0f, w, -h);
-        var dest = new Rectangle(0f, 0f, width, height);
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        if (GlBlit.available)
+        {
+            GlBlit.Stretch(target, width, height);
+        }
+        else
+        {
+            // render textures are stored bottom-up: a negative source height flips them upright
+            var source = new Rectangle(0f, 0f, w, -h);
+            var dest = new Rectangle(0f, 0f, width, height);
+            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        }
         renderer.DrawTexts(width, height);
     }
 

@@ -99,6 +99,17 @@ public sealed class CharacterControlerPlayer : Behaviour
         }
     }
 
+    public override void LateUpdate()
+    {
+        // while play has the keys the arrows steer or walk as well as move the focus; a screen over play keeps them
+        world.ui.focus.shareDirections = playHasInput;
+    }
+
+    public override void OnDisable()
+    {
+        world.ui.focus.shareDirections = false;
+    }
+
     static bool IsCurrent(PanelManager pm, GameObject panel) => panel != null && pm.savePanel == panel && panel.activeSelf;
 
     static bool IsOpen(GameObject popup) => popup != null && popup.activeSelf;

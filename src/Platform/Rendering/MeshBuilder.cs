@@ -38,17 +38,74 @@ public sealed class MeshBuilder
     // the detail of the copy this builder makes alongside (0: none); a mesh that had to go without it does not stop
     // the next one after Clear
     float copyDetail;
-    // the largest round shape added, whose divisions the coarse copy cuts (see Mesh.detailRadius)
+    // the largest round shape added, whose divisions the coarse copy cuts (see Mesh.detailRadius), and the
+    // divisions it asked for
     float roundRadius;
+    int roundDivisions;
+    // what the copy is built from: every call made to this builder, replayed into the copy once the largest round
+    // shape is known, so small shapes can be cut by how small they are beside it
+    readonly List<Action<MeshBuilder>> copyCalls = new();
+    int copyCallsReplayed;
+    // in a copy: the largest round shape of the mesh it copies (0: unknown), and the radius of the shape being added
+    float referenceRadius;
+    int referenceDivisions;
+    float shapeRadius;
+    // fewest divisions round shapes keep in the copies (see KeepDivisions)
+    int keepDivisions;
+    // a larger shape of the same model the copies are judged against (see JudgeCopiesBy)
+    float judgeRadius;
+    int judgeDivisions;
 
-    // notes a round shape's size in the builder's space
-    void Round(float radius)
+    // notes a round shape's size in the builder's space, before its vertices are emitted
+    void Round(float radius, int divisions)
+    {
+        shapeRadius = radius;
+        if (coarse != null && radius > roundRadius)
+        {
+            roundRadius = radius;
+            roundDivisions = divisions;
+        }
+    }
+
+    void Copy(Action<MeshBuilder> call)
     {
         if (coarse != null)
         {
-            roundRadius = MathF.Max(roundRadius, radius);
+            copyCalls.Add(call);
         }
     }
+
+    /// <summary>
+    /// Judges the copies' small shapes against a round shape of <paramref name="radius"/> asked with
+    /// <paramref name="divisions"/> where that is larger than this mesh's own largest: the parts of one model
+    /// switch copies together, so an eye drawn coarse beside the body needs no more divisions than the body's
+    /// outline shows.
+    /// </summary>
+    public void JudgeCopiesBy(float radius, int divisions)
+    {
+        if (radius > judgeRadius)
+        {
+            judgeRadius = radius;
+            judgeDivisions = divisions;
+        }
+    }
+
+    /// <summary>
+    /// Round shapes added from now on keep at least <paramref name="least"/> divisions in the copies (or what they
+    /// asked for, if fewer): for a flat disc seen face on, whose outline is all there is to it.
+    /// </summary>
+    public MeshBuilder KeepDivisions(int least)
+    {
+        keepDivisions = least;
+        Copy(c => c.KeepDivisions(least));
+        return this;
+    }
+
+    /// <summary>The radius of the largest round shape added so far (0 without a coarse copy).</summary>
+    public float largestRoundRadius => roundRadius;
+
+    /// <summary>The divisions the largest round shape asked for.</summary>
+    public int largestRoundDivisions => roundDivisions;
 
     static float Largest(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 
@@ -83,8 +140,28 @@ public sealed class MeshBuilder
     public int vertexCount => positions.Count;
     public int triangleCount => indices.Count / 3;
 
-    // divisions of a round shape at this builder's detail
-    int Divisions(int asked, int least) => detail >= 1f ? asked : Math.Max(Math.Min(asked, least), (int)MathF.Round(asked * detail));
+    // fewest divisions around a small round shape in a copy
+    const int LeastSmall = 4;
+
+    // divisions of a round shape at this builder's detail. In a copy, a shape smaller than the mesh's largest gets
+    // no more than keep its outline as close as the largest's (the gap of a polygon to its circle grows with
+    // radius / divisions², so divisions go with the square root of the radius)
+    int Divisions(int asked, int least)
+    {
+        if (detail >= 1f)
+        {
+            return asked;
+        }
+        least = Math.Max(least, keepDivisions);
+        int n = Math.Max(Math.Min(asked, least), (int)MathF.Round(asked * detail));
+        if (referenceRadius > 0f && shapeRadius > 0f && shapeRadius < referenceRadius)
+        {
+            int outline = Math.Max(Math.Min(referenceDivisions, least), (int)MathF.Round(referenceDivisions * detail));
+            int need = (int)MathF.Ceiling(outline * MathF.Sqrt(shapeRadius / referenceRadius));
+            n = Math.Min(n, Math.Max(need, Math.Min(least, LeastSmall)));
+        }
+        return n;
+    }
 
     /// <summary>Default divisions around for each primitive.</summary>
     public static int DefaultSegments(PrimitiveShape shape) => shape switch
@@ -104,6 +181,13 @@ public sealed class MeshBuilder
         uvs.Clear();
         indices.Clear();
         roundRadius = 0f;
+        roundDivisions = 0;
+        shapeRadius = 0f;
+        copyCalls.Clear();
+        copyCallsReplayed = 0;
+        judgeRadius = 0f;
+        judgeDivisions = 0;
+        keepDivisions = 0;
         if (copyDetail > 0f && coarse == null)
         {
             Copying(copyDetail);
@@ -118,6 +202,10 @@ public sealed class MeshBuilder
     {
         int seg = segments > 0 ? segments : DefaultSegments(shape);
         BeginPart(position, rotation, scale, color);
+        if (shape != PrimitiveShape.Cube && shape != PrimitiveShape.Quad && shape != PrimitiveShape.Plane)
+        {
+            Round(0.5f * Largest(scale), seg);
+        }
         switch (shape)
         {
             case PrimitiveShape.Cube:
@@ -147,11 +235,7 @@ public sealed class MeshBuilder
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
         }
-        if (shape != PrimitiveShape.Cube && shape != PrimitiveShape.Quad && shape != PrimitiveShape.Plane)
-        {
-            Round(0.5f * Largest(scale));
-        }
-        coarse?.AddPrimitive(shape, position, rotation, scale, color, seg);
+        Copy(c => c.AddPrimitive(shape, position, rotation, scale, color, seg));
         return this;
     }
 
@@ -163,7 +247,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, size, color);
         EmitBox();
-        coarse?.AddBox(position, rotation, size, color);
+        Copy(c => c.AddBox(position, rotation, size, color));
         return this;
     }
 
@@ -174,36 +258,39 @@ public sealed class MeshBuilder
     public MeshBuilder AddEllipsoid(Vector3 position, Quaternion rotation, Vector3 radii, Vector4 color, int segments = 0)
     {
         BeginPart(position, rotation, radii * 2f, color);
+        Round(Largest(radii), segments > 0 ? segments : 16);
         EmitSphere(0.5f, segments > 0 ? segments : 16);
-        Round(Largest(radii));
-        coarse?.AddEllipsoid(position, rotation, radii, color, segments);
+        Copy(c => c.AddEllipsoid(position, rotation, radii, color, segments));
         return this;
     }
 
     /// <summary>An upright cylinder of full <paramref name="height"/> centred at <paramref name="position"/>.</summary>
-    public MeshBuilder AddCylinder(Vector3 position, float radius, float height, Vector4 color, int segments = 0)
-        => AddCylinder(position, Quaternion.Identity, radius, height, color, segments);
+    public MeshBuilder AddCylinder(Vector3 position, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
+        => AddCylinder(position, Quaternion.Identity, radius, height, color, segments, ends);
 
-    /// <summary>A cylinder along the rotated Y axis, centred at <paramref name="position"/>.</summary>
-    public MeshBuilder AddCylinder(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
+    /// <summary>A cylinder along the rotated Y axis, centred at <paramref name="position"/>, with the flat <paramref name="ends"/> asked for.</summary>
+    public MeshBuilder AddCylinder(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
     {
         BeginPart(position, rotation, Vector3.One, color);
-        EmitCylinder(radius, height, segments > 0 ? segments : 16);
-        Round(radius);
-        coarse?.AddCylinder(position, rotation, radius, height, color, segments);
+        Round(radius, segments > 0 ? segments : 16);
+        EmitCylinder(radius, height, segments > 0 ? segments : 16, ends);
+        Copy(c => c.AddCylinder(position, rotation, radius, height, color, segments, ends));
         return this;
     }
 
-    public MeshBuilder AddCone(Vector3 position, float radius, float height, Vector4 color, int segments = 0)
-        => AddCone(position, Quaternion.Identity, radius, height, color, segments);
+    public MeshBuilder AddCone(Vector3 position, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
+        => AddCone(position, Quaternion.Identity, radius, height, color, segments, ends);
 
-    /// <summary>A cone whose tip points along the rotated +Y, centred (half-way up) at <paramref name="position"/>.</summary>
-    public MeshBuilder AddCone(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
+    /// <summary>
+    /// A cone whose tip points along the rotated +Y, centred (half-way up) at <paramref name="position"/>; its base
+    /// is closed unless <paramref name="ends"/> leaves out <see cref="Ends.Bottom"/>.
+    /// </summary>
+    public MeshBuilder AddCone(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
     {
         BeginPart(position, rotation, Vector3.One, color);
-        EmitCone(radius, height, segments > 0 ? segments : 16);
-        Round(radius);
-        coarse?.AddCone(position, rotation, radius, height, color, segments);
+        Round(radius, segments > 0 ? segments : 16);
+        EmitCone(radius, height, segments > 0 ? segments : 16, ends);
+        Copy(c => c.AddCone(position, rotation, radius, height, color, segments, ends));
         return this;
     }
 
@@ -214,9 +301,9 @@ public sealed class MeshBuilder
     public MeshBuilder AddCapsule(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
     {
         BeginPart(position, rotation, Vector3.One, color);
+        Round(radius, segments > 0 ? segments : 16);
         EmitCapsule(radius, MathF.Max(height, 2f * radius), segments > 0 ? segments : 16);
-        Round(radius);
-        coarse?.AddCapsule(position, rotation, radius, height, color, segments);
+        Copy(c => c.AddCapsule(position, rotation, radius, height, color, segments));
         return this;
     }
 
@@ -225,9 +312,10 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         int seg = segments > 0 ? segments : 24;
+        Round(radius + tubeRadius, seg);
         EmitTorus(radius, tubeRadius, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
-        Round(radius + tubeRadius);
-        coarse?.AddTorus(position, rotation, radius, tubeRadius, color, seg, sides > 0 ? sides : Math.Max(6, seg / 2));
+        int tube = sides > 0 ? sides : Math.Max(6, seg / 2);
+        Copy(c => c.AddTorus(position, rotation, radius, tubeRadius, color, seg, tube));
         return this;
     }
 
@@ -235,9 +323,10 @@ public sealed class MeshBuilder
     public MeshBuilder AddRing(Vector3 position, Quaternion rotation, float innerRadius, float outerRadius, Vector4 color, int segments = 0)
     {
         BeginPart(position, rotation, Vector3.One, color);
+        Round(outerRadius, segments > 0 ? segments : 32);
         EmitRing(innerRadius, outerRadius, segments > 0 ? segments : 32);
-        Round(outerRadius);
-        coarse?.AddRing(position, rotation, innerRadius, outerRadius, color, segments > 0 ? segments : 32);
+        int around = segments > 0 ? segments : 32;
+        Copy(c => c.AddRing(position, rotation, innerRadius, outerRadius, color, around));
         return this;
     }
 
@@ -246,7 +335,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitPlane(size.X, size.Y, Math.Max(1, subdivisions));
-        coarse?.AddPlane(position, rotation, size, color, subdivisions);
+        Copy(c => c.AddPlane(position, rotation, size, color, subdivisions));
         return this;
     }
 
@@ -255,7 +344,7 @@ public sealed class MeshBuilder
     {
         BeginPart(position, rotation, Vector3.One, color);
         EmitQuad(size.X, size.Y);
-        coarse?.AddQuad(position, rotation, size, color);
+        Copy(c => c.AddQuad(position, rotation, size, color));
         return this;
     }
 
@@ -285,9 +374,10 @@ public sealed class MeshBuilder
         // a merged mesh joins the coarse copy by its own coarse copy
         if (mesh.lod != null)
         {
-            Round((mesh.detailRadius > 0f ? mesh.detailRadius : mesh.radius) * Largest(scale));
+            Round((mesh.detailRadius > 0f ? mesh.detailRadius : mesh.radius) * Largest(scale), DefaultSegments(PrimitiveShape.Sphere));
         }
-        coarse?.AddMesh(mesh.lod ?? mesh, position, rotation, scale, tint);
+        Mesh merged = mesh.lod ?? mesh;
+        Copy(c => c.AddMesh(merged, position, rotation, scale, tint));
         return this;
     }
 
@@ -298,11 +388,14 @@ public sealed class MeshBuilder
         normals.Add(Vec.NormalizedOrZero(normal));
         colors.Add(color);
         uvs.Add(uv);
+        int mine = positions.Count - 1;
         if (coarse != null)
         {
-            coarseVertex[positions.Count - 1] = coarse.AddVertex(position, normal, color, uv);
+            // a raw vertex has its counterpart in the copy; which index it gets is known once the copy is built
+            coarseVertex[mine] = -1;
+            Copy(c => coarseVertex[mine] = c.AddVertex(position, normal, color, uv));
         }
-        return positions.Count - 1;
+        return mine;
     }
 
     /// <summary>Adds a triangle of raw vertex indices, as given (it faces along Cross(b − a, c − a)).</summary>
@@ -318,15 +411,16 @@ public sealed class MeshBuilder
         indices.Add(c);
         if (coarse != null)
         {
-            if (coarseVertex.TryGetValue(a, out int ca) && coarseVertex.TryGetValue(b, out int cb) && coarseVertex.TryGetValue(c, out int cc))
+            if (coarseVertex.ContainsKey(a) && coarseVertex.ContainsKey(b) && coarseVertex.ContainsKey(c))
             {
-                coarse.AddTriangle(ca, cb, cc);
+                Copy(copy => copy.AddTriangle(coarseVertex[a], coarseVertex[b], coarseVertex[c]));
             }
             else
             {
                 // a triangle over a shape's own vertices has no counterpart in the coarse copy: go without one
                 coarse = null;
                 coarseVertex = null;
+                copyCalls.Clear();
             }
         }
         return this;
@@ -360,6 +454,23 @@ public sealed class MeshBuilder
     {
         var mesh = new Mesh(name);
         WriteTo(mesh);
+        if (coarse != null && copyCallsReplayed < copyCalls.Count)
+        {
+            if (copyCallsReplayed == 0)
+            {
+                bool judged = judgeRadius > roundRadius;
+                coarse.referenceRadius = judged ? judgeRadius : roundRadius;
+                coarse.referenceDivisions = judged ? judgeDivisions : roundDivisions;
+                // the far copy is judged by the same shape
+                coarse.judgeRadius = coarse.referenceRadius;
+                coarse.judgeDivisions = coarse.referenceDivisions;
+            }
+            for (int i = copyCallsReplayed; i < copyCalls.Count; i++)
+            {
+                copyCalls[i](coarse);
+            }
+            copyCallsReplayed = copyCalls.Count;
+        }
         if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount * CoarseWorthIt && coarse.vertexCount <= vertexCount)
         {
             mesh.lod = coarse.ToMesh(LevelName(name, coarse.detail));
@@ -450,7 +561,8 @@ public sealed class MeshBuilder
     void EmitSphere(float r, int seg)
     {
         seg = Divisions(seg, 6);
-        int rings = Math.Max(3, seg / 2);
+        // a speck in a copy may go down to an eight-sided diamond
+        int rings = Math.Max(detail < 1f && seg <= LeastSmall ? 2 : 3, seg / 2);
         int first = positions.Count;
         for (int i = 0; i <= rings; i++)
         {
@@ -491,7 +603,7 @@ public sealed class MeshBuilder
         }
     }
 
-    void EmitCylinder(float r, float h, int seg)
+    void EmitCylinder(float r, float h, int seg, Ends ends = Ends.Both)
     {
         seg = Divisions(seg, 6);
         float y0 = -h * 0.5f;
@@ -511,8 +623,14 @@ public sealed class MeshBuilder
             int a = first + j * 2;
             Quad(a, a + 2, a + 3, a + 1);
         }
-        EmitCap(r, y1, seg, true);
-        EmitCap(r, y0, seg, false);
+        if ((ends & Ends.Top) != 0)
+        {
+            EmitCap(r, y1, seg, true);
+        }
+        if ((ends & Ends.Bottom) != 0)
+        {
+            EmitCap(r, y0, seg, false);
+        }
     }
 
     void EmitCap(float r, float y, int seg, bool up)
@@ -540,7 +658,7 @@ public sealed class MeshBuilder
         }
     }
 
-    void EmitCone(float r, float h, int seg)
+    void EmitCone(float r, float h, int seg, Ends ends = Ends.Both)
     {
         seg = Divisions(seg, 6);
         float y0 = -h * 0.5f;
@@ -555,7 +673,10 @@ public sealed class MeshBuilder
             int tip = Emit(new Vector3(0f, y1, 0f), ConeNormal(mid, r, h), new Vector2(1f - (j + 0.5f) / seg, 0f));
             Triangle(a, b, tip);
         }
-        EmitCap(r, y0, seg, false);
+        if ((ends & Ends.Bottom) != 0)
+        {
+            EmitCap(r, y0, seg, false);
+        }
     }
 
     static Vector3 ConeNormal(float phi, float r, float h) => Vector3.Normalize(new Vector3(h * MathF.Sin(phi), r, h * MathF.Cos(phi)));

@@ -107,16 +107,17 @@ public sealed class RenderList
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a mesh with a <see cref="Mesh.lod"/> draws that
-    /// coarser copy instead (0 never does). Pictures of models always draw full detail.
+    /// coarser copy instead (0 never does): about 25 pixels at 720 lines, where the largest round shape's coarse
+    /// outline is about a pixel off the true one. Pictures of models always draw full detail.
     /// </summary>
-    public float lodScreenShare = 0.05f;
+    public float lodScreenShare = 0.07f;
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a coarse copy that has a far copy of its own
     /// (<see cref="Mesh.lod"/> of the <see cref="Mesh.lod"/>) draws that instead; about as far off the true shape
     /// in pixels as the coarse copy is at <see cref="lodScreenShare"/>.
     /// </summary>
-    public float farScreenShare = 0.02f;
+    public float farScreenShare = 0.035f;
 
     /// <summary>
     /// Merges scenery on a worker thread, drawing it piece by piece until the merge is ready, so the frame that first
@@ -526,7 +527,13 @@ public sealed class RenderList
             detail = mesh.detailRadius * scale;
             distance -= radius;
         }
-        return Level(detail, distance);
+        int level = Level(detail, distance);
+        // a merge's far copy may hold larger pieces than its coarse copy cuts: the far copy waits for those too
+        if (level == 2 && mesh.detailRadius > 0f && mesh.lod.detailRadius * scale > detail)
+        {
+            level = Math.Min(2, Level(mesh.lod.detailRadius * scale, distance));
+        }
+        return level;
     }
 
     int Level(float detail, float distance)

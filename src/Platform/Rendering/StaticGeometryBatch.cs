@@ -124,6 +124,10 @@ internal sealed class StaticGeometryBatch
         public readonly Geometry coarse = new();
         public bool anyCoarse;
         public float detailRadius;
+        // every piece by its far copy, whatever its size, and the largest detail among them: drawn where even the
+        // largest piece's round shapes are small
+        public readonly Geometry far = new();
+        public float farDetailRadius;
     }
 
     /// <summary>Reads the subtree and merges it now.</summary>
@@ -365,6 +369,14 @@ internal sealed class StaticGeometryBatch
         {
             g.detailRadius = MathF.Max(g.detailRadius, mesh.detailRadius > 0f ? mesh.detailRadius * scale : radius);
         }
+        if (coarsePieceRadius > 0f)
+        {
+            g.far.Add(mesh.Coarser(2), material, m);
+            if (mesh.lod != null)
+            {
+                g.farDetailRadius = MathF.Max(g.farDetailRadius, mesh.detailRadius > 0f ? mesh.detailRadius * scale : radius);
+            }
+        }
     }
 
     void Flush(Group g)
@@ -374,16 +386,29 @@ internal sealed class StaticGeometryBatch
             return;
         }
         Mesh mesh = g.full.ToMesh("Merged " + g.material.name);
-        if (g.anyCoarse && g.coarse.triangles.Count < g.full.triangles.Count)
+        bool coarse = g.anyCoarse && g.coarse.triangles.Count < g.full.triangles.Count;
+        // the far merge earns its keep as a built far copy does: at most four fifths of the level above
+        int above = coarse ? g.coarse.triangles.Count : g.full.triangles.Count;
+        bool far = g.farDetailRadius > 0f && g.far.triangles.Count <= above * 4 / 5;
+        if (coarse || far)
         {
-            mesh.lod = g.coarse.ToMesh("Merged " + g.material.name + " coarse");
-            mesh.detailRadius = g.detailRadius;
+            // the far merge hangs below a coarse one; with no small pieces to cut, that is the full merge again
+            Geometry middle = coarse ? g.coarse : g.full;
+            mesh.lod = middle.ToMesh("Merged " + g.material.name + " coarse");
+            mesh.detailRadius = coarse ? g.detailRadius : g.farDetailRadius;
+            if (far)
+            {
+                mesh.lod.lod = g.far.ToMesh("Merged " + g.material.name + " far");
+                mesh.lod.detailRadius = g.farDetailRadius;
+            }
         }
         meshes.Add(mesh);
         materials.Add(MergedSurface.For(g.material));
         g.full.Clear();
         g.coarse.Clear();
+        g.far.Clear();
         g.anyCoarse = false;
         g.detailRadius = 0f;
+        g.farDetailRadius = 0f;
     }
 }

@@ -9,7 +9,7 @@ namespace Feedlings.Platform;
 /// <list type="bullet">
 /// <item>Arrow keys, the d-pad or a flick of the stick move the focus to the nearest button in that direction
 /// (by the buttons' positions on screen). While held they are claimed whenever the focus has a button to move
-/// between, unless that button lies under a <see cref="SteeringArea"/> (where the game steers with them too).</item>
+/// between, unless <see cref="shareDirections"/> says the game is steering with them too.</item>
 /// <item>Enter, Space or the gamepad's south button press the focused button, when the focus is shown; the key
 /// is claimed. With no focus shown, Enter or south only shows it (on the default or largest button) and Space
 /// goes on to the game.</item>
@@ -38,6 +38,12 @@ public sealed class UiFocus
         this.ui = ui;
     }
 
+
+    /// <summary>
+    /// True while the game itself steers or walks with the direction keys and the stick (a run, an island walk):
+    /// they then move the focus without being claimed. False (the default): a screen of buttons owns them.
+    /// </summary>
+    public bool shareDirections { get; set; }
 
     /// <summary>The button the focus is on (null when none is reachable).</summary>
     public Button current => focused;
@@ -148,6 +154,10 @@ public sealed class UiFocus
     void ClaimDirections(InputSystem input)
     {
         const GamepadButton Dpad = GamepadButton.DpadUp | GamepadButton.DpadDown | GamepadButton.DpadLeft | GamepadButton.DpadRight;
+        if (shareDirections)
+        {
+            return;
+        }
         bool keys = input.GetKey(Key.Left) || input.GetKey(Key.Right) || input.GetKey(Key.Up) || input.GetKey(Key.Down);
         bool pad = input.GetButton(Dpad);
         bool stick = input.gamepadStick != Vector2.Zero;
@@ -155,8 +165,7 @@ public sealed class UiFocus
         {
             return;
         }
-        Button owner = focused ?? DefaultButton();
-        if (owner == null || Under<SteeringArea>(owner.transform))
+        if ((focused ?? DefaultButton()) == null)
         {
             return;
         }
@@ -251,13 +260,11 @@ public sealed class UiFocus
         return ui.HandlerAt(r.center) == b;
     }
 
-    static bool UnderOwner(Transform t) => Under<KeyFocusOwner>(t);
-
-    static bool Under<T>(Transform t) where T : Behaviour
+    static bool UnderOwner(Transform t)
     {
         for (Transform p = t; p != null; p = p.parent)
         {
-            T o = p.gameObject.GetComponent<T>();
+            KeyFocusOwner o = p.gameObject.GetComponent<KeyFocusOwner>();
             if (o != null && o.isActiveAndEnabled)
             {
                 return true;

@@ -4,12 +4,10 @@ using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Island;
 
-/// <summary>
-/// Whatever screen is open over the island owns the keys: the character stands, a wild monster's touch does
-/// nothing. Played on the real game with held keys through the input backend.
-/// </summary>
+// Played on the real game with held keys through the input backend.
 public class InputOwnerTests
 {
+    // whatever screen is open over the island owns the keys: the character stands, a wild monster's touch does nothing
     // far from every ring, stall and trainer, so walking there touches nothing
     static readonly Vector3 OpenGround = new(0f, 60f, -600f);
 
@@ -17,8 +15,7 @@ public class InputOwnerTests
     {
         public Island()
         {
-            f = new BattleFixture();
-            input = ScriptedInput.AttachTo(f.world);
+            game = new GameWithInput();
             f.gm.isGamePlay = true;
             runner.isControlJoystick = true;
             f.pm.LoadPanel(f.pm.PanelIsland);
@@ -26,8 +23,9 @@ public class InputOwnerTests
             f.Frames(2);
         }
 
-        public readonly BattleFixture f;
-        public readonly ScriptedInput input;
+        readonly GameWithInput game;
+        public BattleFixture f => game.f;
+        public ScriptedInput input => game.input;
         public CharacterControlerPlayer runner => CharacterControlerPlayer.instance;
         public Vector3 feet => runner.characterManager.transform.position;
 
@@ -93,7 +91,7 @@ public class InputOwnerTests
             f.Frames(2);
         }
 
-        public void Dispose() => f.Dispose();
+        public void Dispose() => game.Dispose();
     }
 
     public static TheoryData<string, Key> ScreensAndKeys()
@@ -115,6 +113,20 @@ public class InputOwnerTests
         using var island = new Island();
 
         Assert.True(island.WalkedWhileHeld(key, 2f) > 5f);
+    }
+
+    [Fact]
+    public void On_the_open_island_the_arrows_walk_even_with_the_focus_on_next()
+    {
+        using var island = new Island();
+        PanelIsland.instance.btnNext.SetActive(true);
+        island.f.Frames(2);
+        island.input.Press(Key.Down);
+        island.f.Frames(2);
+        island.input.Release(Key.Down);
+        Assert.Equal("BtnNext", island.f.world.ui.focus.current?.gameObject.name);
+
+        Assert.True(island.WalkedWhileHeld(Key.Up, 2f) > 5f);
     }
 
     [Theory]

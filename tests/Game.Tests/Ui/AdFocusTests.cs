@@ -8,62 +8,38 @@ public class AdFocusTests
 {
     static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
 
-    sealed class Keys : IDisposable
+    static void Open(GameWithInput g, string panel)
     {
-        public Keys()
+        BattleFixture f = g.f;
+        PanelManager pm = f.pm;
+        GameObject result = panel switch
         {
-            f = new BattleFixture();
-            input = ScriptedInput.AttachTo(f.world);
-            f.Frames(2);
+            "island win" => pm.PanelWin,
+            "battle win" => pm.PanelWinBattle,
+            "battle lose" => pm.PanelLoseBattle,
+            _ => null,
+        };
+        if (result != null)
+        {
+            pm.LoadPanel(result);
         }
-
-        public readonly BattleFixture f;
-        public readonly ScriptedInput input;
-        public UiFocus focus => f.world.ui.focus;
-        public SimulatedAdMediation ads => (SimulatedAdMediation)f.world.services.ads;
-
-        public void Tap(Key key)
+        else if (panel == "shop short of coins")
         {
-            input.Press(key);
+            InfoPlayer.MoneyPlayer = 0;
+            pm.LoadPanel(pm.PanelIsland);
             f.Frames(1);
-            input.Release(key);
-            f.Frames(1);
+            PanelIsland.instance.OpenShopItem();
         }
-
-        public void Open(string panel)
+        else
         {
-            PanelManager pm = f.pm;
-            switch (panel)
-            {
-                case "island win":
-                    pm.LoadPanel(pm.PanelWin);
-                    break;
-                case "battle win":
-                    pm.LoadPanel(pm.PanelWinBattle);
-                    break;
-                case "battle lose":
-                    pm.LoadPanel(pm.PanelLoseBattle);
-                    break;
-                case "shop short of coins":
-                    InfoPlayer.MoneyPlayer = 0;
-                    pm.LoadPanel(pm.PanelIsland);
-                    f.Frames(1);
-                    PanelIsland.instance.OpenShopItem();
-                    break;
-                case "power arrow":
-                    f.Grow(0, 1);
-                    f.Challenge(f.Opponent(false, (1, 0)));
-                    f.Fight(0);
-                    f.FirstPick();
-                    f.StepUntil(() => f.ArrowShown && f.arrow.btnAttack.activeSelf, 1200);
-                    break;
-                default:
-                    throw new ArgumentException(panel);
-            }
-            f.Seconds(0.6f);
+            Assert.Equal("power arrow", panel);
+            f.Grow(0, 1);
+            f.Challenge(f.Opponent(false, (1, 0)));
+            f.Fight(0);
+            f.FirstPick();
+            f.StepUntil(() => f.ArrowShown && f.arrow.btnAttack.activeSelf, 1200);
         }
-
-        public void Dispose() => f.Dispose();
+        f.Seconds(0.6f);
     }
 
     [Theory]
@@ -74,8 +50,8 @@ public class AdFocusTests
     [InlineData("power arrow")]
     public void The_first_focus_is_off_the_video_button_and_the_video_is_one_arrow_away(string panel)
     {
-        using var k = new Keys();
-        k.Open(panel);
+        using var k = new GameWithInput();
+        Open(k, panel);
 
         // the first arrow only shows where the focus is (on the power arrow Enter is the attack itself)
         k.Tap(Key.Down);
@@ -98,14 +74,14 @@ public class AdFocusTests
     [InlineData("battle win")]
     public void Enter_twice_on_a_win_panel_takes_the_plain_reward_without_a_video(string panel)
     {
-        using var k = new Keys();
-        k.Open(panel);
+        using var k = new GameWithInput();
+        Open(k, panel);
         int coins = InfoPlayer.MoneyPlayer;
         PanelWin win = (panel == "island win" ? k.f.pm.PanelWin : k.f.pm.PanelWinBattle).GetComponent<PanelWin>();
 
         k.Tap(Key.Enter);
         k.Tap(Key.Enter);
-        Assert.Null(k.ads.currentOverlay);
+        Assert.Null(((SimulatedAdMediation)k.world.services.ads).currentOverlay);
         k.f.Seconds(2f);
 
         Assert.Equal(coins + win.plusMoney, InfoPlayer.MoneyPlayer);

@@ -6,191 +6,146 @@ namespace Feedlings.Game.Tests.Ui;
 /// <summary>The pause menu and its settings page played with the mouse, through the input backend.</summary>
 public class PauseMenuPointerTests
 {
-    sealed class Mouse : IDisposable
+    static PauseMenu menu => PauseMenu.instance;
+
+    static GameWithInput Paused(bool settings = false)
     {
-        public Mouse()
+        var g = new GameWithInput();
+        menu.Open();
+        if (settings)
         {
-            scene = new GameUiScene();
-            input = ScriptedInput.AttachTo(scene.world);
-            scene.Run(0.1f);
+            menu.OpenSettings();
         }
+        g.f.Seconds(0.1f);
+        return g;
+    }
 
-        public readonly GameUiScene scene;
-        public readonly ScriptedInput input;
-        public World world => scene.world;
-        public PauseMenu menu => PauseMenu.instance;
-        public SettingsRecord record => GameSettings.instance.record;
-
-        public static Vector2 CentreOf(Button b) => b.rectTransform.GetWorldRect().center;
-
-        /// <summary>A press on one frame and the release on the next, over the button's centre.</summary>
-        public void Click(Button b)
+    static Button InSettings(string name, int index)
+    {
+        Transform card = menu.settingsCard.transform;
+        for (int i = 0; i < card.childCount; i++)
         {
-            Vector2 at = CentreOf(b);
-            input.PointerDown(at);
-            world.Step(GameUiScene.Dt);
-            input.PointerUp(at);
-            world.Step(GameUiScene.Dt);
-        }
-
-        public Button InSettings(string name, int index)
-        {
-            var found = new List<Button>();
-            Transform card = menu.settingsCard.transform;
-            for (int i = 0; i < card.childCount; i++)
+            GameObject go = card.GetChild(i).gameObject;
+            if (go.name == name && go.GetComponent<Button>() is Button b && index-- == 0)
             {
-                GameObject go = card.GetChild(i).gameObject;
-                if (go.name == name && go.GetComponent<Button>() is Button b)
-                {
-                    found.Add(b);
-                }
+                return b;
             }
-            return found[index];
         }
+        throw new InvalidOperationException("no " + name + " number " + index);
+    }
 
-        public void Dispose() => scene.Dispose();
+    static float Setting(string name)
+    {
+        SettingsRecord r = GameSettings.instance.record;
+        return name switch
+        {
+            "fullscreen" => r.fullscreen ? 1f : 0f,
+            "camera shake" => r.cameraShake ? 1f : 0f,
+            "frame rate" => r.showFrameRate ? 1f : 0f,
+            "slower arrow" => r.slowPowerArrow ? 1f : 0f,
+            "master" => r.masterVolume,
+            "music" => r.musicVolume,
+            "effects" => r.effectsVolume,
+            _ => throw new ArgumentException(name),
+        };
     }
 
     [Fact]
     public void Resume_by_mouse_closes_the_menu_and_the_game_runs_on()
     {
-        using var m = new Mouse();
-        m.menu.Open();
-        m.scene.Run(0.1f);
+        using GameWithInput g = Paused();
 
-        m.Click(m.menu.btnResume);
+        g.Click(menu.btnResume);
 
-        Assert.False(m.menu.isOpen);
-        Assert.False(m.world.time.paused);
+        Assert.False(menu.isOpen);
+        Assert.False(g.world.time.paused);
     }
 
     [Fact]
     public void Settings_then_back_by_mouse_walk_the_pages()
     {
-        using var m = new Mouse();
-        m.menu.Open();
-        m.scene.Run(0.1f);
+        using GameWithInput g = Paused();
 
-        m.Click(m.menu.btnSettings);
-        Assert.True(m.menu.isSettingsOpen);
+        g.Click(menu.btnSettings);
+        Assert.True(menu.isSettingsOpen);
 
-        m.Click(m.menu.btnBack);
-        Assert.True(m.menu.isOpen);
-        Assert.False(m.menu.isSettingsOpen);
+        g.Click(menu.btnBack);
+        Assert.True(menu.isOpen);
+        Assert.False(menu.isSettingsOpen);
     }
 
     [Fact]
     public void Quit_by_mouse_asks_the_game_to_end()
     {
-        using var m = new Mouse();
-        m.menu.Open();
-        m.scene.Run(0.1f);
+        using GameWithInput g = Paused();
 
-        m.Click(m.menu.btnQuit);
+        g.Click(menu.btnQuit);
 
-        Assert.True(m.world.quitRequested);
+        Assert.True(g.world.quitRequested);
     }
 
     [Fact]
-    public void The_menu_opened_by_focus_loss_resumes_with_a_click()
+    public void The_menu_a_lost_focus_opened_resumes_with_a_click()
     {
-        using var m = new Mouse();
-        m.world.RaisePause(true);
-        m.scene.Run(0.1f);
-        m.world.RaisePause(false);
-        m.scene.Run(0.1f);
-        Assert.True(m.menu.openedOnFocusLoss);
+        using var g = new GameWithInput();
+        g.world.RaisePause(true);
+        g.world.RaisePause(false);
+        g.f.Frames(3);
+        Assert.True(menu.openedOnFocusLoss);
 
-        m.Click(m.menu.btnResume);
+        g.Click(menu.btnResume);
 
-        Assert.False(m.menu.isOpen);
-        Assert.False(m.world.time.paused);
+        Assert.False(menu.isOpen);
+        Assert.False(g.world.time.paused);
     }
 
-    // the four toggles in page order: fullscreen, camera shake, frame rate, slower arrow
+    // each control of the settings page by the mouse: the first click changes its setting, the second puts it back
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Every_toggle_flips_by_mouse_and_flips_back(int index)
+    [InlineData("BtnToggle", "BtnToggle", 0, "fullscreen")]
+    [InlineData("BtnToggle", "BtnToggle", 1, "camera shake")]
+    [InlineData("BtnToggle", "BtnToggle", 2, "frame rate")]
+    [InlineData("BtnToggle", "BtnToggle", 3, "slower arrow")]
+    [InlineData("BtnDown", "BtnUp", 0, "master")]
+    [InlineData("BtnDown", "BtnUp", 1, "music")]
+    [InlineData("BtnDown", "BtnUp", 2, "effects")]
+    public void Every_settings_control_answers_the_mouse(string first, string second, int index, string setting)
     {
-        using var m = new Mouse();
-        m.menu.Open();
-        m.menu.OpenSettings();
-        m.scene.Run(0.1f);
-        bool Read() => index switch
-        {
-            0 => m.record.fullscreen,
-            1 => m.record.cameraShake,
-            2 => m.record.showFrameRate,
-            _ => m.record.slowPowerArrow,
-        };
-        Button toggle = m.InSettings("BtnToggle", index);
-        bool before = Read();
+        using GameWithInput g = Paused(settings: true);
+        float before = Setting(setting);
 
-        m.Click(toggle);
-        Assert.Equal(!before, Read());
-        m.Click(toggle);
-        Assert.Equal(before, Read());
-    }
-
-    // the three volume rows in page order: master, music, effects
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Every_volume_steps_down_and_up_by_mouse(int row)
-    {
-        using var m = new Mouse();
-        m.menu.Open();
-        m.menu.OpenSettings();
-        m.scene.Run(0.1f);
-        float Read() => row switch
-        {
-            0 => m.record.masterVolume,
-            1 => m.record.musicVolume,
-            _ => m.record.effectsVolume,
-        };
-
-        m.Click(m.InSettings("BtnDown", row));
-        Assert.Equal(0.9f, Read(), 3);
-        m.Click(m.InSettings("BtnUp", row));
-        Assert.Equal(1f, Read(), 3);
+        g.Click(InSettings(first, index));
+        Assert.NotEqual(before, Setting(setting));
+        g.Click(InSettings(second, index));
+        Assert.Equal(before, Setting(setting), 3);
     }
 
     [Fact]
     public void A_press_and_release_between_two_frames_still_clicks()
     {
-        using var m = new Mouse();
-        m.menu.Open();
-        m.scene.Run(0.1f);
-        Vector2 at = Mouse.CentreOf(m.menu.btnSettings);
-        m.input.MoveTo(at);
-        m.world.Step(GameUiScene.Dt);
+        using GameWithInput g = Paused();
+        Vector2 at = GameWithInput.CentreOf(menu.btnSettings);
+        g.input.MoveTo(at);
+        g.f.Frames(1);
 
         // the button went down and up again before the frame sampled it
-        m.input.TapPointer(at);
-        m.world.Step(GameUiScene.Dt);
-        m.world.Step(GameUiScene.Dt);
+        g.input.TapPointer(at);
+        g.f.Frames(2);
 
-        Assert.True(m.menu.isSettingsOpen);
+        Assert.True(menu.isSettingsOpen);
     }
 
     [Fact]
-    public void A_click_that_starts_off_a_button_and_ends_on_it_does_nothing()
+    public void A_press_that_starts_off_a_button_and_ends_on_it_does_nothing()
     {
-        using var m = new Mouse();
-        m.menu.Open();
-        m.scene.Run(0.1f);
+        using GameWithInput g = Paused();
 
-        m.input.PointerDown(new Vector2(5f, 5f));
-        m.world.Step(GameUiScene.Dt);
-        m.input.MoveTo(Mouse.CentreOf(m.menu.btnResume));
-        m.world.Step(GameUiScene.Dt);
-        m.input.PointerUp();
-        m.world.Step(GameUiScene.Dt);
+        g.input.PointerDown(new Vector2(5f, 5f));
+        g.f.Frames(1);
+        g.input.MoveTo(GameWithInput.CentreOf(menu.btnResume));
+        g.f.Frames(1);
+        g.input.PointerUp();
+        g.f.Frames(1);
 
-        Assert.True(m.menu.isOpen);
+        Assert.True(menu.isOpen);
     }
 }

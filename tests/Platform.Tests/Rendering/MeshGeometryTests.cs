@@ -419,6 +419,116 @@ public class MeshGeometryTests
         Assert.Equal(MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 1f, Vector4.One).ToMesh().lod.triangles, next.lod.triangles);
     }
 
+    // a sphere of radius 1 asked with 20 divisions around and, beside it, a speck asked with as many
+    static Mesh HeadWithSpeck(float speck, bool speckFirst, MeshBuilder b = null)
+    {
+        b ??= MeshBuilder.WithCoarseCopy();
+        if (speckFirst)
+        {
+            b.AddSphere(new Vector3(1.2f, 0f, 0f), speck, Vector4.One, 20);
+        }
+        b.AddSphere(Vector3.Zero, 1f, Vector4.One, 20);
+        if (!speckFirst)
+        {
+            b.AddSphere(new Vector3(1.2f, 0f, 0f), speck, Vector4.One, 20);
+        }
+        return b.ToMesh("Head");
+    }
+
+    static int SphereTriangles(int around, int rings) => around * rings * 2 - 2 * around;
+
+    [Theory]
+    // the head keeps 12 of 20 divisions in the coarse copy and 7 in the far one; a speck a sixteenth its radius
+    // needs a quarter of those, down to a diamond of 8 triangles; one of the same size keeps them all
+    [InlineData(0.0625f, 8, 8)]
+    [InlineData(0.25f, 6 * 3 * 2 - 12, 8)]
+    [InlineData(1f, 12 * 6 * 2 - 24, 7 * 3 * 2 - 14)]
+    public void A_small_shape_in_a_copy_keeps_only_the_divisions_its_size_beside_the_largest_needs_added_in_any_order(float speck, int speckCoarse, int speckFar)
+    {
+        foreach (bool speckFirst in new[] { true, false })
+        {
+            Mesh mesh = HeadWithSpeck(speck, speckFirst);
+
+            Assert.Equal(2 * SphereTriangles(20, 10), mesh.triangleCount);
+            Assert.Equal(SphereTriangles(12, 6) + speckCoarse, mesh.lod.triangleCount);
+            Assert.Equal(SphereTriangles(7, 3) + speckFar, mesh.lod.lod.triangleCount);
+            AssertWindingMatchesNormals(mesh.lod);
+            AssertWindingMatchesNormals(mesh.lod.lod);
+            Assert.Equal(1f, mesh.detailRadius, 3);
+        }
+    }
+
+    [Fact]
+    public void A_part_judged_by_its_models_largest_shape_cuts_its_own_shapes_in_the_copies_but_keeps_its_detail_radius()
+    {
+        MeshBuilder eyes = MeshBuilder.WithCoarseCopy();
+        eyes.JudgeCopiesBy(1f, 20);
+        eyes.AddSphere(Vector3.Zero, 0.0625f, Vector4.One, 20);
+        Mesh judged = eyes.ToMesh("Eyes");
+        Mesh alone = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.0625f, Vector4.One, 20).ToMesh("Eyes");
+
+        Assert.Equal(8, judged.lod.triangleCount);
+        Assert.Equal(SphereTriangles(12, 6), alone.lod.triangleCount);
+        Assert.Equal(alone.detailRadius, judged.detailRadius, 4);
+    }
+
+    [Fact]
+    public void Kept_divisions_hold_a_discs_outline_in_the_copies()
+    {
+        Quaternion face = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Mesh plain = MeshBuilder.WithCoarseCopy().AddCylinder(Vector3.Zero, face, 0.5f, 0.1f, Vector4.One, 14).ToMesh("Disc");
+        Mesh kept = MeshBuilder.WithCoarseCopy().KeepDivisions(10).AddCylinder(Vector3.Zero, face, 0.5f, 0.1f, Vector4.One, 14).ToMesh("Disc");
+
+        // a cylinder of n divisions is 4n triangles: 8 in the plain coarse copy, 10 where kept; the kept one has
+        // nothing left for a far copy to save
+        Assert.Equal(4 * 8, plain.lod.triangleCount);
+        Assert.Equal(4 * 10, kept.lod.triangleCount);
+        Assert.Null(kept.lod.lod);
+        Assert.Equal(4 * 14, kept.triangleCount);
+    }
+
+    [Fact]
+    public void A_builder_cleared_after_a_mesh_judges_the_next_by_its_own_shapes()
+    {
+        MeshBuilder b = MeshBuilder.WithCoarseCopy();
+        b.JudgeCopiesBy(4f, 20);
+        b.KeepDivisions(12);
+        HeadWithSpeck(0.0625f, false, b);
+
+        b.Clear();
+        Mesh next = HeadWithSpeck(0.0625f, true, b);
+
+        Assert.Equal(SphereTriangles(12, 6) + 8, next.lod.triangleCount);
+        Assert.Equal(HeadWithSpeck(0.0625f, true).lod.lod.triangles, next.lod.lod.triangles);
+    }
+
+    [Theory]
+    [InlineData(Ends.Both, 4, 2)]
+    [InlineData(Ends.Top, 3, 1)]
+    [InlineData(Ends.Bottom, 3, 2)]
+    [InlineData(Ends.None, 2, 1)]
+    public void A_cylinder_or_cone_leaves_out_the_ends_not_asked_for_in_its_copies_too(Ends ends, int cylinderTrianglesPerDivision, int coneTrianglesPerDivision)
+    {
+        Mesh cylinder = MeshBuilder.WithCoarseCopy().AddCylinder(Vector3.Zero, 0.5f, 1f, Vector4.One, 10, ends).ToMesh("Cylinder");
+        Mesh cone = MeshBuilder.WithCoarseCopy().AddCone(Vector3.Zero, 0.5f, 1f, Vector4.One, 10, ends).ToMesh("Cone");
+
+        Assert.Equal(10 * cylinderTrianglesPerDivision, cylinder.triangleCount);
+        Assert.Equal(6 * cylinderTrianglesPerDivision, cylinder.lod.triangleCount);
+        Assert.Equal(10 * coneTrianglesPerDivision, cone.triangleCount);
+        Assert.Equal(6 * coneTrianglesPerDivision, cone.lod.triangleCount);
+        AssertFacesOutward(cylinder, Vector3.Zero);
+        AssertFacesOutward(cylinder.lod, Vector3.Zero);
+        AssertFacesOutward(cone, Vector3.Zero);
+        // what is left of a top end still faces up, of a bottom end down
+        foreach (Vector3 n in TriangleNormals(cylinder))
+        {
+            if (MathF.Abs(n.Y) > 0.99f)
+            {
+                Assert.True(n.Y > 0f ? (ends & Ends.Top) != 0 : (ends & Ends.Bottom) != 0);
+            }
+        }
+    }
+
     [Fact]
     public void New_geometry_drops_the_coarse_copy_and_detail_radius()
     {

@@ -27,9 +27,10 @@ public class RenderListTests
         return go;
     }
 
+    // the distances in these tables are laid out for these shares, whatever the game tunes them to
     RenderList Build()
     {
-        var list = new RenderList();
+        var list = new RenderList { lodScreenShare = 0.05f, farScreenShare = 0.02f };
         Assert.True(list.BuildForCamera(world, 16f / 9f));
         return list;
     }
@@ -493,14 +494,15 @@ public class RenderListTests
     }
 
     [Theory]
-    [InlineData(10f, 1f, 2f, false)]
-    [InlineData(60f, 1f, 2f, true)]
-    [InlineData(150f, 1f, 2f, true)]
-    [InlineData(60f, 3f, 2f, false)]
+    [InlineData(10f, 1f, 2f, 0)]
+    [InlineData(30f, 1f, 2f, 1)]
+    [InlineData(60f, 1f, 2f, 2)]
+    [InlineData(150f, 1f, 2f, 2)]
+    [InlineData(60f, 3f, 2f, 0)]
     // a wide section is judged at its nearest edge, not its centre
-    [InlineData(25f, 1f, 10f, false)]
-    [InlineData(60f, 1f, 10f, true)]
-    public void A_far_scenery_section_draws_its_coarse_merge_and_a_near_one_its_full_merge(float distance, float scale, float spacing, bool coarse)
+    [InlineData(25f, 1f, 10f, 0)]
+    [InlineData(50f, 1f, 10f, 1)]
+    public void A_scenery_section_draws_its_full_merge_near_its_coarse_merge_farther_and_its_far_merge_farther_still(float distance, float scale, float spacing, int level)
     {
         GameObject scenery = Scenery(new Vector3(0f, 0f, distance), scale);
         for (int i = 0; i < 4; i++)
@@ -513,11 +515,12 @@ public class RenderListTests
         StaticGeometry still = scenery.GetComponent<StaticGeometry>();
         Assert.Equal(1, still.mergedMeshCount);
         Mesh merged = still.mergedMeshes[0];
-        Assert.NotNull(merged.lod);
+        Assert.NotNull(merged.lod?.lod);
         Assert.Equal(4 * round.triangleCount, merged.triangleCount);
         Assert.Equal(4 * round.lod.triangleCount, merged.lod.triangleCount);
+        Assert.Equal(4 * round.lod.lod.triangleCount, merged.lod.lod.triangleCount);
         Assert.Equal(round.radius, merged.detailRadius, 3);
-        Mesh expected = coarse ? merged.lod : merged;
+        Mesh expected = merged.Coarser(level);
         Assert.Equal(1, list.opaque.Length);
         Assert.Same(expected, list.opaque[0].mesh);
         Assert.Equal(expected.triangleCount, list.triangles);
@@ -545,20 +548,32 @@ public class RenderListTests
     }
 
     [Fact]
-    public void Scenery_with_no_coarse_piece_radius_or_only_big_pieces_has_no_coarse_merge()
+    public void Scenery_with_no_coarse_piece_radius_has_no_copies_and_one_of_only_big_pieces_has_only_a_far_merge()
     {
         GameObject none = Scenery(new Vector3(0f, 0f, 150f));
         none.GetComponent<StaticGeometry>().coarsePieceRadius = 0f;
         Box(Vector3.Zero, parent: none.transform, mesh: round).transform.localPosition = Vector3.Zero;
         Box(Vector3.Zero, parent: none.transform, mesh: round).transform.localPosition = Vector3.UnitX * 2f;
         GameObject bigOnly = Scenery(new Vector3(50f, 0f, 150f));
-        Box(Vector3.Zero, parent: bigOnly.transform, mesh: round).transform.localScale = new Vector3(4f);
+        Transform big1 = Box(Vector3.Zero, parent: bigOnly.transform, mesh: round).transform;
+        big1.localPosition = Vector3.Zero;
+        big1.localScale = new Vector3(4f);
+        // the same big piece farther: small enough there for its far copy
+        GameObject bigFar = Scenery(new Vector3(0f, 0f, 200f));
+        Transform big2 = Box(Vector3.Zero, parent: bigFar.transform, mesh: round).transform;
+        big2.localPosition = Vector3.Zero;
+        big2.localScale = new Vector3(4f);
 
         RenderList list = Build();
 
         Assert.Null(none.GetComponent<StaticGeometry>().mergedMeshes[0].lod);
-        Assert.Null(bigOnly.GetComponent<StaticGeometry>().mergedMeshes[0].lod);
-        Assert.Equal(3 * round.triangleCount, list.triangles);
+        // a big piece keeps its divisions in the middle level and takes its far copy only in the far merge, judged
+        // by its own detail
+        Mesh big = bigOnly.GetComponent<StaticGeometry>().mergedMeshes[0];
+        Assert.Equal(round.triangleCount, big.lod.triangleCount);
+        Assert.Equal(round.lod.lod.triangleCount, big.lod.lod.triangleCount);
+        Assert.Equal(2f, big.lod.detailRadius, 3);
+        Assert.Equal(3 * round.triangleCount + round.lod.lod.triangleCount, list.triangles);
     }
 
     [Fact]

@@ -285,13 +285,10 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void On_a_steering_screen_the_arrows_reach_the_game_as_well_as_the_focus()
+    public void While_the_game_steers_with_them_the_arrows_reach_it_as_well_as_the_focus()
     {
         var g = new Grid();
-        foreach (Button b in g.buttons.Values)
-        {
-            b.gameObject.AddComponent<SteeringArea>();
-        }
+        g.focus.shareDirections = true;
         g.ShowFocus();
         g.focus.Focus(g.buttons["TL"]);
 

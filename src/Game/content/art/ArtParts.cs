@@ -51,7 +51,7 @@ public static class ArtParts
     /// A five-pointed star prism facing ±Z, centred on <paramref name="center"/>: <paramref name="outer"/> and
     /// <paramref name="inner"/> radii, <paramref name="depth"/> thick. Used for the coin emboss and stun stars.
     /// </summary>
-    public static void AddStar(MeshBuilder b, Vector3 center, float outer, float inner, float depth, Vector4 color)
+    public static void AddStar(MeshBuilder b, Vector3 center, float outer, float inner, float depth, Vector4 color, bool walls = true)
     {
         const int Points = 10;
         Span<Vector3> ring = stackalloc Vector3[Points];
@@ -69,6 +69,10 @@ public static class ArtParts
             Vector3 q = center + ring[(i + 1) % Points];
             FlatTri(b, center + front, p + front, q + front, -Vector3.UnitZ, color);
             FlatTri(b, center + back, p + back, q + back, Vector3.UnitZ, color);
+            if (!walls)
+            {
+                continue;
+            }
             Vector3 outward = Vec.NormalizedOrZero(Vector3.Cross(q - p, Vector3.UnitZ));
             if (Vector3.Dot(outward, (p + q) * 0.5f - center) < 0f)
             {

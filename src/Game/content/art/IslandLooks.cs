@@ -91,6 +91,35 @@ public static class IslandLooks
     public static GameObject BuildTrainer(int variant, Transform parent) => CharacterLook.BuildTrainer(variant, parent);
 
     /// <summary>
+    /// The badge of a trainer back for a rematch: a gold star with a red rim floating over the head, on a little
+    /// gold crown band, so the returning trainer reads at a glance from the island camera. About 0.9 across.
+    /// </summary>
+    public static GameObject BuildRematchBadge(Transform parent)
+    {
+        GameObject root = ArtParts.Node("RematchBadge", parent, V(0f, 2.55f, 0f));
+        ArtParts.Part("Star", root.transform, ArtCache.Mesh("rematch-star", static b =>
+        {
+            ArtParts.AddStar(b, V(0f, 0f, 0f), 0.5f, 0.23f, 0.12f, Palette.Danger);
+            ArtParts.AddStar(b, V(0f, 0f, 0f), 0.42f, 0.19f, 0.2f, Palette.Gold);
+            b.AddSphere(V(0f, 0f, 0.1f), 0.08f, Palette.GoldLight, 8);
+            b.AddSphere(V(0f, 0f, -0.1f), 0.08f, Palette.GoldLight, 8);
+            return b.ToMesh();
+        }), ArtCache.Lit);
+        // a crown band on the head under the star, its points up
+        ArtParts.Part("Crown", root.transform, ArtCache.Mesh("rematch-crown", static b =>
+        {
+            b.AddCylinder(V(0f, 0f, 0f), 0.24f, 0.1f, Palette.Gold, 16);
+            for (int k = 0; k < 5; k++)
+            {
+                float a = k * MathF.PI * 2f / 5f;
+                b.AddCone(V(MathF.Sin(a) * 0.2f, 0.05f, MathF.Cos(a) * 0.2f), 0.06f, 0.14f, Palette.Gold, 6);
+            }
+            return b.ToMesh();
+        }), ArtCache.Lit, V(0f, -0.58f, 0f));
+        return root;
+    }
+
+    /// <summary>
     /// A market stall selling one food: counter, striped awning in the food's colour, crates of that food and a
     /// sign on top showing it, all facing +Z. About 4 wide and 4.5 tall at scale 1.
     /// </summary>
@@ -117,8 +146,9 @@ public static class IslandLooks
                 b.AddBox(V(x, 3.05f, 0.7f), Quat.Euler(18f, 0f, 0f), V(4f / Stripes, 0.08f, 2.1f), c);
                 b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 8);
             }
-            // crates of the food on the counter: small beside the stall, so the food's coarse copy is detail enough
-            Mesh onCounter = FoodLooks.FoodMesh(food).lod ?? FoodLooks.FoodMesh(food);
+            // crates of the food on the counter: a few pixels across from the island's camera, so the food's far copy
+            // is detail enough
+            Mesh onCounter = FoodLooks.FoodMesh(food).Coarser(2);
             for (int k = -1; k <= 1; k++)
             {
                 b.AddBox(V(k * 1.1f, 1.32f, 0.6f), V(0.8f, 0.3f, 0.7f), Palette.WoodLight);

@@ -73,6 +73,29 @@ public sealed class MonsterBlueprint
     /// <summary>Centre of the model's box in its root's space (scale 1; feet on y = 0).</summary>
     public Vector3 boundsCenter => new((min.X + max.X) * 0.5f * scale, (max.Y - min.Y) * 0.5f * scale, (min.Z + max.Z) * 0.5f * scale);
 
+    // the whole model switches copies at once, so every part's small shapes are cut against its largest shape
+    static void JudgeCopiesByLargest(MonsterForm form)
+    {
+        float radius = 0f;
+        int divisions = 0;
+        foreach (MonsterBone bone in order)
+        {
+            foreach (MeshBuilder b in new[] { form.PartsOf(bone), form.GlowsOf(bone) })
+            {
+                if (b != null && b.largestRoundRadius > radius)
+                {
+                    radius = b.largestRoundRadius;
+                    divisions = b.largestRoundDivisions;
+                }
+            }
+        }
+        foreach (MonsterBone bone in order)
+        {
+            form.PartsOf(bone)?.JudgeCopiesBy(radius, divisions);
+            form.GlowsOf(bone)?.JudgeCopiesBy(radius, divisions);
+        }
+    }
+
     public static MonsterBlueprint Draw(int species, int level)
     {
         MonsterForm form = MonsterSpecies.Draw(species, level);
@@ -85,6 +108,7 @@ public sealed class MonsterBlueprint
         int triangles = 0;
         Material glowMaterial = ArtCache.Glow(form.glowColor, form.glowStrength);
         Material eyeGlow = ArtCache.Glow(form.glowColor, 0.55f);
+        JudgeCopiesByLargest(form);
 
         foreach (MonsterBone bone in order)
         {

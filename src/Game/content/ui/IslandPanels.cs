@@ -39,8 +39,6 @@ public static class IslandPanels
 
         Button next = UiKit.BigButton("BtnNext", p, Vector2.Zero, new Vector2(260f, 104f), UiStyle.Play, UiStyle.PlayShadow, "NEXT", pi.EventNext, null, 52);
         Corner(next, BottomRight, new Vector2(-40f, 48f));
-        // the player walks the island with the arrows while Next waits in its corner; the popups take them
-        next.gameObject.AddComponent<SteeringArea>();
         next.gameObject.SetActive(false);
         pi.btnNext = next.gameObject;
 
