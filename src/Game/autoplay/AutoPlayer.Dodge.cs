@@ -13,9 +13,7 @@ public sealed partial class AutoPlayer
     /// <summary>Room (world units) kept between the character's and an enemy's contact volumes.</summary>
     public float enemyMargin = 0.25f;
 
-    // Lane offsets tried, in the runner's local units (the steering clamp).
-    const float LaneMin = -0.6f;
-    const float LaneMax = 0.4f;
+    // Lane offsets tried across the runner's steering clamp.
     const int Candidates = 51;
     // Passing a standing enemy loses the run, an obstacle costs one item: so many lane widths of detour each is worth.
     const float EnemyCost = 1000f;
@@ -46,7 +44,7 @@ public sealed partial class AutoPlayer
         float bestCost = float.MaxValue;
         for (int c = 0; c < Candidates; c++)
         {
-            float offset = LaneMin + (LaneMax - LaneMin) * c / (Candidates - 1);
+            float offset = runner.laneMin + (runner.laneMax - runner.laneMin) * c / (Candidates - 1);
             float cost = MathF.Abs(offset - wanted);
             for (int i = 0; i < enemies.Count; i++)
             {

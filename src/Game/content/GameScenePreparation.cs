@@ -37,7 +37,7 @@ public static class GameScenePreparation
             });
             yield return null;
         }
-        List<poolInfo> pools = PoolTemplates.BuildAll();
+        List<poolInfo> pools = PoolTemplates.BuildAll(options.runTuning);
         Throwaway(h =>
         {
             foreach (poolInfo p in pools)

@@ -41,15 +41,16 @@ public sealed class MonsterEnemyRun : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(TagBullet))
+        BulletMonster bullet = other.CompareTag(TagBullet) ? other.GetComponent<BulletMonster>() : null;
+        if (bullet == null)
         {
             return;
         }
         aniEnemy?.SetTrigger(TriggerHit);
-        hp -= 1f;
+        hp -= bullet.damage;
         txtHp.text = HpText(hp);
         // a new hit starts the shrink again from the health before it, as a fresh count would
-        barShown = hp + 1f;
+        barShown = hp + bullet.damage;
         StartRoutine(countHp);
         if (hp <= 0f)
         {

@@ -109,7 +109,7 @@ public class MonsterLooksTests
         Run(world, 2f);
         Assert.True(animator.IsInState("RunAttack"));
         // the run tuning's rate of fire
-        int expectedShots = (int)MathF.Round(RunTuning.companionShotsPerSecond * 2f);
+        int expectedShots = (int)MathF.Round(RunTuning.Default.companionShotsPerSecond * 2f);
         Assert.InRange(recorder.shots, expectedShots - 1, expectedShots + 1);
 
         animator.SetTrigger("Attack");

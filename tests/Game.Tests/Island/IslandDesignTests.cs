@@ -89,7 +89,7 @@ public class IslandDesignTests
             float ra = Radius(a);
             Assert.True(Vector3.Distance(p, centre) + ra < IslandTuning.edgeRadius - 1f, $"{a.name} too near the edge");
             // at the island's walking speed, under 10 s even with a detour of a third
-            Assert.True(Vector3.Distance(p, landing) * 1.33f < RunTuning.speedMove * 10f, $"{a.name} too far");
+            Assert.True(Vector3.Distance(p, landing) * 1.33f < RunTuning.Default.speedMove * 10f, $"{a.name} too far");
             foreach (StayZone b in zones)
             {
                 if (a != b)

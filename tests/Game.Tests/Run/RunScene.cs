@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Run;
@@ -239,6 +240,7 @@ public sealed class RunScene : IDisposable
         c.radius = 0.25f;
         BulletMonster bullet = b.AddComponent<BulletMonster>();
         bullet.speed = 30f;
+        bullet.damage = RunTuning.Default.bulletDamage;
         bullet.fBullet = new GameObject("Flying", b.transform);
         bullet.sBullet = new GameObject("Impact", b.transform);
         return b;
@@ -385,6 +387,8 @@ public sealed class RunScene : IDisposable
         root.SetActive(false);
         runner = root.AddComponent<CharacterControlerPlayer>();
         runner.speedMove = SpeedMove;
+        runner.laneMin = RunTuning.Default.steerMinLocal;
+        runner.laneMax = RunTuning.Default.steerMaxLocal;
         runner.speedRotate = 60f;
         runner.speedHozizontal = 2f;
 

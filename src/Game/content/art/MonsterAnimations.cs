@@ -30,7 +30,7 @@ public static class MonsterAnimations
 
     public const float RunAttackLoopSeconds = 0.4f;
     // from the run tuning: the companion must fire fast enough to clear a zone of several enemies
-    public const int ShotsPerRunAttackLoop = (int)(RunTuning.companionShotsPerSecond * RunAttackLoopSeconds + 0.5f);
+    public static readonly int ShotsPerRunAttackLoop = (int)(RunTuning.Default.companionShotsPerSecond * RunAttackLoopSeconds + 0.5f);
     public const float AttackSeconds = 0.9f;
     public const float AttackBlowSeconds = 0.45f;
     public const float AttackRangeSeconds = 1.0f;

@@ -28,7 +28,7 @@ public static class IslandScene
     static void BuildTutorialArrow(CharacterManager character)
     {
         GameObject holder = character.objTutorial;
-        float k = 1f / RunTuning.runnerScale;
+        float k = 1f / RunTuning.Default.runnerScale;
         // just above the ground, in the character's (runner-scaled) units
         holder.transform.localPosition = new Vector3(0f, 0.12f * k, 0f);
         Tutorial tutorial = holder.AddComponent<Tutorial>();
@@ -68,7 +68,7 @@ public static class IslandScene
     /// </summary>
     static void BuildFoodHint(CharacterManager character)
     {
-        float k = 1f / RunTuning.runnerScale;
+        float k = 1f / RunTuning.Default.runnerScale;
         var holder = new GameObject("ObjFoodHint", character.transform);
         holder.transform.localPosition = new Vector3(0f, 0.14f * k, 0f);
         FoodHint hint = holder.AddComponent<FoodHint>();

@@ -61,10 +61,10 @@ public static class MapPieces
             go.transform.localPosition = p;
             go.transform.localRotation = r;
             FullWidthTrigger(go, 2.4f, 0.6f);
-            PieceLooks.Gate(g.kind, 2f * RunTuning.pathHalfWidth, go.transform);
+            PieceLooks.Gate(g.kind, 2f * RunTuning.Default.pathHalfWidth, go.transform);
             // the run camera rides higher than the arch's sides but not its top: fade it as the camera comes through
             CameraFade fade = go.AddComponent<CameraFade>();
-            fade.halfWidth = RunTuning.pathHalfWidth + 1.5f;
+            fade.halfWidth = RunTuning.Default.pathHalfWidth + 1.5f;
             fade.height = 12f;
             // the fade makes the gate a moving part of the map's scenery: it merges its own meshes instead
             go.AddComponent<StaticGeometry>();
@@ -79,7 +79,7 @@ public static class MapPieces
             go.transform.localPosition = p;
             go.transform.localRotation = r;
             FullWidthTrigger(go, 2f, 0.6f);
-            PieceLooks.Ramp(2f * RunTuning.pathHalfWidth, design.theme, go.transform);
+            PieceLooks.Ramp(2f * RunTuning.Default.pathHalfWidth, design.theme, go.transform);
         }
 
         var zones = new GameObject("AttackZones", root);
@@ -92,7 +92,7 @@ public static class MapPieces
             PieceLooks.ZoneMarking(paths[zone.pathIndex].curve, zone.startDistance, zone.endDistance, zoneGo.transform);
             foreach (EnemyPlacement e in zone.enemies)
             {
-                BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.speedMove));
+                BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.Default.speedMove));
             }
         }
 
@@ -120,7 +120,7 @@ public static class MapPieces
     {
         BoxCollider box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(2f * RunTuning.pathHalfWidth, height, depth);
+        box.size = new Vector3(2f * RunTuning.Default.pathHalfWidth, height, depth);
         box.center = new Vector3(0f, height * 0.5f, 0f);
     }
 
@@ -145,8 +145,8 @@ public static class MapPieces
         go.transform.rotation = r * Quat.Euler(0f, 180f, 0f);
         SphereCollider c = go.AddComponent<SphereCollider>();
         c.isTrigger = true;
-        c.radius = RunTuning.enemyRadius;
-        c.center = new Vector3(0f, RunTuning.enemyRadius, 0f);
+        c.radius = RunTuning.Default.enemyRadius;
+        c.center = new Vector3(0f, RunTuning.Default.enemyRadius, 0f);
         MonsterEnemyRun enemy = go.AddComponent<MonsterEnemyRun>();
         enemy.Hp = e.hp;
         enemy.colider = c;
