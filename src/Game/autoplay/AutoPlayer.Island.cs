@@ -549,7 +549,7 @@ public sealed partial class AutoPlayer
             obstacleRadii.Add(2.3f);
             return;
         }
-        if (go.CompareTag(CharacterManager.TagWildMonster))
+        if (go.CompareTag(Tags.WildMonster))
         {
             obstacleCentres.Add(t.position);
             obstacleRadii.Add(2f);

@@ -65,7 +65,7 @@ public sealed class BulletMonster : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(CharacterManager.TagEnemy))
+        if (!other.CompareTag(Tags.MonsterEnemyRun))
         {
             return;
         }

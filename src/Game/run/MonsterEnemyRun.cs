@@ -9,7 +9,6 @@ namespace Feedlings;
 /// </summary>
 public sealed class MonsterEnemyRun : Behaviour
 {
-    public const string TagBullet = Tags.Bullet;
     public const string TriggerHit = "BiTanCong";
 
     public float Hp;
@@ -41,7 +40,7 @@ public sealed class MonsterEnemyRun : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        BulletMonster bullet = other.CompareTag(TagBullet) ? other.GetComponent<BulletMonster>() : null;
+        BulletMonster bullet = other.CompareTag(Tags.Bullet) ? other.GetComponent<BulletMonster>() : null;
         if (bullet == null)
         {
             return;

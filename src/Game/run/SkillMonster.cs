@@ -70,7 +70,7 @@ public sealed class SkillMonster : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (target == null || isDamaged || isMissed || !other.CompareTag(ItemManager.TagMonster) || other.gameObject != target.gameObject)
+        if (target == null || isDamaged || isMissed || !other.CompareTag(Tags.Monster) || other.gameObject != target.gameObject)
         {
             return;
         }

@@ -45,10 +45,10 @@ public class IslandAndEffectsTests
     }
 
     [Theory]
-    [InlineData(FoodKind.Meat)]
-    [InlineData(FoodKind.Carrot)]
-    [InlineData(FoodKind.Health)]
-    public void A_market_stall_shows_its_food(FoodKind food)
+    [InlineData(TypeItem.Meat)]
+    [InlineData(TypeItem.Carrot)]
+    [InlineData(TypeItem.Health)]
+    public void A_market_stall_shows_its_food(TypeItem food)
     {
         var world = new World(1);
         Mesh stall = IslandLooks.BuildMarketStall(food, null).GetComponent<MeshRenderer>().mesh;

@@ -79,7 +79,7 @@ public class IslandDesignTests
         // walking into the wild monster starts a battle: it must not stand on the way into a zone
         var wild = new List<Collider>();
         island.gameObject.GetComponentsInChildren(wild, true);
-        wild.RemoveAll(c => !c.CompareTag(CharacterManager.TagWildMonster));
+        wild.RemoveAll(c => !c.CompareTag(Tags.WildMonster));
         Assert.Single(wild);
         solids.Add(wild[0]);
 

@@ -185,10 +185,15 @@ public static class MapRuleChecker
         {
             bad.Add($"{m.food.Count} food items, need 25");
         }
-        var kinds = new HashSet<FoodKind>();
+        var kinds = new HashSet<TypeItem>();
         foreach (FoodPlacement f in m.food)
         {
             kinds.Add(f.kind);
+            // the item kinds go on past the foods (Money): a food item of such a kind has no look to show
+            if (!TypeItems.IsFood(f.kind))
+            {
+                bad.Add($"food at path {f.spot.pathIndex}, {f.spot.distance:0.0} is of kind {f.kind}, which is not a food");
+            }
         }
         if (kinds.Count < 4)
         {

@@ -95,7 +95,7 @@ public class SteadyRunAllocationTests
     static Collider FakeBullet()
     {
         // kept inactive: the enemy only reads the bullet's damage, the bullet never flies
-        var b = new GameObject("Bullet") { tag = MonsterEnemyRun.TagBullet };
+        var b = new GameObject("Bullet") { tag = Tags.Bullet };
         b.SetActive(false);
         b.AddComponent<BulletMonster>().damage = RunTuning.Default.bulletDamage;
         return b.AddComponent<SphereCollider>();

@@ -29,7 +29,7 @@ internal sealed class MapPlan
     public float foodSpacing = RunTuning.Default.foodSpacing;
 
     /// <summary>A row of food at one sideways offset, one item per kind given, starting at <paramref name="from"/>.</summary>
-    public MapPlan Food(int path, float from, float offset, params FoodKind[] kinds)
+    public MapPlan Food(int path, float from, float offset, params TypeItem[] kinds)
     {
         for (int i = 0; i < kinds.Length; i++)
         {

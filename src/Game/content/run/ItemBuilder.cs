@@ -12,8 +12,6 @@ public static class ItemBuilder
     public static readonly float ItemParentScale = RunTuning.Default.runnerScale;
     public const float MapItemScale = 7f;
 
-    static readonly TypeItem[] kinds = { TypeItem.Meat, TypeItem.Fish, TypeItem.Pig, TypeItem.Carrot, TypeItem.Health };
-
     public static GameObject BuildItem(Transform parent, TypeItem kind, bool onMap)
     {
         var root = new GameObject("Item" + kind, parent);
@@ -31,12 +29,14 @@ public static class ItemBuilder
         item.typeItem = kind;
         var holder = new GameObject("Models", root.transform);
         holder.transform.localScale = new Vector3(ModelShrink);
-        item.allTypeItem = new AllTypeItem[kinds.Length];
-        for (int i = 0; i < kinds.Length; i++)
+        // indexed by the kind's number: ItemManager shows allTypeItem[(int)kind]
+        item.allTypeItem = new AllTypeItem[TypeItems.FoodCount];
+        for (int i = 0; i < TypeItems.FoodCount; i++)
         {
-            GameObject model = Looks.Food(kinds[i], holder.transform);
-            model.SetActive(kinds[i] == kind);
-            item.allTypeItem[i] = new AllTypeItem { type = kinds[i], objType = model };
+            var each = (TypeItem)i;
+            GameObject model = Looks.Food(each, holder.transform);
+            model.SetActive(each == kind);
+            item.allTypeItem[i] = new AllTypeItem { type = each, objType = model };
         }
         return root;
     }
