@@ -16,8 +16,8 @@ public static class FirstCycleMeasure
 
     public static void Run(int seeds)
     {
-        Console.WriteLine("| seed | map | run s | island to level-up s | to first win s | to Next s | Next to home s | ads s | total s |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| seed | map | run s | island to level-up s | to first win s | to Next s | Next to home s | ads s | total s | first purchase at s | first conversion at s |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (int seed = 1; seed <= seeds; seed++)
         {
             Measure(seed);
@@ -32,7 +32,7 @@ public static class FirstCycleMeasure
             World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true }, true);
             world.log.sink = null;
             // stage marks in game seconds: play pressed, island reached, level-up, win, Next, home
-            double play = -1, island = -1, levelUp = -1, win = -1, next = -1, home = -1, ads = 0;
+            double play = -1, island = -1, levelUp = -1, win = -1, next = -1, home = -1, ads = 0, bought = -1, converted = -1;
             int map = -1;
             for (int i = 0; i < MaxSteps && home < 0; i++)
             {
@@ -62,6 +62,14 @@ public static class FirstCycleMeasure
                 {
                     levelUp = t;
                 }
+                if (island >= 0 && bought < 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial3, 0) == 1)
+                {
+                    bought = t;
+                }
+                if (island >= 0 && converted < 0 && PlayerPrefs.GetInt(PrefKeys.Tutotrial4, 0) == 1)
+                {
+                    converted = t;
+                }
                 if (island >= 0 && win < 0 && pm.savePanel == pm.PanelWinBattle && pm.PanelWinBattle.activeSelf)
                 {
                     win = t;
@@ -75,7 +83,7 @@ public static class FirstCycleMeasure
                     home = t;
                 }
             }
-            Console.WriteLine($"| {seed} | {map} | {Span(play, island)} | {Span(island, levelUp)} | {Span(Math.Max(island, levelUp), win)} | {Span(Math.Max(levelUp, win), next)} | {Span(next, home)} | {ads:0.0} | {Span(0, home)} |");
+            Console.WriteLine($"| {seed} | {map} | {Span(play, island)} | {Span(island, levelUp)} | {Span(Math.Max(island, levelUp), win)} | {Span(Math.Max(levelUp, win), next)} | {Span(next, home)} | {ads:0.0} | {Span(0, home)} | {Span(0, bought)} | {Span(0, converted)} |");
         }
         finally
         {

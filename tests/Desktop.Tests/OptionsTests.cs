@@ -1,5 +1,6 @@
 namespace Feedlings.Desktop.Tests;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public class OptionsTests
 {
     [Fact]

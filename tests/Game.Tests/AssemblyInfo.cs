@@ -1,2 +1,2 @@
-// Game managers keep static instances, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every piece of game state belongs to its world and each test builds its own, so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

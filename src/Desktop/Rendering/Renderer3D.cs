@@ -472,7 +472,13 @@ public sealed unsafe class Renderer3D : IDisposable
             }
             Vector2 at = Raylib.GetWorldToScreenEx(RaylibSpace.Point(item.position), view, width, screenHeight);
             Vector2 size = fonts.Measure(t.text, px);
-            placement.rect = new Platform.Rect(at - size * t.anchor, size);
+            Vector2 topLeft = at - size * t.anchor;
+            // a label whose point is on screen is drawn wholly on screen
+            if (at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= screenHeight)
+            {
+                topLeft = Vector2.Clamp(topLeft, Vector2.Zero, Vector2.Max(Vector2.Zero, new Vector2(width, screenHeight) - size));
+            }
+            placement.rect = new Platform.Rect(topLeft, size);
         }
         int obstacles = CollectLabelObstacles(view, width, screenHeight);
         int hard = interfaceAreas.Count;

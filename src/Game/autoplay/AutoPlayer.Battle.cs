@@ -113,7 +113,7 @@ public sealed partial class AutoPlayer
         }
     }
 
-    /// <summary>The island's trainers in order, those not beaten and not lost to on this visit, while someone can fight.</summary>
+    /// <summary>The island's trainers in order, those not beaten (or back for a rematch) and not lost to on this visit, while someone can fight.</summary>
     StayZone NextFightZone(IslandManager island)
     {
         if (!HasFighter(GameManager.instance))
@@ -126,7 +126,7 @@ public sealed partial class AutoPlayer
         foreach (StayZone z in zonesScratch)
         {
             if (z is BoxFight fight && z.gameObject.activeInHierarchy && fight.trainerManager != null && !FightSettled(fight.trainerManager)
-                && (best == null || fight.trainerManager.idTrainer < best.trainerManager.idTrainer))
+                && (best == null || Before(fight.trainerManager, best.trainerManager)))
             {
                 best = fight;
             }
@@ -134,7 +134,16 @@ public sealed partial class AutoPlayer
         return best;
     }
 
-    bool FightSettled(TrainerManager t) => t == null || t.isUnlock != 0 || lostTo.Contains(t);
+    // first-time fights first, then the rematch won least often, so both trainers of an island come back stronger
+    static bool Before(TrainerManager a, TrainerManager b)
+    {
+        int ra = a.isUnlock == 0 ? -1 : a.rematchCount;
+        int rb = b.isUnlock == 0 ? -1 : b.rematchCount;
+        return ra != rb ? ra < rb : a.idTrainer < b.idTrainer;
+    }
+
+    // a beaten trainer back for a rematch is fought again
+    bool FightSettled(TrainerManager t) => t == null || (t.isUnlock != 0 && !t.isRematch) || lostTo.Contains(t);
 
     /// <summary>After the trainers, the wild monster: walks into it while it is still on the island.</summary>
     bool WalkToWild(GameManager gm, CharacterManager character)
@@ -201,7 +210,8 @@ public sealed partial class AutoPlayer
             arrowWaitSeconds = Rng.Range(0.4f, 2.2f);
             arrowWaited = 0f;
         }
-        arrowWaited += Time.deltaTime;
+        // the arrow swings at its normal pace whatever the battle's speed: wait in the same time it swings in
+        arrowWaited += Time.deltaTime / Math.Max(world.time.playSpeed, 0.01f);
         bool stop = arrowWantsBest ? arrow.power == bestArrowPower && arrowWaited > 0.3f : arrowWaited >= arrowWaitSeconds;
         if (stop)
         {

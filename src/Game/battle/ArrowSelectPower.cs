@@ -73,6 +73,11 @@ public sealed class ArrowSelectPower : Behaviour, IInputLayer
 
     public override void Update()
     {
+        if (!chosen && aniArr != null && aniArr.speed != SwingSpeed())
+        {
+            // the battle's speed changed mid-swing
+            aniArr.speed = SwingSpeed();
+        }
         if (!isWaitingVideo)
         {
             return;
@@ -144,6 +149,14 @@ public sealed class ArrowSelectPower : Behaviour, IInputLayer
         }
     }
 
+    // the swing keeps its pace whatever the battle's speed, so stopping it is as fair at 2× as at 1×
+    float SwingSpeed()
+    {
+        float speed = GameSettings.slowPowerArrow ? slowSwingSpeed : 1f;
+        float play = world.time.playSpeed;
+        return play > 0f ? speed / play : speed;
+    }
+
     void Freeze()
     {
         chosen = true;
@@ -160,7 +173,7 @@ public sealed class ArrowSelectPower : Behaviour, IInputLayer
         chosen = false;
         if (aniArr != null)
         {
-            aniArr.speed = GameSettings.slowPowerArrow ? slowSwingSpeed : 1f;
+            aniArr.speed = SwingSpeed();
         }
         btnAttack?.SetActive(true);
         btnAttackX3?.SetActive(true);

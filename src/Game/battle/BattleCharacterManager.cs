@@ -29,6 +29,8 @@ public sealed class BattleCharacterManager : Behaviour
     public GameObject ball;
     public Transform posBallInHand;
     public MeshRenderer skinnedMeshRenderer;
+    /// <summary>The player's species that took the field in this battle, each once: a win counts for each of them.</summary>
+    public readonly List<int> listIdMonsterFielded = new();
 
     bool subscribed;
     readonly WaitSeconds waitThrow = new(ThrowDelaySeconds);
@@ -102,6 +104,7 @@ public sealed class BattleCharacterManager : Behaviour
         monsterBattle = null;
         countLoadMonsterEnemy = 0;
         listIdMonsterLose?.Clear();
+        listIdMonsterFielded.Clear();
         if (ball != null)
         {
             Tweens.Kill(ball.transform);
@@ -148,6 +151,10 @@ public sealed class BattleCharacterManager : Behaviour
         {
             m.idMonster = id;
             m.LoadInfoMonsterOfPlayer();
+            if (!listIdMonsterFielded.Contains(id))
+            {
+                listIdMonsterFielded.Add(id);
+            }
         }
         else
         {
@@ -248,6 +255,20 @@ public sealed class BattleCharacterManager : Behaviour
     static void RecordVictory(TrainerManager t)
     {
         GameManager gm = GameManager.instance;
+        BattleCharacterManager player = BattleManager.instance.battleCharacterManagerPlayer;
+        if (player != null)
+        {
+            BattleTally.CountWin(player.listIdMonsterFielded);
+        }
+        PanelManager pm = PanelManager.instance;
+        PanelWin win = pm?.PanelWinBattle != null ? pm.PanelWinBattle.GetComponent<PanelWin>() : null;
+        if (!t.isWildMonster && t.isRematch)
+        {
+            t.WinRematch();
+            win?.PayFor(t.rematchCount);
+            return;
+        }
+        win?.PayFor(0);
         if (t.isWildMonster)
         {
             gm.GetInfoMonster(t.idMonster);

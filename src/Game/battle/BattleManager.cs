@@ -79,6 +79,9 @@ public sealed class BattleManager : Behaviour
     /// <summary>A monster of the player's is on its way in; the player attacks once it has landed.</summary>
     public bool isSendingOut;
 
+    /// <summary>The fight runs at the player's battle speed; the result panels and everything outside a battle at normal speed.</summary>
+    public bool isFightRunning { get; private set; }
+
     readonly WaitSeconds waitPick = new(PickToTurnSeconds);
     readonly WaitSeconds waitResult = new(ResultPanelSeconds);
     CameraBrain brain;
@@ -128,6 +131,8 @@ public sealed class BattleManager : Behaviour
         isEnded = false;
         isSendingOut = false;
         isIntro = true;
+        isFightRunning = true;
+        ApplySpeed();
         GameObject island = GameManager.instance?.animalZone;
         if (placeBesideIsland && island != null)
         {
@@ -144,7 +149,15 @@ public sealed class BattleManager : Behaviour
 
     public override void OnDisable()
     {
+        isFightRunning = false;
+        ApplySpeed();
         CleanUp();
+    }
+
+    /// <summary>Sets the world's play speed: the chosen battle speed while the fight runs, else normal.</summary>
+    public void ApplySpeed()
+    {
+        world.time.playSpeed = isFightRunning && gameObject.activeInHierarchy ? GameSettings.battleSpeed : 1f;
     }
 
     /// <summary>Shows the intro shots (true) or the battle's camera rig (false), hiding the other.</summary>
@@ -311,6 +324,9 @@ public sealed class BattleManager : Behaviour
         }
         aniCameraInBattle?.SetTrigger(CameraAttackRange);
         yield return waitResult;
+        // the win arrow and the revive offer are choices of the player's: they run at normal speed
+        isFightRunning = false;
+        ApplySpeed();
         PanelManager pm = PanelManager.instance;
         pm?.LoadPanel(isWin ? pm.PanelWinBattle : pm.PanelLoseBattle);
     }
@@ -321,6 +337,8 @@ public sealed class BattleManager : Behaviour
         isEnded = false;
         timing = true;
         battlesLost--;
+        isFightRunning = true;
+        ApplySpeed();
     }
 
     /// <summary>Balls for the opponent's monsters that have not fainted, the one being sent out included.</summary>

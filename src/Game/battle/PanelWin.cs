@@ -20,6 +20,9 @@ public sealed class PanelWin : Behaviour
     /// <summary>Set by the layout: true on the battle's win panel, false on the one the island opens.</summary>
     public bool isWinBattle;
 
+    // the reward as laid out, before a rematch raised it
+    int laidOutMoney = -1;
+
     readonly WaitSeconds waitNext = new(1f);
     Action<bool> onClaimVideo;
     Action<bool> onCoinsArrived;
@@ -60,6 +63,16 @@ public sealed class PanelWin : Behaviour
             PlayerPrefs.SetInt(PrefKeys.Tutotrial2, 1);
             Tutorial.instance?.EventFinishTutorial();
         }
+    }
+
+    /// <summary>Sets the reward for the win just made: the laid-out one for a first win (0), more for each rematch won.</summary>
+    public void PayFor(int rematch)
+    {
+        if (laidOutMoney < 0)
+        {
+            laidOutMoney = plusMoney;
+        }
+        plusMoney = TrainerRematch.Reward(laidOutMoney, rematch);
     }
 
     void SetArrowSpeed(float speed)

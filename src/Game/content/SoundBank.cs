@@ -8,7 +8,12 @@ public static class SoundBank
     public static AudioClip button, win, lose, step, pickItem, monsterEat, monsterUpdateF, monsterUpdateL,
         panelVs, throwBallF, throwBallL, damChan, attMelee, skill1F, skill1C, skill1L, music;
 
-    static bool made;
+    // true once every clip is made; the first to ask makes them, anyone asking meanwhile waits for that one
+    static readonly Lazy<bool> made = new(static () =>
+    {
+        Make();
+        return true;
+    });
     static readonly object gate = new();
     static Task making;
 
@@ -20,26 +25,14 @@ public static class SoundBank
     {
         lock (gate)
         {
-            making ??= Task.Run(MakeOnce);
-        }
-    }
-
-    static void MakeOnce()
-    {
-        lock (gate)
-        {
-            if (!made)
-            {
-                Make();
-                made = true;
-            }
+            making ??= Task.Run(static () => made.Value);
         }
     }
 
     /// <summary>Makes every clip (once per process) and registers them with the world's audio.</summary>
     public static void Register(World world)
     {
-        MakeOnce();
+        _ = made.Value;
         foreach (AudioClip c in All())
         {
             if (!world.audio.TryGetClip(c.id, out _))

@@ -12,11 +12,6 @@ public static class Tuning
     public const float runCameraLookAheadUnits = 9f;
     public const float runCameraDampingSeconds = 0.25f;
 
-    // The island camera looks over the island from its landing side.
-    public static readonly Vector3 islandCameraPosition = new(0f, 26f, -44f);
-    public static readonly Vector3 islandCameraLookAt = new(0f, 0f, -2f);
-    public const float islandCameraFieldOfView = 50f;
-
     // Seconds pooled effects stay visible before they hide themselves.
     public const float fxShortSeconds = 0.8f;
     public const float fxLongSeconds = 2f;

@@ -234,6 +234,8 @@ public sealed class GameManager : Behaviour
             shown.transform.SetPositionAndRotation(map.posAnimalZone.position, map.posAnimalZone.rotation);
         }
         shown.gameObject.SetActive(true);
+        // every showing is a new visit: beaten trainers may stand again for a rematch
+        shown.BeginVisit();
         CharacterManager character = CharacterControlerPlayer.instance?.characterManager;
         if (character == null)
         {

@@ -2,13 +2,18 @@ using Feedlings.Platform;
 
 namespace Feedlings;
 
-/// <summary>The player's four global values, read from the key-value store when the game scene is created.</summary>
+/// <summary>
+/// The player's four global values, read from the key-value store when the game scene is created. The game reads
+/// them by their static names anywhere; each world keeps its own, so a new world starts from zero.
+/// </summary>
 public sealed class InfoPlayer : Behaviour
 {
-    public static int idMonsterPlayer;
-    public static int MoneyPlayer;
-    public static int FinishTutorial;
-    public static int FirstGame;
+    public static int idMonsterPlayer { get => Values.idMonsterPlayer; set => Values.idMonsterPlayer = value; }
+    public static int MoneyPlayer { get => Values.MoneyPlayer; set => Values.MoneyPlayer = value; }
+    public static int FinishTutorial { get => Values.FinishTutorial; set => Values.FinishTutorial = value; }
+    public static int FirstGame { get => Values.FirstGame; set => Values.FirstGame = value; }
+
+    static InfoPlayerValues Values => WorldState<InfoPlayerValues>.Get();
 
     public override void Awake()
     {

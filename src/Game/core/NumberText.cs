@@ -1,10 +1,12 @@
 using System.Globalization;
+using Feedlings.Platform;
 
 namespace Feedlings;
 
 /// <summary>
 /// Cached decimal texts, so counters and labels don't allocate every frame. Each text is made the first time
-/// its number is asked for and kept; the coin balance stays below the cache's end for a long time.
+/// its number is asked for and kept; the coin balance stays below the cache's end for a long time. Shared by every
+/// world and thread: two threads making the same text at once keep equal strings.
 /// </summary>
 public static class NumberText
 {
@@ -35,7 +37,7 @@ public static class NumberText
 
     const int FractionLimit = 1 << 16;
     static readonly string[] negatives = new string[CacheSize];
-    static readonly Dictionary<int, string[]> fractions = new();
+    static readonly ProcessCache<int, string[]> fractions = new();
 
     /// <summary>"-n" for a damage label, kept like the plain texts.</summary>
     public static string Negative(int n)
@@ -85,11 +87,7 @@ public static class NumberText
         {
             return Get(n) + ConstanceKeyWord.KeyGachCheo + Get(of);
         }
-        if (!fractions.TryGetValue(of, out string[] texts))
-        {
-            texts = new string[of + 1];
-            fractions.Add(of, texts);
-        }
+        string[] texts = fractions.Get(of, 0, static (o, _) => new string[o + 1]);
         return texts[n] ??= Get(n) + ConstanceKeyWord.KeyGachCheo + Get(of);
     }
 }

@@ -20,6 +20,15 @@ public static class PrefKeys
     /// <summary>"Trainer" + island id + trainer id, decimal, no separator.</summary>
     public static string Trainer(int idIsland, int idTrainer) => "Trainer" + idIsland.ToString(System.Globalization.CultureInfo.InvariantCulture) + idTrainer.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// "Rematch" + island id + "_" + trainer id: rematches won against a trainer already beaten once. The
+    /// separator keeps island 1 trainer 12 apart from island 11 trainer 2.
+    /// </summary>
+    public static string Rematch(int idIsland, int idTrainer) => "Rematch" + idIsland.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + idTrainer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>"BattlesWon" + monster id: battles won in which that species took the field.</summary>
+    public static string BattlesWon(int idMonster) => "BattlesWon" + idMonster.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>"WildMonster" + monster id.</summary>
     public static string WildMonster(int idMonster) => "WildMonster" + idMonster.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -48,6 +48,7 @@ public static class StateSnapshot
             RunSnapshot.Write(w, world);
             IslandSnapshot.Write(w, world);
             BattleSnapshot.Write(w, world);
+            RematchSnapshot.Write(w, world);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -64,7 +64,10 @@ public class ReadAndWritingData : Behaviour
         FormPaths();
         ReadFileUnlockMonster();
         ReadFileMonsterSelectBattle();
-        SaveRepairs.RepairTutorial(AnySavedLevelGained(), world.log);
+        if (PlayerPrefs.GetInt(PrefKeys.FinishTutorial, 0) == 0)
+        {
+            SaveRepairs.RepairTutorial(AnySavedLevelGained(), world.log);
+        }
     }
 
     // Only monsters that have a save file can have gained a level; none is created here.

@@ -18,6 +18,15 @@ public sealed class BoxFight : StayZone
         panels?.LoadPanel(panels.PanelVs);
     }
 
+    // hidden with its beaten trainer while the player stood in it, the zone gets no exit: a trainer back for a
+    // rematch must find it ready to run down again
+    public override void OnDisable()
+    {
+        isCheck = false;
+        revealOffset = FullRing;
+        SetRing();
+    }
+
     protected override void Leave()
     {
         isCheck = false;

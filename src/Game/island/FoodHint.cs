@@ -15,10 +15,12 @@ public sealed class FoodHint : Behaviour
     /// <summary>The small arrow, a child stretched along this object's forward axis; hidden while there is no hint.</summary>
     public GameObject arrow;
     /// <summary>The longest the small arrow grows, world units: it shows the way, not the whole road.</summary>
-    public float maxArrowUnits = 3.2f;
+    public float maxArrowUnits = 6f;
     /// <summary>The arrow's length per unit of this object's local z scale (the arrow mesh's own length).</summary>
     public float unitsPerScale = 1f;
     public string textMore = "{0} more {1}";
+    /// <summary>After the tutorial, how long the hint stays once the player has walked off the ring, seconds.</summary>
+    public float rememberSeconds = 25f;
 
     IslandManager island;
     GameObject islandObject;
@@ -26,6 +28,7 @@ public sealed class FoodHint : Behaviour
     BoxUpdateMonster labelled;
     Transform aim;
     int shownCount = -1;
+    float sinceStoodSeconds;
     TypeItem shownKind;
 
     /// <summary>The ring whose missing food is being pointed out, if any.</summary>
@@ -53,10 +56,17 @@ public sealed class FoodHint : Behaviour
         if (stoodIn != null)
         {
             ring = stoodIn;
+            sinceStoodSeconds = 0f;
         }
-        else if (ring == null || !ring.gameObject.activeInHierarchy)
+        else
         {
-            ring = TutorialRing();
+            sinceStoodSeconds += Time.deltaTime;
+            // the tutorial's arrow goes back to its step once the player walks off; the small arrow keeps the way
+            // to the food a while longer
+            if (TutorialShown() || ring == null || !ring.gameObject.activeInHierarchy || sinceStoodSeconds > rememberSeconds)
+            {
+                ring = TutorialRing();
+            }
         }
         TypeItem kind = default;
         int spare = 0;
@@ -113,11 +123,17 @@ public sealed class FoodHint : Behaviour
 
     static bool Acted(BoxUpdateMonster zone) => zone != null && zone.isFeeding && zone.gameObject.activeInHierarchy;
 
+    static bool TutorialShown()
+    {
+        Tutorial tutorial = Tutorial.instance;
+        return tutorial != null && !tutorial.destroyed && tutorial.gameObject.activeInHierarchy && InfoPlayer.FinishTutorial == 0;
+    }
+
     // while the tutorial's arrow asks for the first feeding, that ring is the one that must be filled
     BoxUpdateMonster TutorialRing()
     {
         Tutorial tutorial = Tutorial.instance;
-        if (tutorial == null || tutorial.destroyed || !tutorial.gameObject.activeInHierarchy || InfoPlayer.FinishTutorial != 0)
+        if (!TutorialShown())
         {
             return null;
         }

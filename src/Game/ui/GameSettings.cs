@@ -24,6 +24,9 @@ public sealed class GameSettings : Behaviour, IInputLayer
     /// <summary>The player asked for a slower power arrow in battle (the arrow's swing reads this).</summary>
     public static bool slowPowerArrow => Live != null && Live.record.slowPowerArrow;
 
+    /// <summary>How much faster than normal a battle runs: 1 or 2.</summary>
+    public static float battleSpeed => Live != null && Live.record.battleSpeed == 2 ? 2f : 1f;
+
     /// <summary>The player wants the frame rate shown.</summary>
     public static bool showFrameRate => Live != null && Live.record.showFrameRate;
 
@@ -91,6 +94,17 @@ public sealed class GameSettings : Behaviour, IInputLayer
     public void SetShowFrameRate(bool on) => Change(ref record.showFrameRate, on);
 
     public void SetSlowPowerArrow(bool on) => Change(ref record.slowPowerArrow, on);
+
+    /// <summary>Sets the battle's speed (1 or 2; anything else is 1); a fight on now follows at once.</summary>
+    public void SetBattleSpeed(int speed)
+    {
+        Change(ref record.battleSpeed, speed == 2 ? 2 : 1);
+        BattleManager battle = BattleManager.instance;
+        if (battle != null && !battle.destroyed && battle.world == world)
+        {
+            battle.ApplySpeed();
+        }
+    }
 
     /// <summary>Remembers the window's size for the next launch (written with the next save).</summary>
     public void SetWindowSize(int width, int height)

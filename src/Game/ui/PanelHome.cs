@@ -2,13 +2,19 @@ using Feedlings.Platform;
 
 namespace Feedlings;
 
-/// <summary>The home screen: play, or open the companion selection.</summary>
+/// <summary>The home screen: play, open the companion selection, or look through the collection.</summary>
 public sealed class PanelHome : Behaviour
 {
     public void EventTapPlay()
     {
         GameManager.instance.isGamePlay = true;
         PanelManager.instance.LoadPanel(PanelManager.instance.panelGamePlay);
+    }
+
+    public void OpenCollection()
+    {
+        AudioManager.instance?.PlayButton();
+        PanelManager.instance.LoadPanel(PanelManager.instance.PanelCollection);
     }
 
     public void OpenMonster()

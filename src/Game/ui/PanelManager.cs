@@ -19,6 +19,8 @@ public sealed class PanelManager : Behaviour
     public GameObject PanelSelectMonster;
     public GameObject PanelLoseBattle;
     public GameObject PanelVs;
+    /// <summary>Every species: caught or not, where it is met, its levels and battles won (the home panel opens it).</summary>
+    public GameObject PanelCollection;
     public GameObject[] allPanel;
     public GameObject Loading;
     public Image imgBarLoading;

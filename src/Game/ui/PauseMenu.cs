@@ -7,7 +7,7 @@ namespace Feedlings;
 /// key (a popup's close button takes Escape first); so do focus loss and minimising, and it stays open for the
 /// player's return. While open the game is paused (scaled time, routines, tweens and the ads' countdowns stop)
 /// and the menu takes all input. Resume, Settings (volumes, fullscreen, camera shake, frame rate, a slower
-/// power arrow) and Quit, which ends the game through the normal quit, saving as it does.
+/// power arrow, the battle's speed) and Quit, which ends the game through the normal quit, saving as it does.
 /// </summary>
 public sealed class PauseMenu : Behaviour, IInputLayer
 {
@@ -38,6 +38,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     public Text txtCameraShake;
     public Text txtFrameRate;
     public Text txtSlowArrow;
+    public Text txtBattleSpeed;
     // the toggles' faces and shadows: On wears these, Off the others, so the state reads at a glance
     public Color toggleOnColor, toggleOnShadow, toggleOffColor, toggleOffShadow;
 
@@ -162,6 +163,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     public void ToggleCameraShake() => Change(s => s.SetCameraShake(!s.record.cameraShake));
     public void ToggleFrameRate() => Change(s => s.SetShowFrameRate(!s.record.showFrameRate));
     public void ToggleSlowArrow() => Change(s => s.SetSlowPowerArrow(!s.record.slowPowerArrow));
+    public void ToggleBattleSpeed() => Change(s => s.SetBattleSpeed(s.record.battleSpeed == 2 ? 1 : 2));
 
     void Change(Action<GameSettings> change)
     {
@@ -228,6 +230,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         SetText(txtCameraShake, r.cameraShake);
         SetText(txtFrameRate, r.showFrameRate);
         SetText(txtSlowArrow, r.slowPowerArrow);
+        SetText(txtBattleSpeed, r.battleSpeed == 2, "2×", "1×");
         bool silent = !world.audio.hasDevice;
         if (noSoundNote != null && noSoundNote.activeSelf != silent)
         {
@@ -244,13 +247,13 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         }
     }
 
-    void SetText(Text t, bool on)
+    void SetText(Text t, bool on, string onText = "On", string offText = "Off")
     {
         if (t == null)
         {
             return;
         }
-        t.text = on ? "On" : "Off";
+        t.text = on ? onText : offText;
         // the label sits on the button's face, whose sibling is its shadow
         Transform face = t.transform.parent;
         if (face?.gameObject.GetComponent<Image>() is Image faceImage)

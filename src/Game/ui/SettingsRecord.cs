@@ -18,6 +18,8 @@ public sealed class SettingsRecord
     /// <summary>The window's size when it was last closed (0: the default size).</summary>
     public int windowWidth;
     public int windowHeight;
+    /// <summary>How fast a battle runs: 1 (normal) or 2 (double speed).</summary>
+    public int battleSpeed = 1;
 
     /// <summary>Brings hand-edited values back into range: volumes into [0, 1], an impossible window size to the default.</summary>
     public void Sanitize()
@@ -25,6 +27,7 @@ public sealed class SettingsRecord
         masterVolume = Volume(masterVolume);
         musicVolume = Volume(musicVolume);
         effectsVolume = Volume(effectsVolume);
+        battleSpeed = battleSpeed == 2 ? 2 : 1;
         if (windowWidth < MinWindowWidth || windowHeight < MinWindowHeight || windowWidth > MaxWindowSide || windowHeight > MaxWindowSide)
         {
             windowWidth = 0;

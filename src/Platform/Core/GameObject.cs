@@ -36,7 +36,6 @@ public sealed class GameObject
 
     public string name;
     public string tag = "Untagged";
-    public int layer;
     public World world { get; }
     public Transform transform { get; }
     public bool activeSelf => activeSelf_;

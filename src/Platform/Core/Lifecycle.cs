@@ -26,7 +26,6 @@ public sealed class Lifecycle
     readonly List<Behaviour> lateUpdates = new(64);
     readonly List<Behaviour> all = new(256);
     readonly List<GameObject> pendingDestroy = new();
-    readonly List<GameObject> scratchObjects = new(64);
     readonly List<Behaviour> scratchBehaviours = new(64);
     readonly Stack<List<GameObject>> listPool = new();
     int buildDepth;

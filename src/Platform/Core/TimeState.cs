@@ -8,6 +8,12 @@ public sealed class TimeState
     public float unscaledDeltaTime { get; private set; }
     /// <summary>Multiplier of game time: 0 pauses, 1 runs.</summary>
     public float timeScale = 1f;
+
+    /// <summary>
+    /// A second multiplier of game time, for a stretch of play the player asked to run faster (a battle at 2×).
+    /// Kept apart from <see cref="timeScale"/>, which ads and the social service set to 0 and back to 1.
+    /// </summary>
+    public float playSpeed = 1f;
     public int frameCount { get; private set; }
     /// <summary>Requested frame rate; the desktop host reads it.</summary>
     public int targetFrameRate = 60;
@@ -29,8 +35,8 @@ public sealed class TimeState
     /// </summary>
     public double activeTimeAsDouble { get; private set; }
 
-    /// <summary>The scale time runs at this frame: 0 while <see cref="paused"/>, else <see cref="timeScale"/>.</summary>
-    public float effectiveTimeScale => paused ? 0f : timeScale;
+    /// <summary>The scale time runs at this frame: 0 while <see cref="paused"/>, else <see cref="timeScale"/> × <see cref="playSpeed"/>.</summary>
+    public float effectiveTimeScale => paused ? 0f : timeScale * playSpeed;
 
     internal void Advance(float dt)
     {

@@ -13,7 +13,11 @@ public sealed class World
 
     readonly List<GameObject> roots = new(64);
     readonly List<Camera> cameraList = new(2);
+    // per-world state and single instances (WorldState, WorldSingle), one slot per kind
+    object[] slots = new object[32];
+    static int slotCount;
 
+    /// <summary>A new world, which becomes this thread's <see cref="Current"/> so the objects made next belong to it.</summary>
     public World(int seed = 0)
     {
         current = this;
@@ -39,6 +43,18 @@ public sealed class World
     public static bool HasCurrent => current != null;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>A slot number for one kind of per-world state, the same on every world.</summary>
+    internal static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal ref object Slot(int index)
+    {
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        }
+        return ref slots[index];
+    }
 
     public TimeState time { get; }
     public Log log { get; }

@@ -11,6 +11,7 @@ public enum Key
     Space, Enter, Escape,
     F1, F2, F3, F12,
     P, F11, LeftAlt, RightAlt,
+    Tab,
 }
 
 /// <summary>Buttons of a gamepad, named by position (south is A on one pad, cross on another).</summary>

@@ -14,8 +14,8 @@ public sealed class LabelLayout
     public float reachWidths = 1.5f;
     /// <summary>Space kept between a moved label and what it moved away from, pixels.</summary>
     public float marginPixels = 3f;
-    /// <summary>The alpha of a label that cannot be kept clear.</summary>
-    public float fadedAlpha = 0.18f;
+    /// <summary>The alpha of a label that cannot be kept clear: gone, rather than showing through a see-through panel.</summary>
+    public float fadedAlpha;
 
     const int MaxNudges = 6;
 

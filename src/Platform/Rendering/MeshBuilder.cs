@@ -265,29 +265,32 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An upright cylinder of full <paramref name="height"/> centred at <paramref name="position"/>.</summary>
-    public MeshBuilder AddCylinder(Vector3 position, float radius, float height, Vector4 color, int segments = 0)
-        => AddCylinder(position, Quaternion.Identity, radius, height, color, segments);
+    public MeshBuilder AddCylinder(Vector3 position, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
+        => AddCylinder(position, Quaternion.Identity, radius, height, color, segments, ends);
 
-    /// <summary>A cylinder along the rotated Y axis, centred at <paramref name="position"/>.</summary>
-    public MeshBuilder AddCylinder(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
+    /// <summary>A cylinder along the rotated Y axis, centred at <paramref name="position"/>, with the flat <paramref name="ends"/> asked for.</summary>
+    public MeshBuilder AddCylinder(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
     {
         BeginPart(position, rotation, Vector3.One, color);
         Round(radius, segments > 0 ? segments : 16);
-        EmitCylinder(radius, height, segments > 0 ? segments : 16);
-        Copy(c => c.AddCylinder(position, rotation, radius, height, color, segments));
+        EmitCylinder(radius, height, segments > 0 ? segments : 16, ends);
+        Copy(c => c.AddCylinder(position, rotation, radius, height, color, segments, ends));
         return this;
     }
 
-    public MeshBuilder AddCone(Vector3 position, float radius, float height, Vector4 color, int segments = 0)
-        => AddCone(position, Quaternion.Identity, radius, height, color, segments);
+    public MeshBuilder AddCone(Vector3 position, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
+        => AddCone(position, Quaternion.Identity, radius, height, color, segments, ends);
 
-    /// <summary>A cone whose tip points along the rotated +Y, centred (half-way up) at <paramref name="position"/>.</summary>
-    public MeshBuilder AddCone(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
+    /// <summary>
+    /// A cone whose tip points along the rotated +Y, centred (half-way up) at <paramref name="position"/>; its base
+    /// is closed unless <paramref name="ends"/> leaves out <see cref="Ends.Bottom"/>.
+    /// </summary>
+    public MeshBuilder AddCone(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
     {
         BeginPart(position, rotation, Vector3.One, color);
         Round(radius, segments > 0 ? segments : 16);
-        EmitCone(radius, height, segments > 0 ? segments : 16);
-        Copy(c => c.AddCone(position, rotation, radius, height, color, segments));
+        EmitCone(radius, height, segments > 0 ? segments : 16, ends);
+        Copy(c => c.AddCone(position, rotation, radius, height, color, segments, ends));
         return this;
     }
 
@@ -600,7 +603,7 @@ public sealed class MeshBuilder
         }
     }
 
-    void EmitCylinder(float r, float h, int seg)
+    void EmitCylinder(float r, float h, int seg, Ends ends = Ends.Both)
     {
         seg = Divisions(seg, 6);
         float y0 = -h * 0.5f;
@@ -620,8 +623,14 @@ public sealed class MeshBuilder
             int a = first + j * 2;
             Quad(a, a + 2, a + 3, a + 1);
         }
-        EmitCap(r, y1, seg, true);
-        EmitCap(r, y0, seg, false);
+        if ((ends & Ends.Top) != 0)
+        {
+            EmitCap(r, y1, seg, true);
+        }
+        if ((ends & Ends.Bottom) != 0)
+        {
+            EmitCap(r, y0, seg, false);
+        }
     }
 
     void EmitCap(float r, float y, int seg, bool up)
@@ -649,7 +658,7 @@ public sealed class MeshBuilder
         }
     }
 
-    void EmitCone(float r, float h, int seg)
+    void EmitCone(float r, float h, int seg, Ends ends = Ends.Both)
     {
         seg = Divisions(seg, 6);
         float y0 = -h * 0.5f;
@@ -664,7 +673,10 @@ public sealed class MeshBuilder
             int tip = Emit(new Vector3(0f, y1, 0f), ConeNormal(mid, r, h), new Vector2(1f - (j + 0.5f) / seg, 0f));
             Triangle(a, b, tip);
         }
-        EmitCap(r, y0, seg, false);
+        if ((ends & Ends.Bottom) != 0)
+        {
+            EmitCap(r, y0, seg, false);
+        }
     }
 
     static Vector3 ConeNormal(float phi, float r, float h) => Vector3.Normalize(new Vector3(h * MathF.Sin(phi), r, h * MathF.Cos(phi)));

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Feedlings.Platform;
 
 /// <summary>
@@ -9,16 +7,13 @@ namespace Feedlings.Platform;
 /// </summary>
 public sealed class MeshWarmup
 {
-    static readonly ConditionalWeakTable<World, MeshWarmup> perWorld = new();
-
     readonly Queue<Mesh> pending = new();
     readonly HashSet<Mesh> seen = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The warm-up list of <paramref name="world"/>.</summary>
     public static MeshWarmup For(World world)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        return perWorld.GetValue(world, static _ => new MeshWarmup());
+        return WorldState<MeshWarmup>.Of(world);
     }
 
     /// <summary>Meshes waiting for the host.</summary>

@@ -107,7 +107,8 @@ public sealed class RenderList
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a mesh with a <see cref="Mesh.lod"/> draws that
-    /// coarser copy instead (0 never does). Pictures of models always draw full detail.
+    /// coarser copy instead (0 never does): about 25 pixels at 720 lines, where the largest round shape's coarse
+    /// outline is about a pixel off the true one. Pictures of models always draw full detail.
     /// </summary>
     public float lodScreenShare = 0.07f;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Feedlings.Platform;
 
@@ -9,13 +8,10 @@ namespace Feedlings.Platform;
 /// </summary>
 public sealed class RenderSettings
 {
-    static readonly ConditionalWeakTable<World, RenderSettings> perWorld = new();
-
     /// <summary>The settings of <paramref name="world"/> (created with the defaults on first use).</summary>
     public static RenderSettings For(World world)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        return perWorld.GetValue(world, static _ => new RenderSettings());
+        return WorldState<RenderSettings>.Of(world);
     }
 
     /// <summary>The current world's settings.</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Feedlings.Platform;
 
 /// <summary>
@@ -9,8 +7,6 @@ namespace Feedlings.Platform;
 /// </summary>
 public sealed class SpriteLibrary
 {
-    static readonly ConditionalWeakTable<World, SpriteLibrary> perWorld = new();
-
     readonly Dictionary<string, ProceduralTexture> textures = new();
     readonly HashSet<string> rendered = new();
     readonly Queue<ThumbnailRequest> pending = new();
@@ -18,8 +14,7 @@ public sealed class SpriteLibrary
     /// <summary>The library of <paramref name="world"/>.</summary>
     public static SpriteLibrary For(World world)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        return perWorld.GetValue(world, static _ => new SpriteLibrary());
+        return WorldState<SpriteLibrary>.Of(world);
     }
 
     public static SpriteLibrary current => For(World.Current);

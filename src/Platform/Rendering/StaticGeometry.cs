@@ -20,7 +20,8 @@ public sealed class StaticGeometry : Component
     /// <summary>
     /// Pieces up to this radius join a section's coarse copy (drawn where the section is far away) by their own
     /// coarse meshes; bigger ones stay whole in it, so the section can switch while they would still show the
-    /// difference. 0 gives sections no coarse copy.
+    /// difference. Every piece joins the section's far copy by its own far mesh, drawn where even the largest piece
+    /// is small. 0 gives sections no copies.
     /// </summary>
     public float coarsePieceRadius = 1.5f;
 

@@ -127,6 +127,8 @@ public sealed class SceneManager
         world.lifecycle.FlushDestroys();
         activeScene = name;
         buildingScene = name;
+        // builders make objects in the current world; a scene loaded from outside a step must land in this one
+        world.MakeCurrent();
         int before = world.Roots.Count;
         world.lifecycle.BeginBuild();
         var created = new List<GameObject>();

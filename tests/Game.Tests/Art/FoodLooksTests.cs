@@ -97,6 +97,76 @@ public class FoodLooksTests
         Assert.NotEqual(Quaternion.Identity, disc.transform.localRotation);
     }
 
+    // every triangle of one vertex colour: its outward normal (by winding) and centre
+    static List<(Vector3 normal, Vector3 centre)> TrianglesOf(Mesh m, Vector4 color)
+    {
+        var found = new List<(Vector3, Vector3)>();
+        for (int i = 0; i < m.triangles.Length; i += 3)
+        {
+            int a = m.triangles[i], b = m.triangles[i + 1], c = m.triangles[i + 2];
+            if (Vector4.Distance(m.colors[a], color) > 1e-3f)
+            {
+                continue;
+            }
+            Vector3 n = Vector3.Normalize(Vector3.Cross(m.vertices[b] - m.vertices[a], m.vertices[c] - m.vertices[a]));
+            found.Add((n, (m.vertices[a] + m.vertices[b] + m.vertices[c]) / 3f));
+        }
+        return found;
+    }
+
+    [Fact]
+    public void The_health_packs_crosses_lie_just_outside_all_six_faces_and_face_away_from_the_box_in_every_copy()
+    {
+        Mesh full = FoodLooks.FoodMesh(TypeItem.Health);
+        var centre = new Vector3(0f, 0.25f, 0f);
+        foreach (Mesh m in new[] { full, full.Coarser(1), full.Coarser(2) })
+        {
+            List<(Vector3 normal, Vector3 centre)> cross = TrianglesOf(m, Palette.Cross);
+            var faces = new HashSet<Vector3>();
+            foreach ((Vector3 n, Vector3 p) in cross)
+            {
+                float out_ = Vector3.Dot(n, p - centre);
+                Assert.InRange(out_, 0.2f, 0.23f);
+                faces.Add(new Vector3(MathF.Round(n.X), MathF.Round(n.Y), MathF.Round(n.Z)));
+            }
+            Assert.Equal(24, cross.Count);
+            Assert.Equal(6, faces.Count);
+        }
+    }
+
+    [Fact]
+    public void The_coins_gold_faces_and_star_face_out_of_both_sides()
+    {
+        Mesh coin = FoodLooks.CoinMesh;
+        foreach (Mesh m in new[] { coin, coin.Coarser(1) })
+        {
+            foreach (Vector4 color in new[] { Palette.Gold, Palette.GoldLight })
+            {
+                int front = 0, back = 0;
+                foreach ((Vector3 n, Vector3 p) in TrianglesOf(m, color))
+                {
+                    if (MathF.Abs(n.Z) < 0.99f)
+                    {
+                        continue;
+                    }
+                    Assert.True(n.Z * p.Z > 0f, $"a face of the coin at z {p.Z} looks into the coin");
+                    Assert.True(MathF.Abs(p.Z) > 0.035f, "a face of the coin is under its dark edge");
+                    if (n.Z > 0f)
+                    {
+                        front++;
+                    }
+                    else
+                    {
+                        back++;
+                    }
+                }
+                Assert.True(front > 0 && front == back, $"{front} faces in front, {back} behind");
+            }
+        }
+        // seen face on, its outline keeps ten divisions or more in the copy
+        Assert.True(coin.lod.triangleCount < coin.triangleCount);
+    }
+
     [Fact]
     public void A_food_icon_turns_the_pig_face_toward_the_picture_camera()
     {

@@ -189,4 +189,43 @@ public class FoodHintTests
         Vector3 back = Vector3.Normalize(h.marks[0].position - h.tutorial.transform.position);
         Assert.True(Vector3.Dot(h.tutorial.transform.forward, back) > 0.99f);
     }
+
+    [Fact]
+    public void During_the_tutorial_a_short_ring_later_in_it_turns_the_arrow_only_while_the_player_stands_there()
+    {
+        using var h = new Hinted(tutorialRuns: true);
+        // the first feeding is done: the tutorial now points at its next step
+        PlayerPrefs.SetInt(PrefKeys.Tutotrial1, 1);
+        h.tutorial.EventFinishTutorial();
+        h.r.Carry(TypeItem.Carrot);
+
+        h.r.StandIn(h.r.attack);
+        h.r.WaitForRing(h.r.attack);
+        h.r.s.StepSeconds(1f);
+        Assert.Same(h.carrotShop.transform, h.tutorial.hintTarget);
+        Assert.Equal("2 more carrots", h.label(h.r.attack).text);
+
+        h.r.StandAt(IslandRig.Away);
+        h.r.s.Step(2);
+        Assert.Null(h.tutorial.hintTarget);
+        Assert.Same(h.marks[1], h.tutorial.target);
+        Assert.False(h.label(h.r.attack).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_small_arrow_keeps_the_way_a_while_after_the_player_walks_off_then_goes()
+    {
+        using var h = new Hinted();
+        h.r.Carry(TypeItem.Fish);
+        h.r.StandIn(h.r.level);
+        h.r.WaitForRing(h.r.level);
+        h.r.s.StepSeconds(1f);
+        h.r.StandAt(IslandRig.Away);
+
+        h.r.s.StepSeconds(h.hint.rememberSeconds - 1f);
+        Assert.True(h.hint.arrow.activeSelf);
+        h.r.s.StepSeconds(2f);
+        Assert.False(h.hint.arrow.activeSelf);
+        Assert.False(h.label(h.r.level).gameObject.activeSelf);
+    }
 }

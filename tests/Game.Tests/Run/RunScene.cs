@@ -32,10 +32,8 @@ public sealed class RunScene : IDisposable
         world.storage = new DataFolder(folder, world.log);
         world.prefs = new Prefs(world.storage);
         input = ScriptedInput.AttachTo(world);
-        InfoPlayer.idMonsterPlayer = 0;
-        InfoPlayer.MoneyPlayer = 500;
-        InfoPlayer.FinishTutorial = 0;
-        InfoPlayer.FirstGame = 0;
+        // the new world's player values start at zero; this scene builds no InfoPlayer, so it gives the start balance
+        InfoPlayer.MoneyPlayer = PrefKeys.StartMoney;
 
         var dataObject = new GameObject("Data");
         data = dataObject.AddComponent<ReadAndWritingData>();

@@ -298,7 +298,7 @@ public class PauseMenuTests
             k.Tap(Key.Down);
         }
         Assert.True("BtnBack" == k.world.ui.focus.current?.gameObject.name, "down went" + trail);
-        Assert.True(visited.Count == 4, "down went" + trail);
+        Assert.True(visited.Count == 5, "down went" + trail);
     }
 
     [Fact]

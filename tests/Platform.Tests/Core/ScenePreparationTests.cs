@@ -48,4 +48,17 @@ public class ScenePreparationTests
         world.Step(1f / 60f);
         Assert.Equal(5, log.Count);
     }
+
+    [Fact]
+    public void A_scene_loaded_while_another_world_is_current_is_built_in_its_own_world()
+    {
+        var owner = new World(1);
+        owner.scenes.Register("Home", _ => new GameObject("Built"));
+        var other = new World(2);
+
+        owner.scenes.LoadScene("Home");
+
+        Assert.NotNull(owner.Find("Built"));
+        Assert.Null(other.Find("Built"));
+    }
 }

@@ -23,10 +23,17 @@ public class WorldSingleTests
         Manager b = new GameObject("M").AddComponent<Manager>();
         Assert.Same(b, Manager.instance);
 
-        // the slot now holds the second world's manager: the first world, current again, sees none
+        // each world keeps its own: the first, current again, sees its manager and not the second's
         first.Step(1f / 60f);
+        Assert.Same(a, Manager.instance);
+        second.MakeCurrent();
+        Assert.Same(b, Manager.instance);
+
+        // clearing it clears the current world's only
+        Manager.instance = null;
         Assert.Null(Manager.instance);
-        Assert.Same(second, b.world);
+        first.MakeCurrent();
+        Assert.Same(a, Manager.instance);
     }
 
     [Fact]

@@ -502,6 +502,33 @@ public class MeshGeometryTests
         Assert.Equal(HeadWithSpeck(0.0625f, true).lod.lod.triangles, next.lod.lod.triangles);
     }
 
+    [Theory]
+    [InlineData(Ends.Both, 4, 2)]
+    [InlineData(Ends.Top, 3, 1)]
+    [InlineData(Ends.Bottom, 3, 2)]
+    [InlineData(Ends.None, 2, 1)]
+    public void A_cylinder_or_cone_leaves_out_the_ends_not_asked_for_in_its_copies_too(Ends ends, int cylinderTrianglesPerDivision, int coneTrianglesPerDivision)
+    {
+        Mesh cylinder = MeshBuilder.WithCoarseCopy().AddCylinder(Vector3.Zero, 0.5f, 1f, Vector4.One, 10, ends).ToMesh("Cylinder");
+        Mesh cone = MeshBuilder.WithCoarseCopy().AddCone(Vector3.Zero, 0.5f, 1f, Vector4.One, 10, ends).ToMesh("Cone");
+
+        Assert.Equal(10 * cylinderTrianglesPerDivision, cylinder.triangleCount);
+        Assert.Equal(6 * cylinderTrianglesPerDivision, cylinder.lod.triangleCount);
+        Assert.Equal(10 * coneTrianglesPerDivision, cone.triangleCount);
+        Assert.Equal(6 * coneTrianglesPerDivision, cone.lod.triangleCount);
+        AssertFacesOutward(cylinder, Vector3.Zero);
+        AssertFacesOutward(cylinder.lod, Vector3.Zero);
+        AssertFacesOutward(cone, Vector3.Zero);
+        // what is left of a top end still faces up, of a bottom end down
+        foreach (Vector3 n in TriangleNormals(cylinder))
+        {
+            if (MathF.Abs(n.Y) > 0.99f)
+            {
+                Assert.True(n.Y > 0f ? (ends & Ends.Top) != 0 : (ends & Ends.Bottom) != 0);
+            }
+        }
+    }
+
     [Fact]
     public void New_geometry_drops_the_coarse_copy_and_detail_radius()
     {

@@ -2,6 +2,7 @@ using System.Text;
 
 namespace Feedlings.Platform.Tests.Storage;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public class DataFolderTests
 {
     static DataFolder Open(TempFolder t, out Log log)

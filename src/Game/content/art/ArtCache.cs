@@ -11,33 +11,27 @@ namespace Feedlings.Content;
 /// </summary>
 public static class ArtCache
 {
-    static readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
+    // one lock for the three: a maker may ask for another kind while it builds
     static readonly object gate = new();
+    static readonly ProcessCache<string, Mesh> meshes = new(StringComparer.Ordinal, gate);
+    static readonly ProcessCache<string, Material> materials = new(StringComparer.Ordinal, gate);
+    static readonly ProcessCache<string, AnimatorController> controllers = new(StringComparer.Ordinal, gate);
 
     /// <summary>The mesh kept under <paramref name="key"/>, built by <paramref name="build"/> the first time.</summary>
-    public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build)
+    public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build) => meshes.Get(key, build, static (k, make) =>
     {
-        lock (gate)
+        Mesh mesh = make(MeshBuilder.WithCoarseCopy());
+        mesh.name = k;
+        if (mesh.lod != null)
         {
-            if (!meshes.TryGetValue(key, out Mesh mesh))
+            mesh.lod.name = k + " coarse";
+            if (mesh.lod.lod != null)
             {
-                mesh = build(MeshBuilder.WithCoarseCopy());
-                mesh.name = key;
-                if (mesh.lod != null)
-                {
-                    mesh.lod.name = key + " coarse";
-                    if (mesh.lod.lod != null)
-                    {
-                        mesh.lod.lod.name = key + " far";
-                    }
-                }
-                meshes[key] = mesh;
+                mesh.lod.lod.name = k + " far";
             }
-            return mesh;
         }
-    }
+        return mesh;
+    });
 
     /// <summary>Same as <see cref="Mesh(string, Func{MeshBuilder, Platform.Mesh})"/> for builders that only add parts.</summary>
     public static Mesh Mesh(string key, Action<MeshBuilder> addParts)
@@ -47,32 +41,15 @@ public static class ArtCache
             return b.ToMesh(key);
         });
 
-    public static Material Material(string key, Func<Material> build)
+    public static Material Material(string key, Func<Material> build) => materials.Get(key, build, static (k, make) =>
     {
-        lock (gate)
-        {
-            if (!materials.TryGetValue(key, out Material material))
-            {
-                material = build();
-                material.name = key;
-                materials[key] = material;
-            }
-            return material;
-        }
-    }
+        Material material = make();
+        material.name = k;
+        return material;
+    });
 
     public static AnimatorController Controller(string key, Func<AnimatorController> build)
-    {
-        lock (gate)
-        {
-            if (!controllers.TryGetValue(key, out AnimatorController controller))
-            {
-                controller = build();
-                controllers[key] = controller;
-            }
-            return controller;
-        }
-    }
+        => controllers.Get(key, build, static (_, make) => make());
 
     /// <summary>The plain lit material: white, so the mesh's vertex colours show as they are.</summary>
     public static Material Lit => Material("lit", static () => new Material(RenderColor.White));

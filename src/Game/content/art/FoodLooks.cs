@@ -26,12 +26,6 @@ public static class FoodLooks
     public static GameObject BuildFood(TypeItem kind, Transform parent)
         => ArtParts.Part(kind.ToString(), parent, FoodMesh(kind), ArtCache.Lit);
 
-    public static GameObject BuildMeat(Transform parent) => BuildFood(TypeItem.Meat, parent);
-    public static GameObject BuildFish(Transform parent) => BuildFood(TypeItem.Fish, parent);
-    public static GameObject BuildPig(Transform parent) => BuildFood(TypeItem.Pig, parent);
-    public static GameObject BuildCarrot(Transform parent) => BuildFood(TypeItem.Carrot, parent);
-    public static GameObject BuildHealth(Transform parent) => BuildFood(TypeItem.Health, parent);
-
     /// <summary>
     /// A food item holding all five models as children "Meat", "Fish", "Pig", "Carrot", "Health" (in that
     /// order); all but <paramref name="shown"/> start hidden, so the game can show one at a time.
@@ -77,15 +71,15 @@ public static class FoodLooks
         Quaternion face = Quat.Euler(90f, 0f, 0f);
         // coins come by the dozen on a map: few segments keep the vertex work low and still read round. Only what
         // shows is built: the dark edge, a gold face on each side standing just proud of it, the light band round
-        // the middle of the edge and the star's faces (its walls are a hair tall). Seen face on, a coin is its
-        // outline: its copies stay round
+        // the middle of the edge (open: its ends are inside the edge) and the star's faces (its walls are a hair
+        // tall). Seen face on, a coin is its outline: its copies stay round
         b.KeepDivisions(10);
         b.AddCylinder(Vector3.Zero, face, 0.25f, 0.07f, Palette.GoldDark, 14);
         for (int side = -1; side <= 1; side += 2)
         {
             b.AddRing(new Vector3(0f, 0f, 0.04f * side), face * Quat.Euler(side < 0 ? 180f : 0f, 0f, 0f), 0f, 0.21f, Palette.Gold, 14);
         }
-        b.AddCylinder(Vector3.Zero, face, 0.255f, 0.03f, Palette.GoldLight, 14);
+        b.AddCylinder(Vector3.Zero, face, 0.255f, 0.03f, Palette.GoldLight, 14, Ends.None);
         ArtParts.AddStar(b, Vector3.Zero, 0.14f, 0.06f, 0.1f, Palette.GoldLight, false);
         return b.ToMesh();
     });
@@ -135,7 +129,8 @@ public static class FoodLooks
     {
         // a round pink head, snout toward −Z
         b.AddSphere(new Vector3(0f, 0.25f, 0f), 0.2f, Palette.Pig, 18);
-        b.AddCylinder(new Vector3(0f, 0.22f, -0.2f), Quat.Euler(90f, 0f, 0f), 0.085f, 0.07f, Palette.PigDark, 14);
+        // the snout's back end is inside the head
+        b.AddCylinder(new Vector3(0f, 0.22f, -0.2f), Quat.Euler(90f, 0f, 0f), 0.085f, 0.07f, Palette.PigDark, 14, Ends.Bottom);
         for (int side = -1; side <= 1; side += 2)
         {
             b.AddSphere(new Vector3(0.03f * side, 0.22f, -0.236f), 0.018f, RenderColor.Darken(Palette.PigDark, 0.35f), 6);

@@ -91,6 +91,35 @@ public static class IslandLooks
     public static GameObject BuildTrainer(int variant, Transform parent) => CharacterLook.BuildTrainer(variant, parent);
 
     /// <summary>
+    /// The badge of a trainer back for a rematch: a gold star with a red rim floating over the head, on a little
+    /// gold crown band, so the returning trainer reads at a glance from the island camera. About 0.9 across.
+    /// </summary>
+    public static GameObject BuildRematchBadge(Transform parent)
+    {
+        GameObject root = ArtParts.Node("RematchBadge", parent, V(0f, 2.55f, 0f));
+        ArtParts.Part("Star", root.transform, ArtCache.Mesh("rematch-star", static b =>
+        {
+            ArtParts.AddStar(b, V(0f, 0f, 0f), 0.5f, 0.23f, 0.12f, Palette.Danger);
+            ArtParts.AddStar(b, V(0f, 0f, 0f), 0.42f, 0.19f, 0.2f, Palette.Gold);
+            b.AddSphere(V(0f, 0f, 0.1f), 0.08f, Palette.GoldLight, 8);
+            b.AddSphere(V(0f, 0f, -0.1f), 0.08f, Palette.GoldLight, 8);
+            return b.ToMesh();
+        }), ArtCache.Lit);
+        // a crown band on the head under the star, its points up
+        ArtParts.Part("Crown", root.transform, ArtCache.Mesh("rematch-crown", static b =>
+        {
+            b.AddCylinder(V(0f, 0f, 0f), 0.24f, 0.1f, Palette.Gold, 16);
+            for (int k = 0; k < 5; k++)
+            {
+                float a = k * MathF.PI * 2f / 5f;
+                b.AddCone(V(MathF.Sin(a) * 0.2f, 0.05f, MathF.Cos(a) * 0.2f), 0.06f, 0.14f, Palette.Gold, 6);
+            }
+            return b.ToMesh();
+        }), ArtCache.Lit, V(0f, -0.58f, 0f));
+        return root;
+    }
+
+    /// <summary>
     /// A market stall selling one food: counter, striped awning in the food's colour, crates of that food and a
     /// sign on top showing it, all facing +Z. About 4 wide and 4.5 tall at scale 1.
     /// </summary>

@@ -17,8 +17,7 @@ public static class MonsterLooks
     /// <summary>The battle size the health text is made for.</summary>
     public const float BattleScale = 15f;
 
-    static readonly MonsterBlueprint[] blueprints = new MonsterBlueprint[MonsterSpecies.Count * MonsterSpecies.Levels];
-    static readonly object gate = new();
+    static readonly ProcessCache<int, MonsterBlueprint> blueprints = new();
 
     /// <summary>The shared drawing of a monster kind at a level.</summary>
     public static MonsterBlueprint Blueprint(int species, int level)
@@ -27,11 +26,7 @@ public static class MonsterLooks
         {
             throw new ArgumentOutOfRangeException(nameof(species), $"no monster {species} at level {level}");
         }
-        lock (gate)
-        {
-            int i = species * MonsterSpecies.Levels + level;
-            return blueprints[i] ??= MonsterBlueprint.Draw(species, level);
-        }
+        return blueprints.Get(species * MonsterSpecies.Levels + level, level, static (i, l) => MonsterBlueprint.Draw(i / MonsterSpecies.Levels, l));
     }
 
     /// <summary>

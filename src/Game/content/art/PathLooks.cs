@@ -188,12 +188,9 @@ public static class PathLooks
         }), ArtCache.Lit);
 
     /// <summary>
-    /// A ground tile of <paramref name="size"/> (x by z) centred on the origin, top at y = 0, in the theme's
+    /// A ground tile's mesh, <paramref name="size"/> (x by z) centred on the origin, top at y = 0, in the theme's
     /// ground colour with soft patches, and a cliff skirt of earth around it.
     /// </summary>
-    public static GameObject BuildGroundTile(MapTheme theme, Vector2 size, Transform parent)
-        => ArtParts.Part("Ground", parent, GroundMesh(theme, size), ArtCache.Lit);
-
     public static Mesh GroundMesh(MapTheme theme, Vector2 size)
         => ArtCache.Mesh("ground-" + theme.name + "-" + ArtCache.Key(size.X) + "x" + ArtCache.Key(size.Y), b =>
         {

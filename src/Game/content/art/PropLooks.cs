@@ -294,12 +294,13 @@ public static class PropLooks
         Crystal(b, V(0.05f, 0f, -0.32f), Quat.Euler(-25f, 0f, 0f), 0.11f, 0.6f, RenderColor.Lighten(ice, 0.15f));
     }
 
-    // a six-sided prism with a pointed top, standing from its base
+    // a six-sided prism with a pointed top, standing from its base: its foot faces the ground and the prism and
+    // the point meet face to face, so none of those ends is built
     static void Crystal(MeshBuilder b, Vector3 basePoint, Quaternion lean, float radius, float height, Vector4 color)
     {
         Vector3 up = Vector3.Transform(Vector3.UnitY, lean);
-        b.AddCylinder(basePoint + up * (height * 0.35f), lean, radius, height * 0.7f, color, 6);
-        b.AddCone(basePoint + up * (height * 0.85f), lean, radius, height * 0.3f, color, 6);
+        b.AddCylinder(basePoint + up * (height * 0.35f), lean, radius, height * 0.7f, color, 6, Ends.None);
+        b.AddCone(basePoint + up * (height * 0.85f), lean, radius, height * 0.3f, color, 6, Ends.None);
     }
 
 }

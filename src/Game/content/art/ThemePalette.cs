@@ -9,8 +9,7 @@ namespace Feedlings.Content;
 /// </summary>
 public sealed class ThemePalette
 {
-    static readonly Dictionary<string, ThemePalette> made = new(StringComparer.Ordinal);
-    static readonly object gate = new();
+    static readonly ProcessCache<string, ThemePalette> made = new(StringComparer.Ordinal);
 
     public string name { get; private init; }
     public Vector4 ground { get; private init; }
@@ -29,15 +28,7 @@ public sealed class ThemePalette
     public static ThemePalette For(MapTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        lock (gate)
-        {
-            if (!made.TryGetValue(theme.name, out ThemePalette p))
-            {
-                p = Make(theme);
-                made[theme.name] = p;
-            }
-            return p;
-        }
+        return made.Get(theme.name, theme, static (_, t) => Make(t));
     }
 
     static ThemePalette Make(MapTheme t)

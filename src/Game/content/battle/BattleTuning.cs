@@ -40,7 +40,6 @@ public static class BattleTuning
     public const float shakeMelee = 0.45f;
     public const float shakeRange = 0.7f;
     public const float shakeSeconds = 0.4f;
-    public const float shotBlendSeconds = 0.6f;
 
     // The intro: a high sweep over the arena, the opponent's monster landing, then over the player's shoulder.
     public static readonly Vector3 introWide = new(-24f, 18f, -24f);

@@ -83,6 +83,7 @@ public static class IslandBuilder
         // island); what has behaviours or moves draws as usual
         root.AddComponent<StaticGeometry>().sectionSize = 36f;
         island.idIsland = design.idIsland;
+        island.islandName = design.name;
         Transform r = root.transform;
 
         GameObject land = IslandLooks.BuildIsland(IslandRadius, r);
@@ -331,6 +332,10 @@ public static class IslandBuilder
         var figureGroup = new GameObject("Figure", go.transform);
         GameObject figure = Place("Look", design.figure, figureGroup.transform);
         IslandLooks.BuildTrainer(design.look, figure.transform);
+        // a trainer back for a rematch wears its badge; the trainer shows it only then
+        GameObject badge = IslandLooks.BuildRematchBadge(figure.transform);
+        badge.SetActive(false);
+        trainer.rematchBadge = badge;
         CapsuleCollider body = figure.AddComponent<CapsuleCollider>();
         body.radius = 0.55f;
         body.height = 2f;
@@ -345,6 +350,7 @@ public static class IslandBuilder
         vsText.text = "FIGHT";
         vsText.fontSize = IslandTuning.labelFontSize;
         vsText.color = RenderColor.Lighten(FightColor, 0.35f);
+        trainer.txtFight = vsText;
         figureGroup.SetActive(false);
         trainer.trainer = figureGroup;
 

@@ -7,7 +7,8 @@ namespace Feedlings.Content;
 public static class IslandScene
 {
     const int CoinsInBurst = 10;
-    const float HintArrowUnits = 3.2f;
+    // long enough to show past the cage the player stands before
+    const float HintArrowUnits = 6f;
 
     public static void Wire(GameSceneParts parts)
     {

@@ -18,6 +18,7 @@ public static class BattlePanels
     public const int Markers = 5;
 
     static readonly Vector2 BottomLeft = new(0f, 0f);
+    static readonly Vector2 BottomRight = new(1f, 0f);
     static readonly Vector2 TopLeft = new(0f, 1f);
     static readonly Vector2 TopRight = new(1f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -240,10 +241,35 @@ public static class BattlePanels
         home.focusable = false;
         home.isCancel = true;
         Corner(home, BottomLeft, new Vector2(28f, 24f));
+        BuildSpeedToggle(p);
 
         BuildPower(p);
         BuildPicker(p);
         return panel;
+    }
+
+    // bottom right, clear of the power arrow's buttons; like Leave it is never under the focus ring (Tab and Y flip it)
+    static void BuildSpeedToggle(Transform p)
+    {
+        Button speed = UiKit.BigButton("BtnSpeed", p, Vector2.Zero, new Vector2(150f, 76f), UiStyle.Close, UiStyle.CloseShadow, "1×", null, null, 38);
+        speed.focusable = false;
+        Corner(speed, BottomRight, new Vector2(-28f, 40f));
+        BattleSpeedToggle toggle = speed.gameObject.AddComponent<BattleSpeedToggle>();
+        toggle.label = speed.transform.Find("Face/Label").gameObject.GetComponent<Text>();
+        toggle.face = speed.transform.Find("Face").gameObject.GetComponent<Image>();
+        toggle.normalColor = UiStyle.Close;
+        toggle.fastColor = UiStyle.Accent;
+        speed.onClick.AddListener(toggle.Toggle);
+        Text keys = UiKit.Label("Keys", p, "Speed", 22, Vector2.Zero, new Vector2(150f, 28f), UiStyle.TextLight, false, 2f);
+        RectTransform rt = keys.gameObject.GetComponent<RectTransform>();
+        rt.anchorMin = BottomRight;
+        rt.anchorMax = BottomRight;
+        rt.pivot = BottomRight;
+        rt.anchoredPosition = new Vector2(-28f, 6f);
+        DeviceHintText hint = keys.gameObject.AddComponent<DeviceHintText>();
+        hint.pointerText = "Speed";
+        hint.keyboardText = "Speed: Tab";
+        hint.gamepadText = "Speed: Y";
     }
 
     static RectTransform SideCard(string name, Transform parent, Vector2 corner, Vector2 offset, Color accent,

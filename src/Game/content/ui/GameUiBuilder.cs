@@ -34,10 +34,12 @@ public static class GameUiBuilder
         IslandPanels.Build(pm);
         BattlePanels.Build(pm);
         pm.PanelSelectMonster = SelectMonsterPanelBuilder.Build(pm.transform, Camera.main);
+        pm.PanelCollection = CollectionPanelBuilder.Build(pm.transform);
         pm.allPanel = new[]
         {
             pm.PanelHome, pm.panelGamePlay, pm.PanelWin, pm.PanelWinBattle, pm.PanelLoseRun, pm.PanelIsland,
             pm.PanelSelectMonsterBattle, pm.PanelBattle, pm.PanelSelectMonster, pm.PanelLoseBattle, pm.PanelVs,
+            pm.PanelCollection,
         };
 
         BuildCoinCounter(root, ui);
@@ -106,6 +108,9 @@ public static class GameUiBuilder
         Button monsters = UiKit.BigButton("BtnMonster", p, Vector2.Zero, new Vector2(320f, 96f), UiStyle.Accent, UiStyle.AccentShadow,
             "Monsters", home.OpenMonster, SpriteIds.Monster(0, 0), 38);
         Corner(monsters, new Vector2(0f, 0f), new Vector2(40f, 52f));
+        // the collection stands above the companion's button, clear of the road in the middle
+        Button collection = CollectionPanelBuilder.HomeButton(p, home, new Vector2(320f, 84f), 36);
+        Corner(collection, new Vector2(0f, 0f), new Vector2(40f, 172f));
         CompanionBadge badge = monsters.gameObject.AddComponent<CompanionBadge>();
         badge.picture = monsters.transform.Find("Face/Icon").gameObject.GetComponent<Image>();
         return panel;

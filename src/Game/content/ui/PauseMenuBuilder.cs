@@ -9,7 +9,7 @@ namespace Feedlings.Content;
 /// </summary>
 public static class PauseMenuBuilder
 {
-    const float RowGap = 62f;
+    const float RowGap = 56f;
     const float LabelX = -330f;
     const float ControlX = 150f;
 
@@ -40,7 +40,7 @@ public static class PauseMenuBuilder
         public GameObject mainCard, settingsCard, noSound;
         public Button resume, settings, quit, back;
         public Slider master, music, effects;
-        public Text txtMaster, txtMusic, txtEffects, txtFullscreen, txtShake, txtFrameRate, txtSlowArrow;
+        public Text txtMaster, txtMusic, txtEffects, txtFullscreen, txtShake, txtFrameRate, txtSlowArrow, txtBattleSpeed;
         public readonly List<(Button button, Action<PauseMenu> action)> clicks = new();
     }
 
@@ -66,6 +66,7 @@ public static class PauseMenuBuilder
         m.txtCameraShake = f.txtShake;
         m.txtFrameRate = f.txtFrameRate;
         m.txtSlowArrow = f.txtSlowArrow;
+        m.txtBattleSpeed = f.txtBattleSpeed;
         m.toggleOnColor = UiStyle.Play;
         m.toggleOnShadow = UiStyle.PlayShadow;
         m.toggleOffColor = UiStyle.Close;
@@ -119,8 +120,10 @@ public static class PauseMenuBuilder
         f.txtFrameRate = ToggleRow(c, "Show frame rate", y, f, m => m.ToggleFrameRate());
         y -= RowGap;
         f.txtSlowArrow = ToggleRow(c, "Slower power arrow", y, f, m => m.ToggleSlowArrow());
+        y -= RowGap;
+        f.txtBattleSpeed = ToggleRow(c, "Battle speed", y, f, m => m.ToggleBattleSpeed());
         // Back closes the controls' column, so Down from any row walks the toggles before reaching it
-        f.back = UiKit.BigButton("BtnBack", c, new Vector2(ControlX - 20f, -276f), new Vector2(260f, 66f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 34);
+        f.back = UiKit.BigButton("BtnBack", c, new Vector2(ControlX - 20f, -290f), new Vector2(260f, 66f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 34);
         f.back.isCancel = true;
         f.clicks.Add((f.back, m => m.CloseSettings()));
         VersionLabel(c, new Vector2(-240f, -300f), TextAnchor.MiddleLeft);
