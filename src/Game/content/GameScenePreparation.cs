@@ -29,7 +29,7 @@ public static class GameScenePreparation
             int s = species;
             Throwaway(h =>
             {
-                for (int level = 0; level < MonsterSpecies.Levels; level++)
+                for (int level = 0; level < MonsterStats.LevelCount; level++)
                 {
                     MonsterTemplates.BuildModel(s, level, h);
                     Looks.RunEnemy(s, h);

@@ -12,7 +12,7 @@ public class MonsterLooksTests
     {
         for (int s = 0; s < MonsterSpecies.Count; s++)
         {
-            for (int l = 0; l < MonsterSpecies.Levels; l++)
+            for (int l = 0; l < MonsterStats.LevelCount; l++)
             {
                 yield return new object[] { s, l };
             }
@@ -169,7 +169,7 @@ public class MonsterLooksTests
         Assert.True(aMax.Y - aMin.Y > (bMax.Y - bMin.Y) * 1.3f);
         Assert.True(aMax.X - aMin.X > bMax.X - bMin.X);
         Assert.True(ArtProbe.Triangles(adult) > ArtProbe.Triangles(baby), "no extra parts at full growth");
-        for (int l = 1; l < MonsterSpecies.Levels; l++)
+        for (int l = 1; l < MonsterStats.LevelCount; l++)
         {
             Assert.True(MonsterLooks.Blueprint(species, l).triangleCount > MonsterLooks.Blueprint(species, l - 1).triangleCount,
                 $"level {l} adds nothing over level {l - 1}");
