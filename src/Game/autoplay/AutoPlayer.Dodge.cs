@@ -33,8 +33,15 @@ public sealed partial class AutoPlayer
             enemies.Clear();
             obstacles.Clear();
             map.gameObject.GetComponentsInChildren(enemies, true);
-            Transform obs = map.transform.Find("Obstacles");
-            obs?.gameObject.GetComponentsInChildren(obstacles, true);
+            map.gameObject.GetComponentsInChildren(obstacles, true);
+            // of the map's boxes, the obstacles are the ones the character is stunned by
+            for (int i = obstacles.Count - 1; i >= 0; i--)
+            {
+                if (!obstacles[i].CompareTag(Tags.Obstacle))
+                {
+                    obstacles.RemoveAt(i);
+                }
+            }
         }
         Vector3 pos = runner.transform.position;
         Vector3 forward = runner.transform.forward;

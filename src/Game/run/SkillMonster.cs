@@ -78,7 +78,7 @@ public sealed class SkillMonster : Behaviour
         target.EventAttacked(dame);
         StartDelayHide();
         BattleManager battle = BattleManager.instance;
-        battle?.aniCameraInBattle?.SetTrigger("RungAttackRange");
+        battle?.aniCameraInBattle?.SetTrigger(BattleManager.RungAttackRange);
         isDamaged = true;
     }
 

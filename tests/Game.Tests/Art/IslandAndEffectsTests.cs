@@ -257,7 +257,7 @@ public class IslandAndEffectsTests
         fx.transform.GetChild(0).gameObject.GetComponentsInChildren(emitters);
         Assert.Contains(emitters, e => e.particleCount > 0);
         Animator animator = m.transform.Find("Model").gameObject.GetComponent<Animator>();
-        Assert.True(animator.IsInState(MonsterAnimations.Idle));
+        Assert.True(animator.IsInState(MonsterManager.TriggerIdle));
         Assert.False(m.transform.Find("Hp").gameObject.activeSelf);
         Assert.DoesNotContain(world.log.Lines, l => l.Contains("warning"));
     }

@@ -98,7 +98,7 @@ public class MonsterLooksTests
     {
         (World world, _, Animator animator, AnimationRecorder recorder) = Build(species, level);
         world.Step(Dt);
-        Assert.True(animator.IsInState(MonsterAnimations.Idle));
+        Assert.True(animator.IsInState(MonsterManager.TriggerIdle));
 
         animator.SetTrigger("Run");
         Run(world, 0.5f);
@@ -228,12 +228,12 @@ public class MonsterLooksTests
         world.Step(Dt);
         Vector3 rest = body.localPosition;
 
-        animator.SetTrigger(MonsterAnimations.EnemyHit);
+        animator.SetTrigger(MonsterEnemyRun.TriggerHit);
         Run(world, 0.05f);
         Assert.True(animator.IsInState(MonsterAnimations.EnemyHitState));
         Assert.True(body.localPosition.Z < rest.Z - 0.01f, "no recoil");
         Run(world, 0.6f);
-        Assert.True(animator.IsInState(MonsterAnimations.Idle));
+        Assert.True(animator.IsInState(MonsterManager.TriggerIdle));
         Assert.Equal(5f, enemy.transform.localScale.X);
         Assert.NotNull(enemy.transform.Find("Hp/BarHp"));
         Assert.DoesNotContain(world.log.Lines, l => l.Contains("warning"));
