@@ -6,8 +6,8 @@ namespace Feedlings.Content;
 /// <summary>The pause menu's keys page: a card like the settings', a row per action with its two key buttons.</summary>
 public static class KeysPageBuilder
 {
-    const float RowGap = 46f;
-    const float FirstRowY = 198f;
+    const float RowGap = 45f;
+    const float FirstRowY = 192f;
     const float LabelX = -200f;
     const float PrimaryX = 70f;
     const float SecondaryX = 290f;
@@ -20,8 +20,8 @@ public static class KeysPageBuilder
         card.gameObject.SetActive(false);
         Transform c = card.transform;
         UiKit.Label("Title", c, "Keys", 60, new Vector2(0f, 280f), new Vector2(700f, 80f), UiStyle.TextDark, true);
-        UiKit.Label("HeadPrimary", c, "Key", 22, new Vector2(PrimaryX, FirstRowY + 36f), new Vector2(200f, 26f), UiStyle.TextMuted, true);
-        UiKit.Label("HeadSecondary", c, "Other key", 22, new Vector2(SecondaryX, FirstRowY + 36f), new Vector2(200f, 26f), UiStyle.TextMuted, true);
+        UiKit.Label("HeadPrimary", c, "Key", 22, new Vector2(PrimaryX, FirstRowY + 44f), new Vector2(200f, 26f), UiStyle.TextMuted, true);
+        UiKit.Label("HeadSecondary", c, "Other key", 22, new Vector2(SecondaryX, FirstRowY + 44f), new Vector2(200f, 26f), UiStyle.TextMuted, true);
 
         int n = KeyBindings.ActionCount * KeyBindings.Slots;
         var buttons = new Button[n];
