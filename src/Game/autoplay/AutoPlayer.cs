@@ -60,13 +60,14 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
     {
         SampleBattle(into);
         SampleIsland(into);
+        // the keys the player bound, so a rebound keyboard steers the built-in player the same way
         if (steer > 0)
         {
-            into.keysDown.Add(Key.D);
+            into.keysDown.Add(world.input.bindings.Get(InputAction.SteerRight, 0));
         }
         else if (steer < 0)
         {
-            into.keysDown.Add(Key.A);
+            into.keysDown.Add(world.input.bindings.Get(InputAction.SteerLeft, 0));
         }
     }
 

@@ -325,10 +325,10 @@ public static class BattlePanels
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
         // below the reach of the focus ring round the attack button
-        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -110f), new Vector2(300f, 28f), UiStyle.TextLight, false, 2f);
+        Text keysHint = UiKit.Label("Keys", r, "", 22, new Vector2(-120f, -110f), new Vector2(300f, 28f), UiStyle.TextLight, false, 2f);
         DeviceHintText hint = keysHint.gameObject.AddComponent<DeviceHintText>();
-        hint.pointerText = "Space / Enter";
-        hint.keyboardText = "Space / Enter";
+        hint.pointerText = "{Confirm}";
+        hint.keyboardText = "{Confirm}";
         hint.gamepadText = "A button";
     }
 
