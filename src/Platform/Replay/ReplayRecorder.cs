@@ -11,12 +11,15 @@ namespace Feedlings.Platform;
 /// </summary>
 public sealed class ReplayRecorder : IInputBackend, IDisposable
 {
+    const int KeyBits = 128;
+
     readonly TextWriter writer;
     readonly string[] keyNames;
     readonly char[] number = new char[32];
     // what the world has been told so far, starting from a fresh snapshot's values
     readonly InputSnapshot last = new();
-    ulong lastKeys;
+    // keys by bit, as the input system numbers them
+    UInt128 lastKeys;
     long steps;
     long lastWrittenStep = -1;
     bool closed;
@@ -39,10 +42,10 @@ public sealed class ReplayRecorder : IInputBackend, IDisposable
         writer.WriteLine(header.ToJsonLine());
         writer.Flush();
         Key[] keys = Enum.GetValues<Key>();
-        keyNames = new string[64];
+        keyNames = new string[KeyBits];
         foreach (Key k in keys)
         {
-            keyNames[(int)k & 63] = k.ToString();
+            keyNames[(int)k % KeyBits] = k.ToString();
         }
     }
 
@@ -92,20 +95,20 @@ public sealed class ReplayRecorder : IInputBackend, IDisposable
             Pair(step, "w", into.windowSize);
             last.windowSize = into.windowSize;
         }
-        ulong keys = 0;
+        UInt128 keys = UInt128.Zero;
         foreach (Key k in into.keysDown)
         {
-            keys |= 1UL << ((int)k & 63);
+            keys |= UInt128.One << ((int)k % KeyBits);
         }
-        ulong changed = keys ^ lastKeys;
-        for (int bit = 0; changed != 0 && bit < 64; bit++)
+        UInt128 changed = keys ^ lastKeys;
+        for (int bit = 0; changed != UInt128.Zero && bit < KeyBits; bit++)
         {
-            ulong mask = 1UL << bit;
-            if ((changed & mask) != 0)
+            UInt128 mask = UInt128.One << bit;
+            if ((changed & mask) != UInt128.Zero)
             {
                 changed &= ~mask;
                 Stamp(step);
-                writer.Write((keys & mask) != 0 ? '+' : '-');
+                writer.Write((keys & mask) != UInt128.Zero ? '+' : '-');
                 writer.Write(keyNames[bit]);
                 writer.Write('\n');
             }

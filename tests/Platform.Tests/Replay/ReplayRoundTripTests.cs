@@ -13,7 +13,7 @@ public class ReplayRoundTripTests
         new(new Vector2(640.3333f, 359.99997f), false, new Vector2(1280, 720), new Key[0], Vector2.Zero, GamepadButton.None, false),
         new(new Vector2(640.3333f, 359.99997f), true, new Vector2(1280, 720), new[] { Key.D }, Vector2.Zero, GamepadButton.None, false),
         new(new Vector2(1e-7f, -3.5f), true, new Vector2(1920, 1080), new[] { Key.D, Key.Space }, new Vector2(0.123456789f, -1f), GamepadButton.South | GamepadButton.DpadLeft, true, true),
-        new(new Vector2(1e-7f, -3.5f), false, new Vector2(1920, 1080), new[] { Key.RightAlt, Key.F12 }, new Vector2(0.123456789f, -1f), GamepadButton.Start, true, false),
+        new(new Vector2(1e-7f, -3.5f), false, new Vector2(1920, 1080), new[] { Key.RightAlt, Key.F12, Key.KpEnter, Key.Grave }, new Vector2(0.123456789f, -1f), GamepadButton.Start, true, false),
         new(new Vector2(10, 10), false, new Vector2(1920, 1080), new Key[0], Vector2.Zero, GamepadButton.None, false),
     };
 
