@@ -197,7 +197,9 @@ public sealed class GameHost
     string ReportCrash(Exception e)
     {
         recorder?.Crash();
-        string folder = recorder?.path != null ? Path.GetDirectoryName(recorder.path) : Path.Combine(options.ResolveDataDir(), SessionRecording.FolderName);
+        // beside the recording written or played back (a replay's scratch folder goes when it ends)
+        string beside = recorder?.path ?? (player != null ? options.replayPath : null);
+        string folder = beside != null ? Path.GetDirectoryName(beside) : Path.Combine(options.ResolveDataDir(), SessionRecording.FolderName);
         crashReportPath = CrashReport.Write(folder, e, replayName, stepsTaken, DateTime.UtcNow);
         Console.Error.WriteLine("fatal: " + e);
         Console.Error.WriteLine(crashReportPath != null ? "crash: the report is in " + crashReportPath : "crash: no report could be written");

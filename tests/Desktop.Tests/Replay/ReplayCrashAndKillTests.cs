@@ -38,6 +38,12 @@ public class ReplayCrashAndKillTests
         Assert.Contains("message: a crash asked for before step 1500", text);
         Assert.Contains("at Feedlings.Desktop.GameHost.Step", text);
 
+        // a replay ends where the recording failed; one failing itself before that reports beside the replay, not in its scratch saves
+        DesktopProcess.Result again = DesktopProcess.Run(new[] { "--headless", "--replay", replay },
+            environment: new Dictionary<string, string> { [CrashHook.EnvironmentVariable] = "1499" });
+        Assert.Equal(1, again.exitCode);
+        Assert.Equal(2, Directory.GetFiles(tmp.File("crashed"), "crash-*.txt").Length);
+
         ReplayFile file = ReplayFile.Read(replay);
         Assert.Equal("crash", file.endedBy);
         Assert.Equal(1500, file.stepCount);
