@@ -22,7 +22,9 @@ public sealed class ReplayRecorder : IInputBackend, IDisposable
     UInt128 lastKeys;
     long steps;
     long lastWrittenStep = -1;
+    // closed: nothing more is written (ended, or a write failed); disposed: the file is let go
     bool closed;
+    bool disposed;
 
     /// <summary>Starts a replay at <paramref name="path"/> (replaced if it exists) with <paramref name="header"/>.</summary>
     public ReplayRecorder(string path, ReplayHeader header, IInputBackend inner = null)
@@ -145,7 +147,22 @@ public sealed class ReplayRecorder : IInputBackend, IDisposable
     }
 
     /// <summary>Notes the window's pause or resume, raised before the next step.</summary>
-    public void NotePause(bool paused) => Mark(paused ? "pause 1" : "pause 0");
+    public void NotePause(bool paused)
+    {
+        if (closed)
+        {
+            return;
+        }
+        try
+        {
+            Code(steps, paused ? "pause 1" : "pause 0");
+            writer.Flush();
+        }
+        catch (IOException)
+        {
+            closed = true;
+        }
+    }
 
     /// <summary>Closes the replay: the session quit after <see cref="stepCount"/> steps.</summary>
     public void End() => Close("end");
@@ -157,33 +174,25 @@ public sealed class ReplayRecorder : IInputBackend, IDisposable
 
     void Close(string code)
     {
-        if (closed)
+        if (disposed)
         {
             return;
         }
-        closed = true;
+        disposed = true;
         try
         {
-            if (code != null)
+            // a recording that stopped on a write error gets no end line: it reads as cut short there
+            if (code != null && !closed)
             {
-                Mark(code);
+                Code(steps, code);
             }
+            closed = true;
             writer.Dispose();
         }
         catch (IOException)
         {
             // a full disk loses the replay's last line, never the session
         }
-    }
-
-    void Mark(string code)
-    {
-        if (closed && code != "end" && code != "crash")
-        {
-            return;
-        }
-        Code(steps, code);
-        writer.Flush();
     }
 
     void Code(long step, string code)
