@@ -20,8 +20,6 @@ public sealed class CharacterControlerPlayer : Behaviour
     public const string ModeWalk = "walk";
     public const string ModeJoystick = "joystick";
 
-    const float LaneMin = -0.6f;
-    const float LaneMax = 0.4f;
     const float TurnLimit = 0.4f;
     const float HeadingLimitDegrees = 25f;
     // Squared distance under which the runner counts as standing on the path's last point.
@@ -32,6 +30,9 @@ public sealed class CharacterControlerPlayer : Behaviour
     public PathCreator currentPath;
     public CharacterManager characterManager;
     public float speedMove;
+    /// <summary>The steering clamp of the character's sideways offset, in the runner's local units.</summary>
+    public float laneMin;
+    public float laneMax;
     public float speedRotate;
     public float speedHozizontal;
     public float speedMoveChar;
@@ -216,7 +217,7 @@ public sealed class CharacterControlerPlayer : Behaviour
     {
         inputControl = Input.GetAxis("Mouse X");
         Vector3 local = character.localPosition;
-        float target = Mathf.Clamp(local.Y + inputControl * speedHozizontal * dt, LaneMin, LaneMax);
+        float target = Mathf.Clamp(local.Y + inputControl * speedHozizontal * dt, laneMin, laneMax);
         local = Vec.MoveTowards(local, new Vector3(local.X, target, local.Z), 2f * speedHozizontal * dt);
         character.localPosition = local;
         if (local.Y > -TurnLimit && local.Y < TurnLimit)

@@ -9,8 +9,6 @@ namespace Feedlings;
 /// </summary>
 public static class TrainerRematch
 {
-    /// <summary>The highest effective level a monster has.</summary>
-    public const int TopLevel = 3;
     /// <summary>A hand-edited count past this is read as this.</summary>
     public const int MaxCount = 100000;
     /// <summary>
@@ -20,7 +18,7 @@ public static class TrainerRematch
     public const int RewardGrowthRematches = 6;
 
     /// <summary>The level a line-up entry authored at <paramref name="authored"/> fights at in rematch <paramref name="rematch"/> (1 = the first).</summary>
-    public static int Level(int authored, int rematch) => Math.Clamp(authored + Math.Max(0, rematch), 0, TopLevel);
+    public static int Level(int authored, int rematch) => Math.Clamp(authored + Math.Max(0, rematch), 0, MonsterStats.MaxLevel);
 
     /// <summary>What winning rematch <paramref name="rematch"/> pays (0 = the first win): half the base more per rematch, up to four times the base.</summary>
     public static int Reward(int baseCoins, int rematch)

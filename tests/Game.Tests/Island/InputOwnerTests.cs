@@ -44,7 +44,7 @@ public class InputOwnerTests
         public TrainerManager WildAtFeet(int id)
         {
             TrainerManager wild = f.Opponent(true, (id, 0));
-            wild.gameObject.tag = CharacterManager.TagWildMonster;
+            wild.gameObject.tag = Tags.WildMonster;
             BoxCollider c = wild.gameObject.AddComponent<BoxCollider>();
             c.isTrigger = true;
             c.size = new Vector3(4f, 4f, 4f);

@@ -185,7 +185,7 @@ public static class BattlePanels
         Button home = UiKit.BigButton("BtnHome", p, Vector2.Zero, new Vector2(200f, 84f), UiStyle.Close, UiStyle.CloseShadow, "Island", select.EventHome, null, 34);
         home.isCancel = true;
         Corner(home, BottomLeft, new Vector2(32f, 28f));
-        UiKit.Label("Hint", p, "Tap monsters to add them, up to five", 26, new Vector2(0f, -300f), new Vector2(700f, 40f), UiStyle.TextLight, false, 2f);
+        select.objPickHint = UiKit.Label("Hint", p, "Tap monsters to add them, up to five", 26, new Vector2(0f, -300f), new Vector2(700f, 40f), UiStyle.TextLight, false, 2f).gameObject;
         return panel;
     }
 
