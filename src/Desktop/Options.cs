@@ -56,8 +56,8 @@ public sealed class Options
             static (o, v) => RenderScale.TryParse(v, out float s) ? Set(() => o.renderScale = s) : $"--render-scale needs auto, 1, 0.75 or 0.5, not '{v}'"),
         new("--window-size", "WxH", "open the window at this size (e.g. 1920x1080) instead of the size it last had",
             static (o, v) => TryParseSize(v, out int w, out int h) ? Set(() => o.windowSize = (w, h)) : $"--window-size needs a size such as 1920x1080 (480x270 to 16384x16384), not '{v}'"),
-        new("--open-menu", "NAME", "open the pause menu (pause) or its settings page (settings) at start, for screenshots",
-            static (o, v) => v == "pause" || v == "settings" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings', not '{v}'"),
+        new("--open-menu", "NAME", "open the pause menu (pause), its settings page (settings) or its keys page (keys) at start, for screenshots",
+            static (o, v) => v == "pause" || v == "settings" || v == "keys" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings' or 'keys', not '{v}'"),
         new("--demo-battle", "KIND", "for screenshots: open a staged fight (trainer, two, wild, lose) at the home panel; it grows the companion in this data folder",
             static (o, v) => Array.IndexOf(BattleDemo.Modes, v) >= 0 ? Set(() => o.demoBattle = v) : $"--demo-battle needs one of trainer, two, wild, lose, not '{v}'"),
         new("--write-icon", "FILE", "write the window's icon as a PNG (for a desktop entry) and exit",
@@ -106,7 +106,7 @@ public sealed class Options
     public bool autoplayIdle;
     /// <summary>The staged fight of --demo-battle, or null.</summary>
     public string demoBattle;
-    /// <summary>"pause" or "settings": the pause menu page open at start, or null.</summary>
+    /// <summary>"pause", "settings" or "keys": the pause menu page open at start, or null.</summary>
     public string openMenu;
     public bool skipTutorial;
     /// <summary>Absolute path of the frame-time statistics to write at quit, or null.</summary>

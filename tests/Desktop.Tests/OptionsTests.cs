@@ -32,6 +32,7 @@ public class OptionsTests
         { new[] { "--state-out", "state.json" }, o => o.stateOutPath, Path.GetFullPath("state.json") },
         { new[] { "--data-dir", "some/dir" }, o => o.dataDir, Path.GetFullPath("some/dir") },
         { new[] { "--open-menu", "settings" }, o => o.openMenu, "settings" },
+        { new[] { "--open-menu", "keys" }, o => o.openMenu, "keys" },
         { new[] { "--autoplay" }, o => (o.autoplay, o.autoplayIdle), (true, false) },
         { new[] { "--autoplay-idle" }, o => (o.autoplay, o.autoplayIdle), (true, true) },
         { new[] { "--window-size", "1920x1080" }, o => o.windowSize, ((int, int)?)(1920, 1080) },

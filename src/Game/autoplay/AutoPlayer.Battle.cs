@@ -242,7 +242,10 @@ public sealed partial class AutoPlayer
         if (pressStop)
         {
             pressStop = false;
-            into.keysDown.Add(Key.Space);
+            // the second confirm key, like Space, stops the arrow without first showing the focus ring
+            KeyBindings keys = world.input.bindings;
+            Key stop = keys.Get(InputAction.Confirm, 1);
+            into.keysDown.Add(stop != Key.None ? stop : keys.Get(InputAction.Confirm, 0));
         }
     }
 }

@@ -13,9 +13,7 @@ public sealed partial class AutoPlayer
     /// <summary>Room (world units) kept between the character's and an enemy's contact volumes.</summary>
     public float enemyMargin = 0.25f;
 
-    // Lane offsets tried, in the runner's local units (the steering clamp).
-    const float LaneMin = -0.6f;
-    const float LaneMax = 0.4f;
+    // Lane offsets tried across the runner's steering clamp.
     const int Candidates = 51;
     // Passing a standing enemy loses the run, an obstacle costs one item: so many lane widths of detour each is worth.
     const float EnemyCost = 1000f;
@@ -35,8 +33,15 @@ public sealed partial class AutoPlayer
             enemies.Clear();
             obstacles.Clear();
             map.gameObject.GetComponentsInChildren(enemies, true);
-            Transform obs = map.transform.Find("Obstacles");
-            obs?.gameObject.GetComponentsInChildren(obstacles, true);
+            map.gameObject.GetComponentsInChildren(obstacles, true);
+            // of the map's boxes, the obstacles are the ones the character is stunned by
+            for (int i = obstacles.Count - 1; i >= 0; i--)
+            {
+                if (!obstacles[i].CompareTag(Tags.Obstacle))
+                {
+                    obstacles.RemoveAt(i);
+                }
+            }
         }
         Vector3 pos = runner.transform.position;
         Vector3 forward = runner.transform.forward;
@@ -46,7 +51,7 @@ public sealed partial class AutoPlayer
         float bestCost = float.MaxValue;
         for (int c = 0; c < Candidates; c++)
         {
-            float offset = LaneMin + (LaneMax - LaneMin) * c / (Candidates - 1);
+            float offset = runner.laneMin + (runner.laneMax - runner.laneMin) * c / (Candidates - 1);
             float cost = MathF.Abs(offset - wanted);
             for (int i = 0; i < enemies.Count; i++)
             {

@@ -29,6 +29,8 @@ public sealed partial class AutoPlayer
     readonly List<CageMonsterManager> cagesScratch = new();
     readonly List<Vector3> obstacleCentres = new();
     readonly List<float> obstacleRadii = new();
+    readonly List<ShopChangeItem> stallsScratch = new();
+    readonly List<ConversionMachineManager> machinesScratch = new();
 
     void SampleIsland(InputSnapshot into)
     {
@@ -524,10 +526,27 @@ public sealed partial class AutoPlayer
                 obstacleRadii.Add(1.2f);
             }
         }
+        // a stall holds its ring and the machine its marker: the solid is the holder
+        stallsScratch.Clear();
+        island.GetComponentsInChildren(stallsScratch, true);
+        machinesScratch.Clear();
+        island.GetComponentsInChildren(machinesScratch, true);
         foreach (Transform child in island.transform.Children)
         {
             AddSolids(child);
         }
+    }
+
+    static bool Holds<T>(Transform t, List<T> parts) where T : Component
+    {
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i].transform.parent == t)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     void AddSolids(Transform t)
@@ -543,27 +562,27 @@ public sealed partial class AutoPlayer
             obstacleRadii.Add(cageRadius * 1.1f);
             return;
         }
-        if (go.name == "ConversionMachine")
+        if (Holds(t, machinesScratch))
         {
             obstacleCentres.Add(t.position);
             obstacleRadii.Add(2.3f);
             return;
         }
-        if (go.CompareTag(CharacterManager.TagWildMonster))
+        if (go.CompareTag(Tags.WildMonster))
         {
             obstacleCentres.Add(t.position);
             obstacleRadii.Add(2f);
             return;
         }
-        if (go.name.StartsWith("Stall", StringComparison.Ordinal))
+        if (Holds(t, stallsScratch))
         {
             obstacleCentres.Add(t.position + t.forward * 0.5f);
             obstacleRadii.Add(2.1f);
             return;
         }
-        if (go.name == "Look" && go.GetComponent<CapsuleCollider>() != null)
+        if (go.GetComponent<CapsuleCollider>() != null && go.GetComponentInParent<TrainerManager>() != null)
         {
-            // a trainer figure
+            // a trainer figure (a trainer's cage was taken above)
             obstacleCentres.Add(t.position);
             obstacleRadii.Add(0.8f);
             return;

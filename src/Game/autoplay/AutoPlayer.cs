@@ -18,6 +18,8 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
     public float deadBand = 0.03f;
     /// <summary>A careless player: presses every button as usual but never steers the run.</summary>
     public bool idle;
+    /// <summary>The lane offset (runner's local units) the player last steered toward on a run.</summary>
+    public float laneAim;
 
     // Sizes and odds of the game it plays, filled in by the scene from the game's tuning.
     /// <summary>The runner's radius, world units.</summary>
@@ -58,13 +60,14 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
     {
         SampleBattle(into);
         SampleIsland(into);
+        // the keys the player bound, so a rebound keyboard steers the built-in player the same way
         if (steer > 0)
         {
-            into.keysDown.Add(Key.D);
+            into.keysDown.Add(world.input.bindings.Get(InputAction.SteerRight, 0));
         }
         else if (steer < 0)
         {
-            into.keysDown.Add(Key.A);
+            into.keysDown.Add(world.input.bindings.Get(InputAction.SteerLeft, 0));
         }
     }
 
@@ -195,7 +198,8 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         {
             targetOffset = -0.1f;
         }
-        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, -0.6f, 0.4f));
+        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, runner.laneMin, runner.laneMax));
+        laneAim = targetOffset;
         float now = runner.character.localPosition.Y;
         if (targetOffset > now + deadBand)
         {

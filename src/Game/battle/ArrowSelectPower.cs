@@ -5,7 +5,7 @@ namespace Feedlings;
 /// <summary>
 /// The swinging power arrow of the player's turn, on the arrow's animator object (the swing reports each
 /// zone's power through <see cref="Power"/>). While it swings it sits above the interface in the input stack,
-/// so Space, Enter or the gamepad's south button stop it like the attack button does.
+/// so the confirm keys (Space, Enter) or the gamepad's south button stop it like the attack button does.
 /// </summary>
 public sealed class ArrowSelectPower : Behaviour, IInputLayer
 {
@@ -62,10 +62,9 @@ public sealed class ArrowSelectPower : Behaviour, IInputLayer
         {
             return;
         }
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.gamepadSouthDown)
+        if (input.GetActionDown(InputAction.Confirm) || input.gamepadSouthDown)
         {
-            input.ClaimKey(Key.Space);
-            input.ClaimKey(Key.Enter);
+            input.ClaimAction(InputAction.Confirm);
             input.ClaimGamepadButton(GamepadButton.South);
             EventSelectPowerMonsterPlayer();
         }

@@ -393,7 +393,7 @@ public sealed class BattleManager : Behaviour
             {
                 int id = lineUp[i].idMonster;
                 int level = gm.dataMonsterBase.monster[id].levelBase + lineUp[i].levelMonster;
-                MonsterManager m = level >= 0 && level < 4 ? gm.listMonsterLoadOfPlayer[id]?.levelMonsterManager[level] : null;
+                MonsterManager m = level >= 0 && level < MonsterStats.LevelCount ? gm.listMonsterLoadOfPlayer[id]?.levelMonsterManager[level] : null;
                 if (m == null)
                 {
                     continue;
@@ -423,7 +423,7 @@ public sealed class BattleManager : Behaviour
             {
                 DataMonsterBattle e = lineUp[i];
                 MonsterLoaded loaded = e.idMonster >= 0 && e.idMonster < gm.listMonsterLoadOfEnemy.Length ? gm.listMonsterLoadOfEnemy[e.idMonster] : null;
-                MonsterManager m = loaded != null && e.levelMonster >= 0 && e.levelMonster < 4 ? loaded.levelMonsterManager[e.levelMonster] : null;
+                MonsterManager m = loaded != null && e.levelMonster >= 0 && e.levelMonster < MonsterStats.LevelCount ? loaded.levelMonsterManager[e.levelMonster] : null;
                 if (m != null)
                 {
                     Tweens.Kill(m.transform);

@@ -23,6 +23,8 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
     public ItemSelectMonsterBattle itemSelectMonsterBattle;
     /// <summary>Shown instead of the list while no monster is grown enough to fight: it says how to get one.</summary>
     public GameObject objEmpty;
+    /// <summary>How to pick, shown only while there is something to pick.</summary>
+    public GameObject objPickHint;
 
     /// <summary>Layout of the list: items per row and the step from one item to the next (canvas units).</summary>
     public int columns = 4;
@@ -102,6 +104,7 @@ public sealed class PanelSelectMonsterBattlePlayer : Behaviour
             parentItemMonster.GetChild(i).gameObject.SetActive(false);
         }
         objEmpty?.SetActive(countItem == 0);
+        objPickHint?.SetActive(countItem > 0);
         UpdateConfirm();
     }
 

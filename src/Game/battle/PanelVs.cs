@@ -65,7 +65,7 @@ public sealed class PanelVs : Behaviour
         if (imgPlayer != null && own >= 0 && own < gm.dataGame.dataModelMonsters.Length)
         {
             int level = MonsterStats.EffectiveLevel(gm.dataMonsterBase.monster[own], gm.GetInfoMonster(own).monsterSaves);
-            imgPlayer.sprite = gm.dataGame.dataModelMonsters[own].sprMonsterSelectedBattleCam[Math.Clamp(level, 0, 3)];
+            imgPlayer.sprite = gm.dataGame.dataModelMonsters[own].sprMonsterSelectedBattleCam[Math.Clamp(level, 0, MonsterStats.MaxLevel)];
         }
         TrainerManager t = gm.trainerBattle;
         if (t == null || t.listMonsterBattleOfTrainer.Count == 0)
@@ -75,7 +75,7 @@ public sealed class PanelVs : Behaviour
         DataMonsterBattle first = t.listMonsterBattleOfTrainer[0];
         if (imgEnemy != null)
         {
-            imgEnemy.sprite = gm.dataGame.dataModelMonsters[first.idMonster].sprMonsterSelectedBattleCam[Math.Clamp(first.levelMonster, 0, 3)];
+            imgEnemy.sprite = gm.dataGame.dataModelMonsters[first.idMonster].sprMonsterSelectedBattleCam[Math.Clamp(first.levelMonster, 0, MonsterStats.MaxLevel)];
         }
         if (txtEnemy != null)
         {

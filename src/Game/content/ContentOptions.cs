@@ -17,4 +17,6 @@ public sealed class ContentOptions
     public string demoBattle;
     /// <summary>Seconds the loading bar takes (shorter for tests).</summary>
     public float loadingSeconds = LoadingGame.DefaultDurationSeconds;
+    /// <summary>The run's numbers the builders copy into the runner, its bullets and the built-in player.</summary>
+    public RunTuning runTuning = RunTuning.Default;
 }

@@ -27,7 +27,7 @@ public static class GameScene
         GameObject cameraTrainer = island.transform.Find("CameraGameTrainer").gameObject;
 
         AudioManager audio = BuildAudio();
-        BuildPools();
+        BuildPools(options.runTuning);
 
         var gmGo = new GameObject("GameManager");
         GameManager gm = gmGo.AddComponent<GameManager>();
@@ -38,7 +38,7 @@ public static class GameScene
 
         GameUi ui = GameUiBuilder.Build(null, options);
 
-        GameObject runner = RunnerBuilder.Build(null, ui.joystick, island.GetComponentInChildren<CageMonsterManager>());
+        GameObject runner = RunnerBuilder.Build(null, ui.joystick, island.GetComponentInChildren<CageMonsterManager>(), options.runTuning);
 
         JoystickSwitch sw = ui.canvas.gameObject.AddComponent<JoystickSwitch>();
         sw.runner = runner.GetComponent<CharacterControlerPlayer>();
@@ -67,7 +67,7 @@ public static class GameScene
         gm.battleManager = battleGo.GetComponent<BattleManager>();
         gm.posMapRun = posMapRun.transform;
         gm.allMonster = allMonster.transform;
-        gm.offsetFisrtMapRun = RunTuning.offsetFisrtMapRun;
+        gm.offsetFisrtMapRun = options.runTuning.offsetFisrtMapRun;
         gm.firstMapShown = options.firstMap;
         gm.canvasGame = ui.canvas;
         gm.money = ui.money;
@@ -91,8 +91,8 @@ public static class GameScene
         {
             AutoPlayer auto = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
             auto.idle = options.autoplayIdle;
-            auto.playerRadius = RunTuning.playerRadius;
-            auto.enemyRadius = RunTuning.enemyRadius;
+            auto.playerRadius = options.runTuning.playerRadius;
+            auto.enemyRadius = options.runTuning.enemyRadius;
             auto.cageRadius = IslandBuilder.CageRadius;
             auto.bestZoneChance = BattleTuning.autoBestZoneChance;
             auto.bestArrowPower = BattleTuning.arrowPowers[2];
@@ -154,12 +154,12 @@ public static class GameScene
         return s;
     }
 
-    static void BuildPools()
+    static void BuildPools(RunTuning tuning)
     {
         var go = new GameObject("poolManager");
         poolManager pm = go.AddComponent<poolManager>();
         var container = new GameObject("Pooled", go.transform);
-        foreach (poolInfo info in PoolTemplates.BuildAll())
+        foreach (poolInfo info in PoolTemplates.BuildAll(tuning))
         {
             info.contaier = container;
             pm.listOfPool.Add(info);

@@ -29,7 +29,7 @@ public static class GameScenePreparation
             int s = species;
             Throwaway(h =>
             {
-                for (int level = 0; level < MonsterSpecies.Levels; level++)
+                for (int level = 0; level < MonsterStats.LevelCount; level++)
                 {
                     MonsterTemplates.BuildModel(s, level, h);
                     Looks.RunEnemy(s, h);
@@ -37,7 +37,7 @@ public static class GameScenePreparation
             });
             yield return null;
         }
-        List<poolInfo> pools = PoolTemplates.BuildAll();
+        List<poolInfo> pools = PoolTemplates.BuildAll(options.runTuning);
         Throwaway(h =>
         {
             foreach (poolInfo p in pools)

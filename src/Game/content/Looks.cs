@@ -9,10 +9,10 @@ namespace Feedlings.Content;
 /// </summary>
 public static class Looks
 {
-    public static GameObject Food(TypeItem kind, Transform parent) => FoodLooks.BuildFood((FoodKind)(int)kind, parent);
+    public static GameObject Food(TypeItem kind, Transform parent) => FoodLooks.BuildFood(kind, parent);
 
     /// <summary>A food model turned to face a picture camera.</summary>
-    public static GameObject FoodIcon(TypeItem kind, Transform parent) => FoodLooks.BuildFoodIcon((FoodKind)(int)kind, parent);
+    public static GameObject FoodIcon(TypeItem kind, Transform parent) => FoodLooks.BuildFoodIcon(kind, parent);
 
     /// <summary>The coin's model (the art coin's spinning disc).</summary>
     public static GameObject Coin(Transform parent) => FoodLooks.BuildCoin(parent);

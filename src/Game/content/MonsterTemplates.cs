@@ -6,7 +6,6 @@ namespace Feedlings.Content;
 /// <summary>Per monster id: its models and pictures at each effective level; and the skill effects.</summary>
 public static class MonsterTemplates
 {
-    public const int Levels = MonsterSpecies.Levels;
     public const int Skills = 4;
 
     /// <summary>Scale of the model inside the monster root, so the game's size presets (1.5, 5, 15, 10) read well.</summary>
@@ -19,12 +18,12 @@ public static class MonsterTemplates
         {
             var m = new DataModelMonster
             {
-                prfLevelMonster = new Template[Levels],
-                sprMonsterSelectPlayerCam = new Sprite[Levels],
-                sprMonsterSelectedBattleCam = new Sprite[Levels],
-                sprSelectMonsterBattleBlue = new Sprite[Levels],
+                prfLevelMonster = new Template[MonsterStats.LevelCount],
+                sprMonsterSelectPlayerCam = new Sprite[MonsterStats.LevelCount],
+                sprMonsterSelectedBattleCam = new Sprite[MonsterStats.LevelCount],
+                sprSelectMonsterBattleBlue = new Sprite[MonsterStats.LevelCount],
             };
-            for (int level = 0; level < Levels; level++)
+            for (int level = 0; level < MonsterStats.LevelCount; level++)
             {
                 int species = id;
                 int lv = level;

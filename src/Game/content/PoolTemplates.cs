@@ -6,7 +6,7 @@ namespace Feedlings.Content;
 /// <summary>One pool per pooled kind: its template and how many to prepare.</summary>
 public static class PoolTemplates
 {
-    public static List<poolInfo> BuildAll()
+    public static List<poolInfo> BuildAll(RunTuning tuning)
     {
         var list = new List<poolInfo>();
         foreach (PoolObjectType type in Enum.GetValues<PoolObjectType>())
@@ -16,31 +16,32 @@ public static class PoolTemplates
             {
                 type = type,
                 amount = 0,
-                template = new Template(type.ToString(), parent => Build(t, parent)),
+                template = new Template(type.ToString(), parent => Build(t, parent, tuning)),
             });
         }
         return list;
     }
 
-    static GameObject Build(PoolObjectType type, Transform parent) => type switch
+    static GameObject Build(PoolObjectType type, Transform parent, RunTuning tuning) => type switch
     {
         PoolObjectType.ItemGameRun => ItemBuilder.BuildItem(parent, TypeItem.Meat, false),
-        PoolObjectType.Bullet => BuildBullet(parent),
+        PoolObjectType.Bullet => BuildBullet(parent, tuning),
         PoolObjectType.TextAttacked => BuildDamageText(parent),
         _ => BuildEffect(type, parent),
     };
 
-    static GameObject BuildBullet(Transform parent)
+    static GameObject BuildBullet(Transform parent, RunTuning tuning)
     {
         var root = new GameObject("Bullet", parent) { tag = Tags.Bullet };
         root.SetActive(false);
         root.AddComponent<Rigidbody>().isKinematic = true;
         SphereCollider c = root.AddComponent<SphereCollider>();
         c.isTrigger = true;
-        c.radius = RunTuning.bulletRadius;
+        c.radius = tuning.bulletRadius;
         BulletMonster b = root.AddComponent<BulletMonster>();
-        b.speed = RunTuning.bulletSpeed;
-        b.distanceMax = RunTuning.bulletRange;
+        b.speed = tuning.bulletSpeed;
+        b.distanceMax = tuning.bulletRange;
+        b.damage = tuning.bulletDamage;
         GameObject look = EffectLooks.BuildBullet(EffectScaleRun, root.transform);
         look.transform.localScale = new Vector3(1.6f);
         b.fBullet = look.transform.Find("Fly").gameObject;

@@ -1,3 +1,5 @@
+using Feedlings.Platform;
+
 namespace Feedlings;
 
 /// <summary>The tags of colliders and trigger volumes, written once: content tags its objects with these and the behaviours react to them.</summary>
@@ -15,5 +17,5 @@ public static class Tags
     public const string AttackZone = "AttackEnemyRun";
     public const string Bridge = "Bridge";
     public const string WildMonster = "WildMonster";
-    public const string MainCamera = "MainCamera";
+    public const string MainCamera = Camera.MainTag;
 }

@@ -10,6 +10,9 @@ public static class MonsterStats
     /// <summary>Highest effective level: a monster has one model per level 0..3.</summary>
     public const int MaxLevel = 3;
 
+    /// <summary>How many levels (and models) a monster has.</summary>
+    public const int LevelCount = MaxLevel + 1;
+
     public static int EffectiveLevel(DataMonsterBase m, MonsterSave s) => m.levelBase + s.level;
     public static int EffectiveDameLevel(DataMonsterBase m, MonsterSave s) => m.levelDameBase + s.levelDame;
     public static int EffectiveHpLevel(DataMonsterBase m, MonsterSave s) => m.levelHpBase + s.levelHp;

@@ -11,9 +11,6 @@ namespace Feedlings;
 /// </summary>
 public static class SaveRepairs
 {
-    // the last level with a model: the cage prices no level step beyond it
-    const int TopLevel = 3;
-
     static readonly string[] tutorialKeys = { PrefKeys.Tutotrial1, PrefKeys.Tutotrial2, PrefKeys.Tutotrial3, PrefKeys.Tutotrial4 };
 
     /// <summary>
@@ -29,7 +26,7 @@ public static class SaveRepairs
         }
         bool changed = false;
         int level = m.levelBase + s.level;
-        if (t.updateLevel != null && level >= 0 && level < t.updateLevel.Length && level < TopLevel)
+        if (t.updateLevel != null && level >= 0 && level < t.updateLevel.Length && level < MonsterStats.MaxLevel)
         {
             ItemUpdateLevelMonster row = t.updateLevel[level];
             ItemLevel fed = s.itemLevel;

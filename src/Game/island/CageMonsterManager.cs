@@ -10,9 +10,6 @@ namespace Feedlings;
 /// </summary>
 public sealed class CageMonsterManager : Behaviour
 {
-    // the last level with a model: a level track there is full, whatever its table row asks
-    const int TopLevel = 3;
-
     public int idMonster;
     public Transform posMonster;
     /// <summary>One of the cage's rings is feeding; each ring keeps its own state, so moving between them always feeds.</summary>
@@ -122,7 +119,7 @@ public sealed class CageMonsterManager : Behaviour
     {
         ItemUpdateLevelMonster[] steps = row.infoUpdateMonter.updateLevel;
         int level = levelMonster;
-        if (steps == null || level >= steps.Length || level >= TopLevel)
+        if (steps == null || level >= steps.Length || level >= MonsterStats.MaxLevel)
         {
             return null;
         }

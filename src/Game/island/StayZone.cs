@@ -8,7 +8,6 @@ namespace Feedlings;
 /// </summary>
 public abstract class StayZone : Behaviour
 {
-    public const string TagPlayer = "Player";
     public const float FullRing = 360f;
     // degrees of ring per second of standing: a full ring lasts 1.8 s
     public const float RunDownPerSecond = 200f;
@@ -35,7 +34,7 @@ public abstract class StayZone : Behaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag(TagPlayer))
+        if (!other.CompareTag(Tags.Player))
         {
             return;
         }
@@ -58,7 +57,7 @@ public abstract class StayZone : Behaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(TagPlayer))
+        if (!other.CompareTag(Tags.Player))
         {
             return;
         }

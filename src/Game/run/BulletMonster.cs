@@ -17,6 +17,8 @@ public sealed class BulletMonster : Behaviour
     public GameObject sBullet;
     public Vector3 posFirst;
     public float distanceMax = 10f;
+    /// <summary>Health one hit takes off an enemy on the run.</summary>
+    public float damage;
     public bool isMove;
 
     // one hide per shot: a second impact on the same frame keeps the first countdown
@@ -63,7 +65,7 @@ public sealed class BulletMonster : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(CharacterManager.TagEnemy))
+        if (!other.CompareTag(Tags.MonsterEnemyRun))
         {
             return;
         }

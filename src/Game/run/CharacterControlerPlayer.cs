@@ -20,8 +20,6 @@ public sealed class CharacterControlerPlayer : Behaviour
     public const string ModeWalk = "walk";
     public const string ModeJoystick = "joystick";
 
-    const float LaneMin = -0.6f;
-    const float LaneMax = 0.4f;
     const float TurnLimit = 0.4f;
     const float HeadingLimitDegrees = 25f;
     // Squared distance under which the runner counts as standing on the path's last point.
@@ -32,6 +30,9 @@ public sealed class CharacterControlerPlayer : Behaviour
     public PathCreator currentPath;
     public CharacterManager characterManager;
     public float speedMove;
+    /// <summary>The steering clamp of the character's sideways offset, in the runner's local units.</summary>
+    public float laneMin;
+    public float laneMax;
     public float speedRotate;
     public float speedHozizontal;
     public float speedMoveChar;
@@ -61,8 +62,9 @@ public sealed class CharacterControlerPlayer : Behaviour
 
     /// <summary>
     /// True when play itself has the player's input: no battle, ad, pause menu or loading overlay is up, and on
-    /// the island its panel is the screen in front with no shop or converter popup over it (on a run, no versus
-    /// or line-up screen). Only then does the character walk and does a wild monster's touch start anything.
+    /// the island its panel is the screen in front with no shop or converter popup over it (on a run, the run's
+    /// own screen). Only then does the character walk and does a wild monster's touch start anything, and only then
+    /// do the arrows steer rather than move the focus between buttons.
     /// </summary>
     public bool playHasInput
     {
@@ -88,7 +90,8 @@ public sealed class CharacterControlerPlayer : Behaviour
             }
             if (!isControlJoystick)
             {
-                return !IsCurrent(pm, pm.PanelVs) && !IsCurrent(pm, pm.PanelSelectMonsterBattle);
+                // the run's own screen, not home, a lose panel, a versus or a line-up screen over the path
+                return pm.savePanel == null || IsCurrent(pm, pm.panelGamePlay);
             }
             if (pm.PanelIsland == null || pm.savePanel != pm.PanelIsland || !pm.PanelIsland.activeInHierarchy)
             {
@@ -216,7 +219,7 @@ public sealed class CharacterControlerPlayer : Behaviour
     {
         inputControl = Input.GetAxis("Mouse X");
         Vector3 local = character.localPosition;
-        float target = Mathf.Clamp(local.Y + inputControl * speedHozizontal * dt, LaneMin, LaneMax);
+        float target = Mathf.Clamp(local.Y + inputControl * speedHozizontal * dt, laneMin, laneMax);
         local = Vec.MoveTowards(local, new Vector3(local.X, target, local.Z), 2f * speedHozizontal * dt);
         character.localPosition = local;
         if (local.Y > -TurnLimit && local.Y < TurnLimit)

@@ -9,15 +9,6 @@ namespace Feedlings;
 /// </summary>
 public sealed class CharacterManager : Behaviour
 {
-    public const string TagObstacle = Tags.Obstacle;
-    public const string TagGateAttack = Tags.GateAttack;
-    public const string TagGateHealth = Tags.GateHealth;
-    public const string TagGateNormal = Tags.GateNormal;
-    public const string TagBridge = Tags.Bridge;
-    public const string TagEnemy = Tags.MonsterEnemyRun;
-    public const string TagAttackZone = Tags.AttackZone;
-    public const string TagWildMonster = Tags.WildMonster;
-    public const string TagStartFly = Tags.StartFly;
     public const string ParamRun = "Run";
 
     // Bag slots: four to a layer, each layer this much higher.
@@ -181,7 +172,7 @@ public sealed class CharacterManager : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         string tag = other.tag;
-        if (tag == TagObstacle)
+        if (tag == Tags.Obstacle)
         {
             SetAni(StateCharacter.Stun);
             if (stunFeedback != null)
@@ -198,26 +189,26 @@ public sealed class CharacterManager : Behaviour
                 listItemPick.RemoveAt(top);
             }
         }
-        else if (tag == TagGateAttack)
+        else if (tag == Tags.GateAttack)
         {
             EventConvert(TypeItem.Carrot);
         }
-        else if (tag == TagGateHealth)
+        else if (tag == Tags.GateHealth)
         {
             EventConvert(TypeItem.Health);
         }
-        else if (tag == TagGateNormal)
+        else if (tag == Tags.GateNormal)
         {
             EventConvert(TypeItem.Meat);
         }
-        else if (tag == TagBridge)
+        else if (tag == Tags.Bridge)
         {
             RecordRun(true);
             CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
             runner.currentPath = null;
             runner.MovePath(other.transform.GetChild(0).position);
         }
-        else if (tag == TagEnemy)
+        else if (tag == Tags.MonsterEnemyRun)
         {
             GameManager gm = GameManager.instance;
             if (!gm.isGamePlay)
@@ -230,11 +221,11 @@ public sealed class CharacterManager : Behaviour
             fx.SetActive(true);
             EventLoseRun();
         }
-        else if (tag == TagAttackZone)
+        else if (tag == Tags.AttackZone)
         {
             myMonster?.AttackInGameRun();
         }
-        else if (tag == TagWildMonster)
+        else if (tag == Tags.WildMonster)
         {
             // a touch while a battle, a versus screen or any other screen is over play starts nothing
             if (CharacterControlerPlayer.instance is not { playHasInput: true })
@@ -245,7 +236,7 @@ public sealed class CharacterManager : Behaviour
             PanelManager panels = PanelManager.instance;
             panels?.LoadPanel(panels.PanelVs);
         }
-        else if (tag == TagStartFly)
+        else if (tag == Tags.StartFly)
         {
             SetAni(StateCharacter.Fly);
             CharacterControlerPlayer.instance.ChangePath();
@@ -295,7 +286,7 @@ public sealed class CharacterManager : Behaviour
             }
             else
             {
-                item.LoadTypeItem((TypeItem)Rng.Range(0, 3));
+                item.LoadTypeItem((TypeItem)Rng.Range(0, TypeItems.LevelFoodCount));
             }
         }
     }

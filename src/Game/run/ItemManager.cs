@@ -10,9 +10,6 @@ namespace Feedlings;
 /// </summary>
 public sealed class ItemManager : Behaviour, IPooled
 {
-    public const string TagPlayer = Tags.Player;
-    public const string TagMonster = Tags.Monster;
-
     const float PickSpeedOnRun = 3f;
     // The item lands on its slot from this far above it.
     const float PickLift = 0.2f;
@@ -137,7 +134,7 @@ public sealed class ItemManager : Behaviour, IPooled
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(TagPlayer) && !other.CompareTag(TagMonster))
+        if (!other.CompareTag(Tags.Player) && !other.CompareTag(Tags.Monster))
         {
             return;
         }

@@ -15,7 +15,7 @@ public sealed class ItemMoney : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(ItemManager.TagPlayer) && !other.CompareTag(ItemManager.TagMonster))
+        if (!other.CompareTag(Tags.Player) && !other.CompareTag(Tags.Monster))
         {
             return;
         }

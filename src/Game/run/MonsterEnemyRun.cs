@@ -9,7 +9,6 @@ namespace Feedlings;
 /// </summary>
 public sealed class MonsterEnemyRun : Behaviour
 {
-    public const string TagBullet = Tags.Bullet;
     public const string TriggerHit = "BiTanCong";
 
     public float Hp;
@@ -41,15 +40,16 @@ public sealed class MonsterEnemyRun : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(TagBullet))
+        BulletMonster bullet = other.CompareTag(Tags.Bullet) ? other.GetComponent<BulletMonster>() : null;
+        if (bullet == null)
         {
             return;
         }
         aniEnemy?.SetTrigger(TriggerHit);
-        hp -= 1f;
+        hp -= bullet.damage;
         txtHp.text = HpText(hp);
         // a new hit starts the shrink again from the health before it, as a fresh count would
-        barShown = hp + 1f;
+        barShown = hp + bullet.damage;
         StartRoutine(countHp);
         if (hp <= 0f)
         {

@@ -70,7 +70,7 @@ public sealed class SkillMonster : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (target == null || isDamaged || isMissed || !other.CompareTag(ItemManager.TagMonster) || other.gameObject != target.gameObject)
+        if (target == null || isDamaged || isMissed || !other.CompareTag(Tags.Monster) || other.gameObject != target.gameObject)
         {
             return;
         }
@@ -78,7 +78,7 @@ public sealed class SkillMonster : Behaviour
         target.EventAttacked(dame);
         StartDelayHide();
         BattleManager battle = BattleManager.instance;
-        battle?.aniCameraInBattle?.SetTrigger("RungAttackRange");
+        battle?.aniCameraInBattle?.SetTrigger(BattleManager.RungAttackRange);
         isDamaged = true;
     }
 

@@ -9,18 +9,21 @@ namespace Feedlings;
 /// </summary>
 public static class TrainerRematch
 {
-    /// <summary>The highest effective level a monster has.</summary>
-    public const int TopLevel = 3;
-    /// <summary>A hand-edited count past this is read as this, so the reward cannot overflow.</summary>
+    /// <summary>A hand-edited count past this is read as this.</summary>
     public const int MaxCount = 100000;
+    /// <summary>
+    /// The reward stops growing after this many rematches (at four times the base): past it coins would pile up
+    /// faster than anything on the island can spend them.
+    /// </summary>
+    public const int RewardGrowthRematches = 6;
 
     /// <summary>The level a line-up entry authored at <paramref name="authored"/> fights at in rematch <paramref name="rematch"/> (1 = the first).</summary>
-    public static int Level(int authored, int rematch) => Math.Clamp(authored + Math.Max(0, rematch), 0, TopLevel);
+    public static int Level(int authored, int rematch) => Math.Clamp(authored + Math.Max(0, rematch), 0, MonsterStats.MaxLevel);
 
-    /// <summary>What winning rematch <paramref name="rematch"/> pays (0 = the first win): half the base more per rematch.</summary>
+    /// <summary>What winning rematch <paramref name="rematch"/> pays (0 = the first win): half the base more per rematch, up to four times the base.</summary>
     public static int Reward(int baseCoins, int rematch)
     {
-        long coins = baseCoins + (long)baseCoins * Math.Clamp(rematch, 0, MaxCount) / 2;
+        long coins = baseCoins + (long)baseCoins * Math.Clamp(rematch, 0, RewardGrowthRematches) / 2;
         return (int)Math.Clamp(coins, 0L, int.MaxValue);
     }
 

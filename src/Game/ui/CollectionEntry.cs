@@ -49,7 +49,7 @@ public sealed class CollectionEntry
                     }
                 }
             }
-            e.caught = gm.listMonsterUnlock.listIdMonsterUnlock.Contains(id) || fromTrainer;
+            e.caught = gm.IsOwned(id) || fromTrainer;
             if (where.Count == 0)
             {
                 where.Add(e.caught ? "Your first buddy" : "Not met yet");

@@ -4,8 +4,8 @@ namespace Feedlings;
 
 /// <summary>
 /// Holds the player's settings for the world: loads "options.json" from the data folder when the game scene
-/// starts (a damaged file is set aside and the defaults used), applies them at once (volumes, camera shake),
-/// and writes them back atomically when the settings close, on pause and at quit. F11 and Alt+Enter flip
+/// starts (a damaged file is set aside and the defaults used), applies them at once (volumes, camera shake,
+/// the bound keys), and writes them back atomically when the settings close, on pause and at quit. F11 and Alt+Enter flip
 /// fullscreen from any screen; the desktop host follows <see cref="SettingsRecord.fullscreen"/>.
 /// </summary>
 public sealed class GameSettings : Behaviour, IInputLayer
@@ -44,6 +44,7 @@ public sealed class GameSettings : Behaviour, IInputLayer
     {
         instance = this;
         record = Load(world.storage);
+        KeysOption.Read(record.keys, world.input.bindings, world.log);
         Apply();
         world.input.AddLayer(this);
     }
@@ -117,6 +118,37 @@ public sealed class GameSettings : Behaviour, IInputLayer
         Change(ref record.windowHeight, height);
     }
 
+    /// <summary>
+    /// Puts <paramref name="key"/> in that slot of <paramref name="action"/> when the rules allow it (it applies at
+    /// once); else returns false with what the key is already used for in <paramref name="refusal"/>.
+    /// </summary>
+    public bool TrySetKey(InputAction action, int slot, Key key, out string refusal)
+    {
+        KeyBindings b = world.input.bindings;
+        refusal = KeyRules.Refusal(b, action, slot, key);
+        if (refusal != null)
+        {
+            return false;
+        }
+        if (b.Get(action, slot) != key)
+        {
+            b.Set(action, slot, key);
+            dirty = true;
+        }
+        return true;
+    }
+
+    /// <summary>Every key back to the game's own.</summary>
+    public void ResetKeys()
+    {
+        KeyBindings b = world.input.bindings;
+        if (!b.isDefault)
+        {
+            b.ResetToDefaults();
+            dirty = true;
+        }
+    }
+
     /// <summary>Writes the settings when they changed; a failed write stays dirty and is tried again next time.</summary>
     public bool Save()
     {
@@ -128,6 +160,7 @@ public sealed class GameSettings : Behaviour, IInputLayer
         {
             return false;
         }
+        record.keys = KeysOption.Write(world.input.bindings);
         if (world.storage.WriteAllText(world.storage.Combine(FileName), JsonRecord.Write(record, SettingsJson.Default.SettingsRecord)))
         {
             dirty = false;

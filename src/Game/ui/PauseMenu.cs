@@ -3,11 +3,12 @@ using Feedlings.Platform;
 namespace Feedlings;
 
 /// <summary>
-/// The pause menu, over every stage. Escape, P or the gamepad's Start opens it when nothing above wants the
-/// key (a popup's close button takes Escape first); so do focus loss and minimising, and it stays open for the
+/// The pause menu, over every stage. The pause keys (Escape, P unless rebound) or the gamepad's Start open it
+/// when nothing above wants the key (a popup's close button takes Escape first); so do focus loss and
+/// minimising, and it stays open for the
 /// player's return. While open the game is paused (scaled time, routines, tweens and the ads' countdowns stop)
 /// and the menu takes all input. Resume, Settings (volumes, fullscreen, camera shake, frame rate, a slower
-/// power arrow, the battle's speed) and Quit, which ends the game through the normal quit, saving as it does.
+/// power arrow, the battle's speed, and a page of bound keys) and Quit, which ends the game through the normal quit, saving as it does.
 /// </summary>
 public sealed class PauseMenu : Behaviour, IInputLayer
 {
@@ -26,6 +27,10 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     public Button btnSettings;
     public Button btnQuit;
     public Button btnBack;
+    /// <summary>The settings' way to the keys page, and the page itself (its own card).</summary>
+    public Button btnKeys;
+    public GameObject keysCard;
+    public KeysPage keysPage;
     public Slider sliderMaster;
     public Slider sliderMusic;
     public Slider sliderEffects;
@@ -42,7 +47,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     // the toggles' faces and shadows: On wears these, Off the others, so the state reads at a glance
     public Color toggleOnColor, toggleOnShadow, toggleOffColor, toggleOffShadow;
 
-    /// <summary>"pause" or "settings" opens that page at the start (screenshots and checks); null: none.</summary>
+    /// <summary>"pause", "settings" or "keys" opens that page at the start (screenshots and checks); null: none.</summary>
     public string openOnStart;
 
     static readonly string[] percentTexts = BuildPercents();
@@ -51,6 +56,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     /// <summary>True when the open menu was opened by the window losing focus, not by the player.</summary>
     public bool openedOnFocusLoss { get; private set; }
     public bool isSettingsOpen => isOpen && settingsCard != null && settingsCard.activeSelf;
+    public bool isKeysOpen => isOpen && keysCard != null && keysCard.activeSelf;
 
     public int inputOrder => InputOrder;
 
@@ -85,28 +91,29 @@ public sealed class PauseMenu : Behaviour, IInputLayer
 
     public void ProcessInput(InputSystem input)
     {
-        bool toggle = input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start);
-        bool escape = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
+        // the back key steps back a page; a pause key that is not also the back key resumes from any page
+        bool back = input.GetActionDown(InputAction.Back) || input.GetButtonDown(GamepadButton.East);
+        bool pause = input.GetActionDown(InputAction.Pause) || input.GetButtonDown(GamepadButton.Start);
         if (isOpen)
         {
-            if (toggle || escape)
+            if (back && isKeysOpen)
             {
-                if (isSettingsOpen && !toggle)
-                {
-                    CloseSettings();
-                }
-                else
-                {
-                    Resume();
-                }
+                CloseKeys();
+            }
+            else if (back && isSettingsOpen)
+            {
+                CloseSettings();
+            }
+            else if (back || pause)
+            {
+                Resume();
             }
             input.ClaimAll();
             return;
         }
-        if (toggle || escape)
+        if (pause || input.GetButtonDown(GamepadButton.East))
         {
-            input.ClaimKey(Key.Escape);
-            input.ClaimKey(Key.P);
+            input.ClaimAction(InputAction.Pause);
             input.ClaimGamepadButton(GamepadButton.Start | GamepadButton.East);
             Open();
         }
@@ -122,7 +129,7 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         world.time.paused = true;
         openedOnFocusLoss = false;
         panel.SetActive(true);
-        ShowPage(false);
+        ShowPage(Page.Main);
     }
 
     /// <summary>Closes the menu and lets the game run on.</summary>
@@ -136,13 +143,27 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     public void OpenSettings()
     {
         Refresh();
-        ShowPage(true);
+        ShowPage(Page.Settings);
     }
 
     public void CloseSettings()
     {
         Settings?.Save();
-        ShowPage(false);
+        ShowPage(Page.Main);
+    }
+
+    /// <summary>The settings' Keys button: the page of bound keys.</summary>
+    public void OpenKeys() => ShowPage(Page.Keys);
+
+    /// <summary>Back from the keys page to the settings, keeping what was bound.</summary>
+    public void CloseKeys()
+    {
+        Settings?.Save();
+        ShowPage(Page.Settings);
+        if (btnKeys != null)
+        {
+            world.ui.focus.Focus(btnKeys);
+        }
     }
 
     /// <summary>Ends the game the way closing the window does, so every record is saved.</summary>
@@ -176,12 +197,16 @@ public sealed class PauseMenu : Behaviour, IInputLayer
 
     public override void Start()
     {
-        if (openOnStart == "pause" || openOnStart == "settings")
+        if (openOnStart == "pause" || openOnStart == "settings" || openOnStart == "keys")
         {
             Open();
             if (openOnStart == "settings")
             {
                 OpenSettings();
+            }
+            else if (openOnStart == "keys")
+            {
+                OpenKeys();
             }
         }
     }
@@ -204,15 +229,29 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         }
     }
 
-    void ShowPage(bool settings)
+    enum Page
     {
-        mainCard?.SetActive(!settings);
-        settingsCard?.SetActive(settings);
-        if (settings)
+        Main,
+        Settings,
+        Keys,
+    }
+
+    void ShowPage(Page page)
+    {
+        mainCard?.SetActive(page == Page.Main);
+        settingsCard?.SetActive(page == Page.Settings);
+        keysCard?.SetActive(page == Page.Keys);
+        if (page == Page.Settings)
         {
             Refresh();
         }
-        world.ui.focus.Focus(settings ? btnBack : btnResume);
+        Button first = page switch
+        {
+            Page.Settings => btnBack,
+            Page.Keys => keysPage != null && keysPage.keyButtons != null && keysPage.keyButtons.Length > 0 ? keysPage.keyButtons[0] : null,
+            _ => btnResume,
+        };
+        world.ui.focus.Focus(first);
     }
 
     /// <summary>Shows the stored values (a change from F11 shows too).</summary>

@@ -20,6 +20,8 @@ public sealed class SettingsRecord
     public int windowHeight;
     /// <summary>How fast a battle runs: 1 (normal) or 2 (double speed).</summary>
     public int battleSpeed = 1;
+    /// <summary>The rebound keys by action ("steerLeft": ["J", "Left"]); null or missing: the default keys.</summary>
+    public Dictionary<string, string[]> keys;
 
     /// <summary>Brings hand-edited values back into range: volumes into [0, 1], an impossible window size to the default.</summary>
     public void Sanitize()

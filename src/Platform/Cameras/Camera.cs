@@ -11,6 +11,9 @@ public sealed class Camera : Component
     public float nearClip = 0.3f;
     public float farClip = 1000f;
 
+    /// <summary>The tag that makes a camera the one that draws the world.</summary>
+    public const string MainTag = "MainCamera";
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first camera; null when there is none.</summary>
     public static Camera main => World.Current.mainCamera;
 

@@ -97,7 +97,7 @@ public sealed class World
                 {
                     continue;
                 }
-                if (c.CompareTag("MainCamera"))
+                if (c.CompareTag(Camera.MainTag))
                 {
                     return c;
                 }

@@ -12,6 +12,15 @@ public enum Key
     F1, F2, F3, F12,
     P, F11, LeftAlt, RightAlt,
     Tab,
+    // the rest of the keyboard, so any key can be bound to an action; appended to keep the numbers above stable
+    B, C, E, F, G, H, I, J, K, L, M, N, O, Q, R, T, U, V, X, Y, Z,
+    Zero, One, Two, Three, Four, Five, Six, Seven, Eight, Nine,
+    Backspace, Insert, Delete, Home, End, PageUp, PageDown,
+    LeftShift, RightShift, LeftControl, RightControl,
+    Minus, Equal, LeftBracket, RightBracket, Backslash, Semicolon, Apostrophe, Comma, Period, Slash, Grave,
+    F4, F5, F6, F7, F8, F9, F10,
+    Kp0, Kp1, Kp2, Kp3, Kp4, Kp5, Kp6, Kp7, Kp8, Kp9,
+    KpDecimal, KpDivide, KpMultiply, KpSubtract, KpAdd, KpEnter,
 }
 
 /// <summary>Buttons of a gamepad, named by position (south is A on one pad, cross on another).</summary>

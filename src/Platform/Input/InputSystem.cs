@@ -36,12 +36,12 @@ public sealed class InputSystem
     InputSnapshot current = new();
     InputSnapshot previous = new();
     bool pointerClaimed;
-    ulong keysClaimed;
+    UInt128 keysClaimed;
     GamepadButton padClaimed;
     bool stickClaimed;
     // the view of whoever reads now: a layer while it runs, the game's behaviours otherwise
     bool prevViewPointerDown;
-    ulong prevViewKeys;
+    UInt128 prevViewKeys;
     GamepadButton prevViewPad;
     InputView gameView;
 
@@ -49,7 +49,7 @@ public sealed class InputSystem
     struct InputView
     {
         public bool pointerDown;
-        public ulong keys;
+        public UInt128 keys;
         public GamepadButton pad;
     }
 
@@ -122,7 +122,7 @@ public sealed class InputSystem
     public void ClaimKey(Key key) => keysClaimed |= KeyBit(key);
 
     /// <summary>Hides every key from the layers below for the rest of this frame.</summary>
-    public void ClaimKeyboard() => keysClaimed = ulong.MaxValue;
+    public void ClaimKeyboard() => keysClaimed = UInt128.MaxValue;
 
     /// <summary>Hides gamepad buttons from the layers below for the rest of this frame.</summary>
     public void ClaimGamepadButton(GamepadButton buttons) => padClaimed |= buttons;
@@ -196,6 +196,44 @@ public sealed class InputSystem
     /// <summary>True only in the frame <paramref name="key"/> was released (after being seen held).</summary>
     public bool GetKeyUp(Key key) => (prevViewKeys & KeyBit(key)) != 0 && !GetKey(key);
 
+    /// <summary>Which keys make each action; the axes, the focus, the pause menu and the battle read them.</summary>
+    public KeyBindings bindings { get; } = new();
+
+    /// <summary>True while a key bound to <paramref name="action"/> is held (and not claimed).</summary>
+    public bool GetAction(InputAction action) => GetKey(bindings.Get(action, 0)) || GetKey(bindings.Get(action, 1));
+
+    /// <summary>True when a key bound to <paramref name="action"/> went down this frame.</summary>
+    public bool GetActionDown(InputAction action) => GetKeyDown(bindings.Get(action, 0)) || GetKeyDown(bindings.Get(action, 1));
+
+    /// <summary>True when the key in <paramref name="slot"/> of <paramref name="action"/> went down this frame.</summary>
+    public bool GetActionDown(InputAction action, int slot) => GetKeyDown(bindings.Get(action, slot));
+
+    /// <summary>Hides the keys bound to <paramref name="action"/> from the layers below for the rest of this frame.</summary>
+    public void ClaimAction(InputAction action)
+    {
+        ClaimKey(bindings.Get(action, 0));
+        ClaimKey(bindings.Get(action, 1));
+    }
+
+    /// <summary>The first key, in <see cref="Key"/> order, that went down this frame unclaimed; <see cref="Key.None"/> if none.</summary>
+    public Key FirstKeyDown()
+    {
+        if (current.keysDown.Count == 0)
+        {
+            return Key.None;
+        }
+        for (int k = 1; k < KeyCount; k++)
+        {
+            if (GetKeyDown((Key)k))
+            {
+                return (Key)k;
+            }
+        }
+        return Key.None;
+    }
+
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     /// <summary>True while the button is held. Only button 0 (left mouse button or touch) exists.</summary>
     public bool GetMouseButton(int button) => button == 0 && !pointerClaimed && current.pointerDown;
 
@@ -207,17 +245,17 @@ public sealed class InputSystem
 
     bool Claimed(Key key) => (keysClaimed & KeyBit(key)) != 0;
 
-    static ulong KeyBit(Key key) => 1UL << ((int)key & 63);
+    static UInt128 KeyBit(Key key) => UInt128.One << ((int)key & 127);
 
     /// <summary>
     /// The value of a named axis this frame:
     /// <list type="bullet">
     /// <item>"Mouse X": horizontal pointer movement while the left button is held (pixels × <see cref="mouseSensitivity"/>),
-    /// plus −1/+1 from A/D or the Left/Right arrows, plus the gamepad stick's x. A held key therefore steers
+    /// plus −1/+1 from the steering keys (A/D or the Left/Right arrows unless rebound), plus the gamepad stick's x. A held key therefore steers
     /// like a steady drag of 10 px per frame. Clamped to ±<see cref="mouseAxisLimit"/>.</item>
     /// <item>"Mouse Y": vertical pointer movement while the left button is held, +y up, same scale.</item>
-    /// <item>"Horizontal": A/D, Left/Right and the stick's x, in [-1, 1].</item>
-    /// <item>"Vertical": W/S, Up/Down and the stick's y (+1 up), in [-1, 1].</item>
+    /// <item>"Horizontal": the walking keys left/right (A/D, Left/Right) and the stick's x, in [-1, 1].</item>
+    /// <item>"Vertical": the walking keys up/down (W/S, Up/Down) and the stick's y (+1 up), in [-1, 1].</item>
     /// </list>
     /// An unknown name throws, so a typo in content shows up at once.
     /// </summary>
@@ -228,7 +266,7 @@ public sealed class InputSystem
             case "Mouse X":
             {
                 float drag = DraggingNow() ? (current.pointer.X - previous.pointer.X) * mouseSensitivity : 0f;
-                return Mathf.Clamp(drag + Horizontal(), -mouseAxisLimit, mouseAxisLimit);
+                return Mathf.Clamp(drag + KeyAxis(InputAction.SteerLeft, InputAction.SteerRight, gamepadStick.X), -mouseAxisLimit, mouseAxisLimit);
             }
             case "Mouse Y":
             {
@@ -244,34 +282,24 @@ public sealed class InputSystem
         }
     }
 
-    /// <summary>Keys and stick on the horizontal axis, in [-1, 1].</summary>
-    internal float Horizontal()
-    {
-        float keys = 0f;
-        if (GetKey(Key.D) || GetKey(Key.Right))
-        {
-            keys += 1f;
-        }
-        if (GetKey(Key.A) || GetKey(Key.Left))
-        {
-            keys -= 1f;
-        }
-        return Mathf.Clamp(keys + gamepadStick.X, -1f, 1f);
-    }
+    /// <summary>The walking keys and the stick on the horizontal axis, in [-1, 1].</summary>
+    internal float Horizontal() => KeyAxis(InputAction.WalkLeft, InputAction.WalkRight, gamepadStick.X);
 
-    /// <summary>Keys and stick on the vertical axis (+1 up), in [-1, 1].</summary>
-    internal float Vertical()
+    /// <summary>The walking keys and the stick on the vertical axis (+1 up), in [-1, 1].</summary>
+    internal float Vertical() => KeyAxis(InputAction.WalkDown, InputAction.WalkUp, gamepadStick.Y);
+
+    float KeyAxis(InputAction negative, InputAction positive, float stick)
     {
         float keys = 0f;
-        if (GetKey(Key.W) || GetKey(Key.Up))
+        if (GetAction(positive))
         {
             keys += 1f;
         }
-        if (GetKey(Key.S) || GetKey(Key.Down))
+        if (GetAction(negative))
         {
             keys -= 1f;
         }
-        return Mathf.Clamp(keys + gamepadStick.Y, -1f, 1f);
+        return Mathf.Clamp(keys + stick, -1f, 1f);
     }
 
     // A press that starts this frame has no meaningful delta: a touch lands wherever the finger is.
@@ -330,9 +358,9 @@ public sealed class InputSystem
         s.gamepadSouth = (s.gamepadButtons & GamepadButton.South) != 0;
     }
 
-    ulong ViewKeys()
+    UInt128 ViewKeys()
     {
-        ulong bits = 0;
+        UInt128 bits = 0;
         foreach (Key k in current.keysDown)
         {
             bits |= KeyBit(k);

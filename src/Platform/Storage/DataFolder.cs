@@ -161,7 +161,7 @@ public sealed class DataFolder
             }
             Promote(temp, fullPath, fullPath + BackupSuffix);
             // the rename lives in the folder's own entries, which the file's flush does not cover
-            FileProbe.FlushFolder(Path.GetDirectoryName(fullPath));
+            FileProbe.FlushFolder(FolderOf(fullPath));
         }
         catch (Exception e) when (IsIoFailure(e))
         {
@@ -269,6 +269,13 @@ public sealed class DataFolder
 
     // Kept-aside copies are for a person to look at; past this many the folder is being filled on purpose.
     const int MaxKeptAside = 1000;
+
+    // this folder's own path for its files, so a save makes no new string for it
+    string FolderOf(string fullPath)
+    {
+        ReadOnlySpan<char> folder = Path.GetDirectoryName(fullPath.AsSpan());
+        return folder.SequenceEqual(path.AsSpan()) ? path : folder.ToString();
+    }
 
     static string NotAFile(string fullPath) => FileProbe.KindOf(fullPath) switch
     {

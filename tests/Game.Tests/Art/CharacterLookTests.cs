@@ -34,7 +34,7 @@ public class CharacterLookTests
         world.Step(Dt);
         Assert.True(animator.IsInState(CharacterLook.IdleState));
 
-        animator.SetBool(CharacterLook.RunParameter, true);
+        animator.SetBool(CharacterManager.ParamRun, true);
         float widest = 0f;
         for (int i = 0; i < 60; i++)
         {
@@ -44,7 +44,7 @@ public class CharacterLookTests
         Assert.True(animator.IsInState(CharacterLook.RunState));
         Assert.True(widest > 25f, $"legs swing only {widest}°");
 
-        animator.SetBool(CharacterLook.RunParameter, false);
+        animator.SetBool(CharacterManager.ParamRun, false);
         for (int i = 0; i < 30; i++)
         {
             world.Step(Dt);

@@ -12,7 +12,7 @@ public class FoodLooksTests
         var world = new World(1);
         var meshes = new HashSet<Mesh>();
         var outlines = new List<Vector3>();
-        foreach (FoodKind kind in FoodLooks.Kinds)
+        foreach (TypeItem kind in TypeItems.Foods())
         {
             GameObject a = FoodLooks.BuildFood(kind, null);
             GameObject b = FoodLooks.BuildFood(kind, null);
@@ -28,18 +28,18 @@ public class FoodLooksTests
         {
             for (int j = i + 1; j < outlines.Count; j++)
             {
-                Assert.True(Vector3.Distance(outlines[i], outlines[j]) > 0.04f, $"{FoodLooks.Kinds[i]} and {FoodLooks.Kinds[j]} have one outline");
+                Assert.True(Vector3.Distance(outlines[i], outlines[j]) > 0.04f, $"{TypeItems.Foods()[i]} and {TypeItems.Foods()[j]} have one outline");
             }
         }
     }
 
     [Theory]
-    [InlineData(FoodKind.Meat)]
-    [InlineData(FoodKind.Fish)]
-    [InlineData(FoodKind.Pig)]
-    [InlineData(FoodKind.Carrot)]
-    [InlineData(FoodKind.Health)]
-    public void Food_is_about_half_a_unit_across_and_rests_on_the_ground(FoodKind kind)
+    [InlineData(TypeItem.Meat)]
+    [InlineData(TypeItem.Fish)]
+    [InlineData(TypeItem.Pig)]
+    [InlineData(TypeItem.Carrot)]
+    [InlineData(TypeItem.Health)]
+    public void Food_is_about_half_a_unit_across_and_rests_on_the_ground(TypeItem kind)
     {
         Mesh m = FoodLooks.FoodMesh(kind);
         float across = MathF.Max(m.size.X, MathF.Max(m.size.Y, m.size.Z));
@@ -50,9 +50,9 @@ public class FoodLooksTests
     [Fact]
     public void Food_colours_follow_the_kind_so_the_health_box_is_green_and_the_fish_blue()
     {
-        Assert.True(Dominant(FoodLooks.FoodMesh(FoodKind.Health)) == 1, "health is not mostly green");
-        Assert.True(Dominant(FoodLooks.FoodMesh(FoodKind.Fish)) == 2, "fish is not mostly blue");
-        Assert.True(Dominant(FoodLooks.FoodMesh(FoodKind.Meat)) == 0, "meat is not mostly red");
+        Assert.True(Dominant(FoodLooks.FoodMesh(TypeItem.Health)) == 1, "health is not mostly green");
+        Assert.True(Dominant(FoodLooks.FoodMesh(TypeItem.Fish)) == 2, "fish is not mostly blue");
+        Assert.True(Dominant(FoodLooks.FoodMesh(TypeItem.Meat)) == 0, "meat is not mostly red");
     }
 
     // which channel (r, g, b) the mesh's vertex colours lean to overall
@@ -70,14 +70,14 @@ public class FoodLooksTests
     public void The_food_item_holds_all_five_kinds_in_item_order_and_shows_one()
     {
         var world = new World(1);
-        GameObject item = FoodLooks.BuildFoodItem(null, FoodKind.Carrot);
+        GameObject item = FoodLooks.BuildFoodItem(null, TypeItem.Carrot);
 
         Assert.Equal(5, item.transform.childCount);
         for (int i = 0; i < 5; i++)
         {
             Transform child = item.transform.GetChild(i);
             Assert.Equal(((TypeItem)i).ToString(), child.name);
-            Assert.Equal(i == (int)FoodKind.Carrot, child.gameObject.activeSelf);
+            Assert.Equal(i == (int)TypeItem.Carrot, child.gameObject.activeSelf);
         }
     }
 
@@ -117,7 +117,7 @@ public class FoodLooksTests
     [Fact]
     public void The_health_packs_crosses_lie_just_outside_all_six_faces_and_face_away_from_the_box_in_every_copy()
     {
-        Mesh full = FoodLooks.FoodMesh(FoodKind.Health);
+        Mesh full = FoodLooks.FoodMesh(TypeItem.Health);
         var centre = new Vector3(0f, 0.25f, 0f);
         foreach (Mesh m in new[] { full, full.Coarser(1), full.Coarser(2) })
         {
@@ -171,7 +171,7 @@ public class FoodLooksTests
     public void A_food_icon_turns_the_pig_face_toward_the_picture_camera()
     {
         var world = new World(1);
-        GameObject icon = FoodLooks.BuildFoodIcon(FoodKind.Pig, null);
+        GameObject icon = FoodLooks.BuildFoodIcon(TypeItem.Pig, null);
         Transform pig = icon.transform.GetChild(0);
         // the snout sits at the model's −Z; turned, it points along the root's +Z
         Vector3 snout = pig.TransformPoint(new Vector3(0f, 0.22f, -0.24f));

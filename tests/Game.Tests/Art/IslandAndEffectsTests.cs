@@ -45,10 +45,10 @@ public class IslandAndEffectsTests
     }
 
     [Theory]
-    [InlineData(FoodKind.Meat)]
-    [InlineData(FoodKind.Carrot)]
-    [InlineData(FoodKind.Health)]
-    public void A_market_stall_shows_its_food(FoodKind food)
+    [InlineData(TypeItem.Meat)]
+    [InlineData(TypeItem.Carrot)]
+    [InlineData(TypeItem.Health)]
+    public void A_market_stall_shows_its_food(TypeItem food)
     {
         var world = new World(1);
         Mesh stall = IslandLooks.BuildMarketStall(food, null).GetComponent<MeshRenderer>().mesh;
@@ -257,7 +257,7 @@ public class IslandAndEffectsTests
         fx.transform.GetChild(0).gameObject.GetComponentsInChildren(emitters);
         Assert.Contains(emitters, e => e.particleCount > 0);
         Animator animator = m.transform.Find("Model").gameObject.GetComponent<Animator>();
-        Assert.True(animator.IsInState(MonsterAnimations.Idle));
+        Assert.True(animator.IsInState(MonsterManager.TriggerIdle));
         Assert.False(m.transform.Find("Hp").gameObject.activeSelf);
         Assert.DoesNotContain(world.log.Lines, l => l.Contains("warning"));
     }

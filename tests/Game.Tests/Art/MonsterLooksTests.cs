@@ -12,7 +12,7 @@ public class MonsterLooksTests
     {
         for (int s = 0; s < MonsterSpecies.Count; s++)
         {
-            for (int l = 0; l < MonsterSpecies.Levels; l++)
+            for (int l = 0; l < MonsterStats.LevelCount; l++)
             {
                 yield return new object[] { s, l };
             }
@@ -98,7 +98,7 @@ public class MonsterLooksTests
     {
         (World world, _, Animator animator, AnimationRecorder recorder) = Build(species, level);
         world.Step(Dt);
-        Assert.True(animator.IsInState(MonsterAnimations.Idle));
+        Assert.True(animator.IsInState(MonsterManager.TriggerIdle));
 
         animator.SetTrigger("Run");
         Run(world, 0.5f);
@@ -109,7 +109,7 @@ public class MonsterLooksTests
         Run(world, 2f);
         Assert.True(animator.IsInState("RunAttack"));
         // the run tuning's rate of fire
-        int expectedShots = (int)MathF.Round(RunTuning.companionShotsPerSecond * 2f);
+        int expectedShots = (int)MathF.Round(RunTuning.Default.companionShotsPerSecond * 2f);
         Assert.InRange(recorder.shots, expectedShots - 1, expectedShots + 1);
 
         animator.SetTrigger("Attack");
@@ -169,7 +169,7 @@ public class MonsterLooksTests
         Assert.True(aMax.Y - aMin.Y > (bMax.Y - bMin.Y) * 1.3f);
         Assert.True(aMax.X - aMin.X > bMax.X - bMin.X);
         Assert.True(ArtProbe.Triangles(adult) > ArtProbe.Triangles(baby), "no extra parts at full growth");
-        for (int l = 1; l < MonsterSpecies.Levels; l++)
+        for (int l = 1; l < MonsterStats.LevelCount; l++)
         {
             Assert.True(MonsterLooks.Blueprint(species, l).triangleCount > MonsterLooks.Blueprint(species, l - 1).triangleCount,
                 $"level {l} adds nothing over level {l - 1}");
@@ -228,12 +228,12 @@ public class MonsterLooksTests
         world.Step(Dt);
         Vector3 rest = body.localPosition;
 
-        animator.SetTrigger(MonsterAnimations.EnemyHit);
+        animator.SetTrigger(MonsterEnemyRun.TriggerHit);
         Run(world, 0.05f);
         Assert.True(animator.IsInState(MonsterAnimations.EnemyHitState));
         Assert.True(body.localPosition.Z < rest.Z - 0.01f, "no recoil");
         Run(world, 0.6f);
-        Assert.True(animator.IsInState(MonsterAnimations.Idle));
+        Assert.True(animator.IsInState(MonsterManager.TriggerIdle));
         Assert.Equal(5f, enemy.transform.localScale.X);
         Assert.NotNull(enemy.transform.Find("Hp/BarHp"));
         Assert.DoesNotContain(world.log.Lines, l => l.Contains("warning"));

@@ -63,10 +63,10 @@ public class WorldPiecesTests
     }
 
     [Theory]
-    [InlineData(GateKind.Carrot, FoodKind.Carrot)]
-    [InlineData(GateKind.Health, FoodKind.Health)]
-    [InlineData(GateKind.Normal, FoodKind.Pig)]
-    public void A_gate_spans_its_width_in_its_colour_with_its_food_on_top(GateKind kind, FoodKind icon)
+    [InlineData(GateKind.Carrot, TypeItem.Carrot)]
+    [InlineData(GateKind.Health, TypeItem.Health)]
+    [InlineData(GateKind.Normal, TypeItem.Pig)]
+    public void A_gate_spans_its_width_in_its_colour_with_its_food_on_top(GateKind kind, TypeItem icon)
     {
         var world = new World(1);
         const float Width = 8.5f;

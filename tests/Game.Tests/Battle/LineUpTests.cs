@@ -233,6 +233,7 @@ public class LineUpTests
         var texts = new List<Text>();
         empty.GetComponentsInChildren(texts, true);
         Assert.Contains(texts, t => t.text == "Grow a monster in its cage first");
+        Assert.False(f.lineUpPanel.objPickHint.activeInHierarchy);
         SimulatedAdMediation sim = InterstitialReady(f);
 
         f.lineUpPanel.EventHome();
@@ -247,6 +248,7 @@ public class LineUpTests
     {
         using BattleFixture f = Opened(0);
         Assert.False(f.lineUpPanel.objEmpty.activeSelf);
+        Assert.True(f.lineUpPanel.objPickHint.activeInHierarchy);
         SimulatedAdMediation sim = InterstitialReady(f);
 
         f.lineUpPanel.EventHome();

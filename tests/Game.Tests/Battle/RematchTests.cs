@@ -20,7 +20,9 @@ public class RematchTests
     [InlineData(80, 0, 80)]
     [InlineData(80, 1, 120)]
     [InlineData(80, 2, 160)]
-    [InlineData(80, 7, 360)]
+    [InlineData(80, 6, 320)]
+    [InlineData(80, 7, 320)]
+    [InlineData(80, 1000, 320)]
     [InlineData(50, 3, 125)]
     public void The_reward_grows_with_each_rematch(int baseCoins, int rematch, int expected)
     {
@@ -28,10 +30,10 @@ public class RematchTests
     }
 
     [Fact]
-    public void A_hand_edited_huge_rematch_count_pays_a_large_reward_without_overflowing()
+    public void A_hand_edited_huge_rematch_count_or_base_pays_the_capped_reward_without_overflowing()
     {
-        Assert.InRange(TrainerRematch.Reward(int.MaxValue / 2, int.MaxValue), 1, int.MaxValue);
-        Assert.True(TrainerRematch.Reward(80, int.MaxValue) > TrainerRematch.Reward(80, 1000));
+        Assert.Equal(TrainerRematch.Reward(80, TrainerRematch.RewardGrowthRematches), TrainerRematch.Reward(80, int.MaxValue));
+        Assert.Equal(int.MaxValue, TrainerRematch.Reward(int.MaxValue / 2, int.MaxValue));
     }
 
     // a second trainer on t's island, already beaten: t's own first win then completes the island
@@ -203,5 +205,43 @@ public class RematchTests
         // the fields that were there before stay
         Assert.True(root.TryGetProperty("battlesWon", out _));
         Assert.True(root.TryGetProperty("runs", out _));
+    }
+
+    [Fact]
+    public void A_fight_zone_hidden_with_its_trainer_while_the_player_stood_in_it_runs_down_again_when_the_trainer_returns()
+    {
+        using var g = new Feedlings.Game.Tests.Core.GameFixture(options: new Feedlings.Content.ContentOptions { loadingSeconds = 0.5f, firstMap = 0, skipTutorial = true });
+        TrainerManager t = On(g.gm.listIsland[0], 0);
+        BoxFight zone = t.GetComponentInChildren<BoxFight>();
+        // the zone acted and the won battle hid the trainer with the player still inside: no exit message comes
+        zone.isCheck = true;
+        zone.revealOffset = 0f;
+        t.trainer.SetActive(false);
+
+        t.trainer.SetActive(true);
+
+        Assert.False(zone.isCheck);
+        Assert.Equal(StayZone.FullRing, zone.revealOffset);
+    }
+
+    [Fact]
+    public void The_autoplayer_fights_a_rematch_once_both_trainers_of_the_island_are_beaten()
+    {
+        using var folder = new Feedlings.Tests.TempFolder();
+        // both trainers and the wild monster of the first island are settled before the game starts
+        folder.Write("prefs.json", "{\"Trainer00\":1,\"Trainer01\":1,\"WildMonster1\":1}");
+        using var g = new Feedlings.Game.Tests.Core.GameFixture(seed: 4, options: new Feedlings.Content.ContentOptions { loadingSeconds = 0.5f, autoplay = true, firstMap = 0, skipTutorial = true }, dataDir: folder.path);
+        ListSaveMonster rec = g.gm.GetInfoMonster(0);
+        rec.monsterSaves.level = 2;
+        rec.monsterSaves.levelDame = 4;
+        rec.monsterSaves.levelHp = 4;
+        for (int s = 0; s < 900 && PlayerPrefs.GetInt("Rematch0_0", 0) == 0; s++)
+        {
+            g.Run(1f);
+        }
+
+        Assert.Equal(1, PlayerPrefs.GetInt("Rematch0_0", 0));
+        Assert.Equal(1, PlayerPrefs.GetInt("Trainer00", 0));
+        Assert.True(g.gm.battleManager.battlesWon >= 1);
     }
 }

@@ -40,7 +40,7 @@ public class MonsterTableTests
         for (int id = 0; id < Table.monster.Length; id++)
         {
             Assert.Equal(Table.monster[id].nameMonster, MonsterSpecies.Name(id));
-            Assert.Equal(MonsterSpecies.Levels, models[id].prfLevelMonster.Length);
+            Assert.Equal(MonsterStats.LevelCount, models[id].prfLevelMonster.Length);
             // the model of every level is this kind's own
             Assert.Equal("Monster" + id + "_L" + 3, models[id].prfLevelMonster[3].name);
         }

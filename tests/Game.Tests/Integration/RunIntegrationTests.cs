@@ -37,7 +37,7 @@ public class RunIntegrationTests
             foreach (Transform gate in gates)
             {
                 Vector3 cam = gate.InverseTransformPoint(g.world.mainCamera.transform.position);
-                if (MathF.Abs(cam.X) < RunTuning.pathHalfWidth && MathF.Abs(cam.Z) < 1f)
+                if (MathF.Abs(cam.X) < RunTuning.Default.pathHalfWidth && MathF.Abs(cam.Z) < 1f)
                 {
                     passed.Add(gate);
                     renderers.Clear();

@@ -79,7 +79,7 @@ public class IslandDesignTests
         // walking into the wild monster starts a battle: it must not stand on the way into a zone
         var wild = new List<Collider>();
         island.gameObject.GetComponentsInChildren(wild, true);
-        wild.RemoveAll(c => !c.CompareTag(CharacterManager.TagWildMonster));
+        wild.RemoveAll(c => !c.CompareTag(Tags.WildMonster));
         Assert.Single(wild);
         solids.Add(wild[0]);
 
@@ -89,7 +89,7 @@ public class IslandDesignTests
             float ra = Radius(a);
             Assert.True(Vector3.Distance(p, centre) + ra < IslandTuning.edgeRadius - 1f, $"{a.name} too near the edge");
             // at the island's walking speed, under 10 s even with a detour of a third
-            Assert.True(Vector3.Distance(p, landing) * 1.33f < RunTuning.speedMove * 10f, $"{a.name} too far");
+            Assert.True(Vector3.Distance(p, landing) * 1.33f < RunTuning.Default.speedMove * 10f, $"{a.name} too far");
             foreach (StayZone b in zones)
             {
                 if (a != b)

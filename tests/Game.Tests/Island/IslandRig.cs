@@ -212,7 +212,7 @@ public sealed class IslandRig : IDisposable
         c.radius = 0.5f / 7f;
         ItemManager item = go.AddComponent<ItemManager>();
         item.allTypeItem = new AllTypeItem[5];
-        for (int k = 0; k < 5; k++)
+        for (int k = 0; k < TypeItems.FoodCount; k++)
         {
             item.allTypeItem[k] = new AllTypeItem { type = (TypeItem)k, objType = new GameObject(((TypeItem)k).ToString(), go.transform) };
         }

@@ -75,24 +75,4 @@ public class MapCatalogueTests
         }
         return max;
     }
-
-    [Theory]
-    [InlineData(FoodKind.Meat, 0)]
-    [InlineData(FoodKind.Fish, 1)]
-    [InlineData(FoodKind.Pig, 2)]
-    [InlineData(FoodKind.Carrot, 3)]
-    [InlineData(FoodKind.Health, 4)]
-    public void Food_kinds_keep_the_item_kind_numbers(FoodKind kind, int value)
-    {
-        Assert.Equal(value, (int)kind);
-    }
-
-    [Theory]
-    [InlineData(GateKind.Carrot, "ChangeItemAt")]
-    [InlineData(GateKind.Health, "ChangeItemHea")]
-    [InlineData(GateKind.Normal, "ChangeItemNomal")]
-    public void Each_gate_carries_the_tag_the_character_reacts_to(GateKind kind, string tag)
-    {
-        Assert.Equal(tag, MapTags.ForGate(kind));
-    }
 }

@@ -6,13 +6,17 @@ namespace Feedlings.Game.Tests.Maps;
 /// <summary>A design with its paths sampled once, for the rule checks.</summary>
 public sealed class MapLayout
 {
-    public MapLayout(MapDesign map)
+    public MapLayout(MapDesign map, RunTuning tuning = null)
     {
         this.map = map;
+        this.tuning = tuning ?? RunTuning.Default;
         paths = MapGeometry.Sample(map.paths);
     }
 
     public MapDesign map { get; }
+
+    /// <summary>The numbers the rules hold the design to: the game's own unless a check tries others.</summary>
+    public RunTuning tuning { get; }
 
     public PathGeometry[] paths { get; }
 
@@ -73,11 +77,11 @@ public sealed class MapLayout
         var bodies = new List<(PathSpot, float, string)>();
         foreach (FoodPlacement f in map.food)
         {
-            bodies.Add((f.spot, RunTuning.foodRadius, "food " + f.kind));
+            bodies.Add((f.spot, tuning.foodRadius, "food " + f.kind));
         }
         foreach (CoinPlacement c in map.coins)
         {
-            bodies.Add((c.spot, RunTuning.coinRadius, "coin"));
+            bodies.Add((c.spot, tuning.coinRadius, "coin"));
         }
         foreach (ObstaclePlacement o in map.obstacles)
         {
@@ -87,7 +91,7 @@ public sealed class MapLayout
         {
             foreach (EnemyPlacement e in z.enemies)
             {
-                bodies.Add((e.spot, RunTuning.enemyRadius, "enemy " + e.speciesId));
+                bodies.Add((e.spot, tuning.enemyRadius, "enemy " + e.speciesId));
             }
         }
         return bodies;

@@ -185,10 +185,15 @@ public static class MapRuleChecker
         {
             bad.Add($"{m.food.Count} food items, need 25");
         }
-        var kinds = new HashSet<FoodKind>();
+        var kinds = new HashSet<TypeItem>();
         foreach (FoodPlacement f in m.food)
         {
             kinds.Add(f.kind);
+            // the item kinds go on past the foods (Money): a food item of such a kind has no look to show
+            if (!TypeItems.IsFood(f.kind))
+            {
+                bad.Add($"food at path {f.spot.pathIndex}, {f.spot.distance:0.0} is of kind {f.kind}, which is not a food");
+            }
         }
         if (kinds.Count < 4)
         {
@@ -263,7 +268,7 @@ public static class MapRuleChecker
         }
         PathGeometry p = layout.paths[spot.pathIndex];
         string at = $"{what} at path {spot.pathIndex}, {spot.distance:0.0}";
-        if (MathF.Abs(spot.offset) > RunTuning.laneHalfWidth)
+        if (MathF.Abs(spot.offset) > layout.tuning.laneHalfWidth)
         {
             bad.Add($"{at}: offset {spot.offset} is off the lane");
         }
@@ -279,7 +284,7 @@ public static class MapRuleChecker
             }
             return;
         }
-        float from = spot.pathIndex == 0 ? RunTuning.offsetFisrtMapRun + StartBuffer(m) : LandingBuffer(m);
+        float from = spot.pathIndex == 0 ? layout.tuning.offsetFisrtMapRun + StartBuffer(m) : LandingBuffer(m);
         if (spot.distance < from)
         {
             bad.Add($"{at}: too close to where the runner starts or lands (from {from:0.0})");
@@ -295,7 +300,7 @@ public static class MapRuleChecker
     {
         var bad = new List<string>();
         MapDesign m = layout.map;
-        float minOffset = RunTuning.foodMinOffsetShare * RunTuning.laneHalfWidth;
+        float minOffset = layout.tuning.foodMinOffsetShare * layout.tuning.laneHalfWidth;
         foreach (FoodPlacement f in m.food)
         {
             if (MathF.Abs(f.spot.offset) < minOffset - 1e-4f)
@@ -417,8 +422,8 @@ public static class MapRuleChecker
     {
         var bad = new List<string>();
         MapDesign m = layout.map;
-        float free = 2f * RunTuning.playerRadius + 0.6f;
-        float lane = RunTuning.laneHalfWidth;
+        float free = 2f * layout.tuning.playerRadius + 0.6f;
+        float lane = layout.tuning.laneHalfWidth;
         for (int i = 0; i < m.obstacles.Count; i++)
         {
             ObstaclePlacement o = m.obstacles[i];
@@ -568,13 +573,13 @@ public static class MapRuleChecker
                     bad.Add($"{at}: health {e.hp} is not a whole number of hits");
                 }
                 // On the first map every enemy falls in time; later maps may hold enemies to steer around.
-                float canTake = CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.speedMove) * EnemyHealthShare(m);
+                float canTake = CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, layout.tuning.speedMove) * EnemyHealthShare(m);
                 if (m.gentle && e.hp > canTake)
                 {
                     bad.Add($"{at}: health {e.hp} but the companion can only be sure of {canTake} before contact");
                 }
                 // Bullets fly along the runner's heading: the firing lane must be straight for them to hit.
-                float from = MathF.Max(0f, e.spot.distance - RunTuning.bulletRange - RunTuning.companionBehind);
+                float from = MathF.Max(0f, e.spot.distance - layout.tuning.bulletRange - layout.tuning.companionBehind);
                 float bend = MaxBend(p, from, e.spot.distance);
                 if (bend > 6f)
                 {
@@ -583,7 +588,7 @@ public static class MapRuleChecker
             }
             if (!ZoneFalls(z))
             {
-                float widest = WidestPassage(z);
+                float widest = WidestPassage(z, layout.tuning);
                 if (widest < MinPassage)
                 {
                     bad.Add($"attack zone on path {z.pathIndex}: its enemies outlast the companion's fire and leave no way past ({widest:0.00} units)");
@@ -609,24 +614,24 @@ public static class MapRuleChecker
         foreach (EnemyPlacement e in z.enemies)
         {
             total += e.hp;
-            canTake = MathF.Min(canTake, CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.speedMove));
+            canTake = MathF.Min(canTake, CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.Default.speedMove));
         }
         return total <= canTake;
     }
 
     /// <summary>True when the companion cannot bring this enemy down before contact even with every shot on it.</summary>
     public static bool Outlasts(AttackZoneDesign z, EnemyPlacement e)
-        => e.hp > CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.speedMove);
+        => e.hp > CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.Default.speedMove);
 
     /// <summary>
     /// The widest band of lane offsets (world units, within the lane both sides can reach) in which the character
     /// passes every enemy of the zone with room to spare; the whole lane when there are none.
     /// </summary>
-    public static float WidestPassage(AttackZoneDesign z)
+    public static float WidestPassage(AttackZoneDesign z, RunTuning tuning)
     {
         const float Step = 0.01f;
-        float lane = RunTuning.laneHalfWidth;
-        float clear = RunTuning.enemyRadius + RunTuning.playerRadius + PassageMargin;
+        float lane = tuning.laneHalfWidth;
+        float clear = tuning.enemyRadius + tuning.playerRadius + PassageMargin;
         float widest = 0f;
         float run = -1f;
         for (float x = -lane; x <= lane + 1e-4f; x += Step)
@@ -665,7 +670,7 @@ public static class MapRuleChecker
         {
             return bad;
         }
-        float contact = RunTuning.enemyRadius + RunTuning.playerRadius - 0.1f;
+        float contact = layout.tuning.enemyRadius + layout.tuning.playerRadius - 0.1f;
         foreach (AttackZoneDesign z in m.attackZones)
         {
             foreach (EnemyPlacement e in z.enemies)
@@ -683,8 +688,9 @@ public static class MapRuleChecker
     /// <summary>How hard a map is to get through: enemies that must be steered around, and the narrowest way past them.</summary>
     public static (int standing, float narrowestPassage) Difficulty(MapDesign m)
     {
+        RunTuning tuning = RunTuning.Default;
         int standing = 0;
-        float narrowest = 2f * RunTuning.laneHalfWidth;
+        float narrowest = 2f * tuning.laneHalfWidth;
         foreach (AttackZoneDesign z in m.attackZones)
         {
             foreach (EnemyPlacement e in z.enemies)
@@ -693,7 +699,7 @@ public static class MapRuleChecker
             }
             if (!ZoneFalls(z))
             {
-                narrowest = MathF.Min(narrowest, WidestPassage(z));
+                narrowest = MathF.Min(narrowest, WidestPassage(z, tuning));
             }
         }
         return (standing, narrowest);
@@ -773,7 +779,7 @@ public static class MapRuleChecker
             {
                 bad.Add($"{prop.kind} at {prop.position} floats or has no size");
             }
-            float need = RunTuning.pathHalfWidth + prop.FootprintRadius;
+            float need = layout.tuning.pathHalfWidth + prop.FootprintRadius;
             Vector3 at = Vec.Flat(prop.position);
             for (int i = 0; i < layout.paths.Length; i++)
             {

@@ -48,7 +48,13 @@ public class MapRuleFixtureTests
             case "a lone food item":
             {
                 List<FoodPlacement> food = Copy(m.food);
-                food.Add(new FoodPlacement(new PathSpot(2, 108f, 2f), FoodKind.Meat));
+                food.Add(new FoodPlacement(new PathSpot(2, 108f, 2f), TypeItem.Meat));
+                return m with { food = food };
+            }
+            case "coins laid out as food":
+            {
+                List<FoodPlacement> food = Copy(m.food);
+                food[3] = food[3] with { kind = TypeItem.Money };
                 return m with { food = food };
             }
             case "a coin on a food item":
@@ -154,7 +160,7 @@ public class MapRuleFixtureTests
             case "food past the bridge":
             {
                 List<FoodPlacement> food = Copy(m.food);
-                food.Add(new FoodPlacement(new PathSpot(6, 133f, 2f), FoodKind.Pig));
+                food.Add(new FoodPlacement(new PathSpot(6, 133f, 2f), TypeItem.Pig));
                 return m with { food = food };
             }
             case "a fly start in the middle of a path":
@@ -224,6 +230,7 @@ public class MapRuleFixtureTests
     [Theory]
     [InlineData("food on the centre line", "from the centre line")]
     [InlineData("a lone food item", "a food line of 1")]
+    [InlineData("coins laid out as food", "of kind Money, which is not a food")]
     [InlineData("a coin on a food item", "apart, need")]
     [InlineData("a gap between paths", "path 2 starts 0.50 units from the end of path 1")]
     [InlineData("two fly paths in a row", "path 2 should be a run path")]

@@ -101,9 +101,9 @@ public class PathGeometryTests
 
         float seconds = MapGeometry.RunSeconds(map, MapGeometry.Sample(paths));
 
-        float expected = (100f - RunTuning.offsetFisrtMapRun - 2f) / RunTuning.speedMove
-            + 18f / (2f * RunTuning.speedMove)
-            + (54f - 4f) / RunTuning.speedMove;
+        float expected = (100f - RunTuning.Default.offsetFisrtMapRun - 2f) / RunTuning.Default.speedMove
+            + 18f / (2f * RunTuning.Default.speedMove)
+            + (54f - 4f) / RunTuning.Default.speedMove;
         Assert.Equal(expected, seconds, 3);
     }
 }

@@ -11,7 +11,7 @@ public class BridgeTests
     {
         var s = new RunScene(pathLengths: new[] { 20f }, buildMap: items =>
         {
-            GameObject bridge = RunScene.Volume(items, CharacterManager.TagBridge, new Vector3(0f, 0f, 18f));
+            GameObject bridge = RunScene.Volume(items, Tags.Bridge, new Vector3(0f, 0f, 18f));
             new GameObject("WalkTarget", bridge.transform).transform.position = WalkTarget;
         });
         InfoPlayer.idMonsterPlayer = companion;

@@ -208,7 +208,7 @@ public class BulletEnemyTests
     {
         using RunScene s = new RunScene().Start();
         MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, 30f), 3f);
-        var rock = new GameObject("Rock") { tag = ItemManager.TagMonster };
+        var rock = new GameObject("Rock") { tag = Tags.Monster };
         rock.AddComponent<Rigidbody>();
         rock.AddComponent<SphereCollider>().isTrigger = true;
         rock.transform.position = new Vector3(0f, 0f, 30f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Run;
@@ -26,7 +27,7 @@ public class CharacterTests
     {
         using RunScene s = new RunScene().Start().Play();
         ItemManager[] items = FillBag(s, 3);
-        Ahead(s, CharacterManager.TagObstacle);
+        Ahead(s, Tags.Obstacle);
 
         s.StepUntil(() => s.character.isStun);
 
@@ -43,7 +44,7 @@ public class CharacterTests
     public void The_stun_ends_after_a_second_and_running_resumes()
     {
         using RunScene s = new RunScene().Start().Play();
-        Ahead(s, CharacterManager.TagObstacle);
+        Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
 
         s.StepSeconds(0.9f);
@@ -61,8 +62,8 @@ public class CharacterTests
     {
         using RunScene s = new RunScene().Start().Play();
         FillBag(s, 3);
-        Ahead(s, CharacterManager.TagObstacle, 1.5f);
-        Ahead(s, CharacterManager.TagObstacle, 4f);
+        Ahead(s, Tags.Obstacle, 1.5f);
+        Ahead(s, Tags.Obstacle, 4f);
 
         s.StepSeconds(0.8f);
 
@@ -75,7 +76,7 @@ public class CharacterTests
     public void An_obstacle_with_an_empty_bag_only_stuns()
     {
         using RunScene s = new RunScene().Start().Play();
-        Ahead(s, CharacterManager.TagObstacle);
+        Ahead(s, Tags.Obstacle);
 
         s.StepUntil(() => s.character.isStun);
 
@@ -86,11 +87,11 @@ public class CharacterTests
     public void A_fly_start_during_a_stun_ends_it_and_flies_at_the_base_speed()
     {
         using RunScene s = new RunScene(pathLengths: new[] { 50f, 60f, 50f }).Start().Play();
-        Ahead(s, CharacterManager.TagObstacle, 1.5f);
+        Ahead(s, Tags.Obstacle, 1.5f);
         s.StepUntil(() => s.character.isStun);
         DelayedCall stunEnd = s.character.routineWaitStun;
 
-        Ahead(s, CharacterManager.TagStartFly, 1f);
+        Ahead(s, Tags.StartFly, 1f);
         s.StepUntil(() => s.runner.isFly);
 
         Assert.False(s.character.isStun);
@@ -109,9 +110,9 @@ public class CharacterTests
     public void A_stun_that_runs_out_while_flying_lasts_until_the_next_fly_start()
     {
         using RunScene s = new RunScene(pathLengths: new[] { 30f, 40f, 60f }).Start().Play();
-        Ahead(s, CharacterManager.TagStartFly, 1f);
+        Ahead(s, Tags.StartFly, 1f);
         s.StepUntil(() => s.runner.isFly);
-        Ahead(s, CharacterManager.TagObstacle, 1.5f);
+        Ahead(s, Tags.Obstacle, 1.5f);
         s.StepUntil(() => s.character.isStun);
 
         s.StepSeconds(1.5f);
@@ -146,7 +147,7 @@ public class CharacterTests
         ItemManager item = FillBag(s, 1)[0];
         Transform body = s.character.transform;
         body.localPosition = body.localPosition with { Y = lane };
-        Ahead(s, CharacterManager.TagObstacle);
+        Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
         Vector3 knocked = item.transform.position;
         Quaternion knockedTurn = item.transform.rotation;
@@ -196,7 +197,7 @@ public class CharacterTests
         Vector3 restPos = fb.look.localPosition;
         Quaternion restTurn = fb.look.localRotation;
         int bumps = s.sound.CountPlays("bump");
-        Ahead(s, CharacterManager.TagObstacle);
+        Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
 
         Assert.True(fb.isStumbling);
@@ -221,7 +222,7 @@ public class CharacterTests
         using RunScene s = new RunScene().Start().Play();
         StunFeedback fb = AddStunFeedback(s);
         s.world.cameras.shakeEnabled = false;
-        Ahead(s, CharacterManager.TagObstacle);
+        Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
 
         Assert.True(fb.isStumbling);
@@ -234,7 +235,7 @@ public class CharacterTests
         using RunScene s = new RunScene().Start().Play();
         StunFeedback fb = AddStunFeedback(s);
         Vector3 restPos = fb.look.localPosition;
-        Ahead(s, CharacterManager.TagObstacle);
+        Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
         s.StepSeconds(0.1f);
 
@@ -267,8 +268,8 @@ public class CharacterTests
     }
 
     [Theory]
-    [InlineData(CharacterManager.TagGateAttack, TypeItem.Carrot)]
-    [InlineData(CharacterManager.TagGateHealth, TypeItem.Health)]
+    [InlineData(Tags.GateAttack, TypeItem.Carrot)]
+    [InlineData(Tags.GateHealth, TypeItem.Health)]
     public void A_gate_turns_every_lying_item_into_its_kind_and_leaves_the_bag_alone(string gate, TypeItem kind)
     {
         using RunScene s = new RunScene().Start().Play();
@@ -292,6 +293,41 @@ public class CharacterTests
         Assert.Equal(TypeItem.Meat, carried.typeItem);
     }
 
+    [Theory]
+    [InlineData(GateKind.Carrot)]
+    [InlineData(GateKind.Health)]
+    [InlineData(GateKind.Normal)]
+    public void The_tag_a_map_gives_each_gate_makes_the_character_change_the_food_to_that_gate_kind(GateKind gate)
+    {
+        using RunScene s = new RunScene(seed: 7).Start().Play();
+        TypeItem start = gate == GateKind.Carrot ? TypeItem.Health : TypeItem.Carrot;
+        var lying = new List<ItemManager>();
+        for (int i = 0; i < 6; i++)
+        {
+            lying.Add(RunScene.Item(s.map.parentItem, new Vector3(2f, 0f, 20f + 3f * i), start));
+        }
+        s.Step(1);
+        Ahead(s, MapPieces.GateTag(gate));
+
+        s.StepUntil(() => lying[0].typeItem != start, 60);
+
+        foreach (ItemManager item in lying)
+        {
+            switch (gate)
+            {
+                case GateKind.Carrot:
+                    Assert.Equal(TypeItem.Carrot, item.typeItem);
+                    break;
+                case GateKind.Health:
+                    Assert.Equal(TypeItem.Health, item.typeItem);
+                    break;
+                default:
+                    Assert.InRange((int)item.typeItem, 0, TypeItems.LevelFoodCount - 1);
+                    break;
+            }
+        }
+    }
+
     [Fact]
     public void The_normal_gate_draws_one_ordinary_food_per_lying_item_in_list_order()
     {
@@ -312,7 +348,7 @@ public class CharacterTests
         var kinds = new HashSet<TypeItem>();
         foreach (ItemManager item in lying)
         {
-            var kind = (TypeItem)expected.Range(0, 3);
+            var kind = (TypeItem)expected.Range(0, TypeItems.LevelFoodCount);
             Assert.Equal(kind, item.typeItem);
             kinds.Add(kind);
         }
@@ -377,17 +413,17 @@ public class CharacterTests
     {
         using RunScene s = new RunScene().Start().Play();
 
-        Ahead(s, CharacterManager.TagAttackZone, 1.5f);
+        Ahead(s, Tags.AttackZone, 1.5f);
         s.StepSeconds(0.5f);
         Assert.True(s.companion.isAttackInRun);
         Assert.Equal(StateMonster.RunAttack, s.companion.saveState);
 
-        Ahead(s, CharacterManager.TagAttackZone, 1.5f);
+        Ahead(s, Tags.AttackZone, 1.5f);
         s.StepSeconds(0.5f);
         Assert.False(s.companion.isAttackInRun);
         Assert.Equal(StateMonster.Run, s.companion.saveState);
 
-        Ahead(s, CharacterManager.TagAttackZone, 1.5f);
+        Ahead(s, Tags.AttackZone, 1.5f);
         s.StepSeconds(0.5f);
         Assert.True(s.companion.isAttackInRun);
     }
@@ -407,7 +443,7 @@ public class CharacterTests
     public void A_wild_monster_offers_a_battle_without_stopping_the_run()
     {
         using RunScene s = new RunScene().Start().Play();
-        GameObject wild = Ahead(s, CharacterManager.TagWildMonster);
+        GameObject wild = Ahead(s, Tags.WildMonster);
         TrainerManager trainer = wild.AddComponent<TrainerManager>();
         trainer.isWildMonster = true;
         trainer.idMonster = 2;
@@ -439,7 +475,7 @@ public class CharacterTests
         using RunScene s = new RunScene().Start().Play();
         FillBag(s, 2);
         s.input.Press(Key.D);
-        Ahead(s, CharacterManager.TagObstacle);
+        Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
         s.Step(10);
         s.character.EventLoseRun();

@@ -190,8 +190,8 @@ public class MapItemTests
         ItemManager dropped = ItemAhead(s, TypeItem.Pig, 3f);
         s.StepUntil(() => dropped.isPick);
         Vector3 carriedStart = carried.posFirst;
-        RunScene.Volume(s.map.parentItem, CharacterManager.TagGateAttack, new Vector3(0f, 0f, s.runner.transform.position.Z + 1f));
-        RunScene.Volume(s.map.parentItem, CharacterManager.TagObstacle, new Vector3(0f, 0f, s.runner.transform.position.Z + 3f));
+        RunScene.Volume(s.map.parentItem, Tags.GateAttack, new Vector3(0f, 0f, s.runner.transform.position.Z + 1f));
+        RunScene.Volume(s.map.parentItem, Tags.Obstacle, new Vector3(0f, 0f, s.runner.transform.position.Z + 3f));
         s.StepSeconds(1f);
         Assert.Equal(TypeItem.Carrot, lying.typeItem);
         Assert.Same(s.map.parentItem, dropped.transform.parent);

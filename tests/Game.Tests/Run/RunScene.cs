@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Run;
@@ -76,6 +77,7 @@ public sealed class RunScene : IDisposable
     public RunScene Play()
     {
         game.isGamePlay = true;
+        panels.LoadPanel(panels.panelGamePlay);
         return this;
     }
 
@@ -175,6 +177,7 @@ public sealed class RunScene : IDisposable
         go.SetActive(false);
         panels = go.AddComponent<PanelManager>();
         panels.PanelHome = Panel("Home", go, true);
+        panels.panelGamePlay = Panel("GamePlay", go, false);
         panels.PanelLoseRun = Panel("LoseRun", go, false);
         panels.PanelIsland = Panel("Island", go, false);
         panels.PanelVs = Panel("Vs", go, false);
@@ -230,13 +233,14 @@ public sealed class RunScene : IDisposable
 
     static Template BulletTemplate() => new("Bullet", p =>
     {
-        var b = new GameObject("Bullet", p) { tag = MonsterEnemyRun.TagBullet };
+        var b = new GameObject("Bullet", p) { tag = Tags.Bullet };
         b.AddComponent<Rigidbody>();
         SphereCollider c = b.AddComponent<SphereCollider>();
         c.isTrigger = true;
         c.radius = 0.25f;
         BulletMonster bullet = b.AddComponent<BulletMonster>();
         bullet.speed = 30f;
+        bullet.damage = RunTuning.Default.bulletDamage;
         bullet.fBullet = new GameObject("Flying", b.transform);
         bullet.sBullet = new GameObject("Impact", b.transform);
         return b;
@@ -290,7 +294,7 @@ public sealed class RunScene : IDisposable
     /// <summary>A monster model: root collider "Monster" with the actor, the animated model as a child, muzzle, attack point and health display.</summary>
     public static Template MonsterTemplate(int id, int level) => new("Monster" + id + "_" + level, p =>
     {
-        var root = new GameObject("Monster" + id + "_" + level, p) { tag = ItemManager.TagMonster };
+        var root = new GameObject("Monster" + id + "_" + level, p) { tag = Tags.Monster };
         root.AddComponent<Rigidbody>();
         SphereCollider c = root.AddComponent<SphereCollider>();
         // a trigger, so that the character's mover never bumps into its own companion
@@ -383,10 +387,12 @@ public sealed class RunScene : IDisposable
         root.SetActive(false);
         runner = root.AddComponent<CharacterControlerPlayer>();
         runner.speedMove = SpeedMove;
+        runner.laneMin = RunTuning.Default.steerMinLocal;
+        runner.laneMax = RunTuning.Default.steerMaxLocal;
         runner.speedRotate = 60f;
         runner.speedHozizontal = 2f;
 
-        var body = new GameObject("Character", root.transform) { tag = ItemManager.TagPlayer };
+        var body = new GameObject("Character", root.transform) { tag = Tags.Player };
         body.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         character = body.AddComponent<CharacterManager>();
         Animator animator = body.AddComponent<Animator>();
@@ -431,7 +437,7 @@ public sealed class RunScene : IDisposable
         item.isItemInMap = inMap;
         item.typeItem = type;
         item.allTypeItem = new AllTypeItem[5];
-        for (int k = 0; k < 5; k++)
+        for (int k = 0; k < TypeItems.FoodCount; k++)
         {
             item.allTypeItem[k] = new AllTypeItem { type = (TypeItem)k, objType = new GameObject(((TypeItem)k).ToString(), go.transform) };
         }
@@ -469,7 +475,7 @@ public sealed class RunScene : IDisposable
     /// <summary>An enemy on the path with <paramref name="hp"/> bullet hits of health.</summary>
     public static MonsterEnemyRun Enemy(Transform parent, Vector3 position, float hp)
     {
-        var go = new GameObject("Enemy", parent) { tag = CharacterManager.TagEnemy };
+        var go = new GameObject("Enemy", parent) { tag = Tags.MonsterEnemyRun };
         go.SetActive(false);
         go.transform.localPosition = position;
         SphereCollider c = go.AddComponent<SphereCollider>();

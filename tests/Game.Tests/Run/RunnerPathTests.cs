@@ -105,7 +105,7 @@ public class RunnerPathTests
         using RunScene s = new RunScene(pathLengths: new[] { 50f, 50f, 50f }).Start().Play();
         s.Step(10);
 
-        RunScene.Volume(s.map.parentItem, CharacterManager.TagStartFly, s.runner.transform.position + new Vector3(0f, 0f, 1f));
+        RunScene.Volume(s.map.parentItem, Tags.StartFly, s.runner.transform.position + new Vector3(0f, 0f, 1f));
         s.StepUntil(() => s.runner.countPathInMap == 2);
 
         // the touch comes in the physics pass: the same frame's step already advanced once from distance 0
@@ -116,7 +116,7 @@ public class RunnerPathTests
         Assert.Equal(StateCharacter.Run, s.character.saveState);
 
         s.Step(5);
-        RunScene.Volume(s.map.parentItem, CharacterManager.TagStartFly, s.runner.transform.position + new Vector3(0f, 0f, 1f));
+        RunScene.Volume(s.map.parentItem, Tags.StartFly, s.runner.transform.position + new Vector3(0f, 0f, 1f));
         s.StepUntil(() => s.runner.countPathInMap == 3);
 
         Assert.False(s.runner.isFly);

@@ -1,5 +1,6 @@
 using Feedlings.Tests;
 using System.Numerics;
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Run;
@@ -99,7 +100,10 @@ public class SteadyRunAllocationTests
 
     static Collider FakeBullet()
     {
-        var b = new GameObject("Bullet") { tag = MonsterEnemyRun.TagBullet };
+        // kept inactive: the enemy only reads the bullet's damage, the bullet never flies
+        var b = new GameObject("Bullet") { tag = Tags.Bullet };
+        b.SetActive(false);
+        b.AddComponent<BulletMonster>().damage = RunTuning.Default.bulletDamage;
         return b.AddComponent<SphereCollider>();
     }
 }

@@ -11,7 +11,6 @@ namespace Feedlings.Content;
 /// </summary>
 public static class CharacterLook
 {
-    public const string RunParameter = "Run";
     public const string IdleState = "Idle";
     public const string RunState = "Run";
     public const float Height = 1.8f;
@@ -206,12 +205,12 @@ public static class CharacterLook
             .AddTrack(PoseTrack.Sine("LegL", PoseProperty.Euler, new Vector3(42f, 0f, 0f), Stride))
             .AddTrack(PoseTrack.Sine("LegR", PoseProperty.Euler, new Vector3(-42f, 0f, 0f), Stride));
         var c = new AnimatorController("Character");
-        c.AddBool(RunParameter);
+        c.AddBool(CharacterManager.ParamRun);
         c.AddState(IdleState, idle);
         c.AddState(RunState, run);
         c.defaultState = IdleState;
-        c.AddTransition(IdleState, RunState).WhenBool(RunParameter, true).WithDuration(0.12f);
-        c.AddTransition(RunState, IdleState).WhenBool(RunParameter, false).WithDuration(0.2f);
+        c.AddTransition(IdleState, RunState).WhenBool(CharacterManager.ParamRun, true).WithDuration(0.12f);
+        c.AddTransition(RunState, IdleState).WhenBool(CharacterManager.ParamRun, false).WithDuration(0.2f);
         return c;
     });
 }

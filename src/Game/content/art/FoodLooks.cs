@@ -11,33 +11,32 @@ namespace Feedlings.Content;
 /// </summary>
 public static class FoodLooks
 {
-    /// <summary>The kinds in item-kind order (Meat 0 … Health 4); also the child names of <see cref="BuildFoodItem"/>.</summary>
-    public static readonly FoodKind[] Kinds = { FoodKind.Meat, FoodKind.Fish, FoodKind.Pig, FoodKind.Carrot, FoodKind.Health };
-
     /// <summary>The shared mesh of one food kind.</summary>
-    public static Mesh FoodMesh(FoodKind kind) => kind switch
+    public static Mesh FoodMesh(TypeItem kind) => kind switch
     {
-        FoodKind.Meat => ArtCache.Mesh("food-meat", AddMeat),
-        FoodKind.Fish => ArtCache.Mesh("food-fish", AddFish),
-        FoodKind.Pig => ArtCache.Mesh("food-pig", AddPig),
-        FoodKind.Carrot => ArtCache.Mesh("food-carrot", AddCarrot),
-        FoodKind.Health => ArtCache.Mesh("food-health", AddHealth),
+        TypeItem.Meat => ArtCache.Mesh("food-meat", AddMeat),
+        TypeItem.Fish => ArtCache.Mesh("food-fish", AddFish),
+        TypeItem.Pig => ArtCache.Mesh("food-pig", AddPig),
+        TypeItem.Carrot => ArtCache.Mesh("food-carrot", AddCarrot),
+        TypeItem.Health => ArtCache.Mesh("food-health", AddHealth),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such food"),
     };
 
     /// <summary>One food model, named after its kind ("Meat", "Fish", …).</summary>
-    public static GameObject BuildFood(FoodKind kind, Transform parent)
+    public static GameObject BuildFood(TypeItem kind, Transform parent)
         => ArtParts.Part(kind.ToString(), parent, FoodMesh(kind), ArtCache.Lit);
 
     /// <summary>
     /// A food item holding all five models as children "Meat", "Fish", "Pig", "Carrot", "Health" (in that
     /// order); all but <paramref name="shown"/> start hidden, so the game can show one at a time.
     /// </summary>
-    public static GameObject BuildFoodItem(Transform parent, FoodKind shown = FoodKind.Meat)
+    public static GameObject BuildFoodItem(Transform parent, TypeItem shown = TypeItem.Meat)
     {
         GameObject root = ArtParts.Node("FoodItem", parent);
-        foreach (FoodKind kind in Kinds)
+        // one child per food kind in item order, named after it
+        for (int i = 0; i < TypeItems.FoodCount; i++)
         {
+            var kind = (TypeItem)i;
             BuildFood(kind, root.transform).SetActive(kind == shown);
         }
         return root;
@@ -47,7 +46,7 @@ public static class FoodLooks
     /// A food model for pictures: root "Icon{kind}" facing +Z with the food turned to show its face that way,
     /// since picture cameras look at a model's front.
     /// </summary>
-    public static GameObject BuildFoodIcon(FoodKind kind, Transform parent)
+    public static GameObject BuildFoodIcon(TypeItem kind, Transform parent)
     {
         GameObject root = ArtParts.Node("Icon" + kind, parent);
         BuildFood(kind, root.transform).transform.localRotation = Quat.Euler(0f, 180f, 0f);

@@ -86,24 +86,24 @@ public static class GateLooks
         const float Icon = 4f;
         if (kind == GateKind.Normal)
         {
-            Icon3(b, FoodKind.Meat, sign + V(-1.3f, -0.9f, -0.15f), Icon * 0.75f);
-            Icon3(b, FoodKind.Fish, sign + V(0f, -0.8f, -0.15f), Icon * 0.75f);
-            Icon3(b, FoodKind.Pig, sign + V(1.3f, -0.9f, -0.15f), Icon * 0.75f);
+            Icon3(b, TypeItem.Meat, sign + V(-1.3f, -0.9f, -0.15f), Icon * 0.75f);
+            Icon3(b, TypeItem.Fish, sign + V(0f, -0.8f, -0.15f), Icon * 0.75f);
+            Icon3(b, TypeItem.Pig, sign + V(1.3f, -0.9f, -0.15f), Icon * 0.75f);
         }
         else
         {
             if (kind == GateKind.Carrot)
             {
-                Icon3(b, FoodKind.Carrot, sign + V(0f, -1.0f, -0.3f), Icon);
+                Icon3(b, TypeItem.Carrot, sign + V(0f, -1.0f, -0.3f), Icon);
             }
             else
             {
                 // the box is bulkier than the carrot: a little smaller, and clear of the arch
-                Icon3(b, FoodKind.Health, sign + V(0f, -0.7f, -0.5f), Icon * 0.7f);
+                Icon3(b, TypeItem.Health, sign + V(0f, -0.7f, -0.5f), Icon * 0.7f);
             }
         }
     }
 
-    static void Icon3(MeshBuilder b, FoodKind food, Vector3 at, float scale)
+    static void Icon3(MeshBuilder b, TypeItem food, Vector3 at, float scale)
         => b.AddMesh(FoodLooks.FoodMesh(food), at, Quaternion.Identity, new Vector3(scale), RenderColor.White);
 }

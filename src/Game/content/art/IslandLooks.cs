@@ -123,7 +123,7 @@ public static class IslandLooks
     /// A market stall selling one food: counter, striped awning in the food's colour, crates of that food and a
     /// sign on top showing it, all facing +Z. About 4 wide and 4.5 tall at scale 1.
     /// </summary>
-    public static GameObject BuildMarketStall(FoodKind food, Transform parent)
+    public static GameObject BuildMarketStall(TypeItem food, Transform parent)
         => ArtParts.Part("Stall" + food, parent, ArtCache.Mesh("stall-" + food, b =>
         {
             Vector4 color = Palette.OfFood(food);

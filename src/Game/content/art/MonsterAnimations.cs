@@ -13,24 +13,12 @@ namespace Feedlings.Content;
 /// </summary>
 public static class MonsterAnimations
 {
-    public const string Idle = "Idle";
-    public const string Run = "Run";
-    public const string RunAttack = "RunAttack";
-    public const string Attack = "Attack";
-    public const string AttackRange = "AttackRange";
-    public const string Attacked = "Attacked";
-    public const string EnemyHit = "BiTanCong";
+    // The states are named after the triggers the monster sets (MonsterManager's); the events call AniMonster's methods.
     public const string EnemyHitState = "Hit";
-
-    /// <summary>The animation event names and arguments the model's receiver gets.</summary>
-    public const string ShootEvent = "RunAttack";
-    public const string ActionEvent = "EventAni";
-    public const int MeleeBlowArgument = 0;
-    public const int SkillFliesArgument = 1;
 
     public const float RunAttackLoopSeconds = 0.4f;
     // from the run tuning: the companion must fire fast enough to clear a zone of several enemies
-    public const int ShotsPerRunAttackLoop = (int)(RunTuning.companionShotsPerSecond * RunAttackLoopSeconds + 0.5f);
+    public static readonly int ShotsPerRunAttackLoop = (int)(RunTuning.Default.companionShotsPerSecond * RunAttackLoopSeconds + 0.5f);
     public const float AttackSeconds = 0.9f;
     public const float AttackBlowSeconds = 0.45f;
     public const float AttackRangeSeconds = 1.0f;
@@ -60,35 +48,35 @@ public static class MonsterAnimations
     static AnimatorController BuildCompanion(MonsterRig rig)
     {
         var c = new AnimatorController("Monster" + (int)rig);
-        c.AddState(Idle, IdleClip(rig));
-        c.AddState(Run, RunClip(rig, false));
-        c.AddState(RunAttack, RunClip(rig, true));
-        c.AddState(Attack, AttackClip(rig));
-        c.AddState(AttackRange, AttackRangeClip(rig));
-        c.AddState(Attacked, AttackedClip(rig, AttackedSeconds, "Attacked"));
-        c.defaultState = Idle;
+        c.AddState(MonsterManager.TriggerIdle, IdleClip(rig));
+        c.AddState(MonsterManager.TriggerRun, RunClip(rig, false));
+        c.AddState(MonsterManager.TriggerRunAttack, RunClip(rig, true));
+        c.AddState(MonsterManager.TriggerAttack, AttackClip(rig));
+        c.AddState(MonsterManager.TriggerAttackRange, AttackRangeClip(rig));
+        c.AddState(MonsterManager.TriggerAttacked, AttackedClip(rig, AttackedSeconds, "Attacked"));
+        c.defaultState = MonsterManager.TriggerIdle;
 
         // a trigger set while its state already plays restarts it, so no trigger lingers to fire later by surprise
-        c.AddAnyStateTransition(Idle).WhenTrigger(Idle).WithDuration(0.15f).AllowTransitionToSelf();
-        c.AddAnyStateTransition(Run).WhenTrigger(Run).WithDuration(0.12f).AllowTransitionToSelf();
-        c.AddAnyStateTransition(RunAttack).WhenTrigger(RunAttack).WithDuration(0.1f).AllowTransitionToSelf();
-        c.AddAnyStateTransition(Attack).WhenTrigger(Attack).WithDuration(0.05f).AllowTransitionToSelf();
-        c.AddAnyStateTransition(AttackRange).WhenTrigger(AttackRange).WithDuration(0.05f).AllowTransitionToSelf();
-        c.AddAnyStateTransition(Attacked).WhenTrigger(Attacked).AllowTransitionToSelf();
-        c.AddTransition(Attack, Idle).WithExitTime(1f).WithDuration(0.15f);
-        c.AddTransition(AttackRange, Idle).WithExitTime(1f).WithDuration(0.15f);
-        c.AddTransition(Attacked, Idle).WithExitTime(1f).WithDuration(0.1f);
+        c.AddAnyStateTransition(MonsterManager.TriggerIdle).WhenTrigger(MonsterManager.TriggerIdle).WithDuration(0.15f).AllowTransitionToSelf();
+        c.AddAnyStateTransition(MonsterManager.TriggerRun).WhenTrigger(MonsterManager.TriggerRun).WithDuration(0.12f).AllowTransitionToSelf();
+        c.AddAnyStateTransition(MonsterManager.TriggerRunAttack).WhenTrigger(MonsterManager.TriggerRunAttack).WithDuration(0.1f).AllowTransitionToSelf();
+        c.AddAnyStateTransition(MonsterManager.TriggerAttack).WhenTrigger(MonsterManager.TriggerAttack).WithDuration(0.05f).AllowTransitionToSelf();
+        c.AddAnyStateTransition(MonsterManager.TriggerAttackRange).WhenTrigger(MonsterManager.TriggerAttackRange).WithDuration(0.05f).AllowTransitionToSelf();
+        c.AddAnyStateTransition(MonsterManager.TriggerAttacked).WhenTrigger(MonsterManager.TriggerAttacked).AllowTransitionToSelf();
+        c.AddTransition(MonsterManager.TriggerAttack, MonsterManager.TriggerIdle).WithExitTime(1f).WithDuration(0.15f);
+        c.AddTransition(MonsterManager.TriggerAttackRange, MonsterManager.TriggerIdle).WithExitTime(1f).WithDuration(0.15f);
+        c.AddTransition(MonsterManager.TriggerAttacked, MonsterManager.TriggerIdle).WithExitTime(1f).WithDuration(0.1f);
         return c;
     }
 
     static AnimatorController BuildEnemy(MonsterRig rig)
     {
         var c = new AnimatorController("Enemy" + (int)rig);
-        c.AddState(Idle, IdleClip(rig));
+        c.AddState(MonsterManager.TriggerIdle, IdleClip(rig));
         c.AddState(EnemyHitState, AttackedClip(rig, 0.3f, "EnemyHit"));
-        c.defaultState = Idle;
-        c.AddAnyStateTransition(EnemyHitState).WhenTrigger(EnemyHit).AllowTransitionToSelf();
-        c.AddTransition(EnemyHitState, Idle).WithExitTime(1f).WithDuration(0.1f);
+        c.defaultState = MonsterManager.TriggerIdle;
+        c.AddAnyStateTransition(EnemyHitState).WhenTrigger(MonsterEnemyRun.TriggerHit).AllowTransitionToSelf();
+        c.AddTransition(EnemyHitState, MonsterManager.TriggerIdle).WithExitTime(1f).WithDuration(0.1f);
         return c;
     }
 
@@ -96,7 +84,7 @@ public static class MonsterAnimations
 
     static AnimClip IdleClip(MonsterRig rig)
     {
-        var clip = new AnimClip("Idle", 4f, true);
+        var clip = new AnimClip(MonsterManager.TriggerIdle, 4f, true);
         clip.AddTrack(PoseTrack.Sine(Body, PoseProperty.Position, new Vector3(0f, 0.015f, 0f), 0.5f));
         clip.AddTrack(PoseTrack.Sine(Body, PoseProperty.Scale, new Vector3(0.025f, -0.015f, 0.025f), 0.5f, 0.25f));
         if (Has(rig, MonsterRig.Head))
@@ -124,7 +112,7 @@ public static class MonsterAnimations
     {
         // one stride per 0.4 s: the body bounces twice (once per footfall)
         const float Stride = 2.5f;
-        var clip = new AnimClip(shooting ? "RunAttack" : "Run", RunAttackLoopSeconds, true);
+        var clip = new AnimClip(shooting ? MonsterManager.TriggerRunAttack : MonsterManager.TriggerRun, RunAttackLoopSeconds, true);
         bool legless = !Has(rig, MonsterRig.FourLegs) && !Has(rig, MonsterRig.TwoLegs);
         float bounce = legless ? 0.07f : 0.04f;
         clip.AddTrack(PoseTrack.Sine(Body, PoseProperty.Position, new Vector3(0f, bounce, 0f), Stride * 2f, 0f, new Vector3(0f, bounce * 0.6f, 0f)));
@@ -181,7 +169,7 @@ public static class MonsterAnimations
         {
             for (int i = 0; i < ShotsPerRunAttackLoop; i++)
             {
-                clip.AddEvent(AnimEvent.AtSeconds(i * RunAttackLoopSeconds / ShotsPerRunAttackLoop, ShootEvent));
+                clip.AddEvent(AnimEvent.AtSeconds(i * RunAttackLoopSeconds / ShotsPerRunAttackLoop, nameof(AniMonster.RunAttack)));
             }
         }
         return clip;
@@ -189,7 +177,7 @@ public static class MonsterAnimations
 
     static AnimClip AttackClip(MonsterRig rig)
     {
-        var clip = new AnimClip("Attack", AttackSeconds, false);
+        var clip = new AnimClip(MonsterManager.TriggerAttack, AttackSeconds, false);
         // crouch back (wind-up), spring forward (lunge) at the blow, settle
         clip.AddTrack(PoseTrack.Keys(Body, PoseProperty.Position, KeyInterpolation.Smooth,
             new PoseKey(0f, 0f, 0f, 0f), new PoseKey(0.3f, 0f, -0.03f, -0.15f), new PoseKey(0.42f, 0f, 0.06f, 0.32f),
@@ -206,13 +194,13 @@ public static class MonsterAnimations
                 new PoseKey(0f, 0f, 0f, 0f), new PoseKey(0.3f, -12f, 0f, 0f), new PoseKey(0.44f, 16f, 0f, 0f), new PoseKey(AttackSeconds, 0f, 0f, 0f)));
         }
         LimbAction(clip, rig, 0.3f, 0.44f, AttackSeconds, 40f);
-        clip.AddEvent(AnimEvent.AtSeconds(AttackBlowSeconds, ActionEvent, MeleeBlowArgument));
+        clip.AddEvent(AnimEvent.AtSeconds(AttackBlowSeconds, nameof(AniMonster.EventAni), AniMonster.EventMeleeBlow));
         return clip;
     }
 
     static AnimClip AttackRangeClip(MonsterRig rig)
     {
-        var clip = new AnimClip("AttackRange", AttackRangeSeconds, false);
+        var clip = new AnimClip(MonsterManager.TriggerAttackRange, AttackRangeSeconds, false);
         // rear up and gather, then thrust forward as the skill leaves
         clip.AddTrack(PoseTrack.Keys(Body, PoseProperty.Position, KeyInterpolation.Smooth,
             new PoseKey(0f, 0f, 0f, 0f), new PoseKey(0.35f, 0f, 0.08f, -0.06f), new PoseKey(0.5f, 0f, 0.02f, 0.1f),
@@ -228,7 +216,7 @@ public static class MonsterAnimations
                 new PoseKey(0f, 0f, 0f, 0f), new PoseKey(0.35f, -16f, 0f, 0f), new PoseKey(0.5f, 9f, 0f, 0f), new PoseKey(AttackRangeSeconds, 0f, 0f, 0f)));
         }
         LimbAction(clip, rig, 0.35f, 0.5f, AttackRangeSeconds, 55f);
-        clip.AddEvent(AnimEvent.AtSeconds(AttackRangeCastSeconds, ActionEvent, SkillFliesArgument));
+        clip.AddEvent(AnimEvent.AtSeconds(AttackRangeCastSeconds, nameof(AniMonster.EventAni), AniMonster.EventSkillFlies));
         return clip;
     }
 

@@ -47,7 +47,7 @@ public sealed class MonsterForm
     /// <summary>How strongly glowing parts shine; flames glow at every level.</summary>
     public float glowStrength = 0.7f;
     /// <summary>Eyes shine at full growth.</summary>
-    public bool glowingEyes => level >= 3;
+    public bool glowingEyes => level >= MonsterStats.MaxLevel;
 
     public void SetPivot(MonsterBone bone, Vector3 modelPosition)
     {

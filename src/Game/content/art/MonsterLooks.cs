@@ -22,11 +22,11 @@ public static class MonsterLooks
     /// <summary>The shared drawing of a monster kind at a level.</summary>
     public static MonsterBlueprint Blueprint(int species, int level)
     {
-        if ((uint)species >= MonsterSpecies.Count || (uint)level >= MonsterSpecies.Levels)
+        if ((uint)species >= MonsterSpecies.Count || (uint)level >= MonsterStats.LevelCount)
         {
             throw new ArgumentOutOfRangeException(nameof(species), $"no monster {species} at level {level}");
         }
-        return blueprints.Get(species * MonsterSpecies.Levels + level, level, static (i, l) => MonsterBlueprint.Draw(i / MonsterSpecies.Levels, l));
+        return blueprints.Get(species * MonsterStats.LevelCount + level, level, static (i, l) => MonsterBlueprint.Draw(i / MonsterStats.LevelCount, l));
     }
 
     /// <summary>

@@ -66,7 +66,7 @@ internal static class MonsterShapes
             }
             f.Mirror((m, x) => m.Cone(B.Body, V(0.2f * x, 0.58f, -0.02f), V(0.28f * x, 0.74f, -0.12f), 0.06f, p, 8, true));
         }
-        if (lv >= 3)
+        if (lv >= MonsterStats.MaxLevel)
         {
             // horns and burning paws
             f.Mirror((m, x) => m.Cone(B.Head, V(0.09f * x, 0.99f, 0.33f), V(0.15f * x, 1.16f, 0.44f), 0.045f, s));
@@ -133,7 +133,7 @@ internal static class MonsterShapes
                 f.Cone(B.Body, V(0f, 0.58f, z), V(0f, 0.74f, z - 0.04f), 0.06f, Light(s, 0.2f), 8);
             }
         }
-        if (lv >= 3)
+        if (lv >= MonsterStats.MaxLevel)
         {
             // a crown of leaves and a flower on top of the shell
             for (int k = 0; k < 5; k++)
@@ -191,7 +191,7 @@ internal static class MonsterShapes
             f.Tri(B.Tail, V(0f, 0.2f, -0.32f), V(0f, 0.02f, -0.56f), V(0f, 0.18f, -0.52f), s);
             f.Torus(B.Head, V(0f, tip - 0.1f, -0.02f), 0.08f, 0.025f, s, V(90f, 0f, 0f));
         }
-        if (lv >= 3)
+        if (lv >= MonsterStats.MaxLevel)
         {
             // a crown of three glowing droplets
             for (int k = 0; k < 3; k++)
@@ -254,7 +254,7 @@ internal static class MonsterShapes
             f.Cone(B.Body, V(-0.1f, 0.56f, -0.05f), V(-0.17f, 0.8f, -0.08f), 0.055f, s, 6, true);
             f.Cone(B.Body, V(0.05f, 0.52f, 0.12f), V(0.08f, 0.68f, 0.14f), 0.04f, s, 6, true);
         }
-        if (lv >= 3)
+        if (lv >= MonsterStats.MaxLevel)
         {
             // a forked crown horn and more crystals
             f.Mirror((m, x) => m.Cone(B.Head, V(0.05f * x, 0.44f, 0.42f), V(0.14f * x, 0.62f, 0.5f), 0.035f, s, 8));
@@ -281,7 +281,7 @@ internal static class MonsterShapes
         f.Eyes(V(0f, 0.91f, 0.2f), 0.17f, 0.055f);
         f.mouth = V(0f, 0.81f, 0.33f);
         f.chest = V(0f, 0.52f, 0.26f);
-        ZigzagCrest(f, 0f, 1.0f + 0.06f * lv, s, lv >= 3);
+        ZigzagCrest(f, 0f, 1.0f + 0.06f * lv, s, lv >= MonsterStats.MaxLevel);
 
         f.Mirror((m, x) =>
         {
@@ -318,7 +318,7 @@ internal static class MonsterShapes
             // charged cheeks
             f.Mirror((m, x) => m.Sphere(B.Head, V(0.14f * x, 0.8f, 0.15f), 0.045f, s, 8, true));
         }
-        if (lv >= 3)
+        if (lv >= MonsterStats.MaxLevel)
         {
             // a lightning bolt blazes on the chest and storm plumes stream from the back of the head
             f.Tri(B.Body, V(0.05f, 0.62f, 0.265f), V(-0.06f, 0.47f, 0.27f), V(0.01f, 0.49f, 0.27f), f.glowColor, true);
@@ -355,12 +355,12 @@ internal static class MonsterShapes
         Legs4(f, 0.1f, 0.18f, 0.22f, 0.32f, 0.045f, p, s);
 
         f.SetPivot(B.Tail, V(0f, 0.5f, -0.36f));
-        Plume(f, 0f, p, s, lv >= 3);
+        Plume(f, 0f, p, s, lv >= MonsterStats.MaxLevel);
         if (lv >= 2)
         {
             // a second plume and ice spikes on the back
-            Plume(f, 0.09f, p, s, lv >= 3);
-            Plume(f, -0.09f, p, s, lv >= 3);
+            Plume(f, 0.09f, p, s, lv >= MonsterStats.MaxLevel);
+            Plume(f, -0.09f, p, s, lv >= MonsterStats.MaxLevel);
             for (int k = 0; k < 3; k++)
             {
                 float z = 0.08f - 0.14f * k;
@@ -370,9 +370,9 @@ internal static class MonsterShapes
         if (lv >= 1)
         {
             // an ice gem on the forehead
-            f.Cone(B.Head, V(0f, 0.82f, 0.42f), V(0f, 0.92f, 0.45f), 0.03f, s, 6, lv >= 3);
+            f.Cone(B.Head, V(0f, 0.82f, 0.42f), V(0f, 0.92f, 0.45f), 0.03f, s, 6, lv >= MonsterStats.MaxLevel);
         }
-        if (lv >= 3)
+        if (lv >= MonsterStats.MaxLevel)
         {
             // a crown of ice crystals
             f.Mirror((m, x) => m.Cone(B.Head, V(0.06f * x, 0.84f, 0.36f), V(0.1f * x, 0.98f, 0.38f), 0.025f, m.glowColor, 6, true));
@@ -432,7 +432,7 @@ internal static class MonsterShapes
                 f.Ellipsoid(B.Head, c + V(0f, 0.1f, 0f), V(0.07f, 0.04f, 0.07f), Light(p, 0.15f), default, 8);
             }
         }
-        if (lv >= 3)
+        if (lv >= MonsterStats.MaxLevel)
         {
             // glowing spores drift over the cap
             f.Sphere(B.Head, V(0.22f, 1.0f, 0.05f), 0.03f, f.glowColor, 6, true);
@@ -505,7 +505,7 @@ internal static class MonsterShapes
         {
             f.Ellipsoid(B.Body, V(0f, 0.68f, 0.13f), V(0.09f, 0.06f, 0.06f), Light(s, 0.4f), default, 8);
         }
-        if (lv >= 3)
+        if (lv >= MonsterStats.MaxLevel)
         {
             // horns and a glowing crescent moon between them
             f.Mirror((m, x) => m.Cone(B.Head, V(0.07f * x, 1.0f, 0.08f), V(0.12f * x, 1.12f, 0.14f), 0.03f, s, 6));

@@ -9,8 +9,6 @@ namespace Feedlings.Content;
 /// </summary>
 public static class MonsterSpecies
 {
-    public const int Levels = 4;
-
     public const int Emberpup = 0;
     public const int Leafshell = 1;
     public const int Bubbloo = 2;
@@ -65,9 +63,9 @@ public static class MonsterSpecies
 
     static int CheckLevel(int level)
     {
-        if ((uint)level >= Levels)
+        if ((uint)level >= MonsterStats.LevelCount)
         {
-            throw new ArgumentOutOfRangeException(nameof(level), level, $"monster levels run from 0 to {Levels - 1}");
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"monster levels run from 0 to {MonsterStats.MaxLevel}");
         }
         return level;
     }

@@ -73,13 +73,13 @@ public static class Palette
     public static readonly Vector4 BarBack = RenderColor.Hex("3A3552");
 
     /// <summary>The colour of a food kind (what its gate, sparkles and shop sign use).</summary>
-    public static Vector4 OfFood(FoodKind kind) => kind switch
+    public static Vector4 OfFood(TypeItem kind) => kind switch
     {
-        FoodKind.Meat => Meat,
-        FoodKind.Fish => Fish,
-        FoodKind.Pig => Pig,
-        FoodKind.Carrot => Carrot,
-        FoodKind.Health => Health,
+        TypeItem.Meat => Meat,
+        TypeItem.Fish => Fish,
+        TypeItem.Pig => Pig,
+        TypeItem.Carrot => Carrot,
+        TypeItem.Health => Health,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such food"),
     };
 

@@ -6,7 +6,8 @@ namespace Feedlings.Content;
 /// <summary>
 /// Scenery by kind, every one a single shared mesh (one draw, batched across a whole map). At scale 1 each prop
 /// fits inside its footprint radius (<see cref="PropPlacement.BaseRadius"/>) around its origin, standing on
-/// y = 0. A fence segment's long side runs along its local Z.
+/// y = 0. A fence segment's long side runs along its local Z. Trunks, stems and poles stand on the ground, so their
+/// feet are not built (<see cref="Ends.Top"/>).
 /// </summary>
 public static class PropLooks
 {
@@ -84,7 +85,7 @@ public static class PropLooks
 
     static void Tree(MeshBuilder b)
     {
-        b.AddCylinder(V(0f, 0.8f, 0f), 0.16f, 1.6f, Palette.Wood, 8);
+        b.AddCylinder(V(0f, 0.8f, 0f), 0.16f, 1.6f, Palette.Wood, 8, Ends.Top);
         b.AddCylinder(V(0.18f, 1.2f, 0f), Quat.Euler(0f, 0f, -45f), 0.06f, 0.5f, Palette.Wood, 6);
         b.AddSphere(V(0f, 2.1f, 0f), 0.95f, Palette.Leaf, 9);
         b.AddSphere(V(0.45f, 1.7f, 0.3f), 0.6f, Palette.LeafDark, 8);
@@ -115,7 +116,7 @@ public static class PropLooks
 
     static void Flower(MeshBuilder b)
     {
-        b.AddCylinder(V(0f, 0.16f, 0f), 0.02f, 0.32f, Palette.LeafDark, 5);
+        b.AddCylinder(V(0f, 0.16f, 0f), 0.02f, 0.32f, Palette.LeafDark, 5, Ends.Top);
         b.AddEllipsoid(V(0.06f, 0.12f, 0f), Quat.Euler(0f, 0f, -40f), V(0.06f, 0.02f, 0.03f), Palette.Leaf, 6);
         Vector4 petal = RenderColor.Hex("FF8FB8");
         for (int k = 0; k < 5; k++)
@@ -125,7 +126,7 @@ public static class PropLooks
         }
         b.AddSphere(V(0f, 0.35f, 0f), 0.05f, Palette.Warning, 8);
         // a second, smaller bloom
-        b.AddCylinder(V(0.15f, 0.1f, 0.08f), 0.015f, 0.2f, Palette.LeafDark, 5);
+        b.AddCylinder(V(0.15f, 0.1f, 0.08f), 0.015f, 0.2f, Palette.LeafDark, 5, Ends.Top);
         for (int k = 0; k < 5; k++)
         {
             float a = k * MathF.PI * 2f / 5f + 0.3f;
@@ -178,7 +179,7 @@ public static class PropLooks
 
     static void Parasol(MeshBuilder b)
     {
-        b.AddCylinder(V(0f, 0.95f, 0f), 0.04f, 1.9f, Palette.Cream, 6);
+        b.AddCylinder(V(0f, 0.95f, 0f), 0.04f, 1.9f, Palette.Cream, 6, Ends.Top);
         // striped canopy: one cone slice per segment, alternating colours
         const int Segments = 10;
         var top = V(0f, 2.05f, 0f);
@@ -254,7 +255,7 @@ public static class PropLooks
 
     static void Pine(MeshBuilder b)
     {
-        b.AddCylinder(V(0f, 0.4f, 0f), 0.15f, 0.8f, Palette.WoodDark, 7);
+        b.AddCylinder(V(0f, 0.4f, 0f), 0.15f, 0.8f, Palette.WoodDark, 7, Ends.Top);
         Vector4 pine = RenderColor.Hex("2F8F5A");
         for (int k = 0; k < 3; k++)
         {

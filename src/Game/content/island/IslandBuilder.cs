@@ -308,7 +308,7 @@ public static class IslandBuilder
     /// <summary>A small model of the food as a label's icon: the same model everywhere, so all of a kind draw together.</summary>
     static GameObject FoodIcon(Transform parent, Vector3 localPosition, TypeItem kind, float size)
     {
-        GameObject icon = ArtParts.Part("Icon", parent, FoodLooks.FoodMesh((FoodKind)(int)kind), ArtCache.Lit, localPosition);
+        GameObject icon = ArtParts.Part("Icon", parent, FoodLooks.FoodMesh(kind), ArtCache.Lit, localPosition);
         // turned a little toward the island camera, which keeps one direction over the island
         icon.transform.rotation = Quat.Euler(LabelPitch * 0.5f, 180f, 0f);
         icon.transform.localScale = new Vector3(size);
@@ -363,7 +363,7 @@ public static class IslandBuilder
     static void BuildWildMonster(WildMonsterDesign design, Transform parent)
     {
         GameObject go = Place("WildMonster" + design.idMonster, design.place, parent);
-        go.tag = CharacterManager.TagWildMonster;
+        go.tag = Tags.WildMonster;
         TrainerManager wild = go.AddComponent<TrainerManager>();
         wild.isWildMonster = true;
         wild.idMonster = design.idMonster;
@@ -390,7 +390,7 @@ public static class IslandBuilder
     static ShopChangeItem BuildStall(IslandPlace place, TypeItem kind, Transform parent)
     {
         GameObject go = Place("Stall" + kind, place, parent);
-        IslandLooks.BuildMarketStall((FoodKind)(int)kind, go.transform);
+        IslandLooks.BuildMarketStall(kind, go.transform);
         BoxCollider body = go.AddComponent<BoxCollider>();
         body.size = new Vector3(3.9f, 3f, 1.6f);
         body.center = new Vector3(0f, 1.5f, 0.5f);

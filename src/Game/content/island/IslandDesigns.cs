@@ -8,8 +8,6 @@ namespace Feedlings.Content;
 /// </summary>
 public static class IslandDesigns
 {
-    static readonly TypeItem[] Foods = { TypeItem.Meat, TypeItem.Fish, TypeItem.Pig, TypeItem.Carrot, TypeItem.Health };
-
     public static readonly IReadOnlyList<IslandDesign> All = new[]
     {
         Plan(0, "Sunny Isle", false,
@@ -55,10 +53,10 @@ public static class IslandDesigns
                 lineUp = new[] { new LineUpEntry(wildSpecies, 0) },
             },
             stalls = new[] { P(-9.2f, 27.2f, 180f), P(-4.6f, 27.2f, 180f), P(0f, 27.2f, 180f), P(4.6f, 27.2f, 180f), P(9.2f, 27.2f, 180f) },
-            stallKinds = Foods,
+            stallKinds = TypeItems.Foods(),
             machine = P(-15.5f, 14f, 90f),
             convertZones = new[] { P(-11f, 8.4f), P(-11f, 11.2f), P(-11f, 14f), P(-11f, 16.8f), P(-11f, 19.6f) },
-            convertKinds = Foods,
+            convertKinds = TypeItems.Foods(),
         };
     }
 }

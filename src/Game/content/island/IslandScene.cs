@@ -15,8 +15,8 @@ public static class IslandScene
         GameManager gm = parts.gameManager;
         gm.listIsland = IslandBuilder.Islands(parts.island);
         CharacterManager character = parts.runner.GetComponent<CharacterControlerPlayer>().characterManager;
-        BuildTutorialArrow(character);
-        BuildFoodHint(character);
+        BuildTutorialArrow(character, parts.options.runTuning);
+        BuildFoodHint(character, parts.options.runTuning);
         BuildCoinBurst(parts.ui);
         if (parts.options.skipTutorial)
         {
@@ -26,10 +26,10 @@ public static class IslandScene
     }
 
     /// <summary>The guide arrow on the character: a striped strip along its forward axis, stretched to the next target.</summary>
-    static void BuildTutorialArrow(CharacterManager character)
+    static void BuildTutorialArrow(CharacterManager character, RunTuning tuning)
     {
         GameObject holder = character.objTutorial;
-        float k = 1f / RunTuning.runnerScale;
+        float k = 1f / tuning.runnerScale;
         // just above the ground, in the character's (runner-scaled) units
         holder.transform.localPosition = new Vector3(0f, 0.12f * k, 0f);
         Tutorial tutorial = holder.AddComponent<Tutorial>();
@@ -67,9 +67,9 @@ public static class IslandScene
     /// The small hint arrow beside the guide: a short, narrow strip of the same stripes that points at the stall
     /// or machine with the food a ring is missing.
     /// </summary>
-    static void BuildFoodHint(CharacterManager character)
+    static void BuildFoodHint(CharacterManager character, RunTuning tuning)
     {
-        float k = 1f / RunTuning.runnerScale;
+        float k = 1f / tuning.runnerScale;
         var holder = new GameObject("ObjFoodHint", character.transform);
         holder.transform.localPosition = new Vector3(0f, 0.14f * k, 0f);
         FoodHint hint = holder.AddComponent<FoodHint>();

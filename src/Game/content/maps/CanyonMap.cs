@@ -36,38 +36,38 @@ internal static class CanyonMap
 
         plan.Coins(0, 12f, 0f, 5)
             .Obstacle(0, 24f, -1.3f, ObstacleKind.RockPile)
-            .Food(0, 28f, -1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
+            .Food(0, 28f, -1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
             .Coins(0, 40f, 1.5f, 5)
-            .Food(0, 54f, 2f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
+            .Food(0, 54f, 2f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
             .Obstacle(0, 66f, 1.4f, ObstacleKind.Crate)
-            .Food(0, 70f, 1.6f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(0, 70f, 1.6f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Gate(0, 84f, GateKind.Carrot)
-            .Food(0, 92f, -1.8f, FoodKind.Meat, FoodKind.Fish, FoodKind.Pig, FoodKind.Meat)
+            .Food(0, 92f, -1.8f, TypeItem.Meat, TypeItem.Fish, TypeItem.Pig, TypeItem.Meat)
             .Coins(0, 104f, 0f, 6, drift: 0.3f)
-            .Food(0, 118f, -2f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish);
+            .Food(0, 118f, -2f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish);
 
         plan.Coins(1, 10f, 0f, 7);
 
         // Path 2: the first zone on the long straight after the bend: a rock beast too tough to shoot down just
         // left of centre and another on the right edge, where the meat leads; the way past is the narrow left.
-        plan.Food(2, 8f, 1.8f, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot)
+        plan.Food(2, 8f, 1.8f, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot)
             .Coins(2, 18f, -1.5f, 4)
             .AttackZone(2, 52f, 74f, (2, 30f, -0.4f), (5, 3f, 2.1f))
-            .Food(2, 56f, 1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
+            .Food(2, 56f, 1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
             .Coins(2, 64f, -1.8f, 4)
             .Obstacle(2, 82f, -1.5f, ObstacleKind.Log)
-            .Food(2, 86f, -1.8f, FoodKind.Health, FoodKind.Health, FoodKind.Health);
+            .Food(2, 86f, -1.8f, TypeItem.Health, TypeItem.Health, TypeItem.Health);
 
         plan.Coins(3, 10f, -1f, 7);
 
         plan.Gate(4, 10f, GateKind.Normal)
-            .Food(4, 16f, -1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
+            .Food(4, 16f, -1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
             .Coins(4, 28f, 1.2f, 5)
             .Obstacle(4, 44f, 1.5f, ObstacleKind.RockPile)
-            .Food(4, 49f, 1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
-            .Food(4, 62f, -2f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(4, 49f, 1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
+            .Food(4, 62f, -2f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Obstacle(4, 82f, -1.4f, ObstacleKind.Crate)
-            .Food(4, 86f, -1.6f, FoodKind.Meat, FoodKind.Pig, FoodKind.Meat)
+            .Food(4, 86f, -1.6f, TypeItem.Meat, TypeItem.Pig, TypeItem.Meat)
             .Coins(4, 98f, 0.5f, 5);
 
         plan.Coins(5, 8f, 1f, 6);
@@ -75,21 +75,21 @@ internal static class CanyonMap
         // Path 6: the health gate, then two tough beasts holding the centre and the right: keep left.
         plan.Coins(6, 8f, 0f, 5)
             .Gate(6, 22f, GateKind.Health)
-            .Food(6, 28f, 1.8f, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot)
+            .Food(6, 28f, 1.8f, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot)
             .AttackZone(6, 48f, 70f, (1, 30f, 0.2f), (4, 30f, 2.4f))
-            .Food(6, 52f, -1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(6, 52f, -1.8f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Coins(6, 60f, 1.5f, 4)
             .Obstacle(6, 80f, 1.5f, ObstacleKind.Log)
-            .Food(6, 84f, 1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig);
+            .Food(6, 84f, 1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig);
 
         plan.Coins(7, 10f, 0f, 8);
 
-        plan.Food(8, 10f, -1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
+        plan.Food(8, 10f, -1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
             .Coins(8, 22f, 1f, 5)
             .Obstacle(8, 36f, -1.2f, ObstacleKind.RockPile)
-            .Food(8, 41f, -1.9f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(8, 41f, -1.9f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Coins(8, 56f, 0f, 6)
-            .Food(8, 72f, 2f, FoodKind.Health, FoodKind.Pig, FoodKind.Pig, FoodKind.Health)
+            .Food(8, 72f, 2f, TypeItem.Health, TypeItem.Pig, TypeItem.Pig, TypeItem.Health)
             .Coins(8, 88f, -1.2f, 5);
 
         PropKind[] canyon = { PropKind.Cactus, PropKind.Cactus, PropKind.Boulder, PropKind.RockSpire, PropKind.DryBush };

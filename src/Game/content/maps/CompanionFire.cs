@@ -10,16 +10,16 @@ public static class CompanionFire
     /// <summary>Seconds during which shots fired still land in time (0 when none can).</summary>
     public static float WindowSeconds(float zoneStartDistance, float enemyDistance, float runSpeed)
     {
-        float face = enemyDistance - RunTuning.enemyRadius;
-        float k = runSpeed / RunTuning.bulletSpeed;
+        float face = enemyDistance - RunTuning.Default.enemyRadius;
+        float k = runSpeed / RunTuning.Default.bulletSpeed;
         if (k >= 1f)
         {
             return 0f;
         }
         // Last shot: its flight time must end before the character's radius reaches the enemy's face.
-        float lastShot = face - (RunTuning.playerRadius + k * RunTuning.companionBehind) / (1f - k);
+        float lastShot = face - (RunTuning.Default.playerRadius + k * RunTuning.Default.companionBehind) / (1f - k);
         // First shot: shooting is on and the enemy's face is within range of the muzzle behind the character.
-        float firstShot = MathF.Max(zoneStartDistance, face + RunTuning.companionBehind - RunTuning.bulletRange);
+        float firstShot = MathF.Max(zoneStartDistance, face + RunTuning.Default.companionBehind - RunTuning.Default.bulletRange);
         return MathF.Max(0f, (lastShot - firstShot) / runSpeed);
     }
 
@@ -27,12 +27,12 @@ public static class CompanionFire
     public static int ShotsBeforeContact(float zoneStartDistance, float enemyDistance, float runSpeed)
     {
         float window = WindowSeconds(zoneStartDistance, enemyDistance, runSpeed);
-        return (int)(window * RunTuning.companionShotsPerSecond);
+        return (int)(window * RunTuning.Default.companionShotsPerSecond);
     }
 
     /// <summary>Health an enemy can lose in that window.</summary>
     public static float DamageBeforeContact(float zoneStartDistance, float enemyDistance, float runSpeed)
     {
-        return ShotsBeforeContact(zoneStartDistance, enemyDistance, runSpeed) * RunTuning.bulletDamage;
+        return ShotsBeforeContact(zoneStartDistance, enemyDistance, runSpeed) * RunTuning.Default.bulletDamage;
     }
 }

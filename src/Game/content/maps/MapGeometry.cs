@@ -43,10 +43,10 @@ public static class MapGeometry
             PathGeometry p = paths[i];
             if (p.isFly)
             {
-                seconds += p.length / (RunTuning.speedMove * RunTuning.flySpeedFactor);
+                seconds += p.length / (RunTuning.Default.speedMove * RunTuning.Default.flySpeedFactor);
                 continue;
             }
-            float from = i == 0 ? RunTuning.offsetFisrtMapRun : 0f;
+            float from = i == 0 ? RunTuning.Default.offsetFisrtMapRun : 0f;
             float to = p.length;
             if (i == last)
             {
@@ -62,7 +62,7 @@ public static class MapGeometry
                     }
                 }
             }
-            seconds += (to - from) / RunTuning.speedMove;
+            seconds += (to - from) / RunTuning.Default.speedMove;
         }
         return seconds;
     }

@@ -26,10 +26,10 @@ internal sealed class MapPlan
     }
 
     // Gap between the items of one food line; the gentle map spreads them a little.
-    public float foodSpacing = RunTuning.foodSpacing;
+    public float foodSpacing = RunTuning.Default.foodSpacing;
 
     /// <summary>A row of food at one sideways offset, one item per kind given, starting at <paramref name="from"/>.</summary>
-    public MapPlan Food(int path, float from, float offset, params FoodKind[] kinds)
+    public MapPlan Food(int path, float from, float offset, params TypeItem[] kinds)
     {
         for (int i = 0; i < kinds.Length; i++)
         {
@@ -43,7 +43,7 @@ internal sealed class MapPlan
     {
         for (int i = 0; i < count; i++)
         {
-            coins.Add(new CoinPlacement(new PathSpot(path, from + i * RunTuning.coinSpacing, offset + i * drift)));
+            coins.Add(new CoinPlacement(new PathSpot(path, from + i * RunTuning.Default.coinSpacing, offset + i * drift)));
         }
         return this;
     }
@@ -66,7 +66,7 @@ internal sealed class MapPlan
         var list = new List<EnemyPlacement>(enemies.Length);
         for (int i = 0; i < enemies.Length; i++)
         {
-            var spot = new PathSpot(path, end - RunTuning.enemyBeforeZoneEnd, enemies[i].offset);
+            var spot = new PathSpot(path, end - RunTuning.Default.enemyBeforeZoneEnd, enemies[i].offset);
             list.Add(new EnemyPlacement(enemies[i].species, enemies[i].hp, spot));
         }
         zones.Add(new AttackZoneDesign(path, start, end, list));
@@ -91,7 +91,7 @@ internal sealed class MapPlan
                 float scale = 0.8f + 0.5f * Hash01(seed, key, 2);
                 float along = Math.Clamp(s + (Hash01(seed, key, 3) - 0.5f) * every * 0.6f, 0f, g.length);
                 float radius = PropPlacement.BaseRadius(kind) * scale;
-                float lateral = RunTuning.pathHalfWidth + radius + near + (far - near) * Hash01(seed, key, 4);
+                float lateral = RunTuning.Default.pathHalfWidth + radius + near + (far - near) * Hash01(seed, key, 4);
                 Vector3 at = g.PlaceAt(along, side * lateral);
                 props.Add(new PropPlacement(kind, new Vector3(at.X, 0f, at.Z), 360f * Hash01(seed, key, 5), scale));
             }
@@ -103,7 +103,7 @@ internal sealed class MapPlan
     public MapPlan Fence(int path, float from, float to, int side)
     {
         PathGeometry g = geometry[path];
-        float lateral = RunTuning.pathHalfWidth + PropPlacement.BaseRadius(PropKind.Fence) + 0.3f;
+        float lateral = RunTuning.Default.pathHalfWidth + PropPlacement.BaseRadius(PropKind.Fence) + 0.3f;
         for (float s = from; s <= to; s += 2f)
         {
             Vector3 at = g.PlaceAt(s, MathF.Sign(side) * lateral);
@@ -123,7 +123,7 @@ internal sealed class MapPlan
         {
             if (!paths[i].isFly && paths[i + 1].isFly)
             {
-                startFlys.Add(new StartFlyPlacement(i, RunTuning.startFlyBeforeEnd));
+                startFlys.Add(new StartFlyPlacement(i, RunTuning.Default.startFlyBeforeEnd));
             }
         }
         PathGeometry lastPath = geometry[geometry.Length - 1];
@@ -143,7 +143,7 @@ internal sealed class MapPlan
             startFlys = startFlys,
             attackZones = zones,
             props = props,
-            bridge = new BridgeDesign(RunTuning.bridgeBeforeEnd, end + forward * walkBeyond),
+            bridge = new BridgeDesign(RunTuning.Default.bridgeBeforeEnd, end + forward * walkBeyond),
             posAnimalZone = new IslandSpot(end + forward * islandBeyond, heading),
         };
     }

@@ -35,13 +35,13 @@ internal static class MeadowMap
 
         // Path 0: coins down the middle to show what to do, then food to either side.
         plan.Coins(0, 16f, 0f, 5)
-            .Food(0, 30f, 1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
-            .Food(0, 46f, -1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(0, 30f, 1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
+            .Food(0, 46f, -1.8f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Coins(0, 58f, -1f, 5, drift: 0.5f)
             .Obstacle(0, 72f, 1.6f, ObstacleKind.Log)
-            .Food(0, 80f, 1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
+            .Food(0, 80f, 1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
             .Coins(0, 92f, 1.5f, 4)
-            .Food(0, 104f, -2f, FoodKind.Meat, FoodKind.Fish, FoodKind.Pig, FoodKind.Meat);
+            .Food(0, 104f, -2f, TypeItem.Meat, TypeItem.Fish, TypeItem.Pig, TypeItem.Meat);
 
         // Path 1: coins over the river.
         plan.Coins(1, 8f, 0f, 6);
@@ -49,38 +49,38 @@ internal static class MeadowMap
         // Path 2: the carrot gate, then the first enemy, a single soft one.
         plan.Coins(2, 12f, 0f, 5)
             .Gate(2, 26f, GateKind.Carrot)
-            .Food(2, 32f, 2f, FoodKind.Meat, FoodKind.Meat, FoodKind.Fish, FoodKind.Fish)
+            .Food(2, 32f, 2f, TypeItem.Meat, TypeItem.Meat, TypeItem.Fish, TypeItem.Fish)
             .AttackZone(2, 52f, 72f, (2, 1f, 0f))
-            .Food(2, 56f, -1.8f, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot)
+            .Food(2, 56f, -1.8f, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot)
             .Coins(2, 80f, 0f, 5)
             .Obstacle(2, 90f, -1.4f, ObstacleKind.Crate)
-            .Food(2, 98f, -1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish);
+            .Food(2, 98f, -1.8f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish);
 
         plan.Coins(3, 8f, 0f, 6);
 
         // Path 4: the health gate and two guarded rows.
-        plan.Food(4, 14f, -1.8f, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot)
+        plan.Food(4, 14f, -1.8f, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot)
             .Gate(4, 28f, GateKind.Health)
             .Obstacle(4, 36f, 1.5f, ObstacleKind.RockPile)
-            .Food(4, 44f, 1.8f, FoodKind.Health, FoodKind.Health, FoodKind.Health)
+            .Food(4, 44f, 1.8f, TypeItem.Health, TypeItem.Health, TypeItem.Health)
             .Coins(4, 56f, -1.5f, 5)
-            .Food(4, 70f, -1.8f, FoodKind.Meat, FoodKind.Pig, FoodKind.Fish, FoodKind.Meat)
+            .Food(4, 70f, -1.8f, TypeItem.Meat, TypeItem.Pig, TypeItem.Fish, TypeItem.Meat)
             .Obstacle(4, 86f, -1.6f, ObstacleKind.Log)
-            .Food(4, 94f, -1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
+            .Food(4, 94f, -1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
             .Coins(4, 104f, 1f, 4);
 
         plan.Coins(5, 8f, -1f, 6);
 
         // Path 6: back to ordinary food, two enemies leaving a gap between them, then the bridge.
         plan.Gate(6, 16f, GateKind.Normal)
-            .Food(6, 22f, 1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
+            .Food(6, 22f, 1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
             .Coins(6, 34f, 0f, 5)
             .AttackZone(6, 56f, 78f, (5, 2f, -1.3f), (6, 2f, 1.3f))
-            .Food(6, 60f, -2f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(6, 60f, -2f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Obstacle(6, 88f, 1.5f, ObstacleKind.Crate)
-            .Food(6, 96f, 1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
+            .Food(6, 96f, 1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
             .Coins(6, 110f, -1f, 5)
-            .Food(6, 122f, -1.8f, FoodKind.Meat, FoodKind.Fish, FoodKind.Meat);
+            .Food(6, 122f, -1.8f, TypeItem.Meat, TypeItem.Fish, TypeItem.Meat);
 
         PropKind[] meadow = { PropKind.Tree, PropKind.Tree, PropKind.Bush, PropKind.Flower, PropKind.Rock };
         plan.Fence(0, 6f, 30f, -1).Fence(0, 6f, 30f, 1)

@@ -33,59 +33,59 @@ internal static class SnowMap
         var plan = new MapPlan(paths, seed: 400);
 
         plan.Coins(0, 12f, 0f, 5)
-            .Food(0, 24f, 1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(0, 24f, 1.8f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Obstacle(0, 36f, -1.4f, ObstacleKind.Crate)
-            .Food(0, 40f, -1.7f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
+            .Food(0, 40f, -1.7f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
             .Coins(0, 52f, 1.2f, 5)
-            .Food(0, 64f, 2f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
+            .Food(0, 64f, 2f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
             .Obstacle(0, 78f, 1.5f, ObstacleKind.Log)
-            .Food(0, 82f, 1.8f, FoodKind.Meat, FoodKind.Fish, FoodKind.Meat, FoodKind.Fish)
+            .Food(0, 82f, 1.8f, TypeItem.Meat, TypeItem.Fish, TypeItem.Meat, TypeItem.Fish)
             .Gate(0, 96f, GateKind.Normal)
             .Coins(0, 102f, -1f, 5, drift: 0.5f)
             .Obstacle(0, 116f, -1.5f, ObstacleKind.RockPile)
-            .Food(0, 121f, -1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
+            .Food(0, 121f, -1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
             .Coins(0, 134f, 0f, 5);
 
         plan.Coins(1, 8f, 0f, 6);
 
         // Path 2: the first zone, on the long straight between the two bends: two snow beasts that outlast the
         // companion's fire, one left of centre and one on the right edge; pass on the far left.
-        plan.Food(2, 8f, -1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
+        plan.Food(2, 8f, -1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
             .Coins(2, 20f, 1.4f, 5)
             .AttackZone(2, 48f, 76f, (0, 36f, -0.5f), (3, 36f, 2.4f))
-            .Food(2, 52f, 1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(2, 52f, 1.8f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Coins(2, 62f, -1.6f, 4)
             .Gate(2, 84f, GateKind.Carrot)
             .Obstacle(2, 94f, 1.4f, ObstacleKind.Crate)
-            .Food(2, 98f, 1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
-            .Food(2, 108f, -1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat);
+            .Food(2, 98f, 1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
+            .Food(2, 108f, -1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat);
 
         plan.Coins(3, 9f, 1f, 6);
 
         plan.Coins(4, 8f, 0f, 5)
-            .Food(4, 20f, 1.8f, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot, FoodKind.Carrot)
+            .Food(4, 20f, 1.8f, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot)
             .Obstacle(4, 34f, -1.5f, ObstacleKind.Log)
-            .Food(4, 39f, -1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+            .Food(4, 39f, -1.8f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Gate(4, 52f, GateKind.Health)
             .Coins(4, 58f, 1.5f, 5)
-            .Food(4, 70f, 2f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
+            .Food(4, 70f, 2f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
             .Obstacle(4, 86f, 1.3f, ObstacleKind.RockPile)
-            .Food(4, 90f, 1.8f, FoodKind.Health, FoodKind.Health, FoodKind.Health)
+            .Food(4, 90f, 1.8f, TypeItem.Health, TypeItem.Health, TypeItem.Health)
             .Coins(4, 104f, -1f, 5)
-            .Food(4, 116f, -1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig);
+            .Food(4, 116f, -1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig);
 
         plan.Coins(5, 8f, -1f, 6);
 
         // Path 6: the last zone, two tough snow beasts with a narrow way between them, just left of centre.
-        plan.Food(6, 10f, 1.8f, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish, FoodKind.Fish)
+        plan.Food(6, 10f, 1.8f, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish, TypeItem.Fish)
             .Coins(6, 22f, -1.2f, 5)
             .AttackZone(6, 48f, 74f, (7, 36f, -2.2f), (3, 36f, 1.0f))
-            .Food(6, 52f, -1.8f, FoodKind.Meat, FoodKind.Meat, FoodKind.Meat)
+            .Food(6, 52f, -1.8f, TypeItem.Meat, TypeItem.Meat, TypeItem.Meat)
             .Coins(6, 60f, 1.6f, 4)
             .Obstacle(6, 84f, -1.4f, ObstacleKind.Crate)
-            .Food(6, 88f, -1.8f, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig, FoodKind.Pig)
+            .Food(6, 88f, -1.8f, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig, TypeItem.Pig)
             .Coins(6, 100f, 0.8f, 5)
-            .Food(6, 114f, 2f, FoodKind.Meat, FoodKind.Fish, FoodKind.Meat);
+            .Food(6, 114f, 2f, TypeItem.Meat, TypeItem.Fish, TypeItem.Meat);
 
         PropKind[] snow = { PropKind.PineTree, PropKind.PineTree, PropKind.PineTree, PropKind.Snowman, PropKind.IceCrystal, PropKind.SnowRock };
         for (int p = 0; p < paths.Count; p += 2)

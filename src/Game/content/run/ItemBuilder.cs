@@ -9,10 +9,8 @@ public static class ItemBuilder
     // The item's own units: it lies at local scale 7 under the map's item parent and rides at 4 in the bag.
     // Models are natural size (about 0.5 across) shrunk to fit those scales.
     public const float ModelShrink = 0.036f;
-    public const float ItemParentScale = RunTuning.runnerScale;
+    public static readonly float ItemParentScale = RunTuning.Default.runnerScale;
     public const float MapItemScale = 7f;
-
-    static readonly TypeItem[] kinds = { TypeItem.Meat, TypeItem.Fish, TypeItem.Pig, TypeItem.Carrot, TypeItem.Health };
 
     public static GameObject BuildItem(Transform parent, TypeItem kind, bool onMap)
     {
@@ -24,19 +22,21 @@ public static class ItemBuilder
         root.transform.localScale = new Vector3(MapItemScale);
         SphereCollider c = root.AddComponent<SphereCollider>();
         c.isTrigger = true;
-        c.radius = RunTuning.foodRadius / (MapItemScale * ItemParentScale);
+        c.radius = RunTuning.Default.foodRadius / (MapItemScale * ItemParentScale);
         c.center = new Vector3(0f, c.radius, 0f);
         ItemManager item = root.AddComponent<ItemManager>();
         item.isItemInMap = onMap;
         item.typeItem = kind;
         var holder = new GameObject("Models", root.transform);
         holder.transform.localScale = new Vector3(ModelShrink);
-        item.allTypeItem = new AllTypeItem[kinds.Length];
-        for (int i = 0; i < kinds.Length; i++)
+        // indexed by the kind's number: ItemManager shows allTypeItem[(int)kind]
+        item.allTypeItem = new AllTypeItem[TypeItems.FoodCount];
+        for (int i = 0; i < TypeItems.FoodCount; i++)
         {
-            GameObject model = Looks.Food(kinds[i], holder.transform);
-            model.SetActive(kinds[i] == kind);
-            item.allTypeItem[i] = new AllTypeItem { type = kinds[i], objType = model };
+            var each = (TypeItem)i;
+            GameObject model = Looks.Food(each, holder.transform);
+            model.SetActive(each == kind);
+            item.allTypeItem[i] = new AllTypeItem { type = each, objType = model };
         }
         return root;
     }
@@ -50,7 +50,7 @@ public static class ItemBuilder
         model.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(2f * RunTuning.coinRadius, 1.4f, 2f * RunTuning.coinRadius);
+        box.size = new Vector3(2f * RunTuning.Default.coinRadius, 1.4f, 2f * RunTuning.Default.coinRadius);
         box.center = new Vector3(0f, 0.7f, 0f);
         coin.collider = box;
         return root;

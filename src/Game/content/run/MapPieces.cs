@@ -6,11 +6,14 @@ namespace Feedlings.Content;
 /// <summary>Everything a run meets, placed from the map design: food, coins, obstacles, gates, jumps, attack zones, enemies, the bridge, scenery.</summary>
 public static class MapPieces
 {
-    public const string TagObs = Tags.Obstacle;
-    public const string TagStartFly = Tags.StartFly;
-    public const string TagAttackZone = Tags.AttackZone;
-    public const string TagBridge = Tags.Bridge;
-    public const string TagEnemy = Tags.MonsterEnemyRun;
+    /// <summary>The tag of a gate's volume: the character changes the food left on the road by it.</summary>
+    public static string GateTag(GateKind kind) => kind switch
+    {
+        GateKind.Carrot => Tags.GateAttack,
+        GateKind.Health => Tags.GateHealth,
+        GateKind.Normal => Tags.GateNormal,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no gate of this kind"),
+    };
 
     /// <summary>Map space point and turn of a spot: the path point plus the sideways offset (positive to the right).</summary>
     public static Vector3 At(IReadOnlyList<PathGeometry> paths, int pathIndex, float distance, float offset, out Quaternion rotation)
@@ -26,7 +29,7 @@ public static class MapPieces
         foreach (FoodPlacement f in design.food)
         {
             Vector3 p = At(paths, f.spot.pathIndex, f.spot.distance, f.spot.offset, out _);
-            GameObject item = ItemBuilder.BuildItem(items.transform, (TypeItem)(int)f.kind, true);
+            GameObject item = ItemBuilder.BuildItem(items.transform, f.kind, true);
             item.transform.localPosition = (p + new Vector3(0f, 0.25f, 0f)) / ItemBuilder.ItemParentScale;
         }
 
@@ -43,7 +46,7 @@ public static class MapPieces
         foreach (ObstaclePlacement o in design.obstacles)
         {
             Vector3 p = At(paths, o.spot.pathIndex, o.spot.distance, o.spot.offset, out Quaternion r);
-            var go = new GameObject("Obs" + o.kind, obstacles.transform) { tag = TagObs };
+            var go = new GameObject("Obs" + o.kind, obstacles.transform) { tag = Tags.Obstacle };
             go.transform.localPosition = p;
             go.transform.localRotation = r;
             BoxCollider box = go.AddComponent<BoxCollider>();
@@ -57,14 +60,14 @@ public static class MapPieces
         foreach (GatePlacement g in design.gates)
         {
             Vector3 p = At(paths, g.pathIndex, g.distance, 0f, out Quaternion r);
-            var go = new GameObject("Gate" + g.kind, gates.transform) { tag = MapTags.ForGate(g.kind) };
+            var go = new GameObject("Gate" + g.kind, gates.transform) { tag = GateTag(g.kind) };
             go.transform.localPosition = p;
             go.transform.localRotation = r;
             FullWidthTrigger(go, 2.4f, 0.6f);
-            PieceLooks.Gate(g.kind, 2f * RunTuning.pathHalfWidth, go.transform);
+            PieceLooks.Gate(g.kind, 2f * RunTuning.Default.pathHalfWidth, go.transform);
             // the run camera rides higher than the arch's sides but not its top: fade it as the camera comes through
             CameraFade fade = go.AddComponent<CameraFade>();
-            fade.halfWidth = RunTuning.pathHalfWidth + 1.5f;
+            fade.halfWidth = RunTuning.Default.pathHalfWidth + 1.5f;
             fade.height = 12f;
             // the fade makes the gate a moving part of the map's scenery: it merges its own meshes instead
             go.AddComponent<StaticGeometry>();
@@ -75,11 +78,11 @@ public static class MapPieces
         {
             float d = MapGeometry.FromEnd(paths[s.pathIndex], s.beforeEnd);
             Vector3 p = At(paths, s.pathIndex, d, 0f, out Quaternion r);
-            var go = new GameObject("StartFly" + s.pathIndex, jumps.transform) { tag = TagStartFly };
+            var go = new GameObject("StartFly" + s.pathIndex, jumps.transform) { tag = Tags.StartFly };
             go.transform.localPosition = p;
             go.transform.localRotation = r;
             FullWidthTrigger(go, 2f, 0.6f);
-            PieceLooks.Ramp(2f * RunTuning.pathHalfWidth, design.theme, go.transform);
+            PieceLooks.Ramp(2f * RunTuning.Default.pathHalfWidth, design.theme, go.transform);
         }
 
         var zones = new GameObject("AttackZones", root);
@@ -92,12 +95,12 @@ public static class MapPieces
             PieceLooks.ZoneMarking(paths[zone.pathIndex].curve, zone.startDistance, zone.endDistance, zoneGo.transform);
             foreach (EnemyPlacement e in zone.enemies)
             {
-                BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.speedMove));
+                BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.Default.speedMove));
             }
         }
 
         Vector3 bp = At(paths, paths.Count - 1, MapGeometry.FromEnd(paths[^1], design.bridge.beforeEnd), 0f, out Quaternion br);
-        var bridge = new GameObject("Bridge", root) { tag = TagBridge };
+        var bridge = new GameObject("Bridge", root) { tag = Tags.Bridge };
         bridge.transform.localPosition = bp;
         bridge.transform.localRotation = br;
         var target = new GameObject("WalkTarget", bridge.transform);
@@ -120,14 +123,14 @@ public static class MapPieces
     {
         BoxCollider box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(2f * RunTuning.pathHalfWidth, height, depth);
+        box.size = new Vector3(2f * RunTuning.Default.pathHalfWidth, height, depth);
         box.center = new Vector3(0f, height * 0.5f, 0f);
     }
 
     static void ZoneEdge(Transform parent, IReadOnlyList<PathGeometry> paths, int pathIndex, float distance, string name)
     {
         Vector3 p = At(paths, pathIndex, distance, 0f, out Quaternion r);
-        var go = new GameObject(name, parent) { tag = TagAttackZone };
+        var go = new GameObject(name, parent) { tag = Tags.AttackZone };
         go.transform.position = p;
         go.transform.rotation = r;
         FullWidthTrigger(go, 2.4f, 0.6f);
@@ -139,14 +142,14 @@ public static class MapPieces
     static void BuildEnemy(Transform parent, IReadOnlyList<PathGeometry> paths, EnemyPlacement e, float companionCanTake)
     {
         Vector3 p = At(paths, e.spot.pathIndex, e.spot.distance, e.spot.offset, out Quaternion r);
-        var go = new GameObject("Enemy" + e.speciesId, parent) { tag = TagEnemy };
+        var go = new GameObject("Enemy" + e.speciesId, parent) { tag = Tags.MonsterEnemyRun };
         go.transform.position = p;
         // enemies face the oncoming runner
         go.transform.rotation = r * Quat.Euler(0f, 180f, 0f);
         SphereCollider c = go.AddComponent<SphereCollider>();
         c.isTrigger = true;
-        c.radius = RunTuning.enemyRadius;
-        c.center = new Vector3(0f, RunTuning.enemyRadius, 0f);
+        c.radius = RunTuning.Default.enemyRadius;
+        c.center = new Vector3(0f, RunTuning.Default.enemyRadius, 0f);
         MonsterEnemyRun enemy = go.AddComponent<MonsterEnemyRun>();
         enemy.Hp = e.hp;
         enemy.colider = c;

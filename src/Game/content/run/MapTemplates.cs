@@ -111,7 +111,7 @@ public static class MapTemplates
             texture = ProceduralTexture.Noise(128, 128, 17, 12f, RenderColor.Lighten(theme.groundColor, 0.08f), RenderColor.Darken(theme.groundColor, 0.1f)),
             textureScale = new Vector2(24f, 24f),
         };
-        float half = RunTuning.pathHalfWidth;
+        float half = RunTuning.Default.pathHalfWidth;
         AddGroundPlane(design, ground.transform, grassMat);
         for (int p = 0; p < paths.Length; p++)
         {

@@ -21,7 +21,7 @@ public static class PieceLooks
     {
         var mat = new Material(RenderColor.WithAlpha(RenderColor.Hex("#FF4D4D"), 0.3f), "Zone") { transparent = true, unlit = true };
         var go = new GameObject("Marking", parent);
-        float half = RunTuning.pathHalfWidth;
+        float half = RunTuning.Default.pathHalfWidth;
         MeshRenderer.Add(go, RoadMesh.StripBetween(path, from, to, -half, half, 0.04f, RenderColor.White), mat);
     }
 
@@ -30,7 +30,7 @@ public static class PieceLooks
     {
         Vector3 local = bridge.InverseTransformPoint(target.position);
         float length = MathF.Max(4f, local.Z + 1f);
-        PathLooks.BuildBridge(length, 2f * RunTuning.pathHalfWidth - 1f, bridge);
+        PathLooks.BuildBridge(length, 2f * RunTuning.Default.pathHalfWidth - 1f, bridge);
     }
 
     public static GameObject Prop(PropKind kind, Transform parent) => PropLooks.BuildProp(kind, parent);

@@ -9,13 +9,15 @@ namespace Feedlings.Content;
 /// </summary>
 public static class RunnerBuilder
 {
-    public static GameObject Build(Transform parent, Joystick joystick, CageMonsterManager playerCage)
+    public static GameObject Build(Transform parent, Joystick joystick, CageMonsterManager playerCage, RunTuning tuning)
     {
-        float k = 1f / RunTuning.runnerScale;
+        float k = 1f / tuning.runnerScale;
         var root = new GameObject("Runner", parent);
-        root.transform.localScale = new Vector3(RunTuning.runnerScale);
+        root.transform.localScale = new Vector3(tuning.runnerScale);
         CharacterControlerPlayer runner = root.AddComponent<CharacterControlerPlayer>();
-        runner.speedMove = RunTuning.speedMove;
+        runner.speedMove = tuning.speedMove;
+        runner.laneMin = tuning.steerMinLocal;
+        runner.laneMax = tuning.steerMaxLocal;
         runner.speedRotate = Tuning.speedRotate;
         runner.speedHozizontal = Tuning.speedHozizontal;
         runner.joystick = joystick;
@@ -25,7 +27,7 @@ public static class RunnerBuilder
         character.transform.localRotation = Quat.Euler(0f, 0f, 90f);
         CharacterManager cm = character.AddComponent<CharacterManager>();
         CharacterMover mover = character.AddComponent<CharacterMover>();
-        mover.radius = RunTuning.playerRadius * k;
+        mover.radius = tuning.playerRadius * k;
         mover.height = 1.8f * k;
         mover.center = new Vector3(0f, 0.9f * k, 0f);
         mover.stepOffset = 0.3f * k;
@@ -91,7 +93,7 @@ public static class RunnerBuilder
 
         // the companion's spot copies the character's local position, so it is the character's sibling
         var posMonster = new GameObject("PosMonster", root.transform);
-        posMonster.transform.localPosition = new Vector3(0f, 0.2f, -0.15f);
+        posMonster.transform.localPosition = new Vector3(0f, tuning.companionSideLocal, -tuning.companionBehindLocal);
         cm.posMonster = posMonster.transform;
 
         var lookAhead = new GameObject("LookAhead", root.transform);

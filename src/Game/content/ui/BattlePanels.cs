@@ -185,7 +185,7 @@ public static class BattlePanels
         Button home = UiKit.BigButton("BtnHome", p, Vector2.Zero, new Vector2(200f, 84f), UiStyle.Close, UiStyle.CloseShadow, "Island", select.EventHome, null, 34);
         home.isCancel = true;
         Corner(home, BottomLeft, new Vector2(32f, 28f));
-        UiKit.Label("Hint", p, "Tap monsters to add them, up to five", 26, new Vector2(0f, -300f), new Vector2(700f, 40f), UiStyle.TextLight, false, 2f);
+        select.objPickHint = UiKit.Label("Hint", p, "Tap monsters to add them, up to five", 26, new Vector2(0f, -300f), new Vector2(700f, 40f), UiStyle.TextLight, false, 2f).gameObject;
         return panel;
     }
 
@@ -325,10 +325,10 @@ public static class BattlePanels
         arrow.btnAttack = attack.gameObject;
         arrow.btnAttackX3 = triple.gameObject;
         // below the reach of the focus ring round the attack button
-        Text keysHint = UiKit.Label("Keys", r, "Space / Enter", 22, new Vector2(-120f, -110f), new Vector2(300f, 28f), UiStyle.TextLight, false, 2f);
+        Text keysHint = UiKit.Label("Keys", r, "", 22, new Vector2(-120f, -110f), new Vector2(300f, 28f), UiStyle.TextLight, false, 2f);
         DeviceHintText hint = keysHint.gameObject.AddComponent<DeviceHintText>();
-        hint.pointerText = "Space / Enter";
-        hint.keyboardText = "Space / Enter";
+        hint.pointerText = "{Confirm}";
+        hint.keyboardText = "{Confirm}";
         hint.gamepadText = "A button";
     }
 

@@ -125,7 +125,7 @@ public static class GameUiBuilder
         Text steer = UiKit.Label("Text", pill.transform, "← Drag to steer →", 34, new Vector2(0f, 2f), new Vector2(360f, 60f), UiStyle.TextLight);
         DeviceHintText keys = steer.gameObject.AddComponent<DeviceHintText>();
         keys.pointerText = "← Drag to steer →";
-        keys.keyboardText = "← A / D to steer →";
+        keys.keyboardText = "← {SteerLeft.1} / {SteerRight.1} to steer →";
         keys.gamepadText = "← Stick to steer →";
         HintFade fade = hint.gameObject.AddComponent<HintFade>();
         fade.group = group;

@@ -30,6 +30,9 @@ public static class PauseMenuBuilder
         var fields = new PauseMenuFields();
         BuildMain(panel.transform, fields);
         BuildSettings(panel.transform, fields);
+        KeysPage keys = KeysPageBuilder.Build(panel.transform, out Button keysBack, out Button keysReset);
+        fields.keysPage = keys;
+        fields.clicks.Add((keysBack, m => m.CloseKeys()));
 
         PauseMenu menu = AddMenu(menuGo, panel, fields);
         return menu;
@@ -38,7 +41,8 @@ public static class PauseMenuBuilder
     sealed class PauseMenuFields
     {
         public GameObject mainCard, settingsCard, noSound;
-        public Button resume, settings, quit, back;
+        public Button resume, settings, quit, back, keys;
+        public KeysPage keysPage;
         public Slider master, music, effects;
         public Text txtMaster, txtMusic, txtEffects, txtFullscreen, txtShake, txtFrameRate, txtSlowArrow, txtBattleSpeed;
         public readonly List<(Button button, Action<PauseMenu> action)> clicks = new();
@@ -55,6 +59,9 @@ public static class PauseMenuBuilder
         m.btnSettings = f.settings;
         m.btnQuit = f.quit;
         m.btnBack = f.back;
+        m.btnKeys = f.keys;
+        m.keysPage = f.keysPage;
+        m.keysCard = f.keysPage.gameObject;
         m.sliderMaster = f.master;
         m.sliderMusic = f.music;
         m.sliderEffects = f.effects;
@@ -92,7 +99,7 @@ public static class PauseMenuBuilder
         f.clicks.Add((f.resume, m => m.Resume()));
         f.clicks.Add((f.settings, m => m.OpenSettings()));
         f.clicks.Add((f.quit, m => m.Quit()));
-        Hint(c, new Vector2(0f, -214f), "Esc: resume   ↑↓: choose   Enter: press", "Start or B: resume   A: press", "Press Resume to play on");
+        Hint(c, new Vector2(0f, -214f), "{Back}: resume   ↑↓: choose   {Confirm.1}: press", "Start or B: resume   A: press", "Press Resume to play on");
         VersionLabel(c, new Vector2(0f, -238f), TextAnchor.MiddleCenter);
         f.mainCard = card.gameObject;
     }
@@ -126,7 +133,10 @@ public static class PauseMenuBuilder
         f.back = UiKit.BigButton("BtnBack", c, new Vector2(ControlX - 20f, -290f), new Vector2(260f, 66f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 34);
         f.back.isCancel = true;
         f.clicks.Add((f.back, m => m.CloseSettings()));
-        VersionLabel(c, new Vector2(-240f, -300f), TextAnchor.MiddleLeft);
+        // the keys have a page of their own: this card has no room for nine rows more
+        f.keys = UiKit.BigButton("BtnKeys", c, new Vector2(-220f, -276f), new Vector2(240f, 54f), UiStyle.Accent, UiStyle.AccentShadow, "Keys", null, null, 30);
+        f.clicks.Add((f.keys, m => m.OpenKeys()));
+        VersionLabel(c, new Vector2(-240f, -316f), TextAnchor.MiddleLeft);
         f.settingsCard = card.gameObject;
         f.settingsCard.SetActive(false);
     }
@@ -167,14 +177,14 @@ public static class PauseMenuBuilder
     }
 
     // small print a player can quote when telling what they play
-    static void VersionLabel(Transform c, Vector2 at, TextAnchor alignment)
+    internal static void VersionLabel(Transform c, Vector2 at, TextAnchor alignment)
     {
         Text t = UiKit.Label("Version", c, "Feedlings " + GameVersion.text, 18, at, new Vector2(300f, 24f), UiStyle.TextMuted, false);
         t.alignment = alignment;
         t.wrap = false;
     }
 
-    static void Hint(Transform c, Vector2 at, string keys, string pad, string pointer)
+    internal static void Hint(Transform c, Vector2 at, string keys, string pad, string pointer)
     {
         Text t = UiKit.Label("Hint", c, pointer, 22, at, new Vector2(500f, 34f), UiStyle.TextMuted, false);
         DeviceHintText hint = t.gameObject.AddComponent<DeviceHintText>();

@@ -42,7 +42,7 @@ public sealed class AdInputLayer : IInputLayer
             {
                 Press(ads, window, p);
             }
-            else if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East))
+            else if (input.GetActionDown(InputAction.Back) || input.GetButtonDown(GamepadButton.East))
             {
                 overlay.Close();
             }
