@@ -11,6 +11,9 @@ namespace Feedlings.Desktop;
 /// raises pause on focus loss or minimising. Quits after --seconds of game time or when the window closes,
 /// always through the world's quit notification; then writes --state-out and --screenshot.
 /// Headless runs step as fast as possible with no window and no audio, and are otherwise the same.
+/// A session records the input the world sees at each step (--record, or a windowed session into the data
+/// folder), or plays a recording back in place of the device (--replay); an unhandled error leaves a crash
+/// report beside the recording.
 /// </summary>
 public sealed class GameHost
 {
@@ -36,6 +39,9 @@ public sealed class GameHost
     // start-up milestones, logged once each for the release measurements
     bool firstFrameLogged;
     bool homeLogged;
+    // the session's own recording, or the recording being played back
+    ReplayRecorder recorder;
+    ReplayPlayer player;
 
     /// <param name="boot">Builds the game in the world: registers scenes and loads the first one.</param>
     /// <param name="stateSnapshot">JSON text describing the game state, written by --state-out (null: a small default).</param>
@@ -74,6 +80,18 @@ public sealed class GameHost
     /// <summary>The world renderer (the interface redraws near models with it); null when headless.</summary>
     public Renderer3D renderer { get; private set; }
     public RaylibInputBackend input { get; private set; }
+
+    /// <summary>Input for a headless session (a script in tests); recorded like the window's. Null: none.</summary>
+    public IInputBackend headlessInput;
+
+    /// <summary>For tests of the crash report: the step before which the session throws (negative: never).</summary>
+    public long crashAtStep = -1;
+
+    /// <summary>The recording's file name: the one being written, or the one played back; null when neither.</summary>
+    public string replayName => player != null ? Path.GetFileName(options.replayPath) : recorder?.path != null ? Path.GetFileName(recorder.path) : null;
+
+    /// <summary>The crash report the session wrote, or null.</summary>
+    public string crashReportPath { get; private set; }
     public RaylibAudioBackend audio { get; private set; }
 
     /// <summary>Runs until quit and returns the process exit code.</summary>
@@ -91,22 +109,109 @@ public sealed class GameHost
         }
         world.headless = options.headless;
         renderScale = options.renderScale;
+        string dataDir = options.ResolveDataDir();
+        // the saves as the session found them, before it loads or writes any
+        ReplayHeader header = options.replay == null && (options.recordPath != null || !options.headless) ? SessionRecording.HeaderFor(options, dataDir) : null;
         // a folder that cannot be created or written leaves the game playing in memory, with a warning
-        world.storage = new DataFolder(options.ResolveDataDir(), world.log);
+        world.storage = new DataFolder(dataDir, world.log);
         world.storage.StartBackgroundWriter();
         world.prefs = new Prefs(world.storage);
+        if (options.replay != null)
+        {
+            player = new ReplayPlayer(options.replay);
+            // the ads play as they did then, whatever this machine's environment says
+            if (options.replayServices != null && world.services != null)
+            {
+                world.services.settings = options.replayServices;
+            }
+        }
+        else if (header != null)
+        {
+            StartRecording(header, dataDir);
+        }
         if (options.seconds is double s)
         {
             quitAfterSteps = (long)Math.Ceiling(s * 60.0 - 1e-6);
         }
     }
 
-    bool QuitDue => quitAfterSteps >= 0 && stepsTaken >= quitAfterSteps;
+    // --record, or a windowed session's own recording in the data folder unless the settings turn it off
+    void StartRecording(ReplayHeader header, string dataDir)
+    {
+        string path = options.recordPath;
+        try
+        {
+            if (path == null)
+            {
+                if (!GameSettings.Load(world.storage).recordSessions || !Directory.Exists(dataDir))
+                {
+                    return;
+                }
+                path = SessionRecording.NewSessionPath(dataDir, DateTime.UtcNow);
+            }
+            recorder = new ReplayRecorder(path, header);
+            world.log.Info("replay: recording into " + Path.GetFileName(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.log.Warn("replay: this session is not recorded (" + e.Message + ")");
+        }
+    }
+
+    bool QuitDue => (quitAfterSteps >= 0 && stepsTaken >= quitAfterSteps) || (player != null && player.finished);
 
     void Step()
     {
+        if (player != null)
+        {
+            // the window's pauses fall between steps, where the recording noted them
+            while (player.TakePause(stepsTaken, out bool paused))
+            {
+                world.RaisePause(paused);
+            }
+        }
+        if (stepsTaken == crashAtStep)
+        {
+            throw new InvalidOperationException($"a crash asked for before step {crashAtStep}");
+        }
         world.Step(FixedStepClock.StepSeconds);
         stepsTaken++;
+    }
+
+    /// <summary>Which backend the world reads: the recording played back, or the device (recorded when asked).</summary>
+    IInputBackend InputFor(IInputBackend device)
+    {
+        if (player != null)
+        {
+            return player;
+        }
+        if (recorder != null)
+        {
+            recorder.inner = device;
+            return recorder;
+        }
+        return device;
+    }
+
+    // the report beside the recording, and a line saying where it is; what the save writer holds still lands
+    string ReportCrash(Exception e)
+    {
+        recorder?.Crash();
+        // beside the recording written or played back (a replay's scratch folder goes when it ends)
+        string beside = recorder?.path ?? (player != null ? options.replayPath : null);
+        string folder = beside != null ? Path.GetDirectoryName(beside) : Path.Combine(options.ResolveDataDir(), SessionRecording.FolderName);
+        crashReportPath = CrashReport.Write(folder, e, replayName, stepsTaken, DateTime.UtcNow);
+        Console.Error.WriteLine("fatal: " + e);
+        Console.Error.WriteLine(crashReportPath != null ? "crash: the report is in " + crashReportPath : "crash: no report could be written");
+        try
+        {
+            world.storage?.Flush();
+        }
+        catch (Exception flushError)
+        {
+            Console.Error.WriteLine("crash: saves not flushed (" + flushError.Message + ")");
+        }
+        return crashReportPath;
     }
 
     int RunHeadless()
@@ -124,6 +229,7 @@ public sealed class GameHost
         try
         {
             world.audio.backend = new SilentAudioBackend();
+            world.input.backend = InputFor(headlessInput);
             boot(world);
             DropThumbnailRequests();
             while (!QuitDue && !interrupted && !world.quitRequested)
@@ -134,6 +240,11 @@ public sealed class GameHost
             }
             Finish();
             return 0;
+        }
+        catch (Exception e)
+        {
+            ReportCrash(e);
+            return 1;
         }
         finally
         {
@@ -175,7 +286,7 @@ public sealed class GameHost
             thumbnails = new ThumbnailRenderer(renderer, textures);
             input = new RaylibInputBackend(world.log);
             audio = new RaylibAudioBackend(world.log);
-            world.input.backend = input;
+            world.input.backend = InputFor(input);
             world.audio.backend = audio;
 
             boot(world);
@@ -193,6 +304,15 @@ public sealed class GameHost
                 Screenshot.Save(image, options.screenshotPath, world.log);
             }
             return 0;
+        }
+        catch (Exception e)
+        {
+            string report = ReportCrash(e);
+            if (Raylib.IsWindowReady())
+            {
+                new CrashScreen(report, e.Message).Show(options.seconds != null, options.screenshotPath, world.log);
+            }
+            return 1;
         }
         finally
         {
@@ -385,9 +505,11 @@ public sealed class GameHost
         }
         // a window that never had focus (a bare virtual screen) has not lost it
         bool paused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
-        if (paused != pauseRaised)
+        // a replay pauses where the recorded session did, whatever this window does
+        if (paused != pauseRaised && player == null)
         {
             pauseRaised = paused;
+            recorder?.NotePause(paused);
             world.RaisePause(paused);
             (world.services?.social as SimulatedSocial)?.OnWindowFocus(!paused);
         }
@@ -432,6 +554,7 @@ public sealed class GameHost
 
     void Finish()
     {
+        recorder?.End();
         world.RaiseQuit();
         if (frameStats != null)
         {

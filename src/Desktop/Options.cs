@@ -60,6 +60,10 @@ public sealed class Options
             static (o, v) => v == "pause" || v == "settings" || v == "keys" ? Set(() => o.openMenu = v) : $"--open-menu needs 'pause' or 'settings' or 'keys', not '{v}'"),
         new("--demo-battle", "KIND", "for screenshots: open a staged fight (trainer, two, wild, lose) at the home panel; it grows the companion in this data folder",
             static (o, v) => Array.IndexOf(BattleDemo.Modes, v) >= 0 ? Set(() => o.demoBattle = v) : $"--demo-battle needs one of trainer, two, wild, lose, not '{v}'"),
+        new("--record", "FILE", "record the session (seed, start-up saves, every input by fixed step) into FILE for --replay",
+            static (o, v) => { o.recordPath = Path.GetFullPath(v); return null; }),
+        new("--replay", "FILE", "play a recorded session again from a scratch copy of its saves (with its own seed and options)",
+            static (o, v) => { o.replayPath = Path.GetFullPath(v); return null; }),
         new("--write-icon", "FILE", "write the window's icon as a PNG (for a desktop entry) and exit",
             static (o, v) => { o.writeIconPath = Path.GetFullPath(v); return null; }),
         new("--version", null, "print the game's version and exit",
@@ -67,6 +71,9 @@ public sealed class Options
         new("--help", null, "show this list",
             static (o, _) => { o.help = true; return null; }),
     };
+
+    // what a replay takes from its recording (and --record, since a replay is not recorded again)
+    static readonly string[] ReplayBrings = { "--data-dir", "--seed", "--map", "--autoplay", "--autoplay-idle", "--skip-tutorial", "--open-menu", "--demo-battle", "--record" };
 
     // a window smaller than the game's least size or past any screen is refused
     static bool TryParseSize(string v, out int w, out int h)
@@ -115,6 +122,16 @@ public sealed class Options
     public float renderScale = RenderScale.Auto;
     /// <summary>The window's size at start from --window-size, or null for the size it last had.</summary>
     public (int width, int height)? windowSize;
+    /// <summary>Absolute path of the replay to record, or null.</summary>
+    public string recordPath;
+    /// <summary>Absolute path of the replay to play back, or null.</summary>
+    public string replayPath;
+    /// <summary>The recording read from <see cref="replayPath"/> before play (the host plays it), or null.</summary>
+    public ReplayFile replay;
+    /// <summary>The services' settings a replay brings (in place of the data folder's and the environment's), or null.</summary>
+    public ServiceSettings replayServices;
+    /// <summary>Which of the choices a replay brings along were given on the command line (by name), so they can be refused.</summary>
+    readonly List<string> playChoicesGiven = new();
 
     /// <summary>
     /// Parses <paramref name="args"/> ("--name value" or "--name=value"). Returns null and an error message for an
@@ -168,6 +185,16 @@ public sealed class Options
             {
                 return null;
             }
+            if (Array.IndexOf(ReplayBrings, row.name) >= 0)
+            {
+                o.playChoicesGiven.Add(row.name);
+            }
+        }
+        if (o.replayPath != null && o.playChoicesGiven.Count > 0)
+        {
+            // a replay plays its own seed, saves and choices; another one would make it a different session
+            error = $"--replay plays the recording's own seed, saves and choices, so {o.playChoicesGiven[0]} cannot be given with it";
+            return null;
         }
         if (o.frameStatsPath != null && o.headless)
         {

@@ -37,19 +37,51 @@ public static class Program
             Console.Error.Write(Options.HelpText);
             return 2;
         }
+        return Play(options, null);
+    }
+
+    /// <summary>
+    /// Plays a session with checked options: a replay from its scratch saves, else from the data folder.
+    /// <paramref name="headlessInput"/> is input for a headless session (a script in tests; null: none).
+    /// </summary>
+    public static int Play(Options options, IInputBackend headlessInput)
+    {
+        string replayError = ReplayLaunch.Load(options, MapDesigns.All.Count);
+        if (replayError != null)
+        {
+            Console.Error.WriteLine("error: " + replayError);
+            return 2;
+        }
+        try
+        {
+            return PlayChecked(options, headlessInput);
+        }
+        finally
+        {
+            ReplayLaunch.RemoveScratch(options);
+        }
+    }
+
+    static int PlayChecked(Options options, IInputBackend headlessInput)
+    {
         string pathError = CheckPaths(options);
         if (pathError != null)
         {
             Console.Error.WriteLine("error: " + pathError);
             return 2;
         }
-        var world = new World(options.seed ?? Environment.TickCount);
+        // the seed a recording keeps, whether chosen or from the clock
+        options.seed ??= Environment.TickCount;
+        var world = new World(options.seed.Value);
         var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu, skipTutorial = options.skipTutorial, demoBattle = options.demoBattle };
         // a polite kill (SIGTERM) skips the quit notification, but what was handed to the save writer still lands
         AppDomain.CurrentDomain.ProcessExit += (_, _) => world.storage?.Flush();
-        var host = new GameHost(world, options, w => GameContent.Boot(w, content), StateSnapshot.Write);
+        GameHost host = null;
+        host = new GameHost(world, options, w => GameContent.Boot(w, content), w => StateSnapshot.Write(w, host.replayName));
         host.drawOverlay = new UiRenderer().Draw;
         host.screenOf = PlayScreen.Of;
+        host.crashAtStep = CrashHook.StepFrom(Environment.GetEnvironmentVariable);
+        host.headlessInput = headlessInput;
         try
         {
             return host.Run();
@@ -73,6 +105,10 @@ public static class Program
         if (error == null && options.screenshotPath != null)
         {
             error = PathChecks.CheckOutputFile("--screenshot", options.screenshotPath);
+        }
+        if (error == null && options.recordPath != null)
+        {
+            error = PathChecks.CheckOutputFile("--record", options.recordPath);
         }
         if (error == null && options.frameStatsPath != null)
         {

@@ -7,7 +7,8 @@ namespace Feedlings;
 /// <summary>A JSON picture of the game state, written by the host at quit for checks and tools.</summary>
 public static class StateSnapshot
 {
-    public static string Write(World world)
+    /// <param name="replay">The name of the session's recording (written or played back), or null.</param>
+    public static string Write(World world, string replay = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -49,6 +50,14 @@ public static class StateSnapshot
             IslandSnapshot.Write(w, world);
             BattleSnapshot.Write(w, world);
             RematchSnapshot.Write(w, world);
+            if (replay != null)
+            {
+                w.WriteString("replay", replay);
+            }
+            else
+            {
+                w.WriteNull("replay");
+            }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

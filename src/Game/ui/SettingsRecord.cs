@@ -22,6 +22,8 @@ public sealed class SettingsRecord
     public int battleSpeed = 1;
     /// <summary>The rebound keys by action ("steerLeft": ["J", "Left"]); null or missing: the default keys.</summary>
     public Dictionary<string, string[]> keys;
+    /// <summary>Windowed sessions are recorded into the data folder (the last few kept), so a crash can be played again.</summary>
+    public bool recordSessions = true;
 
     /// <summary>Brings hand-edited values back into range: volumes into [0, 1], an impossible window size to the default.</summary>
     public void Sanitize()

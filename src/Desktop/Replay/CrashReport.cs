@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text;
+using Feedlings.Platform;
+
+namespace Feedlings.Desktop;
+
+/// <summary>The text file an unhandled error leaves beside the session's recording, to send with the replay.</summary>
+public static class CrashReport
+{
+    /// <summary>
+    /// Writes crash-TIME.txt into <paramref name="folder"/> (or the system's temp folder when that cannot be
+    /// written) and returns its path; null when no file could be written at all.
+    /// </summary>
+    public static string Write(string folder, Exception error, string replayName, long step, DateTime utcNow)
+    {
+        string text = Text(error, replayName, step, utcNow);
+        string name = "crash-" + utcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".txt";
+        foreach (string dir in new[] { folder, Path.GetTempPath() })
+        {
+            if (string.IsNullOrEmpty(dir))
+            {
+                continue;
+            }
+            try
+            {
+                Directory.CreateDirectory(dir);
+                string path = Path.Combine(dir, name);
+                File.WriteAllText(path, text);
+                return path;
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+        return null;
+    }
+
+    public static string Text(Exception error, string replayName, long step, DateTime utcNow)
+    {
+        var sb = new StringBuilder();
+        sb.Append("Feedlings stopped on an error.\n");
+        sb.Append("version: ").Append(GameVersion.text).Append('\n');
+        sb.Append("time: ").Append(utcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append("replay: ").Append(replayName ?? "none (this session was not recorded)").Append('\n');
+        sb.Append("step: ").Append(step.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append("message: ").Append(error.Message).Append('\n');
+        sb.Append('\n').Append(error).Append('\n');
+        return sb.ToString();
+    }
+}
