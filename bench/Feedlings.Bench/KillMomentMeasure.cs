@@ -99,7 +99,7 @@ public static class KillMomentMeasure
         try
         {
             // first start: anywhere in the loading screen and the first seconds at home
-            int extra = phase == 0 ? rnd.Next(0, 60 * 8) : -1;
+            int extra = phase == 0 ? HistoryFrames + rnd.Next(0, 60 * 8) : -1;
             int inPhase = -1;
             var pace = new Stopwatch();
             for (int f = 0; f < MaxWaitFrames; f++)
@@ -133,8 +133,9 @@ public static class KillMomentMeasure
                 }
                 if (inPhase < 0)
                 {
-                    // somewhere inside the phase, as far in as it usually lasts
-                    inPhase = rnd.Next(0, phase switch { 1 => 60 * 20, 2 => 60 * 40, 3 => 60 * 20, _ => 60 * 2 });
+                    // somewhere inside the phase, as far in as it usually lasts, and at least a second in, so that the
+                    // whole second before the kill runs at the speed of real play
+                    inPhase = HistoryFrames + rnd.Next(0, phase switch { 1 => 60 * 20, 2 => 60 * 40, 3 => 60 * 20, _ => 60 * 2 });
                 }
                 if (inPhase-- == 0)
                 {

@@ -62,8 +62,9 @@ public sealed class CharacterControlerPlayer : Behaviour
 
     /// <summary>
     /// True when play itself has the player's input: no battle, ad, pause menu or loading overlay is up, and on
-    /// the island its panel is the screen in front with no shop or converter popup over it (on a run, no versus
-    /// or line-up screen). Only then does the character walk and does a wild monster's touch start anything.
+    /// the island its panel is the screen in front with no shop or converter popup over it (on a run, the run's
+    /// own screen). Only then does the character walk and does a wild monster's touch start anything, and only then
+    /// do the arrows steer rather than move the focus between buttons.
     /// </summary>
     public bool playHasInput
     {
@@ -89,7 +90,8 @@ public sealed class CharacterControlerPlayer : Behaviour
             }
             if (!isControlJoystick)
             {
-                return !IsCurrent(pm, pm.PanelVs) && !IsCurrent(pm, pm.PanelSelectMonsterBattle);
+                // the run's own screen, not home, a lose panel, a versus or a line-up screen over the path
+                return pm.savePanel == null || IsCurrent(pm, pm.panelGamePlay);
             }
             if (pm.PanelIsland == null || pm.savePanel != pm.PanelIsland || !pm.PanelIsland.activeInHierarchy)
             {

@@ -144,6 +144,13 @@ public sealed class DataFolder
     /// backup, rename. On failure the existing files stay as they were and <paramref name="error"/> says why.
     /// </summary>
     public bool TryWriteBytes(string fullPath, ReadOnlySpan<byte> bytes, out string error)
+        => TryWriteBytes(fullPath, bytes, true, out error);
+
+    /// <summary>
+    /// The safe write; with <paramref name="flushFolder"/> false the folder's entries are left for the caller to
+    /// flush (<see cref="FlushFolderOf"/>), once after a batch of renames instead of once for each.
+    /// </summary>
+    public bool TryWriteBytes(string fullPath, ReadOnlySpan<byte> bytes, bool flushFolder, out string error)
     {
         string temp = fullPath + TempSuffix;
         try
@@ -160,8 +167,10 @@ public sealed class DataFolder
                 stream.Flush(true);
             }
             Promote(temp, fullPath, fullPath + BackupSuffix);
-            // the rename lives in the folder's own entries, which the file's flush does not cover
-            FileProbe.FlushFolder(FolderOf(fullPath));
+            if (flushFolder)
+            {
+                FlushFolderOf(fullPath);
+            }
         }
         catch (Exception e) when (IsIoFailure(e))
         {
@@ -269,6 +278,12 @@ public sealed class DataFolder
 
     // Kept-aside copies are for a person to look at; past this many the folder is being filled on purpose.
     const int MaxKeptAside = 1000;
+
+    /// <summary>
+    /// Flushes the entries of the folder holding <paramref name="fullPath"/>: a rename lives there, and the file's
+    /// own flush does not cover it, so without this a power cut could bring back the file's older version.
+    /// </summary>
+    public void FlushFolderOf(string fullPath) => FileProbe.FlushFolder(FolderOf(fullPath));
 
     // this folder's own path for its files, so a save makes no new string for it
     string FolderOf(string fullPath)

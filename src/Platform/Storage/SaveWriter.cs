@@ -33,6 +33,7 @@ public sealed class SaveWriter
     // owned by whoever runs a pass: the writer thread, or the caller in synchronous mode
     readonly List<KeyValuePair<string, string>> passText = new(8);
     readonly List<ISnapshotSource> passSources = new(4);
+    readonly List<string> passWritten = new(8);
     readonly ArrayBufferWriter<byte> buffer = new(1024);
     readonly HashSet<string> failing = new(StringComparer.Ordinal);
     // lines for the log, which belongs to the main loop
@@ -261,7 +262,11 @@ public sealed class SaveWriter
                     source.WriteSnapshot(buffer);
                 }
                 WriteTakenText();
-                ok = folder.TryWriteBytes(source.path, buffer.WrittenSpan, out error);
+                ok = folder.TryWriteBytes(source.path, buffer.WrittenSpan, false, out error);
+                if (ok)
+                {
+                    folder.FlushFolderOf(source.path);
+                }
             }
             catch (Exception e)
             {
@@ -303,7 +308,11 @@ public sealed class SaveWriter
             bool ok;
             try
             {
-                ok = folder.TryWriteBytes(pair.Key, Utf8NoBom.GetBytes(pair.Value), out error);
+                ok = folder.TryWriteBytes(pair.Key, Utf8NoBom.GetBytes(pair.Value), false, out error);
+                if (ok)
+                {
+                    passWritten.Add(pair.Key);
+                }
             }
             catch (Exception e)
             {
@@ -321,6 +330,27 @@ public sealed class SaveWriter
             Note(pair.Key, ok, error);
         }
         passText.Clear();
+        FlushWrittenFolders();
+    }
+
+    // One flush of a folder's entries after a batch of renames into it, before anything written later: the
+    // renames survive a power cut in the order they were made, at one flush for the batch instead of one each.
+    void FlushWrittenFolders()
+    {
+        for (int i = 0; i < passWritten.Count; i++)
+        {
+            ReadOnlySpan<char> dir = Path.GetDirectoryName(passWritten[i].AsSpan());
+            bool flushed = false;
+            for (int j = 0; j < i && !flushed; j++)
+            {
+                flushed = dir.SequenceEqual(Path.GetDirectoryName(passWritten[j].AsSpan()));
+            }
+            if (!flushed)
+            {
+                folder.FlushFolderOf(passWritten[i]);
+            }
+        }
+        passWritten.Clear();
     }
 
     // a file that keeps failing (full disk) is reported once, and once more when it is saved again

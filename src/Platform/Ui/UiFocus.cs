@@ -9,7 +9,8 @@ namespace Feedlings.Platform;
 /// <list type="bullet">
 /// <item>Arrow keys, the d-pad or a flick of the stick move the focus to the nearest button in that direction
 /// (by the buttons' positions on screen). While held they are claimed whenever the focus has a button to move
-/// between, unless <see cref="shareDirections"/> says the game is steering with them too.</item>
+/// between, unless <see cref="shareDirections"/> says the game is steering with them: then they leave the focus
+/// alone, and only a confirm key shows it.</item>
 /// <item>The confirm keys (Enter, Space unless rebound) or the gamepad's south button press the focused button,
 /// when the focus is shown; the key is claimed. With no focus shown, the first confirm key or south only shows
 /// it (on the default or largest button) and the second confirm key goes on to the game.</item>
@@ -42,7 +43,7 @@ public sealed class UiFocus
 
     /// <summary>
     /// True while the game itself steers or walks with the direction keys and the stick (a run, an island walk):
-    /// they then move the focus without being claimed. False (the default): a screen of buttons owns them.
+    /// they then leave the focus where it is and are not claimed. False (the default): a screen of buttons owns them.
     /// </summary>
     public bool shareDirections { get; set; }
 
@@ -86,6 +87,11 @@ public sealed class UiFocus
 
         Vector2 dir = Direction(input);
         ClaimDirections(input);
+        if (shareDirections)
+        {
+            // the arrows walk or steer: they neither show the ring nor carry it off, only a confirm key shows it
+            dir = Vector2.Zero;
+        }
         bool show = input.GetActionDown(InputAction.Confirm, 0) || input.GetButtonDown(GamepadButton.South);
         // the second confirm key presses only a focus already shown: the game may want it (the battle's power arrow)
         bool press = show || input.GetActionDown(InputAction.Confirm, 1);
@@ -107,7 +113,7 @@ public sealed class UiFocus
         {
             keepFocus = false;
         }
-        if (keysUsed && focused == null && (dir != Vector2.Zero || show || (keepFocus && (++searchCountdown % 10) == 0)))
+        if (keysUsed && focused == null && (dir != Vector2.Zero || show || (keepFocus && !shareDirections && (++searchCountdown % 10) == 0)))
         {
             // a new panel took the place of the focused one: the focus moves on to it by itself
             bool shown = keepFocus;
@@ -127,7 +133,7 @@ public sealed class UiFocus
             }
         }
         bool wasVisible = visible || keepFocus;
-        visible = keysUsed && focused != null;
+        visible = keysUsed && focused != null && (!shareDirections || wasVisible || show);
         if (visible)
         {
             keepFocus = true;

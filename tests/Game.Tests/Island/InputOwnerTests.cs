@@ -121,12 +121,30 @@ public class InputOwnerTests
         using var island = new Island();
         PanelIsland.instance.btnNext.SetActive(true);
         island.f.Frames(2);
-        island.input.Press(Key.Down);
+        // Enter shows the ring on Next; the arrows then walk and leave it there
+        island.input.Press(Key.Enter);
         island.f.Frames(2);
-        island.input.Release(Key.Down);
+        island.input.Release(Key.Enter);
         Assert.Equal("BtnNext", island.f.world.ui.focus.current?.gameObject.name);
 
         Assert.True(island.WalkedWhileHeld(Key.Up, 2f) > 5f);
+        Assert.Equal("BtnNext", island.f.world.ui.focus.current?.gameObject.name);
+    }
+
+    [Theory]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Left)]
+    public void Walking_with_the_arrows_does_not_put_the_focus_ring_on_next(Key key)
+    {
+        using var island = new Island();
+        PanelIsland.instance.btnNext.SetActive(true);
+        island.f.Frames(2);
+
+        Assert.True(island.WalkedWhileHeld(key, 1f) > 2f);
+        island.f.Frames(12);
+
+        Assert.False(island.f.world.ui.focus.visible);
     }
 
     [Theory]

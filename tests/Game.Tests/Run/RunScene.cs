@@ -77,6 +77,7 @@ public sealed class RunScene : IDisposable
     public RunScene Play()
     {
         game.isGamePlay = true;
+        panels.LoadPanel(panels.panelGamePlay);
         return this;
     }
 
@@ -176,6 +177,7 @@ public sealed class RunScene : IDisposable
         go.SetActive(false);
         panels = go.AddComponent<PanelManager>();
         panels.PanelHome = Panel("Home", go, true);
+        panels.panelGamePlay = Panel("GamePlay", go, false);
         panels.PanelLoseRun = Panel("LoseRun", go, false);
         panels.PanelIsland = Panel("Island", go, false);
         panels.PanelVs = Panel("Vs", go, false);

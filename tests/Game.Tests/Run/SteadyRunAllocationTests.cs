@@ -61,7 +61,7 @@ public class SteadyRunAllocationTests
         NumberText.Prepare(InfoPlayer.MoneyPlayer + 2000);
         MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(3f, 0f, 300f), 100f);
         // one spacing along the whole way, so every measured stretch meets as many pick-ups as the warm one
-        for (int i = 0; i < 25; i++)
+        for (int i = 0; i < 40; i++)
         {
             RunScene.Item(s.map.parentItem, new Vector3(0f, 0f, 6f + 8f * i), TypeItem.Meat);
             RunScene.Coin(s.map.parentItem, new Vector3(0f, 0.5f, 10f + 8f * i));
@@ -80,8 +80,14 @@ public class SteadyRunAllocationTests
             }
         }
 
-        Frames(240);
+        // warm past the bag's growth too: its lists double their room at 8 and 16 items, once in a whole run,
+        // and a stretch holding that would hide a real per-frame allocation behind the others' noise
+        for (int warm = 0; warm < 60 && s.character.bagCount <= 16; warm++)
+        {
+            Frames(20);
+        }
         int bagWarm = s.character.bagCount;
+        Assert.True(bagWarm > 16, $"bag {bagWarm} after warming");
         int coinsWarm = InfoPlayer.MoneyPlayer;
         float hpWarm = enemy.hp;
         long allocated = SteadyAllocation.Least(() => Frames(240));

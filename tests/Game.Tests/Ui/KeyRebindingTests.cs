@@ -132,17 +132,40 @@ public class KeyRebindingTests
         Assert.Null(KeyRules.Refusal(new KeyBindings(), action, slot, key));
     }
 
-    [Fact]
-    public void Escape_while_waiting_cancels_the_wait_and_binds_nothing()
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("East")]
+    [InlineData("Click")]
+    public void Escape_the_east_button_or_a_click_while_waiting_cancels_and_binds_nothing(string how)
     {
         using KeysScene k = new KeysScene().OpenKeys();
         k.scene.Click(k.KeyButton(InputAction.Back, 1));
         k.Step();
 
-        k.Tap(Key.Escape);
+        switch (how)
+        {
+            case "Escape":
+                k.Tap(Key.Escape);
+                break;
+            case "East":
+                k.input.Press(GamepadButton.East);
+                k.Step();
+                k.input.Release(GamepadButton.East);
+                k.Step();
+                break;
+            default:
+                // a click on another key's button only cancels: it does not start waiting for that one
+                System.Numerics.Vector2 at = k.KeyButton(InputAction.Pause, 0).rectTransform.GetWorldRect().center;
+                Assert.Same(k.KeyButton(InputAction.Pause, 0), k.world.ui.HandlerAt(at));
+                k.input.PointerDown(at);
+                k.Step();
+                k.input.PointerUp(at);
+                k.Step();
+                break;
+        }
 
         Assert.False(k.page.isWaiting);
-        Assert.Equal(Key.None, k.bindings.Get(InputAction.Back, 1));
+        Assert.True(k.bindings.isDefault);
         Assert.True(k.menu.isKeysOpen, "the Escape that cancelled also left the page");
         Assert.Equal("-", k.KeyLabel(InputAction.Back, 1));
 

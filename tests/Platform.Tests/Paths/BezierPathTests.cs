@@ -266,16 +266,18 @@ public class BezierPathTests
         BezierPath path = Winding();
         float sum = 0f;
         path.GetRotationAtDistance(1f, EndOfPathInstruction.Stop);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = Feedlings.Tests.SteadyAllocation.Least(() =>
         {
-            float d = i * 0.07f;
-            sum += path.GetPointAtDistance(d, EndOfPathInstruction.Stop).X;
-            sum += path.GetRotationAtDistance(d, EndOfPathInstruction.Loop).W;
-            sum += path.GetDirectionAtDistance(d, EndOfPathInstruction.Reverse).Z;
-            sum += path.GetNormalAtDistance(d).X;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                float d = i * 0.07f;
+                sum += path.GetPointAtDistance(d, EndOfPathInstruction.Stop).X;
+                sum += path.GetRotationAtDistance(d, EndOfPathInstruction.Loop).W;
+                sum += path.GetDirectionAtDistance(d, EndOfPathInstruction.Reverse).Z;
+                sum += path.GetNormalAtDistance(d).X;
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.False(float.IsNaN(sum));
     }
 

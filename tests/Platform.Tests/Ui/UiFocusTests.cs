@@ -285,19 +285,29 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void While_the_game_steers_with_them_the_arrows_reach_it_as_well_as_the_focus()
+    public void While_the_game_steers_with_them_the_arrows_reach_the_game_and_leave_the_focus_alone()
     {
         var g = new Grid();
         g.focus.shareDirections = true;
-        g.ShowFocus();
-        g.focus.Focus(g.buttons["TL"]);
 
         g.f.input.Press(Key.Right);
         g.f.Step();
 
-        Assert.Same(g.buttons["TR"], g.focus.current);
+        Assert.False(g.focus.visible);
         Assert.True(Input.GetKey(Key.Right));
         Assert.Equal(1f, Input.GetAxis("Horizontal"));
+
+        // shown by Enter, the ring stays where it is while the arrows steer
+        g.f.input.Release(Key.Right);
+        g.f.Step();
+        g.Tap(Key.Enter);
+        Button shown = g.focus.current;
+        Assert.NotNull(shown);
+        Assert.True(g.focus.visible);
+        g.f.input.Press(Key.Left);
+        g.f.Step();
+        Assert.Same(shown, g.focus.current);
+        Assert.True(Input.GetKey(Key.Left));
     }
 
     [Fact]
