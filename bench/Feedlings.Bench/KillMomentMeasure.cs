@@ -55,6 +55,7 @@ public static class KillMomentMeasure
                     Console.WriteLine($"kill {k} ({Phases[phase]}): {lagNote}");
                 }
                 relaunched++;
+                CopyFolder(copy, copy + "-as-left");
                 double seconds = Relaunch(copy, k + 1000003, repairs);
                 if (seconds >= 0)
                 {
@@ -63,13 +64,18 @@ public static class KillMomentMeasure
                 }
                 else
                 {
-                    Console.WriteLine($"kill {k} ({Phases[phase]}): the relaunch did not reach Next within 600 s");
+                    // the folder the kill left, kept for a look (and a replay with the same seed)
+                    string kept = Path.Combine(Path.GetTempPath(), $"feedlings-kill-{k}-left");
+                    Remove(kept);
+                    CopyFolder(copy + "-as-left", kept);
+                    Console.WriteLine($"kill {k} ({Phases[phase]}): the relaunch did not reach Next within 600 s; what the kill left is in {kept}");
                 }
             }
             finally
             {
                 Remove(dir);
                 Remove(copy);
+                Remove(copy + "-as-left");
             }
         }
         Console.WriteLine("| phase | kills | not reached |");

@@ -83,10 +83,13 @@ public static class SaveRepairs
 
     /// <summary>
     /// Brings the tutorial's keys and step count in line with what the saves show, so the arrow points at
-    /// something the player can still do and the last step (and with it Next) can be reached. A key whose
-    /// event left no trace is cleared: the first level-up leaves a monster with a gained level, the win panel
-    /// follows a beaten trainer or a caught monster. The step count is the number of events that happened,
-    /// and when all have happened the tutorial is finished. Does nothing once the tutorial is finished.
+    /// something the player can still do and the last step (and with it Next) can be reached. Two events leave
+    /// a trace in the saves: the first level-up a monster with a gained level, the win panel a beaten trainer
+    /// or a caught monster (the panel follows every win). Their keys follow the trace both ways: a key with no
+    /// trace is cleared (the kill came before the step's food or the catch reached the disk), and a trace with
+    /// no key sets it (the kill came between the win and its panel, and the trainer, beaten for good, offers
+    /// no second win). The step count is the number of events that happened, and when all have happened the
+    /// tutorial is finished. Does nothing once the tutorial is finished.
     /// </summary>
     public static void RepairTutorial(bool anyLevelGained, Log log)
     {
@@ -94,16 +97,8 @@ public static class SaveRepairs
         {
             return;
         }
-        if (PlayerPrefs.GetInt(PrefKeys.Tutotrial1, 0) != 0 && !anyLevelGained)
-        {
-            PlayerPrefs.SetInt(PrefKeys.Tutotrial1, 0);
-            log?.Warn("tutorial: the first level-up is recorded but no monster has gained a level; that step is open again");
-        }
-        if (PlayerPrefs.GetInt(PrefKeys.Tutotrial2, 0) != 0 && !AnyBattleWon())
-        {
-            PlayerPrefs.SetInt(PrefKeys.Tutotrial2, 0);
-            log?.Warn("tutorial: a won battle is recorded but no trainer is beaten and no monster caught; that step is open again");
-        }
+        FollowTrace(PrefKeys.Tutotrial1, anyLevelGained, "the first level-up", "a monster has gained a level", log);
+        FollowTrace(PrefKeys.Tutotrial2, AnyBattleWon(), "a won battle", "a trainer is beaten or a monster caught", log);
         int happened = 0;
         for (int i = 0; i < tutorialKeys.Length; i++)
         {
@@ -122,6 +117,21 @@ public static class SaveRepairs
         {
             PlayerPrefs.SetInt(PrefKeys.FinishTutorial, 1);
             log?.Warn("tutorial: every event happened but it was not marked finished; finished now");
+        }
+    }
+
+    static void FollowTrace(string key, bool trace, string eventName, string traceName, Log log)
+    {
+        bool set = PlayerPrefs.GetInt(key, 0) != 0;
+        if (set && !trace)
+        {
+            PlayerPrefs.SetInt(key, 0);
+            log?.Warn("tutorial: " + eventName + " is recorded but no save shows it; that step is open again");
+        }
+        else if (!set && trace)
+        {
+            PlayerPrefs.SetInt(key, 1);
+            log?.Warn("tutorial: " + eventName + " was not recorded but " + traceName + "; that step is done");
         }
     }
 

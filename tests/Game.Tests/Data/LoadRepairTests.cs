@@ -133,8 +133,12 @@ public class LoadRepairTests
         { "12", 2, false, true, "2", 1, 0 },
         // the step was stored, the key was not (or the other way round)
         { "1", 0, true, false, "1", 1, 0 },
-        { "", 1, true, false, "", 0, 0 },
+        { "", 1, false, false, "", 0, 0 },
         { "34", 3, false, false, "34", 2, 0 },
+        // the kill came between the level-up or the win and its key: the saves show the event, so it counts
+        { "", 1, true, false, "1", 1, 0 },
+        { "1", 1, true, true, "12", 2, 0 },
+        { "134", 3, true, true, "1234", 4, 1 },
         // every event happened but the finish was lost: the tutorial ends, so Next shows
         { "1234", 3, true, true, "1234", 4, 1 },
         { "1234", 4, true, true, "1234", 4, 1 },
@@ -142,7 +146,7 @@ public class LoadRepairTests
 
     [Theory]
     [MemberData(nameof(TutorialCases))]
-    public void Tutorial_keys_not_borne_out_by_the_saves_step_the_tutorial_back(string keys, int step, bool levelGained, bool battleWon,
+    public void Tutorial_keys_follow_what_the_saves_bear_out(string keys, int step, bool levelGained, bool battleWon,
         string keptKeys, int expectedStep, int finished)
     {
         using var scene = new SaveScene();
