@@ -38,18 +38,29 @@ public static class BattleFrame
         }
         lineUp.EventFight();
         BattleManager battle = gm.battleManager;
-        while (!battle.selectMonsterBattlePlayer.activeSelf)
+        // a line-up of one goes out by itself; a longer one waits for a pick
+        StepUntil(world, () => battle.selectMonsterBattlePlayer.activeSelf || battle.panelPlayerAttack.activeSelf, "the battle's line-up");
+        if (battle.selectMonsterBattlePlayer.activeSelf)
         {
-            world.Step(Dt);
+            battle.listItemMonsterPlayer.GetChild(0).gameObject.GetComponent<ItemSelectMonsterInBattle>().EventLoadMonterPlayer();
         }
-        battle.listItemMonsterPlayer.GetChild(0).gameObject.GetComponent<ItemSelectMonsterInBattle>().EventLoadMonterPlayer();
-        while (!battle.panelPlayerAttack.activeSelf)
-        {
-            world.Step(Dt);
-        }
+        StepUntil(world, () => battle.panelPlayerAttack.activeSelf, "the player's turn");
         // every zone of the swing once, every label written once
         Run(world, 4f);
         return world;
+    }
+
+    // a changed battle flow fails the measure with what it waited for, rather than hanging it
+    static void StepUntil(World world, Func<bool> done, string what)
+    {
+        for (int i = 0; !done(); i++)
+        {
+            if (i > 60 * 60)
+            {
+                throw new InvalidOperationException("the battle never reached " + what);
+            }
+            world.Step(Dt);
+        }
     }
 
     static void Run(World world, float seconds)
