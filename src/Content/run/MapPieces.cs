@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Feedlings.Platform;
 
@@ -21,7 +22,8 @@ public static class MapPieces
         return paths[pathIndex].PlaceAt(distance, offset, out rotation);
     }
 
-    public static void Build(MapDesign design, Transform root, MapManager map, IReadOnlyList<PathGeometry> paths)
+    /// <summary>Places the pieces under <paramref name="root"/>, pausing after each one.</summary>
+    public static IEnumerator Build(MapDesign design, Transform root, MapManager map, IReadOnlyList<PathGeometry> paths)
     {
         var items = new GameObject("Items", root);
         items.transform.localScale = new Vector3(ItemBuilder.ItemParentScale);
@@ -31,6 +33,7 @@ public static class MapPieces
             Vector3 p = At(paths, f.spot.pathIndex, f.spot.distance, f.spot.offset, out _);
             GameObject item = ItemBuilder.BuildItem(items.transform, f.kind, true);
             item.transform.localPosition = (p + new Vector3(0f, 0.25f, 0f)) / ItemBuilder.ItemParentScale;
+            yield return null;
         }
 
         var coins = new GameObject("Coins", root);
@@ -40,6 +43,7 @@ public static class MapPieces
             GameObject coin = ItemBuilder.BuildCoin(coins.transform);
             coin.transform.localPosition = p;
             coin.transform.localRotation = r;
+            yield return null;
         }
 
         var obstacles = new GameObject("Obstacles", root);
@@ -54,6 +58,7 @@ public static class MapPieces
             box.size = o.size;
             box.center = new Vector3(0f, o.size.Y * 0.5f, 0f);
             PieceLooks.Obstacle(o.kind, o.size, go.transform);
+            yield return null;
         }
 
         var gates = new GameObject("Gates", root);
@@ -71,6 +76,7 @@ public static class MapPieces
             fade.height = 12f;
             // the fade makes the gate a moving part of the map's scenery: it merges its own meshes instead
             go.AddComponent<StaticGeometry>();
+            yield return null;
         }
 
         var jumps = new GameObject("StartFlys", root);
@@ -83,6 +89,7 @@ public static class MapPieces
             go.transform.localRotation = r;
             FullWidthTrigger(go, 2f, 0.6f);
             PieceLooks.Ramp(2f * RunTuning.Default.pathHalfWidth, design.theme, go.transform);
+            yield return null;
         }
 
         var zones = new GameObject("AttackZones", root);
@@ -93,9 +100,11 @@ public static class MapPieces
             ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.startDistance, "Start");
             ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.endDistance, "End");
             PieceLooks.ZoneMarking(paths[zone.pathIndex].curve, zone.startDistance, zone.endDistance, zoneGo.transform);
+            yield return null;
             foreach (EnemyPlacement e in zone.enemies)
             {
                 BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.Default.speedMove));
+                yield return null;
             }
         }
 
@@ -107,6 +116,7 @@ public static class MapPieces
         target.transform.position = design.bridge.walkTarget;
         FullWidthTrigger(bridge, 3f, 1.5f);
         PieceLooks.Bridge(bridge.transform, target.transform);
+        yield return null;
 
         var props = new GameObject("Props", root);
         foreach (PropPlacement pr in design.props)
@@ -115,6 +125,7 @@ public static class MapPieces
             prop.transform.localPosition = pr.position;
             prop.transform.localRotation = Quat.Euler(0f, pr.rotationY, 0f);
             prop.transform.localScale = new Vector3(pr.scale);
+            yield return null;
         }
     }
 

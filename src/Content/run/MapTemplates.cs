@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Feedlings.Platform;
 
@@ -14,13 +15,25 @@ public static class MapTemplates
         {
             MapDesign design = designs[i];
             int index = i;
-            templates[i] = new Template("Map" + index + "_" + design.name, parent => Build(design, index, parent));
+            templates[i] = new Template("Map" + index + "_" + design.name, parent => BuildPieces(design, index, parent));
         }
         return templates;
     }
 
     /// <summary>Builds one map under <paramref name="parent"/> (the maps' origin is the world origin).</summary>
     public static GameObject Build(MapDesign design, int index, Transform parent)
+    {
+        IEnumerator<GameObject> pieces = BuildPieces(design, index, parent);
+        GameObject root = null;
+        while (pieces.MoveNext())
+        {
+            root = pieces.Current;
+        }
+        return root;
+    }
+
+    /// <summary>Builds one map a piece at a time, yielding its root after each piece, so a reset can spread it over frames.</summary>
+    public static IEnumerator<GameObject> BuildPieces(MapDesign design, int index, Transform parent)
     {
         var root = new GameObject("Map" + index + "_" + design.name, parent);
         MapManager map = root.AddComponent<MapManager>();
@@ -36,9 +49,18 @@ public static class MapTemplates
             pc.path = paths[p].curve;
             map.pathInMap.Add(pc);
         }
+        yield return root;
 
-        BuildGround(design, root.transform, paths);
-        MapPieces.Build(design, root.transform, map, paths);
+        IEnumerator ground = BuildGround(design, root.transform, paths);
+        while (ground.MoveNext())
+        {
+            yield return root;
+        }
+        IEnumerator placed = MapPieces.Build(design, root.transform, map, paths);
+        while (placed.MoveNext())
+        {
+            yield return root;
+        }
 
         MergeScenery(root);
 
@@ -46,7 +68,7 @@ public static class MapTemplates
         island.transform.localPosition = design.posAnimalZone.position;
         island.transform.localRotation = Quat.Euler(0f, design.posAnimalZone.rotationY, 0f);
         map.posAnimalZone = island.transform;
-        return root;
+        yield return root;
     }
 
     /// <summary>The map's scenery never moves: the renderer merges it per material and section.</summary>
@@ -101,7 +123,7 @@ public static class MapTemplates
         MeshRenderer.Add(go, new MeshBuilder().AddPlane(new Vector3(centre.X, -0.06f, centre.Z), Quaternion.Identity, size, RenderColor.White, 8).ToMesh("GroundPlane"), mat);
     }
 
-    static void BuildGround(MapDesign design, Transform parent, PathGeometry[] paths)
+    static IEnumerator BuildGround(MapDesign design, Transform parent, PathGeometry[] paths)
     {
         MapTheme theme = design.theme;
         var ground = new GameObject("Ground", parent);
@@ -113,6 +135,7 @@ public static class MapTemplates
         };
         float half = RunTuning.Default.pathHalfWidth;
         AddGroundPlane(design, ground.transform, grassMat);
+        yield return null;
         for (int p = 0; p < paths.Length; p++)
         {
             BezierPath path = paths[p].curve;
@@ -132,6 +155,7 @@ public static class MapTemplates
             {
                 PathLooks.BuildPath(centers, rights, 2f * half, theme, ground.transform);
             }
+            yield return null;
         }
     }
 }

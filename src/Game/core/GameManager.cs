@@ -169,8 +169,29 @@ public sealed class GameManager : Behaviour
     /// <summary>Health of a player's monster from the table and its saved progress.</summary>
     public int GetHpOfPlayer(int id) => MonsterStats.GetHp(dataMonsterBase.monster[id], GetInfoMonster(id).monsterSaves);
 
-    public void LoadMapRun()
+    /// <summary>Steps after a reset at which its newly built map is shown, the overlay still covering the screen.</summary>
+    public const int MapBuildSteps = 30;
+
+    // a slice of the map's build per step: the whole build in one step costs several milliseconds and megabytes
+    const double MapBuildBudgetMilliseconds = 1.0;
+
+    TemplateBuild mapBuilding;
+    int mapBuildingIndex;
+    int mapBuildingStep;
+    FrameLoop mapBuildLoop;
+
+    /// <summary>True while a reset's new map is being built behind the overlay (the previous map still shown).</summary>
+    public bool isBuildingMap => mapBuilding != null;
+
+    public void LoadMapRun() => LoadMapRun(false);
+
+    /// <summary>
+    /// Picks and shows the run map; behind the reset's overlay a map not yet made is built over
+    /// <see cref="MapBuildSteps"/> steps and shown on the last, always at that step so play stays repeatable.
+    /// </summary>
+    void LoadMapRun(bool behindOverlay)
     {
+        FinishMapBuild();
         // the coin counter's texts for this run and well beyond, made while the map loads rather than per coin
         NumberText.Prepare(InfoPlayer.MoneyPlayer + CoinTextHeadroom);
         int maps = dataGame.MapRun.Length;
@@ -190,12 +211,64 @@ public sealed class GameManager : Behaviour
             rdIdMap = firstMapShown;
             firstMapShown = -1;
         }
+        if (behindOverlay && MapRunLoaded[rdIdMap] == null)
+        {
+            mapBuilding = dataGame.MapRun[rdIdMap].BeginSliced(posMapRun);
+            mapBuildingIndex = rdIdMap;
+            mapBuildingStep = 0;
+            mapBuildLoop ??= new FrameLoop(StepMapBuild);
+            StartRoutine(mapBuildLoop);
+            return;
+        }
         ShowMap(rdIdMap);
+    }
+
+    bool StepMapBuild()
+    {
+        if (mapBuilding == null)
+        {
+            return false;
+        }
+        // the first call comes on the reset's own step, which has the overlay and the home panel to show
+        mapBuildingStep++;
+        if (mapBuildingStep == 1)
+        {
+            return true;
+        }
+        if (mapBuildingStep < MapBuildSteps)
+        {
+            mapBuilding.Step(MapBuildBudgetMilliseconds);
+            return true;
+        }
+        FinishMapBuild();
+        return false;
+    }
+
+    /// <summary>Builds what is left of a reset's new map, if one is under way, and shows it now.</summary>
+    public void FinishMapBuild()
+    {
+        if (mapBuilding == null)
+        {
+            return;
+        }
+        TemplateBuild building = mapBuilding;
+        mapBuilding = null;
+        GameObject built = building.Finish();
+        MapRunLoaded[mapBuildingIndex] = built;
+        ShowMap(mapBuildingIndex, built);
     }
 
     /// <summary>Shows map <paramref name="index"/>, instantiating it the first time.</summary>
     public void ShowMap(int index)
     {
+        if (mapBuilding != null)
+        {
+            FinishMapBuild();
+            if (index == rdIdMap)
+            {
+                return;
+            }
+        }
         rdIdMap = index;
         saveMapRun?.SetActive(false);
         if (MapRunLoaded[index] != null)
@@ -209,6 +282,16 @@ public sealed class GameManager : Behaviour
         }
         ShowIsland(index, saveMapRun.GetComponent<MapManager>());
         saveMapRun.SetActive(true);
+    }
+
+    // A map built behind the overlay wakes as an instantiated one does: before its island is chosen.
+    void ShowMap(int index, GameObject built)
+    {
+        rdIdMap = index;
+        saveMapRun?.SetActive(false);
+        saveMapRun = built;
+        built.SetActive(true);
+        ShowIsland(index, built.GetComponent<MapManager>());
     }
 
     /// <summary>Shows the island of map <paramref name="index"/> and hides the others; the player's cage and the tutorial's marks follow it.</summary>
@@ -255,7 +338,7 @@ public sealed class GameManager : Behaviour
         // the guide arrow belongs to the island; it shows again when the runner arrives there
         runner?.characterManager?.objTutorial?.SetActive(false);
         runner?.ResetControler();
-        LoadMapRun();
+        LoadMapRun(true);
         PanelManager.instance?.LoadPanel(PanelManager.instance.panelHome);
     }
 
