@@ -21,8 +21,6 @@ public sealed class IslandRig : IDisposable
         s.audio.clipMonsterUpdateF = Clip("updateF");
         s.audio.clipMonsterUpdateL = Clip("updateL");
         s.audio.clipWin = Clip("win");
-        // the shop's items wake only when the shop first takes them out, as the game's pooled items do
-        s.pool.listOfPool.Find(p => p.type == PoolObjectType.ItemGameRun).template = new Template("ShopItem", ShopItem);
         BuildPanel();
         BuildWin();
         BuildCage();
@@ -200,23 +198,6 @@ public sealed class IslandRig : IDisposable
             zone.txtUpdateFruit = Text("Fruit");
         }
         return zone;
-    }
-
-    static GameObject ShopItem(Transform parent)
-    {
-        var go = new GameObject("ShopItem", parent);
-        go.SetActive(false);
-        go.transform.localScale = new Vector3(7f);
-        SphereCollider c = go.AddComponent<SphereCollider>();
-        c.isTrigger = true;
-        c.radius = 0.5f / 7f;
-        ItemManager item = go.AddComponent<ItemManager>();
-        item.allTypeItem = new AllTypeItem[5];
-        for (int k = 0; k < TypeItems.FoodCount; k++)
-        {
-            item.allTypeItem[k] = new AllTypeItem { type = (TypeItem)k, objType = new GameObject(((TypeItem)k).ToString(), go.transform) };
-        }
-        return go;
     }
 
     /// <summary>A zone of another kind standing on its own at <paramref name="position"/>, under a parent (where items go).</summary>
