@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feedlings.Content;
 using Feedlings.Game.Tests.Run;
 using Feedlings.Platform;
 
@@ -30,6 +31,7 @@ public sealed class IslandRig : IDisposable
     public RunScene s { get; }
     public PanelIsland panel { get; private set; }
     public PanelWin win { get; private set; }
+    public IslandManager island { get; private set; }
     public CageMonsterManager cage { get; private set; }
     public BoxUpdateMonster level => cage.boxUpdateLevel;
     public BoxUpdateMonster attack => cage.boxUpdateDame;
@@ -153,51 +155,11 @@ public sealed class IslandRig : IDisposable
 
     void BuildCage()
     {
-        var go = new GameObject("IslandCage");
-        go.SetActive(false);
-        go.transform.position = CagePos;
-        cage = go.AddComponent<CageMonsterManager>();
-        cage.posMonster = new GameObject("PosMonster", go.transform).transform;
-        cage.posMonster.localPosition = new Vector3(0f, 0f, 0f);
-        cage.cameraUpdate = Child(go, "CameraUpdate", false);
-        cage.boxUpdateDame = Zone(go, TypeItem.Carrot, -4f);
-        cage.boxUpdateLevel = Zone(go, TypeItem.Meat, 0f);
-        cage.boxUpdateHp = Zone(go, TypeItem.Health, 4f);
-        go.SetActive(true);
-    }
-
-    BoxUpdateMonster Zone(GameObject cageObject, TypeItem track, float x)
-    {
-        var go = new GameObject("Zone" + track, cageObject.transform);
-        go.transform.localPosition = new Vector3(x, 0f, -6f);
-        BoxCollider trigger = go.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(2f, 2f, 2f);
-        trigger.center = new Vector3(0f, 1f, 0f);
-        MeshRenderer ring = go.AddComponent<MeshRenderer>();
-        ring.material = new Material(Vector4.One);
-        BoxUpdateMonster zone = go.AddComponent<BoxUpdateMonster>();
-        zone.typeItemCheck = track;
-        zone.cageMonsterManager = cage;
-        zone.loadCheck = ring;
-        zone.infoDetailUpdate = Child(go, "Info", true);
-        zone.iconMax = Child(go, "Max", false);
-        TextMesh Text(string name) => new GameObject(name, zone.infoDetailUpdate.transform).AddComponent<TextMesh>();
-        if (track == TypeItem.Carrot)
-        {
-            zone.txtUpdateAttack = Text("Attack");
-        }
-        else if (track == TypeItem.Health)
-        {
-            zone.txtUpdateHealth = Text("Health");
-        }
-        else
-        {
-            zone.txtUpdateMeat = Text("Meat");
-            zone.txtUpdateFish = Text("Fish");
-            zone.txtUpdateFruit = Text("Fruit");
-        }
-        return zone;
+        // the island as the game builds it, shown at once, its player's cage standing at CagePos
+        island = IslandBuilder.Build(TestIsland.Design, null);
+        island.transform.position = CagePos;
+        island.gameObject.SetActive(true);
+        cage = island.cageMonsterPlayer;
     }
 
     /// <summary>A zone of another kind standing on its own at <paramref name="position"/>, under a parent (where items go).</summary>
