@@ -22,8 +22,7 @@ public sealed class IslandRig : IDisposable
         s.audio.clipMonsterUpdateF = Clip("updateF");
         s.audio.clipMonsterUpdateL = Clip("updateL");
         s.audio.clipWin = Clip("win");
-        BuildPanel();
-        BuildWin();
+        BuildPanels();
         BuildCage();
         s.character.cageMyMonster = cage;
     }
@@ -109,48 +108,13 @@ public sealed class IslandRig : IDisposable
 
     public SimulatedAdMediation simulation => (SimulatedAdMediation)s.world.services.ads;
 
-    void BuildPanel()
+    void BuildPanels()
     {
-        GameObject go = s.panels.PanelIsland;
-        panel = go.AddComponent<PanelIsland>();
-        panel.sprMeat = new Sprite("meat");
-        panel.sprFish = new Sprite("fish");
-        panel.sprPig = new Sprite("pig");
-        panel.sprCarrot = new Sprite("carrot");
-        panel.sprHealth = new Sprite("health");
-        panel.amoutBuyFood = 5;
-        panel.price = 100;
-        panel.popupBuyFood = Child(go, "PopupBuyFood", false);
-        panel.iconFoodShop = new GameObject("IconShop", panel.popupBuyFood.transform).AddComponent<Image>();
-        panel.btnBuyWithMoney = Child(panel.popupBuyFood, "Money", true);
-        panel.btnBuyWithVideo = Child(panel.popupBuyFood, "Video", true);
-        panel.popupChangeItem = Child(go, "PopupChangeItem", false);
-        panel.iconFoodChange = new GameObject("IconChange", panel.popupChangeItem.transform).AddComponent<Image>();
-        panel.txtAmoutChange = new GameObject("Amount", panel.popupChangeItem.transform).AddComponent<Text>();
-        panel.btnNext = Child(go, "Next", false);
-    }
-
-    void BuildWin()
-    {
-        var go = new GameObject("PanelWin", s.panels.transform);
-        go.SetActive(false);
-        win = go.AddComponent<PanelWin>();
-        win.plusMoney = 50;
-        win.txtMoney = new GameObject("TxtMoney", go.transform).AddComponent<Text>();
-        win.txtXMoney = new GameObject("TxtXMoney", go.transform).AddComponent<Text>();
-        win.btnNoThank = Child(go, "NoThanks", true);
-        win.btnClaimX = Child(go, "Claim", true);
-        ArrowSelectXMoney arrow = new GameObject("Arrow", go.transform).AddComponent<ArrowSelectXMoney>();
-        arrow.panelWin = win;
-        win.aniArr = arrow;
-        s.panels.PanelWin = go;
-    }
-
-    static GameObject Child(GameObject parent, string name, bool active)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.SetActive(active);
-        return go;
+        // the scene's plain island panel gives way to content's island and win panels
+        GameObject.Destroy(s.panels.PanelIsland);
+        IslandPanels.Build(s.panels);
+        panel = s.panels.PanelIsland.GetComponent<PanelIsland>();
+        win = s.panels.PanelWin.GetComponent<PanelWin>();
     }
 
     void BuildCage()
