@@ -268,44 +268,10 @@ public sealed class RunScene : IDisposable
 
     void BuildRunner()
     {
-        var root = new GameObject("Runner");
-        root.SetActive(false);
-        runner = root.AddComponent<CharacterControlerPlayer>();
-        runner.speedMove = SpeedMove;
-        runner.laneMin = RunTuning.Default.steerMinLocal;
-        runner.laneMax = RunTuning.Default.steerMaxLocal;
-        runner.speedRotate = 60f;
-        runner.speedHozizontal = 2f;
-
-        var body = new GameObject("Character", root.transform) { tag = Tags.Player };
-        body.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        character = body.AddComponent<CharacterManager>();
-        Animator animator = body.AddComponent<Animator>();
-        var c = new AnimatorController("Character");
-        c.AddState("Idle", new AnimClip("idle", 1f, true));
-        c.AddState("Run", new AnimClip("run", 0.4f, true));
-        c.AddTransition("Idle", "Run").WhenBool(CharacterManager.ParamRun, true);
-        c.AddTransition("Run", "Idle").WhenBool(CharacterManager.ParamRun, false);
-        animator.controller = c;
-        character.aniCharacter = animator;
-        CharacterMover mover = body.AddComponent<CharacterMover>();
-        mover.radius = 0.3f;
-        mover.height = 1f;
-        runner.controller = mover;
-        runner.characterManager = character;
-        character.posBag = new GameObject("Bag", body.transform).transform;
-        character.posBag.localPosition = new Vector3(0f, 0f, -0.2f);
-        ParticleEmitter stun = new GameObject("Stun", body.transform).AddComponent<ParticleEmitter>();
-        stun.playOnAwake = false;
-        character.fxStun = stun;
-        character.objTutorial = new GameObject("Tutorial", body.transform);
-        character.objTutorial.SetActive(false);
-        character.cageMyMonster = cage;
-
-        character.posMonster = new GameObject("CompanionSpot", root.transform).transform;
         var stick = new GameObject("Joystick");
-        runner.joystick = stick.AddComponent<Joystick>();
-        root.SetActive(true);
+        GameObject root = RunnerBuilder.Build(null, stick.AddComponent<Joystick>(), cage, RunTuning.Default);
+        runner = root.GetComponent<CharacterControlerPlayer>();
+        character = runner.characterManager;
     }
 
     /// <summary>A food item of <paramref name="type"/>, as content builds it, standing at <paramref name="position"/> (local to <paramref name="parent"/>).</summary>
@@ -327,14 +293,14 @@ public sealed class RunScene : IDisposable
         return go;
     }).Instantiate(parent);
 
-    /// <summary>A tagged trigger box across the lane (2 wide, 1 deep) at <paramref name="position"/>.</summary>
+    /// <summary>A tagged trigger box across the whole lane (as wide as the game's gates, 1 deep) at <paramref name="position"/>.</summary>
     public static GameObject Volume(Transform parent, string tag, Vector3 position, float depth = 1f)
     {
         var go = new GameObject(tag, parent) { tag = tag };
         go.transform.localPosition = position;
         BoxCollider c = go.AddComponent<BoxCollider>();
         c.isTrigger = true;
-        c.size = new Vector3(2f, 2f, depth);
+        c.size = new Vector3(2f * RunTuning.Default.pathHalfWidth, 2f, depth);
         return go;
     }
 
