@@ -213,7 +213,14 @@ public sealed class GameManager : Behaviour
         }
         if (behindOverlay && MapRunLoaded[rdIdMap] == null)
         {
+            // the old map and the other islands go now, as they would for a map shown at once, and the runner
+            // waits where the new map starts: left on the old island it would walk into it again
+            saveMapRun?.SetActive(false);
+            saveMapRun = null;
+            HideIslandsBut(rdIdMap);
             mapBuilding = dataGame.MapRun[rdIdMap].BeginSliced(posMapRun);
+            mapBuilding.Step(0.0);
+            mapBuilding.root?.GetComponent<MapManager>()?.PlaceRunnerAtStart();
             mapBuildingIndex = rdIdMap;
             mapBuildingStep = 0;
             mapBuildLoop ??= new FrameLoop(StepMapBuild);
@@ -301,14 +308,7 @@ public sealed class GameManager : Behaviour
         {
             return;
         }
-        IslandManager shown = listIsland[index % listIsland.Length];
-        for (int i = 0; i < listIsland.Length; i++)
-        {
-            if (listIsland[i] != shown)
-            {
-                listIsland[i].gameObject.SetActive(false);
-            }
-        }
+        IslandManager shown = HideIslandsBut(index);
         animalZone = shown.gameObject;
         // a map made on a later visit woke before this island was chosen: put the island at the map's spot
         // before it shows, so its ground is where the bridge ends
@@ -326,6 +326,24 @@ public sealed class GameManager : Behaviour
         }
         character.cageMyMonster = shown.cageMonsterPlayer;
         character.objTutorial?.GetComponent<Tutorial>()?.LoadTargets(shown.stepTutorials);
+    }
+
+    // Hides every island but the one of map index (when there are islands) and returns that one.
+    IslandManager HideIslandsBut(int index)
+    {
+        if (listIsland == null || listIsland.Length == 0)
+        {
+            return null;
+        }
+        IslandManager shown = listIsland[index % listIsland.Length];
+        for (int i = 0; i < listIsland.Length; i++)
+        {
+            if (listIsland[i] != shown)
+            {
+                listIsland[i].gameObject.SetActive(false);
+            }
+        }
+        return shown;
     }
 
     public void ResetGame()

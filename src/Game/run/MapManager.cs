@@ -20,8 +20,15 @@ public sealed class MapManager : Behaviour
         GameManager gm = GameManager.instance;
         gm.mapRunManager = this;
         LoadPosEnimalZone();
+        PlaceRunnerAtStart();
+    }
+
+    /// <summary>Puts the runner at the start of this map's first path (also while the map is still being built).</summary>
+    public void PlaceRunnerAtStart()
+    {
+        GameManager gm = GameManager.instance;
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
-        if (runner == null)
+        if (runner == null || pathInMap.Count == 0)
         {
             return;
         }

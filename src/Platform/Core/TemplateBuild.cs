@@ -14,7 +14,7 @@ public sealed class TemplateBuild
     readonly GameObject holder;
     readonly Stopwatch clock = new();
     IEnumerator<GameObject> pieces;
-    GameObject root;
+    GameObject builtRoot;
 
     internal TemplateBuild(World world, string name, Transform parent, Func<Transform, IEnumerator<GameObject>> slices)
     {
@@ -25,6 +25,9 @@ public sealed class TemplateBuild
         holder.SetActive(false);
         pieces = slices(holder.transform);
     }
+
+    /// <summary>The graph's root once its first piece is built (asleep until finished and switched on).</summary>
+    public GameObject root => builtRoot;
 
     /// <summary>True once every piece is built.</summary>
     public bool isBuilt => pieces == null;
@@ -49,17 +52,17 @@ public sealed class TemplateBuild
         while (NextPiece())
         {
         }
-        if (root == null)
+        if (builtRoot == null)
         {
             throw new InvalidOperationException($"Template '{name}' built nothing.");
         }
-        if (root.transform.parent == holder.transform)
+        if (builtRoot.transform.parent == holder.transform)
         {
-            root.SetActive(false);
-            root.transform.SetParent(parent, false);
+            builtRoot.SetActive(false);
+            builtRoot.transform.SetParent(parent, false);
         }
         GameObject.Destroy(holder);
-        return root;
+        return builtRoot;
     }
 
     bool NextPiece()
@@ -73,7 +76,7 @@ public sealed class TemplateBuild
         {
             if (pieces.MoveNext())
             {
-                root = pieces.Current ?? root;
+                builtRoot = pieces.Current ?? builtRoot;
                 return true;
             }
             pieces = null;
