@@ -41,15 +41,17 @@ public static class MapTemplates
 
         var pathsGo = new GameObject("Paths", root.transform);
         // The same curves the designs were placed on and the layout rules check: the runner follows these.
-        PathGeometry[] paths = MapGeometry.Sample(design.paths);
+        // Sampled one path per piece: the first alone is enough to place the runner while the rest is built.
+        var paths = new PathGeometry[design.paths.Count];
         for (int p = 0; p < paths.Length; p++)
         {
+            paths[p] = new PathGeometry(design.paths[p]);
             var go = new GameObject((paths[p].isFly ? "FlyPath" : "RunPath") + p, pathsGo.transform);
             PathCreator pc = go.AddComponent<PathCreator>();
             pc.path = paths[p].curve;
             map.pathInMap.Add(pc);
+            yield return root;
         }
-        yield return root;
 
         IEnumerator ground = BuildGround(design, root.transform, paths);
         while (ground.MoveNext())
