@@ -4,7 +4,7 @@ using Feedlings.Platform;
 namespace Feedlings.Content;
 
 /// <summary>
-/// Runs while the loading bar fills: starts the sounds' synthesis on a worker, builds the island, the interface, every map, monster and pooled piece and the runner's look once, out of sight
+/// Runs while the loading bar fills: starts the sounds' synthesis and the code's compiling on workers, builds the island, the interface, every map, monster and pooled piece and the runner's look once, out of sight
 /// under a switched-off holder, and throws them away. The art caches fill, the builders' code is warmed and the
 /// shared meshes reach the host's upload queue, so the frames that show the game scene do not do that work.
 /// </summary>
@@ -14,6 +14,7 @@ public static class GameScenePreparation
     {
         // the sounds take a while to synthesize and need nothing of the world: a worker makes them meanwhile
         SoundBank.MakeInBackground();
+        CodeWarmup.StartInBackground();
         Throwaway(h => IslandBuilder.Build(h));
         yield return null;
         Throwaway(h => GameUiBuilder.Build(h, options));

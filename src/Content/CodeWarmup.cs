@@ -1,0 +1,76 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Feedlings.Platform;
+
+namespace Feedlings.Content;
+
+/// <summary>
+/// Compiles the game's own code on a worker while the loading bar fills, once per process: the first run, island
+/// and battle otherwise pay for compiling what they call first, a few milliseconds in a single step.
+/// </summary>
+public static class CodeWarmup
+{
+    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
+        | BindingFlags.Public | BindingFlags.NonPublic;
+
+    static int started;
+
+    /// <summary>Starts the worker, unless one was started before in this process.</summary>
+    public static void StartInBackground()
+    {
+        if (Interlocked.Exchange(ref started, 1) != 0)
+        {
+            return;
+        }
+        var worker = new Thread(CompileAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
+        worker.Start();
+    }
+
+    static void CompileAll()
+    {
+        Compile(typeof(GameManager).Assembly);
+        Compile(typeof(CodeWarmup).Assembly);
+        Compile(typeof(World).Assembly);
+    }
+
+    // Only compiles: no method is called and no type's static state is touched, so play is unchanged.
+    static void Compile(Assembly assembly)
+    {
+        foreach (Type type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters)
+            {
+                continue;
+            }
+            foreach (MethodInfo method in type.GetMethods(Declared))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+                catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException)
+                {
+                    // a method the runtime cannot compile ahead (e.g. one of an interop type) is compiled on first call
+                }
+            }
+            foreach (ConstructorInfo ctor in type.GetConstructors(Declared))
+            {
+                if (ctor.IsStatic)
+                {
+                    continue;
+                }
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(ctor.MethodHandle);
+                }
+                catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException)
+                {
+                }
+            }
+        }
+    }
+}
