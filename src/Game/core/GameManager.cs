@@ -180,7 +180,7 @@ public sealed class GameManager : Behaviour
     int mapBuildingStep;
     FrameLoop mapBuildLoop;
 
-    /// <summary>True while a reset's new map is being built behind the overlay (the previous map still shown).</summary>
+    /// <summary>True while a reset's new map is being built behind the overlay (no map shown, the runner at its start).</summary>
     public bool isBuildingMap => mapBuilding != null;
 
     public void LoadMapRun() => LoadMapRun(false);

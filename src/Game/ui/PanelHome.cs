@@ -7,6 +7,8 @@ public sealed class PanelHome : Behaviour
 {
     public void EventTapPlay()
     {
+        // a tap that beats the reset's overlay runs on the new map, not on one half built
+        GameManager.instance.FinishMapBuild();
         GameManager.instance.isGamePlay = true;
         PanelManager.instance.LoadPanel(PanelManager.instance.panelGamePlay);
     }

@@ -127,4 +127,21 @@ public class ResetMapBuildTests
         g.Frames(GameManager.MapBuildSteps);
         Assert.Same(g.gm.MapRunLoaded[FirstMap], g.gm.saveMapRun);
     }
+
+    [Fact]
+    public void Play_tapped_before_the_map_is_built_runs_on_the_new_map()
+    {
+        using GameFixture g = Home();
+
+        g.gm.ResetGame();
+        g.Frames(2);
+        PanelManager.instance.PanelHome.GetComponent<PanelHome>().EventTapPlay();
+
+        Assert.False(g.gm.isBuildingMap);
+        Assert.True(g.gm.isGamePlay);
+        Assert.Same(g.gm.MapRunLoaded[NextMap], g.gm.saveMapRun);
+        MapManager map = g.gm.saveMapRun.GetComponent<MapManager>();
+        Assert.Same(map, g.gm.mapRunManager);
+        Assert.Same(map.pathInMap[0], CharacterControlerPlayer.instance.currentPath);
+    }
 }
