@@ -4,8 +4,8 @@ using Feedlings.Platform;
 namespace Feedlings.Content;
 
 /// <summary>
-/// Runs while the loading bar fills: starts the sounds' synthesis and the code's compiling on workers, builds the island, the interface, every map, monster and pooled piece and the runner's look once, out of sight
-/// under a switched-off holder, and throws them away. The art caches fill, the builders' code is warmed and the
+/// Runs while the loading bar fills: starts the sounds' synthesis and the code's compiling on workers, builds the island, the interface, every monster and pooled piece and the runner's look once, out of sight
+/// under a switched-off holder, and throws them away; the maps are kept asleep for the game to take the one it shows first. The art caches fill, the builders' code is warmed and the
 /// shared meshes reach the host's upload queue, so the frames that show the game scene do not do that work.
 /// </summary>
 public static class GameScenePreparation
@@ -19,10 +19,18 @@ public static class GameScenePreparation
         yield return null;
         Throwaway(h => GameUiBuilder.Build(h, options));
         yield return null;
+        // the maps are kept, asleep, for the game's first step to take the one it shows
         Template[] maps = MapTemplates.BuildAll();
+        var kept = new GameObject("PreparedMaps");
+        kept.SetActive(false);
+        GameObject.DontDestroyOnLoad(kept);
+        PreparedMaps prepared = kept.AddComponent<PreparedMaps>();
+        prepared.maps = new GameObject[maps.Length];
+        PreparedMaps.instance = prepared;
         for (int i = 0; i < maps.Length; i++)
         {
-            Throwaway(h => maps[i].Instantiate(h));
+            prepared.maps[i] = maps[i].Instantiate(kept.transform);
+            MeshWarmup.For(kept.world).AddFrom(prepared.maps[i]);
             yield return null;
         }
         for (int species = 0; species < MonsterSpecies.Count; species++)

@@ -79,6 +79,7 @@ public sealed class GameManager : Behaviour
             }
         }
         LoadMapRun();
+        PreparedMaps.instance?.Release();
         if (txtMoney != null)
         {
             txtMoney.text = NumberText.Get(InfoPlayer.MoneyPlayer);
@@ -284,11 +285,24 @@ public sealed class GameManager : Behaviour
         }
         else
         {
-            saveMapRun = dataGame.MapRun[index].Instantiate(posMapRun);
+            saveMapRun = Prepared(index) ?? dataGame.MapRun[index].Instantiate(posMapRun);
             MapRunLoaded[index] = saveMapRun;
         }
         ShowIsland(index, saveMapRun.GetComponent<MapManager>());
         saveMapRun.SetActive(true);
+    }
+
+    // A map built while the loading bar filled wakes here, under the maps' origin, as an instantiated one would.
+    GameObject Prepared(int index)
+    {
+        GameObject map = PreparedMaps.instance?.Take(index);
+        if (map == null)
+        {
+            return null;
+        }
+        map.transform.SetParent(posMapRun, false);
+        map.SetActive(true);
+        return map;
     }
 
     // A map built behind the overlay wakes as an instantiated one does: before its island is chosen.
