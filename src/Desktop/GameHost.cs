@@ -355,6 +355,7 @@ public sealed class GameHost
         WindowIcon.Apply();
         GlFlush.Init(world.log);
         GlBlit.Init();
+        GlSwizzle.Init();
         if (saved.fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
