@@ -17,12 +17,8 @@ public static class CoinAllocationMeasure
         foreach (bool background in new[] { false, true })
         {
             string dir = Path.Combine(Path.GetTempPath(), "feedlings-bench-" + Guid.NewGuid().ToString("N"));
-            World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f }, true);
+            World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f }, true, background);
             world.log.sink = null;
-            if (background)
-            {
-                world.storage.StartBackgroundWriter();
-            }
             Frames(world, 600);
             GameManager gm = GameManager.instance;
             // warm: the routine runner and the store have grown to their working size

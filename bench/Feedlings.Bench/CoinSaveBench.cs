@@ -44,12 +44,8 @@ public class CoinSaveBench
     public void SetupGame()
     {
         gameDir = Path.Combine(Path.GetTempPath(), "feedlings-bench-" + Guid.NewGuid().ToString("N"));
-        world = GameSession.Create(gameDir, 1, new ContentOptions { loadingSeconds = 0.5f }, true);
+        world = GameSession.Create(gameDir, 1, new ContentOptions { loadingSeconds = 0.5f }, true, background);
         world.log.sink = null;
-        if (background)
-        {
-            world.storage.StartBackgroundWriter();
-        }
         for (int i = 0; i < 600; i++)
         {
             world.Step(1f / 60f);

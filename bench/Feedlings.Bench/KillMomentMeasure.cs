@@ -98,9 +98,8 @@ public static class KillMomentMeasure
         lagging = 0;
         compared = 0;
         lagNote = null;
-        World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true }, true);
+        World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true }, true, backgroundWriter: true);
         world.log.sink = null;
-        world.storage.StartBackgroundWriter();
         var history = new Queue<Dictionary<string, string>>(HistoryFrames + 1);
         try
         {

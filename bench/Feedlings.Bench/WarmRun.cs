@@ -13,13 +13,9 @@ public static class WarmRun
 
     public static World SecondRun(string dir, int map, bool backgroundWriter)
     {
-        World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true }, true);
+        // with the background writer saves go to its thread as in the desktop game, so only the loop's own work is counted
+        World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true }, true, backgroundWriter);
         world.log.sink = null;
-        if (backgroundWriter)
-        {
-            // saves go to the writer thread as in the desktop game, so only the loop's own work is counted
-            world.storage.StartBackgroundWriter();
-        }
         while (GameManager.instance == null || GameManager.instance.world != world || !GameManager.instance.isGamePlay)
         {
             world.Step(Dt);

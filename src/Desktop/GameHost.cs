@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Raylib_cs;
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Desktop;
@@ -112,10 +113,7 @@ public sealed class GameHost
         string dataDir = options.ResolveDataDir();
         // the saves as the session found them, before it loads or writes any
         ReplayHeader header = options.replay == null && (options.recordPath != null || !options.headless) ? SessionRecording.HeaderFor(options, dataDir) : null;
-        // a folder that cannot be created or written leaves the game playing in memory, with a warning
-        world.storage = new DataFolder(dataDir, world.log);
-        world.storage.StartBackgroundWriter();
-        world.prefs = new Prefs(world.storage);
+        GameSession.OpenSaves(world, dataDir, backgroundWriter: true);
         if (options.replay != null)
         {
             player = new ReplayPlayer(options.replay);

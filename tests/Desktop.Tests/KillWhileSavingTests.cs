@@ -65,33 +65,53 @@ public class KillWhileSavingTests
         }
     }
 
+    // a save writes a temp file and moves it over the old one: a kill right after one of those steps lands in a save
+    static bool IsSaveFile(string name) => name != null && (name.StartsWith("DataSave", StringComparison.Ordinal) || name.StartsWith("prefs.json", StringComparison.Ordinal));
+
     [Fact]
     public void Killed_at_random_moments_while_saving_leaves_only_whole_save_files()
     {
         using var tmp = new TempFolder();
         string data = tmp.File("data");
+        Directory.CreateDirectory(data);
         // seeded, so a failing moment can be replayed
         var random = new Random(20261224);
         for (int kill = 0; kill < 8; kill++)
         {
-            int afterMs = random.Next(250, 2500);
-            using Process game = StartGame(data, kill);
-            bool exitedEarly = game.WaitForExit(afterMs);
-            Assert.False(exitedEarly, $"the game stopped by itself before kill {kill} (code {(exitedEarly ? game.ExitCode : 0)})");
-            game.Kill();
-            game.WaitForExit();
-            // on a busy machine an early kill can land before the game has made its folder: nothing to check yet
-            if (!Directory.Exists(data))
+            // the kill lands on the n-th write to a save file the game makes in this launch
+            int afterWrites = random.Next(1, 120);
+            int writes = 0;
+            using var reached = new ManualResetEventSlim(false);
+            using var watcher = new FileSystemWatcher(data) { InternalBufferSize = 64 * 1024 };
+            FileSystemEventHandler counted = (_, e) =>
             {
-                continue;
+                if (IsSaveFile(e.Name) && Interlocked.Increment(ref writes) >= afterWrites)
+                {
+                    reached.Set();
+                }
+            };
+            watcher.Created += counted;
+            watcher.Changed += counted;
+            watcher.Renamed += (_, e) => counted(null, e);
+            watcher.EnableRaisingEvents = true;
+
+            using Process game = StartGame(data, kill);
+            bool seen = reached.Wait(TimeSpan.FromSeconds(90));
+            bool exitedEarly = game.HasExited;
+            if (!exitedEarly)
+            {
+                game.Kill();
             }
+            game.WaitForExit();
+            watcher.EnableRaisingEvents = false;
+            Assert.False(exitedEarly, $"the game stopped by itself before kill {kill} (code {(exitedEarly ? game.ExitCode : 0)})");
+            Assert.True(seen, $"launch {kill} made {writes} of {afterWrites} save writes in 90 s");
 
             foreach (string file in Directory.GetFiles(data))
             {
                 string name = Path.GetFileName(file);
                 // temp files are the only ones a kill may leave half written, and nothing reads them
-                bool save = name.StartsWith("DataSave", StringComparison.Ordinal) || name.StartsWith("prefs.json", StringComparison.Ordinal);
-                if (save && !name.EndsWith(".tmp", StringComparison.Ordinal))
+                if (IsSaveFile(name) && !name.EndsWith(".tmp", StringComparison.Ordinal))
                 {
                     AssertWhole(file);
                 }

@@ -177,7 +177,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
 
-    void DrawList(Camera3D view, RenderSettings? sky = null)
+    void DrawList(Camera3D view, RenderSettings sky = null)
     {
         ReadOnlySpan<RenderCommand> opaque = list.opaque;
         long flushedAt = triangles;

@@ -7,6 +7,9 @@ namespace Feedlings.Desktop;
 /// <summary>The text file an unhandled error leaves beside the session's recording, to send with the replay.</summary>
 public static class CrashReport
 {
+    /// <summary>Crash reports kept in a folder; the oldest go first, so a game that keeps failing cannot fill the disk.</summary>
+    public const int KeptReports = 10;
+
     /// <summary>
     /// Writes crash-TIME.txt into <paramref name="folder"/> (or the system's temp folder when that cannot be
     /// written) and returns its path; null when no file could be written at all.
@@ -26,6 +29,7 @@ public static class CrashReport
                 Directory.CreateDirectory(dir);
                 string path = Path.Combine(dir, name);
                 File.WriteAllText(path, text);
+                Prune(dir, KeptReports);
                 return path;
             }
             catch (IOException)
@@ -36,6 +40,27 @@ public static class CrashReport
             }
         }
         return null;
+    }
+
+    /// <summary>Removes the oldest crash reports in <paramref name="folder"/> until <paramref name="keep"/> are left.</summary>
+    public static void Prune(string folder, int keep)
+    {
+        string[] reports = Directory.GetFiles(folder, "crash-*.txt");
+        // the names carry the time of the crash, so their order is their age
+        Array.Sort(reports, StringComparer.Ordinal);
+        for (int i = 0; i < reports.Length - Math.Max(0, keep); i++)
+        {
+            try
+            {
+                File.Delete(reports[i]);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     public static string Text(Exception error, string replayName, long step, DateTime utcNow)

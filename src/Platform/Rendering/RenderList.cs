@@ -125,6 +125,9 @@ public sealed class RenderList
     /// </summary>
     public bool mergeInBackground;
 
+    /// <summary>Takes a background merge's work instead of a worker thread (null: a worker thread), so it can run when a test says.</summary>
+    public Action<Action> queueMerge;
+
     /// <summary>Merges each animated model's parts into one draw per material (on by default).</summary>
     public bool mergeMovingParts = true;
 
@@ -395,7 +398,7 @@ public sealed class RenderList
             if (mergeInBackground)
             {
                 // the frame that starts a merge always draws the pieces, however fast the worker is
-                still.batch = StaticGeometryBatch.BuildInBackground(still);
+                still.batch = StaticGeometryBatch.BuildInBackground(still, queueMerge);
                 return false;
             }
             batch = StaticGeometryBatch.Build(still);

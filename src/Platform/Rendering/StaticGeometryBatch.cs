@@ -138,10 +138,18 @@ internal sealed class StaticGeometryBatch
         return batch;
     }
 
-    /// <summary>Reads the subtree now and merges it on a worker thread; <see cref="ready"/> says when it is done.</summary>
-    public static StaticGeometryBatch BuildInBackground(StaticGeometry owner)
+    /// <summary>
+    /// Reads the subtree now and merges it on a worker thread, or hands the merge to <paramref name="queue"/> when
+    /// one is given; <see cref="ready"/> says when it is done.
+    /// </summary>
+    public static StaticGeometryBatch BuildInBackground(StaticGeometry owner, Action<Action> queue = null)
     {
         StaticGeometryBatch batch = Gather(owner);
+        if (queue != null)
+        {
+            queue(batch.Merge);
+            return batch;
+        }
         // the merge only reads the meshes' arrays and the matrices taken here, so it needs nothing from the world
         ThreadPool.UnsafeQueueUserWorkItem(static b => b.Merge(), batch, false);
         return batch;

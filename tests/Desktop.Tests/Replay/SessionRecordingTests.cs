@@ -28,4 +28,24 @@ public class SessionRecordingTests
         Assert.True(File.Exists(Path.Combine(folder, "crash-20250101-000000-000.txt")));
         Assert.True(File.Exists(Path.Combine(folder, "mine.replay")));
     }
+
+    [Fact]
+    public void A_new_crash_report_keeps_only_the_newest_reports_and_leaves_recordings_alone()
+    {
+        using var tmp = new TempFolder();
+        for (int day = 1; day <= CrashReport.KeptReports + 2; day++)
+        {
+            File.WriteAllText(tmp.File($"crash-202601{day:00}-000000-000.txt"), "x");
+        }
+        File.WriteAllText(tmp.File("session-20250101-000000-000.replay"), "x");
+
+        string path = CrashReport.Write(tmp.path, new InvalidOperationException("boom"), "session-20250101-000000-000.replay", 42, new DateTime(2026, 2, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        string[] reports = Directory.GetFiles(tmp.path, "crash-*.txt").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(CrashReport.KeptReports, reports.Length);
+        Assert.Equal(Path.GetFileName(path), reports[^1]);
+        Assert.Equal("crash-20260104-000000-000.txt", reports[0]);
+        Assert.Contains("boom", File.ReadAllText(path));
+        Assert.True(File.Exists(tmp.File("session-20250101-000000-000.replay")));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Architecture;
@@ -8,6 +9,7 @@ public class DependencyTests
     [Theory]
     [InlineData(typeof(World))]
     [InlineData(typeof(GameManager))]
+    [InlineData(typeof(GameContent))]
     public void Engine_and_game_assemblies_never_reference_the_window_library(Type inAssembly)
     {
         foreach (AssemblyName name in inAssembly.Assembly.GetReferencedAssemblies())
@@ -28,6 +30,7 @@ public class DependencyTests
     [Theory]
     [InlineData("src/Platform")]
     [InlineData("src/Game")]
+    [InlineData("src/Content")]
     public void No_source_file_outside_the_desktop_host_mentions_the_window_library(string folder)
     {
         string root = RepoRoot();
@@ -42,36 +45,43 @@ public class DependencyTests
     }
 
     [Fact]
-    public void Game_logic_never_uses_the_content_namespace()
+    public void The_game_assembly_never_references_content()
     {
-        string game = Path.Combine(RepoRoot(), "src", "Game");
-        string content = Path.Combine(game, "content") + Path.DirectorySeparatorChar;
-        int checkedFiles = 0;
-        foreach (string file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        // content builds on the logic, never the other way round; the project references enforce it too
+        string content = typeof(GameContent).Assembly.GetName().Name;
+        foreach (AssemblyName name in typeof(GameManager).Assembly.GetReferencedAssemblies())
         {
-            if (file.StartsWith(content, StringComparison.Ordinal) || IsBuildOutput(file))
-            {
-                continue;
-            }
-            checkedFiles++;
-            Assert.False(File.ReadAllText(file).Contains("Feedlings.Content", StringComparison.Ordinal), file);
+            Assert.NotEqual(content, name.Name);
         }
-        Assert.True(checkedFiles > 0);
     }
 
     [Fact]
-    public void Content_declares_no_behaviours()
+    public void Content_declares_no_components()
     {
         // content builds and tunes; anything that runs each frame lives with the stage it serves
+        Assert.Empty(ComponentsDeclaredIn(typeof(GameContent).Assembly));
+    }
+
+    [Fact]
+    public void The_component_check_finds_behaviours_in_an_assembly_that_has_them()
+    {
+        // keeps the check above from passing because it looked in the wrong place or missed subclasses
+        List<string> found = ComponentsDeclaredIn(typeof(GameManager).Assembly);
+        Assert.Contains(typeof(GameManager).FullName, found);
+        Assert.DoesNotContain(typeof(World).FullName, found);
+    }
+
+    static List<string> ComponentsDeclaredIn(Assembly assembly)
+    {
         var found = new List<string>();
-        foreach (Type t in typeof(GameManager).Assembly.GetTypes())
+        foreach (Type t in assembly.GetTypes())
         {
-            if (t.Namespace == "Feedlings.Content" && typeof(Component).IsAssignableFrom(t))
+            if (typeof(Component).IsAssignableFrom(t))
             {
-                found.Add(t.Name);
+                found.Add(t.FullName);
             }
         }
-        Assert.Empty(found);
+        return found;
     }
 
     static bool IsBuildOutput(string file)

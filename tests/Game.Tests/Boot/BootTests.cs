@@ -27,11 +27,14 @@ public sealed class BootTests : IDisposable
         }
     }
 
-    [Fact]
-    public void First_launch_loads_the_game_scene_after_the_bar_and_shows_map_zero_and_500_coins()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void First_launch_loads_the_game_scene_after_the_bar_and_shows_map_zero_and_500_coins(bool backgroundWriter)
     {
-        World world = GameSession.Create(dir, 7, new ContentOptions(), true);
+        World world = GameSession.Create(dir, 7, new ContentOptions(), true, backgroundWriter);
         world.log.sink = null;
+        Assert.Equal(backgroundWriter, world.storage.writer.background);
         Run(world, 4.5f);
         Assert.Null(GameManager.instance is { destroyed: false } gm0 && gm0.world == world ? gm0 : null);
 
@@ -43,6 +46,9 @@ public sealed class BootTests : IDisposable
         Assert.True(gm.saveMapRun.activeInHierarchy);
         Assert.Equal("500", gm.txtMoney.text);
         Assert.Equal(1, world.prefs.GetInt("FirstGame"));
+        // the game's own writer runs on its thread: what it was handed is on disk once flushed
+        world.storage.Flush();
+        world.storage.StopBackgroundWriter();
         Assert.True(File.Exists(Path.Combine(dir, "DataSaveMonsterUnlock.txt")));
         Assert.True(File.Exists(Path.Combine(dir, "DataSaveMonsterSelectBattle.txt")));
         Assert.Same(ReadAndWritingData.instance.listSaveMonsterUnlock, gm.listMonsterUnlock);

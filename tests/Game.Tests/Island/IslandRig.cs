@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feedlings.Content;
 using Feedlings.Game.Tests.Run;
 using Feedlings.Platform;
 
@@ -21,10 +22,7 @@ public sealed class IslandRig : IDisposable
         s.audio.clipMonsterUpdateF = Clip("updateF");
         s.audio.clipMonsterUpdateL = Clip("updateL");
         s.audio.clipWin = Clip("win");
-        // the shop's items wake only when the shop first takes them out, as the game's pooled items do
-        s.pool.listOfPool.Find(p => p.type == PoolObjectType.ItemGameRun).template = new Template("ShopItem", ShopItem);
-        BuildPanel();
-        BuildWin();
+        BuildPanels();
         BuildCage();
         s.character.cageMyMonster = cage;
     }
@@ -32,6 +30,7 @@ public sealed class IslandRig : IDisposable
     public RunScene s { get; }
     public PanelIsland panel { get; private set; }
     public PanelWin win { get; private set; }
+    public IslandManager island { get; private set; }
     public CageMonsterManager cage { get; private set; }
     public BoxUpdateMonster level => cage.boxUpdateLevel;
     public BoxUpdateMonster attack => cage.boxUpdateDame;
@@ -109,114 +108,22 @@ public sealed class IslandRig : IDisposable
 
     public SimulatedAdMediation simulation => (SimulatedAdMediation)s.world.services.ads;
 
-    void BuildPanel()
+    void BuildPanels()
     {
-        GameObject go = s.panels.PanelIsland;
-        panel = go.AddComponent<PanelIsland>();
-        panel.sprMeat = new Sprite("meat");
-        panel.sprFish = new Sprite("fish");
-        panel.sprPig = new Sprite("pig");
-        panel.sprCarrot = new Sprite("carrot");
-        panel.sprHealth = new Sprite("health");
-        panel.amoutBuyFood = 5;
-        panel.price = 100;
-        panel.popupBuyFood = Child(go, "PopupBuyFood", false);
-        panel.iconFoodShop = new GameObject("IconShop", panel.popupBuyFood.transform).AddComponent<Image>();
-        panel.btnBuyWithMoney = Child(panel.popupBuyFood, "Money", true);
-        panel.btnBuyWithVideo = Child(panel.popupBuyFood, "Video", true);
-        panel.popupChangeItem = Child(go, "PopupChangeItem", false);
-        panel.iconFoodChange = new GameObject("IconChange", panel.popupChangeItem.transform).AddComponent<Image>();
-        panel.txtAmoutChange = new GameObject("Amount", panel.popupChangeItem.transform).AddComponent<Text>();
-        panel.btnNext = Child(go, "Next", false);
-    }
-
-    void BuildWin()
-    {
-        var go = new GameObject("PanelWin", s.panels.transform);
-        go.SetActive(false);
-        win = go.AddComponent<PanelWin>();
-        win.plusMoney = 50;
-        win.txtMoney = new GameObject("TxtMoney", go.transform).AddComponent<Text>();
-        win.txtXMoney = new GameObject("TxtXMoney", go.transform).AddComponent<Text>();
-        win.btnNoThank = Child(go, "NoThanks", true);
-        win.btnClaimX = Child(go, "Claim", true);
-        ArrowSelectXMoney arrow = new GameObject("Arrow", go.transform).AddComponent<ArrowSelectXMoney>();
-        arrow.panelWin = win;
-        win.aniArr = arrow;
-        s.panels.PanelWin = go;
-    }
-
-    static GameObject Child(GameObject parent, string name, bool active)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.SetActive(active);
-        return go;
+        // the scene's plain island panel gives way to content's island and win panels
+        GameObject.Destroy(s.panels.PanelIsland);
+        IslandPanels.Build(s.panels);
+        panel = s.panels.PanelIsland.GetComponent<PanelIsland>();
+        win = s.panels.PanelWin.GetComponent<PanelWin>();
     }
 
     void BuildCage()
     {
-        var go = new GameObject("IslandCage");
-        go.SetActive(false);
-        go.transform.position = CagePos;
-        cage = go.AddComponent<CageMonsterManager>();
-        cage.posMonster = new GameObject("PosMonster", go.transform).transform;
-        cage.posMonster.localPosition = new Vector3(0f, 0f, 0f);
-        cage.cameraUpdate = Child(go, "CameraUpdate", false);
-        cage.boxUpdateDame = Zone(go, TypeItem.Carrot, -4f);
-        cage.boxUpdateLevel = Zone(go, TypeItem.Meat, 0f);
-        cage.boxUpdateHp = Zone(go, TypeItem.Health, 4f);
-        go.SetActive(true);
-    }
-
-    BoxUpdateMonster Zone(GameObject cageObject, TypeItem track, float x)
-    {
-        var go = new GameObject("Zone" + track, cageObject.transform);
-        go.transform.localPosition = new Vector3(x, 0f, -6f);
-        BoxCollider trigger = go.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(2f, 2f, 2f);
-        trigger.center = new Vector3(0f, 1f, 0f);
-        MeshRenderer ring = go.AddComponent<MeshRenderer>();
-        ring.material = new Material(Vector4.One);
-        BoxUpdateMonster zone = go.AddComponent<BoxUpdateMonster>();
-        zone.typeItemCheck = track;
-        zone.cageMonsterManager = cage;
-        zone.loadCheck = ring;
-        zone.infoDetailUpdate = Child(go, "Info", true);
-        zone.iconMax = Child(go, "Max", false);
-        TextMesh Text(string name) => new GameObject(name, zone.infoDetailUpdate.transform).AddComponent<TextMesh>();
-        if (track == TypeItem.Carrot)
-        {
-            zone.txtUpdateAttack = Text("Attack");
-        }
-        else if (track == TypeItem.Health)
-        {
-            zone.txtUpdateHealth = Text("Health");
-        }
-        else
-        {
-            zone.txtUpdateMeat = Text("Meat");
-            zone.txtUpdateFish = Text("Fish");
-            zone.txtUpdateFruit = Text("Fruit");
-        }
-        return zone;
-    }
-
-    static GameObject ShopItem(Transform parent)
-    {
-        var go = new GameObject("ShopItem", parent);
-        go.SetActive(false);
-        go.transform.localScale = new Vector3(7f);
-        SphereCollider c = go.AddComponent<SphereCollider>();
-        c.isTrigger = true;
-        c.radius = 0.5f / 7f;
-        ItemManager item = go.AddComponent<ItemManager>();
-        item.allTypeItem = new AllTypeItem[5];
-        for (int k = 0; k < TypeItems.FoodCount; k++)
-        {
-            item.allTypeItem[k] = new AllTypeItem { type = (TypeItem)k, objType = new GameObject(((TypeItem)k).ToString(), go.transform) };
-        }
-        return go;
+        // the island as the game builds it, shown at once, its player's cage standing at CagePos
+        island = IslandBuilder.Build(TestIsland.Design, null);
+        island.transform.position = CagePos;
+        island.gameObject.SetActive(true);
+        cage = island.cageMonsterPlayer;
     }
 
     /// <summary>A zone of another kind standing on its own at <paramref name="position"/>, under a parent (where items go).</summary>

@@ -6,13 +6,13 @@ namespace Feedlings.Game.Tests.Island;
 public class PanelIslandTests
 {
     [Theory]
-    [InlineData(100, true)]
-    [InlineData(99, false)]
-    [InlineData(0, false)]
-    public void The_shop_offers_coins_to_a_player_who_can_pay_and_only_a_video_to_one_who_cannot(int coins, bool withCoins)
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(1000, false)]
+    public void The_shop_offers_coins_to_a_player_who_can_pay_and_only_a_video_to_one_who_cannot(int shortOfPrice, bool withCoins)
     {
         using IslandRig r = new IslandRig().Start();
-        InfoPlayer.MoneyPlayer = coins;
+        InfoPlayer.MoneyPlayer = Math.Max(0, r.panel.price - shortOfPrice);
 
         r.panel.OpenShopItem();
 
@@ -41,8 +41,8 @@ public class PanelIslandTests
             Assert.Equal(TypeItem.Carrot, r.bag[i].typeItem);
             Assert.Same(r.s.character.posBag, r.bag[i].transform.parent);
         }
-        Assert.Equal(150, InfoPlayer.MoneyPlayer);
-        Assert.Equal(150, PlayerPrefs.GetInt(PrefKeys.MoneyPlayer, 0));
+        Assert.Equal(250 - r.panel.price, InfoPlayer.MoneyPlayer);
+        Assert.Equal(250 - r.panel.price, PlayerPrefs.GetInt(PrefKeys.MoneyPlayer, 0));
         Assert.False(r.panel.popupBuyFood.activeSelf);
         Assert.True(r.s.runner.waitingBuyFood);
 
@@ -77,13 +77,14 @@ public class PanelIslandTests
     public void A_stale_coin_press_with_too_few_coins_buys_nothing()
     {
         using IslandRig r = new IslandRig().Start();
-        InfoPlayer.MoneyPlayer = 40;
+        int coins = r.panel.price - 1;
+        InfoPlayer.MoneyPlayer = coins;
         r.panel.typeItemBuy = TypeItem.Meat;
 
         r.panel.BuyWithMoney();
 
         Assert.Empty(r.bag);
-        Assert.Equal(40, InfoPlayer.MoneyPlayer);
+        Assert.Equal(coins, InfoPlayer.MoneyPlayer);
     }
 
     [Theory]

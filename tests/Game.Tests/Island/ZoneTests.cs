@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Island;
@@ -226,7 +227,7 @@ public class ZoneTests
         Assert.True(r.panel.popupChangeItem.activeSelf);
         Assert.Equal("+2", r.panel.txtAmoutChange.text);
         Assert.Equal(TypeItem.Health, r.panel.typeItemBuy);
-        Assert.Equal("health", r.panel.iconFoodChange.sprite.id);
+        Assert.Equal(SpriteIds.Food(TypeItem.Health), r.panel.iconFoodChange.sprite.id);
         Assert.Same(convert.transform.parent, r.panel.posBuyChange);
     }
 
@@ -243,7 +244,7 @@ public class ZoneTests
 
         Assert.True(r.panel.popupBuyFood.activeSelf);
         Assert.Equal(TypeItem.Fish, r.panel.typeItemBuy);
-        Assert.Equal("fish", r.panel.iconFoodShop.sprite.id);
+        Assert.Equal(SpriteIds.Food(TypeItem.Fish), r.panel.iconFoodShop.sprite.id);
         Assert.Same(shop.transform.parent, r.panel.posBuyChange);
     }
 }

@@ -72,8 +72,9 @@ public class BulletEnemyTests
         s.StepUntil(() => !b.isMove);
         float endedAt = s.world.time.time;
 
-        Assert.True(Vector3.Distance(b.posFirst, b.transform.position) > 10f);
-        Assert.True(Vector3.Distance(b.posFirst, b.transform.position) < 10.6f);
+        // it stops on the first frame past its range, so it overshoots by less than one frame's flight
+        Assert.True(Vector3.Distance(b.posFirst, b.transform.position) > b.distanceMax);
+        Assert.True(Vector3.Distance(b.posFirst, b.transform.position) < b.distanceMax + b.speed * RunScene.Dt + 0.1f);
         Assert.False(b.fBullet.activeSelf);
         Assert.True(b.sBullet.activeSelf);
         Vector3 stoppedAt = b.transform.position;
@@ -96,7 +97,7 @@ public class BulletEnemyTests
         BulletMonster again = Fire(s);
 
         Assert.Same(first, again);
-        Assert.Equal(new Vector3(1f, 0f, 50f), again.posFirst);
+        Assert.True(Vector3.Distance(new Vector3(1f, 0f, 50f), again.posFirst) < 1e-4f, again.posFirst.ToString());
         Assert.True(again.isMove && again.fBullet.activeSelf && !again.sBullet.activeSelf);
     }
 

@@ -193,20 +193,21 @@ public class CharacterTests
     public void An_obstacle_hit_stumbles_the_model_bumps_and_jolts_the_camera_then_the_model_stands_as_before()
     {
         using RunScene s = new RunScene().Start().Play();
-        StunFeedback fb = AddStunFeedback(s);
+        StunFeedback fb = WarmFeedback(s);
         Vector3 restPos = fb.look.localPosition;
         Quaternion restTurn = fb.look.localRotation;
-        int bumps = s.sound.CountPlays("bump");
+        int bumps = s.sound.CountPlays(RunSounds.obstacleHit.id);
         Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
 
         Assert.True(fb.isStumbling);
-        Assert.Equal(bumps + 1, s.sound.CountPlays("bump"));
+        Assert.Equal(bumps + 1, s.sound.CountPlays(RunSounds.obstacleHit.id));
         Assert.True(s.world.cameras.isShaking);
         Assert.True(fb.fxHit.isPlaying);
         s.StepSeconds(0.1f);
-        // thrown back against the run and tipped over
-        Assert.True(fb.look.localPosition.Z < restPos.Z - 0.3f, fb.look.localPosition.ToString());
+        // thrown back against the run (over 0.3 world units) and tipped over
+        float thrownBack = (restPos.Z - fb.look.localPosition.Z) * s.character.transform.lossyScale.Z;
+        Assert.True(thrownBack > 0.3f, fb.look.localPosition.ToString());
         Assert.True(MathF.Abs(Quaternion.Dot(restTurn, fb.look.localRotation)) < 0.995f);
 
         s.StepSeconds(1f);
@@ -220,7 +221,7 @@ public class CharacterTests
     public void With_camera_shake_off_an_obstacle_still_stumbles_but_the_camera_keeps_still()
     {
         using RunScene s = new RunScene().Start().Play();
-        StunFeedback fb = AddStunFeedback(s);
+        StunFeedback fb = WarmFeedback(s);
         s.world.cameras.shakeEnabled = false;
         Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
@@ -233,7 +234,7 @@ public class CharacterTests
     public void A_reset_in_the_middle_of_a_stumble_stands_the_model_straight()
     {
         using RunScene s = new RunScene().Start().Play();
-        StunFeedback fb = AddStunFeedback(s);
+        StunFeedback fb = WarmFeedback(s);
         Vector3 restPos = fb.look.localPosition;
         Ahead(s, Tags.Obstacle);
         s.StepUntil(() => s.character.isStun);
@@ -246,25 +247,12 @@ public class CharacterTests
         Assert.Equal(restPos, fb.look.localPosition);
     }
 
-    static StunFeedback AddStunFeedback(RunScene s)
+    // the feedback the runner is built with, one step in so it has woken
+    static StunFeedback WarmFeedback(RunScene s)
     {
-        StunFeedback fb = s.character.gameObject.AddComponent<StunFeedback>();
-        fb.look = new GameObject("Look", s.character.transform).transform;
-        fb.look.localPosition = new Vector3(0f, 0.1f, 0f);
-        fb.clipHit = s.world.audio.TryGetClip("bump", out AudioClip c) ? c : RegisterClip(s, "bump");
-        ParticleEmitter fx = new GameObject("FxHit", s.character.transform).AddComponent<ParticleEmitter>();
-        fx.playOnAwake = false;
-        fb.fxHit = fx;
-        s.character.stunFeedback = fb;
+        StunFeedback fb = s.character.stunFeedback;
         s.Step(1);
         return fb;
-    }
-
-    static AudioClip RegisterClip(RunScene s, string id)
-    {
-        AudioClip clip = Synth.Tone(id, 200f, 0.1f, Wave.Sine, Envelope.Hit);
-        s.world.audio.Register(clip);
-        return clip;
     }
 
     [Theory]

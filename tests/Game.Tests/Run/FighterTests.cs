@@ -68,8 +68,11 @@ public class FighterTests
         using RunScene s = new RunScene().Start();
         Duel d = Setup(s);
         Vector3 home = d.attacker.transform.position;
-        // target faces -x: its attack point is on its left (x 3.8), the attacker's reach is 0.2
-        Vector3 dashTo = d.target.posAttack.position - new Vector3(Vector3.Distance(home, d.attacker.posAttack.position), 0f, 0f);
+        // the attacker ends its own reach out from the target's attack point, on the target's side of it
+        float reach = Vector3.Distance(home, d.attacker.posAttack.position);
+        Vector3 outward = Vector3.Normalize(d.target.posAttack.position - d.target.transform.position);
+        Vector3 dashTo = d.target.posAttack.position + outward * reach;
+        Assert.True(reach > 0f && Vector3.Distance(home, dashTo) > 1f);
 
         d.attacker.EventAttackEnemy(1f);
         s.StepSeconds(0.25f);
@@ -212,6 +215,7 @@ public class FighterTests
         using RunScene s = new RunScene().Start();
         Duel d = Setup(s, hp: 100);
         var shown = new List<string> { null };
+        float fullBar = d.target.sprHp.width;
 
         d.target.EventAttacked(10);
         shown[0] = d.target.txtHp.text;
@@ -227,7 +231,7 @@ public class FighterTests
         Assert.Equal(new[] { "97/100", "95/100", "94/100", "93/100", "92/100", "91/100", "90/100" }, shown);
         Assert.Equal("-10", LiveLabel(s).text);
         Assert.Equal(90, d.target.hpNow);
-        Assert.Equal(2f * 0.9f, d.target.sprHp.width, 1);
+        Assert.Equal(0.9f, d.target.sprHp.width / fullBar, 1);
         Assert.True(d.target.aniMonster.gameObject.activeSelf);
     }
 

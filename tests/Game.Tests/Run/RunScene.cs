@@ -199,52 +199,12 @@ public sealed class RunScene : IDisposable
         var go = new GameObject("Pool");
         pool = go.AddComponent<poolManager>();
         var container = new GameObject("Pooled", go.transform);
-        foreach (PoolObjectType kind in Enum.GetValues<PoolObjectType>())
+        foreach (poolInfo info in PoolTemplates.BuildAll(RunTuning.Default))
         {
-            Template t = kind switch
-            {
-                PoolObjectType.Bullet => BulletTemplate(),
-                PoolObjectType.ItemGameRun => new Template("ShopItem", p => Item(p, Vector3.Zero, TypeItem.Meat, false).gameObject),
-                PoolObjectType.TextAttacked => LabelTemplate(),
-                _ => FxTemplate(kind),
-            };
-            pool.listOfPool.Add(new poolInfo { type = kind, template = t, contaier = container });
+            info.contaier = container;
+            pool.listOfPool.Add(info);
         }
     }
-
-    static Template FxTemplate(PoolObjectType kind) => new(kind.ToString(), p =>
-    {
-        var fx = new GameObject(kind.ToString(), p);
-        FxManager m = fx.AddComponent<FxManager>();
-        m.poolObjectType = kind;
-        m.timeHide = 1f;
-        return fx;
-    });
-
-    static Template LabelTemplate() => new("TextAttacked", p =>
-    {
-        var label = new GameObject("TextAttacked", p);
-        FxManager m = label.AddComponent<FxManager>();
-        m.poolObjectType = PoolObjectType.TextAttacked;
-        m.timeHide = 2f;
-        new GameObject("Text", label.transform).AddComponent<TextMesh>();
-        return label;
-    });
-
-    static Template BulletTemplate() => new("Bullet", p =>
-    {
-        var b = new GameObject("Bullet", p) { tag = Tags.Bullet };
-        b.AddComponent<Rigidbody>();
-        SphereCollider c = b.AddComponent<SphereCollider>();
-        c.isTrigger = true;
-        c.radius = 0.25f;
-        BulletMonster bullet = b.AddComponent<BulletMonster>();
-        bullet.speed = 30f;
-        bullet.damage = RunTuning.Default.bulletDamage;
-        bullet.fBullet = new GameObject("Flying", b.transform);
-        bullet.sBullet = new GameObject("Impact", b.transform);
-        return b;
-    });
 
     void BuildGame()
     {
@@ -259,24 +219,6 @@ public sealed class RunScene : IDisposable
         game.cameraGameTrainer = cameraTrainer;
         animalZone = new GameObject("Island").transform;
         game.animalZone = animalZone.gameObject;
-        int monsters = data.listMonsterBase.monster.Length;
-        var models = new DataModelMonster[monsters];
-        int skills = 0;
-        for (int id = 0; id < monsters; id++)
-        {
-            var levels = new Template[4];
-            for (int level = 0; level < 4; level++)
-            {
-                levels[level] = MonsterTemplate(id, level);
-            }
-            models[id] = new DataModelMonster { prfLevelMonster = levels };
-            skills = Math.Max(skills, data.listMonsterBase.monster[id].idSkill[0] + 1);
-        }
-        var skillTemplates = new Template[skills];
-        for (int s = 0; s < skills; s++)
-        {
-            skillTemplates[s] = SkillTemplate(s);
-        }
         var mapTemplates = new Template[mapCount];
         for (int i = 0; i < mapCount; i++)
         {
@@ -285,71 +227,14 @@ public sealed class RunScene : IDisposable
         game.dataGame = new DataGame
         {
             MapRun = mapTemplates,
-            dataModelMonsters = models,
-            dataSkillMonster = skillTemplates,
+            dataModelMonsters = MonsterTemplates.BuildAll(),
+            dataSkillMonster = MonsterTemplates.BuildSkills(),
         };
         go.SetActive(true);
     }
 
-    /// <summary>A monster model: root collider "Monster" with the actor, the animated model as a child, muzzle, attack point and health display.</summary>
-    public static Template MonsterTemplate(int id, int level) => new("Monster" + id + "_" + level, p =>
-    {
-        var root = new GameObject("Monster" + id + "_" + level, p) { tag = Tags.Monster };
-        root.AddComponent<Rigidbody>();
-        SphereCollider c = root.AddComponent<SphereCollider>();
-        // a trigger, so that the character's mover never bumps into its own companion
-        c.isTrigger = true;
-        c.radius = 0.05f;
-        var model = new GameObject("Model", root.transform);
-        Animator animator = model.AddComponent<Animator>();
-        animator.controller = MonsterController();
-        MonsterManager m = root.AddComponent<MonsterManager>();
-        AniMonster events = model.AddComponent<AniMonster>();
-        events.monster = m;
-        m.aniMonster = animator;
-        m.posSkillAttackRun = new GameObject("Muzzle", root.transform).transform;
-        m.posSkillAttackRun.localPosition = new Vector3(0f, 0f, 0.1f);
-        m.posSkillAttackPower = new GameObject("SkillPoint", root.transform).transform;
-        m.posAttack = new GameObject("AttackPoint", root.transform).transform;
-        m.posAttack.localPosition = new Vector3(0.2f, 0f, 0f);
-        m.objHp = new GameObject("Hp", root.transform);
-        m.txtHp = new GameObject("HpText", m.objHp.transform).AddComponent<TextMesh>();
-        m.sprHp = new GameObject("HpBar", m.objHp.transform).AddComponent<SpriteRenderer>();
-        m.sprHp.width = 2f;
-        m.objHp.SetActive(false);
-        return root;
-    });
-
-    static AnimatorController MonsterController()
-    {
-        var c = new AnimatorController("Monster");
-        string[] states = { "Idle", "Run", "RunAttack", "Attack", "AttackRange" };
-        foreach (string s in states)
-        {
-            c.AddState(s, new AnimClip(s, 0.5f, true));
-        }
-        foreach (string s in states)
-        {
-            c.AddAnyStateTransition(s).WhenTrigger(s);
-        }
-        c.AddTrigger("Attacked");
-        return c;
-    }
-
-    static Template SkillTemplate(int id) => new("Skill" + id, p =>
-    {
-        var skill = new GameObject("Skill" + id, p);
-        skill.AddComponent<Rigidbody>();
-        SphereCollider c = skill.AddComponent<SphereCollider>();
-        c.isTrigger = true;
-        c.radius = 0.3f;
-        skill.AddComponent<SkillMonster>();
-        for (int i = 0; i < 3; i++)
-        {
-            new GameObject("Phase" + i, skill.transform);
-        }
-        return skill;
-    });
+    /// <summary>Monster <paramref name="id"/>'s model at <paramref name="level"/>, as the game's monster table holds it.</summary>
+    public static Template MonsterTemplate(int id, int level) => MonsterTemplates.BuildAll()[id].prfLevelMonster[level];
 
     GameObject BuildMap(Transform parent)
     {
@@ -383,92 +268,39 @@ public sealed class RunScene : IDisposable
 
     void BuildRunner()
     {
-        var root = new GameObject("Runner");
-        root.SetActive(false);
-        runner = root.AddComponent<CharacterControlerPlayer>();
-        runner.speedMove = SpeedMove;
-        runner.laneMin = RunTuning.Default.steerMinLocal;
-        runner.laneMax = RunTuning.Default.steerMaxLocal;
-        runner.speedRotate = 60f;
-        runner.speedHozizontal = 2f;
-
-        var body = new GameObject("Character", root.transform) { tag = Tags.Player };
-        body.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        character = body.AddComponent<CharacterManager>();
-        Animator animator = body.AddComponent<Animator>();
-        var c = new AnimatorController("Character");
-        c.AddState("Idle", new AnimClip("idle", 1f, true));
-        c.AddState("Run", new AnimClip("run", 0.4f, true));
-        c.AddTransition("Idle", "Run").WhenBool(CharacterManager.ParamRun, true);
-        c.AddTransition("Run", "Idle").WhenBool(CharacterManager.ParamRun, false);
-        animator.controller = c;
-        character.aniCharacter = animator;
-        CharacterMover mover = body.AddComponent<CharacterMover>();
-        mover.radius = 0.3f;
-        mover.height = 1f;
-        runner.controller = mover;
-        runner.characterManager = character;
-        character.posBag = new GameObject("Bag", body.transform).transform;
-        character.posBag.localPosition = new Vector3(0f, 0f, -0.2f);
-        ParticleEmitter stun = new GameObject("Stun", body.transform).AddComponent<ParticleEmitter>();
-        stun.playOnAwake = false;
-        character.fxStun = stun;
-        character.objTutorial = new GameObject("Tutorial", body.transform);
-        character.objTutorial.SetActive(false);
-        character.cageMyMonster = cage;
-
-        character.posMonster = new GameObject("CompanionSpot", root.transform).transform;
         var stick = new GameObject("Joystick");
-        runner.joystick = stick.AddComponent<Joystick>();
-        root.SetActive(true);
+        GameObject root = RunnerBuilder.Build(null, stick.AddComponent<Joystick>(), cage, RunTuning.Default);
+        runner = root.GetComponent<CharacterControlerPlayer>();
+        character = runner.characterManager;
     }
 
-    /// <summary>A food item with a model per kind Meat to Health, standing at <paramref name="position"/> (local to <paramref name="parent"/>).</summary>
+    /// <summary>A food item of <paramref name="type"/>, as content builds it, standing at <paramref name="position"/> (local to <paramref name="parent"/>).</summary>
     public static ItemManager Item(Transform parent, Vector3 position, TypeItem type, bool inMap = true)
     {
-        var go = new GameObject("Item", parent);
-        go.SetActive(false);
-        go.transform.localPosition = position;
-        go.transform.localScale = new Vector3(7f);
-        SphereCollider c = go.AddComponent<SphereCollider>();
-        c.isTrigger = true;
-        c.radius = 0.5f / 7f;
-        ItemManager item = go.AddComponent<ItemManager>();
-        item.isItemInMap = inMap;
-        item.typeItem = type;
-        item.allTypeItem = new AllTypeItem[5];
-        for (int k = 0; k < TypeItems.FoodCount; k++)
-        {
-            item.allTypeItem[k] = new AllTypeItem { type = (TypeItem)k, objType = new GameObject(((TypeItem)k).ToString(), go.transform) };
-        }
+        // built as the map's template builds it: its behaviours wake once the whole item exists
+        GameObject go = Place(parent, position, p => ItemBuilder.BuildItem(p, type, inMap));
         go.SetActive(true);
-        return item;
+        return go.GetComponent<ItemManager>();
     }
 
-    /// <summary>A coin: box trigger with its model as the first child.</summary>
-    public static ItemMoney Coin(Transform parent, Vector3 position)
+    /// <summary>A coin as content builds it, at <paramref name="position"/>.</summary>
+    public static ItemMoney Coin(Transform parent, Vector3 position) => Place(parent, position, ItemBuilder.BuildCoin).GetComponent<ItemMoney>();
+
+    static GameObject Place(Transform parent, Vector3 position, Func<Transform, GameObject> build) => new Template("Piece", p =>
     {
-        var go = new GameObject("Coin", parent);
-        go.SetActive(false);
+        GameObject go = build(p);
         go.transform.localPosition = position;
-        new GameObject("Model", go.transform);
-        BoxCollider c = go.AddComponent<BoxCollider>();
-        c.isTrigger = true;
-        c.size = new Vector3(0.8f);
-        ItemMoney coin = go.AddComponent<ItemMoney>();
-        coin.collider = c;
-        go.SetActive(true);
-        return coin;
-    }
+        return go;
+    }).Instantiate(parent);
 
-    /// <summary>A tagged trigger box across the lane (2 wide, 1 deep) at <paramref name="position"/>.</summary>
+    /// <summary>A tagged trigger box across the whole lane (as wide as the game's gates, 1 deep) at <paramref name="position"/>.</summary>
     public static GameObject Volume(Transform parent, string tag, Vector3 position, float depth = 1f)
     {
         var go = new GameObject(tag, parent) { tag = tag };
         go.transform.localPosition = position;
         BoxCollider c = go.AddComponent<BoxCollider>();
         c.isTrigger = true;
-        c.size = new Vector3(2f, 2f, depth);
+        c.size = new Vector3(2f * RunTuning.Default.pathHalfWidth, 2f, depth);
         return go;
     }
 

@@ -137,11 +137,19 @@ public class RenderListTests
         {
             Box(new Vector3(i * 2f, 0f, 10f), parent: scenery.transform, mesh: new MeshBuilder().AddPrimitive(PrimitiveShape.Cube, Vector3.Zero, Quaternion.Identity, Vector3.One, RenderColor.White, 0).ToMesh("own" + i));
         }
-        var list = new RenderList { mergeInBackground = true };
+        var merges = new List<Action>();
+        var list = new RenderList { mergeInBackground = true, queueMerge = merges.Add };
 
         list.BuildForCamera(world, 16f / 9f);
         Assert.Equal(4, list.drawCalls);
-        Assert.True(SpinWait.SpinUntil(() => still.mergedMeshCount > 0, TimeSpan.FromSeconds(30)));
+        // frames before the merge is done keep drawing the pieces and do not start another merge
+        list.BuildForCamera(world, 16f / 9f);
+        Assert.Equal(4, list.drawCalls);
+        Assert.Single(merges);
+        Assert.Equal(0, still.mergedMeshCount);
+
+        merges[0]();
+        Assert.True(still.mergedMeshCount > 0);
         list.BuildForCamera(world, 16f / 9f);
 
         Assert.Equal(1, list.drawCalls);

@@ -278,24 +278,37 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void Data_folder_comes_from_the_command_line_then_the_environment_then_local_app_data()
+    public void Data_folder_comes_from_the_command_line_then_the_environment_then_the_systems_rule()
     {
         string saved = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        string savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try
         {
             string cli = Path.Combine(Path.GetTempPath(), "cli-dir");
             string env = Path.Combine(Path.GetTempPath(), "env-dir");
+            string xdg = Path.Combine(Path.GetTempPath(), "xdg-data");
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, env);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             Assert.Equal(cli, DataFolder.ResolvePath(cli));
             Assert.Equal(env, DataFolder.ResolvePath(null));
 
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
-            string expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "feedlings");
-            Assert.Equal(expected, DataFolder.ResolvePath(""));
+            string fallback = DataFolder.ResolvePath("");
+            // the game and the tests resolve through this one method, so its fallback is the system's rule
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Equal(Path.Combine(xdg, "feedlings"), fallback);
+            }
+            else
+            {
+                Assert.Equal("feedlings", Path.GetFileName(fallback));
+                Assert.True(Path.IsPathRooted(fallback));
+            }
         }
         finally
         {
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, saved);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
         }
     }
 }
