@@ -280,6 +280,8 @@ public sealed class GameHost
         try
         {
             fonts.Load(world.log);
+            // the outlined fonts are grown on many threads, whose freed scratch would otherwise stay resident
+            NativeHeap.Trim();
             renderer = new Renderer3D(meshes, textures, fonts, world.log);
             thumbnails = new ThumbnailRenderer(renderer, textures);
             input = new RaylibInputBackend(world.log);
@@ -353,6 +355,7 @@ public sealed class GameHost
         WindowIcon.Apply();
         GlFlush.Init(world.log);
         GlBlit.Init();
+        GlSwizzle.Init();
         if (saved.fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();

@@ -113,4 +113,62 @@ public unsafe class OutlineFontTests
             Raylib.MemFree(data);
         }
     }
+
+    // a 3x4 white-and-alpha atlas whose alpha counts up, so any pixel read from the wrong place shows
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 2)]
+    [InlineData(true, 4)]
+    public void Coverage_keeps_the_alpha_of_the_top_rows(bool oneChannel, int rows)
+    {
+        const int w = 3;
+        const int h = 4;
+        var data = (byte*)Raylib.MemAlloc(w * h * 2);
+        for (int i = 0; i < w * h; i++)
+        {
+            data[i * 2] = 255;
+            data[i * 2 + 1] = (byte)(10 + i);
+        }
+        var atlas = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+
+        Image kept = OutlineFont.Coverage(atlas, rows, oneChannel);
+        try
+        {
+            Assert.Equal(w, kept.Width);
+            Assert.Equal(rows, kept.Height);
+            Assert.Equal(oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha, kept.Format);
+            var k = (byte*)kept.Data;
+            for (int i = 0; i < w * rows; i++)
+            {
+                if (oneChannel)
+                {
+                    Assert.Equal(10 + i, k[i]);
+                }
+                else
+                {
+                    Assert.Equal(255, k[i * 2]);
+                    Assert.Equal(10 + i, k[i * 2 + 1]);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(kept);
+            Raylib.MemFree(data);
+        }
+    }
+
+    [Theory]
+    [InlineData(100, 40f, 12.5f, 4, 57)]   // the lowest glyph's bottom and its padding, rounded up
+    [InlineData(50, 40f, 20f, 4, 50)]      // never past the atlas
+    [InlineData(100, 0f, 0f, 0, 8)]        // the lowest glyph need not be the one tested
+    public void The_used_height_reaches_the_lowest_glyph_and_its_padding(int height, float lowestY, float lowestHeight, int padding, int expected)
+    {
+        Rectangle* recs = stackalloc Rectangle[3];
+        recs[0] = new Rectangle(0f, 0f, 10f, 8f);
+        recs[1] = new Rectangle(20f, lowestY, 10f, lowestHeight);
+        recs[2] = new Rectangle(40f, 0f, 10f, 8f);
+
+        Assert.Equal(expected, OutlineFont.UsedHeight(recs, 3, padding, height));
+    }
 }

@@ -92,11 +92,31 @@ public sealed unsafe class FontCache : IDisposable
                         Raylib.UnloadFont(copies[i]);
                     }
                 }
+                // text is drawn from the atlases alone: the glyph pictures were only needed to build them
+                DropGlyphPictures(font);
+                for (int i = 0; i < outlined.Length; i++)
+                {
+                    DropGlyphPictures(outlined[i]);
+                }
                 return;
             }
         }
         font = Raylib.GetFontDefault();
         log.Info("text: no system font found, using the built-in font");
+    }
+
+    /// <summary>Frees the CPU pictures of a font's glyphs, keeping its atlas, rectangles and metrics.</summary>
+    public static void DropGlyphPictures(Font f)
+    {
+        if (f.Glyphs == null)
+        {
+            return;
+        }
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            Raylib.MemFree(f.Glyphs[i].Image.Data);
+            f.Glyphs[i].Image.Data = null;
+        }
     }
 
     static int[] Codepoints()

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Feedlings.Desktop;
@@ -25,7 +24,7 @@ public static unsafe class GlBlit
     public static void Init()
     {
         blit = null;
-        IntPtr found = Find("glBlitFramebuffer");
+        IntPtr found = GlProc.Find("glBlitFramebuffer");
         if (found != IntPtr.Zero)
         {
             blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)found;
@@ -44,32 +43,5 @@ public static unsafe class GlBlit
         // both are stored bottom-up, so the copy needs no flip
         blit(0, 0, target.Texture.Width, target.Texture.Height, 0, 0, width, height, ColorBufferBit, Linear);
         Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
-
-    static IntPtr Find(string name)
-    {
-        if (OperatingSystem.IsMacOS())
-        {
-            return NativeLibrary.TryLoad("/System/Library/Frameworks/OpenGL.framework/OpenGL", out IntPtr mac)
-                && NativeLibrary.TryGetExport(mac, name, out IntPtr direct) ? direct : IntPtr.Zero;
-        }
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : "libGL.so.1";
-        string lookup = OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB";
-        if (!NativeLibrary.TryLoad(library, out IntPtr gl) || !NativeLibrary.TryGetExport(gl, lookup, out IntPtr getProc))
-        {
-            return IntPtr.Zero;
-        }
-        IntPtr text = Marshal.StringToHGlobalAnsi(name);
-        try
-        {
-            IntPtr found = ((delegate* unmanaged<IntPtr, IntPtr>)getProc)(text);
-            // wglGetProcAddress answers 1, 2, 3 or -1 for functions it does not know
-            long value = found.ToInt64();
-            return value is 0 or 1 or 2 or 3 or -1 ? IntPtr.Zero : found;
-        }
-        finally
-        {
-            Marshal.FreeHGlobal(text);
-        }
     }
 }

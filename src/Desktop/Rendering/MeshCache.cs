@@ -218,7 +218,28 @@ public sealed unsafe class MeshCache : IDisposable
             rm.Indices[i + 2] = (ushort)c;
         }
         Raylib.UploadMesh(ref rm, false);
+        DropCpuCopy(ref rm);
         return rm;
+    }
+
+    /// <summary>
+    /// Frees the vertex arrays raylib keeps after an upload: the GL holds its own copy and the engine mesh stays the
+    /// source for a re-upload. The indices stay, as raylib draws indexed only while it still sees them.
+    /// </summary>
+    public static void DropCpuCopy(ref RMesh rm)
+    {
+        Raylib.MemFree(rm.Vertices);
+        rm.Vertices = null;
+        Raylib.MemFree(rm.Normals);
+        rm.Normals = null;
+        Raylib.MemFree(rm.TexCoords);
+        rm.TexCoords = null;
+        Raylib.MemFree(rm.TexCoords2);
+        rm.TexCoords2 = null;
+        Raylib.MemFree(rm.Tangents);
+        rm.Tangents = null;
+        Raylib.MemFree(rm.Colors);
+        rm.Colors = null;
     }
 
     static void Unload(Entry e)

@@ -81,6 +81,9 @@ public static unsafe class OutlineFont
         const int padding = 8;
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, n, source.BaseSize, padding, 0);
+        // the packer rounds the atlas up to a square; the rows below the last glyph are never sampled
+        Image coverage = Coverage(atlas, UsedHeight(recs, n, padding, atlas.Height), GlSwizzle.available);
+        Raylib.UnloadImage(atlas);
         var font = new Font
         {
             BaseSize = source.BaseSize,
@@ -88,11 +91,59 @@ public static unsafe class OutlineFont
             GlyphPadding = padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = Raylib.LoadTextureFromImage(coverage),
         };
-        Raylib.UnloadImage(atlas);
+        if (coverage.Format == PixelFormat.UncompressedGrayscale)
+        {
+            GlSwizzle.CoverageAsAlpha(font.Texture);
+        }
+        Raylib.UnloadImage(coverage);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>Rows of an atlas of <paramref name="height"/> rows that its glyph rectangles and their padding reach.</summary>
+    public static int UsedHeight(Rectangle* recs, int count, int padding, int height)
+    {
+        float bottom = 1f;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + padding);
+        }
+        return Math.Clamp((int)MathF.Ceiling(bottom), 1, height);
+    }
+
+    /// <summary>
+    /// The top <paramref name="rows"/> rows of a white-and-alpha atlas: as one byte of coverage a pixel when
+    /// <paramref name="oneChannel"/> (to be sampled through <see cref="GlSwizzle"/>), else still white and alpha.
+    /// A new image the caller frees with <c>Raylib.UnloadImage</c>.
+    /// </summary>
+    public static Image Coverage(Image grayAlpha, int rows, bool oneChannel)
+    {
+        int w = grayAlpha.Width;
+        int pixels = w * rows;
+        var src = (byte*)grayAlpha.Data;
+        int stride = oneChannel ? 1 : 2;
+        var data = (byte*)Raylib.MemAlloc((uint)Math.Max(1, pixels * stride));
+        if (oneChannel)
+        {
+            for (int i = 0; i < pixels; i++)
+            {
+                data[i] = src[i * 2 + 1];
+            }
+        }
+        else
+        {
+            Buffer.MemoryCopy(src, data, pixels * 2, pixels * 2);
+        }
+        return new Image
+        {
+            Data = data,
+            Width = w,
+            Height = rows,
+            Mipmaps = 1,
+            Format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
+        };
     }
 
     /// <summary>

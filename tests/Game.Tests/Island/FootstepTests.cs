@@ -12,11 +12,11 @@ public class FootstepTests
         using RunScene s = new RunScene().Start().Play();
         s.Step(10);
         Assert.True(s.audio.audioPlayer.isPlaying);
-        RunScene.Volume(s.map.parentItem, Tags.Obstacle, new Vector3(0f, 0f, s.runner.transform.position.Z + 1.5f));
+        RunScene.Volume(s.pieces, Tags.Obstacle, new Vector3(0f, 0f, s.runner.transform.position.Z + 1.5f));
         s.StepUntil(() => s.character.isStun, 120);
         Assert.True(s.audio.audioPlayer.isPlaying);
 
-        RunScene.Volume(s.map.parentItem, Tags.MonsterEnemyRun, new Vector3(0f, 0f, s.runner.transform.position.Z + 1.5f));
+        RunScene.Volume(s.pieces, Tags.MonsterEnemyRun, new Vector3(0f, 0f, s.runner.transform.position.Z + 1.5f));
         s.StepUntil(() => s.character.lostRun, 120);
         s.StepSeconds(2f);
 

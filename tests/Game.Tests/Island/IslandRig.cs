@@ -6,9 +6,9 @@ using Feedlings.Platform;
 namespace Feedlings.Game.Tests.Island;
 
 /// <summary>
-/// The smallest island on top of <see cref="RunScene"/>: the island panel with its popups and Next, the run's
-/// win panel, and a player's cage with its level, attack and health zones in a row, the character already in
-/// joystick mode beside them. <see cref="Start"/> runs the start steps and shows the island panel.
+/// The smallest island on top of <see cref="RunScene"/>: content's island panel with its popups and Next and the
+/// run's win panel, and an island content builds from <see cref="TestIsland"/>, whose player's cage has its level,
+/// attack and health zones in a row, the character already in joystick mode beside them. <see cref="Start"/> runs the start steps and shows the island panel.
 /// </summary>
 public sealed class IslandRig : IDisposable
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feedlings.Content;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Run;
@@ -9,11 +10,8 @@ public class BridgeTests
 
     static RunScene AtBridge(int companion = 2, int finishTutorial = 0)
     {
-        var s = new RunScene(pathLengths: new[] { 20f }, buildMap: items =>
-        {
-            GameObject bridge = RunScene.Volume(items, Tags.Bridge, new Vector3(0f, 0f, 18f));
-            new GameObject("WalkTarget", bridge.transform).transform.position = WalkTarget;
-        });
+        // the map's own bridge, two units before the end of its one path
+        var s = new RunScene(pathLengths: new[] { 20f }, bridge: new BridgeDesign(2f, WalkTarget));
         InfoPlayer.idMonsterPlayer = companion;
         InfoPlayer.FinishTutorial = finishTutorial;
         s.Start().Play();
@@ -123,7 +121,7 @@ public class BridgeTests
     public void A_lost_run_is_retried_with_a_fresh_runner()
     {
         using RunScene s = new RunScene(pathLengths: new[] { 60f }).Start().Play();
-        RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, 9f), 5f);
+        RunScene.Enemy(s.pieces, new Vector3(0f, 0f, 9f), 5f);
         ItemManager food = RunScene.Item(s.map.parentItem, new Vector3(0f, 0f, 7f), TypeItem.Fish);
         s.StepUntil(() => s.character.lostRun);
         Assert.True(food.isPick);

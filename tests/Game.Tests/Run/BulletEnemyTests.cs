@@ -105,7 +105,7 @@ public class BulletEnemyTests
     public void Three_bullets_defeat_an_enemy_of_three_and_clear_the_way()
     {
         using RunScene s = new RunScene().Start();
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, 30f), 3f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, new Vector3(0f, 0f, 30f), 3f);
         Assert.Equal("3", enemy.txtHp.text);
         var labels = new List<string>();
 
@@ -135,7 +135,7 @@ public class BulletEnemyTests
     public void A_defeated_enemy_no_longer_loses_the_run()
     {
         using RunScene s = new RunScene().Start().Play();
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, 12f), 1f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, new Vector3(0f, 0f, 12f), 1f);
         s.Step(1);
         BulletMonster b = FireFrom(s, new Vector3(0f, 0f, 9f));
         s.StepUntil(() => !b.isMove);
@@ -151,7 +151,7 @@ public class BulletEnemyTests
     public void An_enemy_not_defeated_in_time_loses_the_run()
     {
         using RunScene s = new RunScene().Start().Play();
-        RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, 12f), 2f);
+        RunScene.Enemy(s.pieces, new Vector3(0f, 0f, 12f), 2f);
         s.Step(1);
         BulletMonster b = FireFrom(s, new Vector3(0f, 0f, 9f));
         s.StepUntil(() => !b.isMove);
@@ -166,7 +166,7 @@ public class BulletEnemyTests
     public void The_bar_shrinks_smoothly_toward_the_remaining_health()
     {
         using RunScene s = new RunScene().Start();
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, 30f), 4f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, new Vector3(0f, 0f, 30f), 4f);
         Assert.Equal(1.5f, enemy.sprHp.width);
         BulletMonster b = FireFrom(s, new Vector3(0f, 0f, 27f));
         s.StepUntil(() => !b.isMove);
@@ -186,7 +186,7 @@ public class BulletEnemyTests
     public void Showing_the_map_again_restores_every_enemy_even_under_a_standing_impact()
     {
         using RunScene s = new RunScene().Start();
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, 30f), 1f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, new Vector3(0f, 0f, 30f), 1f);
         BulletMonster b = FireFrom(s, new Vector3(0f, 0f, 27f));
         s.StepUntil(() => !b.isMove);
         Assert.False(enemy.colider.enabled);
@@ -208,7 +208,7 @@ public class BulletEnemyTests
     public void Only_bullets_hurt_an_enemy()
     {
         using RunScene s = new RunScene().Start();
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, 30f), 3f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, new Vector3(0f, 0f, 30f), 3f);
         var rock = new GameObject("Rock") { tag = Tags.Monster };
         rock.AddComponent<Rigidbody>();
         rock.AddComponent<SphereCollider>().isTrigger = true;

@@ -8,7 +8,7 @@ public class CharacterTests
 {
     // A volume just ahead of the runner, met within a few frames.
     static GameObject Ahead(RunScene s, string tag, float distance = 1.5f)
-        => RunScene.Volume(s.map.parentItem, tag, new Vector3(0f, 0f, s.runner.transform.position.Z + distance));
+        => RunScene.Volume(s.pieces, tag, new Vector3(0f, 0f, s.runner.transform.position.Z + distance));
 
     static ItemManager[] FillBag(RunScene s, int n)
     {
@@ -348,7 +348,7 @@ public class CharacterTests
     public void Touching_a_standing_enemy_loses_the_run_once_and_the_lose_panel_follows_after_one_and_a_half_seconds()
     {
         using RunScene s = new RunScene().Start().Play();
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(0f, 0f, s.runner.transform.position.Z + 2f), 3f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, new Vector3(0f, 0f, s.runner.transform.position.Z + 2f), 3f);
         s.Step(1);
 
         s.StepUntil(() => !s.game.isGamePlay);
@@ -373,7 +373,7 @@ public class CharacterTests
     public void An_enemy_touched_before_play_is_ignored()
     {
         using RunScene s = new RunScene().Start();
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, s.runner.transform.position, 3f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, s.runner.transform.position, 3f);
 
         s.character.OnTriggerEnter(enemy.colider);
 

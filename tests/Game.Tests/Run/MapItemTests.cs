@@ -119,7 +119,7 @@ public class MapItemTests
         s.Step(2);
         Vector3 between = (s.character.transform.position + s.companion.transform.position) * 0.5f;
         s.runner.waitingBuyFood = true;
-        ItemMoney coin = RunScene.Coin(s.map.parentItem, between);
+        ItemMoney coin = RunScene.Coin(s.pieces, between);
         int before = InfoPlayer.MoneyPlayer;
 
         s.Step(1);
@@ -136,7 +136,7 @@ public class MapItemTests
     public void A_collected_coin_comes_back_when_its_map_is_shown_again()
     {
         using RunScene s = new RunScene().Start().Play();
-        ItemMoney coin = RunScene.Coin(s.map.parentItem, new Vector3(0f, 0f, s.runner.transform.position.Z + 1.5f));
+        ItemMoney coin = RunScene.Coin(s.pieces, new Vector3(0f, 0f, s.runner.transform.position.Z + 1.5f));
         s.StepUntil(() => !coin.collider.enabled);
 
         s.game.ShowMap(0);
@@ -190,8 +190,8 @@ public class MapItemTests
         ItemManager dropped = ItemAhead(s, TypeItem.Pig, 3f);
         s.StepUntil(() => dropped.isPick);
         Vector3 carriedStart = carried.posFirst;
-        RunScene.Volume(s.map.parentItem, Tags.GateAttack, new Vector3(0f, 0f, s.runner.transform.position.Z + 1f));
-        RunScene.Volume(s.map.parentItem, Tags.Obstacle, new Vector3(0f, 0f, s.runner.transform.position.Z + 3f));
+        RunScene.Volume(s.pieces, Tags.GateAttack, new Vector3(0f, 0f, s.runner.transform.position.Z + 1f));
+        RunScene.Volume(s.pieces, Tags.Obstacle, new Vector3(0f, 0f, s.runner.transform.position.Z + 3f));
         s.StepSeconds(1f);
         Assert.Equal(TypeItem.Carrot, lying.typeItem);
         Assert.Same(s.map.parentItem, dropped.transform.parent);

@@ -6,25 +6,29 @@ namespace Feedlings.Game.Tests.Run;
 
 /// <summary>
 /// The smallest game scene a run needs: save data in a temp folder, the game controller with one map of
-/// straight paths along +Z, panels, sounds, pools, the runner with its character and the companion, and the
-/// player's cage. Everything is built before the first step, as the game scene would be; <see cref="Start"/>
-/// then runs the start steps.
+/// straight paths along +Z (built by content from <see cref="TestMap"/>), plain panels and sounds, content's
+/// pools, monsters and runner with its character and the companion, and the player's cage. Everything is
+/// built before the first step, as the game scene would be; <see cref="Start"/> then runs the start steps.
 /// </summary>
 public sealed class RunScene : IDisposable
 {
-    public const float SpeedMove = 9f;
-    public const float Offset = 5f;
+    public static readonly float SpeedMove = RunTuning.Default.speedMove;
+    public static readonly float Offset = RunTuning.Default.offsetFisrtMapRun;
     public const float Dt = 1f / 60f;
 
     readonly string folder;
     readonly float[] pathLengths;
     readonly Action<Transform> buildMap;
     readonly int mapCount;
+    readonly MapDesign design;
+    const string PiecesName = "TestPieces";
 
-    public RunScene(int seed = 1, float[] pathLengths = null, Action<Transform> buildMap = null, int maps = 1)
+    public RunScene(int seed = 1, float[] pathLengths = null, Action<Transform> buildMap = null, int maps = 1, BridgeDesign? bridge = null)
     {
         mapCount = maps;
         this.pathLengths = pathLengths ?? new[] { 50f, 20f, 50f };
+        // without a bridge of its own, the map's bridge stands at the very end of the last path
+        design = TestMap.Straight(this.pathLengths, bridge ?? new BridgeDesign(0f, new Vector3(0f, 0f, PathStartZ(this.pathLengths.Length) + 20f)));
         this.buildMap = buildMap;
         folder = Path.Combine(Path.GetTempPath(), "feedlings-run-tests-" + Guid.NewGuid().ToString("N"));
         world = new World(seed);
@@ -64,12 +68,22 @@ public sealed class RunScene : IDisposable
     public Transform animalZone { get; private set; }
     public GameObject cameraTrainer { get; private set; }
     public MapManager map => game.mapRunManager;
+
+    /// <summary>Where a test's coins, volumes and enemies go: an unscaled holder in the shown map's frame (food goes under <see cref="MapManager.parentItem"/>).</summary>
+    public Transform pieces => map.transform.Find(PiecesName);
     public MonsterManager companion => character.myMonster;
 
     /// <summary>Runs the start steps (one frame).</summary>
     public RunScene Start()
     {
         world.Step(Dt);
+        return this;
+    }
+
+    /// <summary>Takes the bridge off the shown map, for what the runner does where a map has no bridge to stop it.</summary>
+    public RunScene WithoutBridge()
+    {
+        map.transform.Find("Bridge").gameObject.SetActive(false);
         return this;
     }
 
@@ -222,7 +236,8 @@ public sealed class RunScene : IDisposable
         var mapTemplates = new Template[mapCount];
         for (int i = 0; i < mapCount; i++)
         {
-            mapTemplates[i] = new Template("Map" + i, BuildMap);
+            int index = i;
+            mapTemplates[i] = new Template("Map" + i, p => BuildMap(p, index));
         }
         game.dataGame = new DataGame
         {
@@ -236,24 +251,12 @@ public sealed class RunScene : IDisposable
     /// <summary>Monster <paramref name="id"/>'s model at <paramref name="level"/>, as the game's monster table holds it.</summary>
     public static Template MonsterTemplate(int id, int level) => MonsterTemplates.BuildAll()[id].prfLevelMonster[level];
 
-    GameObject BuildMap(Transform parent)
+    GameObject BuildMap(Transform parent, int index)
     {
-        var root = new GameObject("Map", parent);
-        MapManager m = root.AddComponent<MapManager>();
-        m.parentItem = new GameObject("Items", root.transform).transform;
-        var zone = new GameObject("IslandSpot", root.transform);
-        zone.transform.position = new Vector3(0f, 0f, PathStartZ(pathLengths.Length) + 30f);
-        m.posAnimalZone = zone.transform;
-        var paths = new GameObject("Paths", root.transform);
-        for (int i = 0; i < pathLengths.Length; i++)
-        {
-            float z0 = PathStartZ(i);
-            float z1 = z0 + pathLengths[i];
-            PathCreator pc = new GameObject("Path" + i, paths.transform).AddComponent<PathCreator>();
-            pc.path = BezierPath.FromAnchors(new[] { new Vector3(0f, 0f, z0), new Vector3(0f, 0f, (z0 + z1) * 0.5f), new Vector3(0f, 0f, z1) });
-            m.pathInMap.Add(pc);
-        }
-        buildMap?.Invoke(m.parentItem);
+        GameObject root = MapTemplates.Build(design, index, parent);
+        // the tests' own pieces stand in the map's frame, beside the pieces content places
+        new GameObject(PiecesName, root.transform);
+        buildMap?.Invoke(root.GetComponent<MapManager>().parentItem);
         return root;
     }
 
@@ -274,7 +277,7 @@ public sealed class RunScene : IDisposable
         character = runner.characterManager;
     }
 
-    /// <summary>A food item of <paramref name="type"/>, as content builds it, standing at <paramref name="position"/> (local to <paramref name="parent"/>).</summary>
+    /// <summary>A food item of <paramref name="type"/>, as content builds it, under <paramref name="parent"/> at world <paramref name="position"/>.</summary>
     public static ItemManager Item(Transform parent, Vector3 position, TypeItem type, bool inMap = true)
     {
         // built as the map's template builds it: its behaviours wake once the whole item exists
@@ -283,13 +286,13 @@ public sealed class RunScene : IDisposable
         return go.GetComponent<ItemManager>();
     }
 
-    /// <summary>A coin as content builds it, at <paramref name="position"/>.</summary>
+    /// <summary>A coin as content builds it, at world <paramref name="position"/>.</summary>
     public static ItemMoney Coin(Transform parent, Vector3 position) => Place(parent, position, ItemBuilder.BuildCoin).GetComponent<ItemMoney>();
 
     static GameObject Place(Transform parent, Vector3 position, Func<Transform, GameObject> build) => new Template("Piece", p =>
     {
         GameObject go = build(p);
-        go.transform.localPosition = position;
+        go.transform.position = position;
         return go;
     }).Instantiate(parent);
 

@@ -67,7 +67,7 @@ public class RunnerPathTests
     [Fact]
     public void Paths_alternate_run_then_fly_at_double_speed_and_the_last_end_point_holds()
     {
-        using RunScene s = new RunScene(pathLengths: new[] { 20f, 10f }).Start().Play();
+        using RunScene s = new RunScene(pathLengths: new[] { 20f, 10f }).Start().WithoutBridge().Play();
 
         s.StepUntil(() => s.runner.countPathInMap == 2);
 
@@ -88,7 +88,7 @@ public class RunnerPathTests
     [Fact]
     public void The_runner_stays_at_the_end_of_the_last_path_and_can_still_steer()
     {
-        using RunScene s = new RunScene(pathLengths: new[] { 10f }).Start().Play();
+        using RunScene s = new RunScene(pathLengths: new[] { 10f }).Start().WithoutBridge().Play();
         s.StepSeconds(1f);
         Vector3 end = s.runner.transform.position;
 
@@ -105,7 +105,7 @@ public class RunnerPathTests
         using RunScene s = new RunScene(pathLengths: new[] { 50f, 50f, 50f }).Start().Play();
         s.Step(10);
 
-        RunScene.Volume(s.map.parentItem, Tags.StartFly, s.runner.transform.position + new Vector3(0f, 0f, 1f));
+        RunScene.Volume(s.pieces, Tags.StartFly, s.runner.transform.position + new Vector3(0f, 0f, 1f));
         s.StepUntil(() => s.runner.countPathInMap == 2);
 
         // the touch comes in the physics pass: the same frame's step already advanced once from distance 0
@@ -116,7 +116,7 @@ public class RunnerPathTests
         Assert.Equal(StateCharacter.Run, s.character.saveState);
 
         s.Step(5);
-        RunScene.Volume(s.map.parentItem, Tags.StartFly, s.runner.transform.position + new Vector3(0f, 0f, 1f));
+        RunScene.Volume(s.pieces, Tags.StartFly, s.runner.transform.position + new Vector3(0f, 0f, 1f));
         s.StepUntil(() => s.runner.countPathInMap == 3);
 
         Assert.False(s.runner.isFly);

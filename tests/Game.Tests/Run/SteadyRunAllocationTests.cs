@@ -11,10 +11,12 @@ public class SteadyRunAllocationTests
     public void Running_steering_and_a_shrinking_enemy_bar_allocate_nothing_per_frame()
     {
         using RunScene s = new RunScene(pathLengths: new[] { 400f }).Start().Play();
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(3f, 0f, 300f), 5f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, new Vector3(3f, 0f, 300f), 5f);
+        // spinning beside the road, out of the character's reach
+        float aside = RunTuning.Default.pathHalfWidth + 2f;
         for (int i = 0; i < 10; i++)
         {
-            RunScene.Item(s.map.parentItem, new Vector3(3f, 0f, 30f + 8f * i), TypeItem.Meat);
+            RunScene.Item(s.map.parentItem, new Vector3(aside, 0f, 30f + 8f * i), TypeItem.Meat);
         }
         enemy.OnTriggerEnter(FakeBullet());
 
@@ -59,12 +61,12 @@ public class SteadyRunAllocationTests
         s.world.prefs = new Prefs(null);
         // the coin counter's texts, made when a map loads in the game (this scene loads none)
         NumberText.Prepare(InfoPlayer.MoneyPlayer + 2000);
-        MonsterEnemyRun enemy = RunScene.Enemy(s.map.parentItem, new Vector3(3f, 0f, 300f), 100f);
+        MonsterEnemyRun enemy = RunScene.Enemy(s.pieces, new Vector3(3f, 0f, 300f), 100f);
         // one spacing along the whole way, so every measured stretch meets as many pick-ups as the warm one
         for (int i = 0; i < 40; i++)
         {
             RunScene.Item(s.map.parentItem, new Vector3(0f, 0f, 6f + 8f * i), TypeItem.Meat);
-            RunScene.Coin(s.map.parentItem, new Vector3(0f, 0.5f, 10f + 8f * i));
+            RunScene.Coin(s.pieces, new Vector3(0f, 0.5f, 10f + 8f * i));
         }
         Collider bullet = FakeBullet();
 
