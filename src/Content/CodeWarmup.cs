@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Feedlings.Platform;
@@ -18,7 +19,8 @@ public static class CodeWarmup
     /// <summary>Starts the worker, unless one was started before in this process.</summary>
     public static void StartInBackground()
     {
-        if (Interlocked.Exchange(ref started, 1) != 0)
+        // a native build has nothing left to compile
+        if (!RuntimeFeature.IsDynamicCodeCompiled || Interlocked.Exchange(ref started, 1) != 0)
         {
             return;
         }
@@ -33,7 +35,10 @@ public static class CodeWarmup
         Compile(typeof(World).Assembly);
     }
 
-    // Only compiles: no method is called and no type's static state is touched, so play is unchanged.
+    // Only compiles: no method is called and no type's static state is touched, so play is unchanged. In a trimmed
+    // build it walks what the trimmer kept, and a member it took away is simply not compiled ahead.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Warm-up only; a trimmed type is skipped, never called.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Warm-up only; a trimmed member is skipped, never called.")]
     static void Compile(Assembly assembly)
     {
         foreach (Type type in assembly.GetTypes())
