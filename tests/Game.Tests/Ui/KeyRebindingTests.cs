@@ -8,19 +8,12 @@ namespace Feedlings.Game.Tests.Ui;
 public class KeyRebindingTests
 {
     /// <summary>The booted game with its pause menu open on the keys page, keys under test control.</summary>
-    sealed class KeysScene : IDisposable
+    sealed class KeysScene : MenuKeys
     {
-        public KeysScene(string dir = null)
+        public KeysScene(string dir = null) : base(dir)
         {
-            scene = new GameUiScene(dir);
-            input = ScriptedInput.AttachTo(scene.world);
-            scene.Run(0.1f);
         }
 
-        public readonly GameUiScene scene;
-        public readonly ScriptedInput input;
-        public World world => scene.world;
-        public PauseMenu menu => PauseMenu.instance;
         public KeysPage page => menu.keysPage;
         public KeyBindings bindings => world.input.bindings;
 
@@ -48,17 +41,6 @@ public class KeyRebindingTests
             Tap(key);
         }
 
-        public void Step() => world.Step(GameUiScene.Dt);
-
-        public void Tap(Key key)
-        {
-            input.Press(key);
-            Step();
-            input.Release(key);
-            Step();
-        }
-
-        public void Dispose() => scene.Dispose();
     }
 
     [Fact]

@@ -5,58 +5,13 @@ namespace Feedlings.Game.Tests.Ui;
 
 public class PauseMenuTests
 {
-    /// <summary>The booted game with a keyboard and gamepad under test control.</summary>
-    sealed class Keys : IDisposable
-    {
-        public Keys(string dir = null)
-        {
-            scene = new GameUiScene(dir);
-            input = ScriptedInput.AttachTo(scene.world);
-            scene.Run(0.1f);
-        }
-
-        public readonly GameUiScene scene;
-        public readonly ScriptedInput input;
-        public World world => scene.world;
-        public PauseMenu menu => PauseMenu.instance;
-        public GameSettings settings => GameSettings.instance;
-
-        public void Tap(Key key)
-        {
-            input.Press(key);
-            world.Step(GameUiScene.Dt);
-            input.Release(key);
-            world.Step(GameUiScene.Dt);
-        }
-
-        public void Tap(GamepadButton b)
-        {
-            input.Press(b);
-            world.Step(GameUiScene.Dt);
-            input.Release(b);
-            world.Step(GameUiScene.Dt);
-        }
-
-        /// <summary>Moves the focus with the arrow until it rests on <paramref name="name"/>.</summary>
-        public void FocusOn(string name, Key arrow)
-        {
-            for (int i = 0; i < 12 && world.ui.focus.current?.gameObject.name != name; i++)
-            {
-                Tap(arrow);
-            }
-            Assert.Equal(name, world.ui.focus.current?.gameObject.name);
-        }
-
-        public void Dispose() => scene.Dispose();
-    }
-
     public static TheoryData<string> Openers() => new() { "Escape", "P", "Start" };
 
     [Theory]
     [MemberData(nameof(Openers))]
     public void The_menu_opens_on_its_keys_pauses_the_game_and_the_same_key_resumes(string opener)
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         void Press()
         {
             if (opener == "Start")
@@ -84,7 +39,7 @@ public class PauseMenuTests
     [Fact]
     public void The_runner_stands_still_and_ignores_steering_while_paused()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.scene.panels.PanelHome.GetComponent<PanelHome>().EventTapPlay();
         k.scene.Run(1f);
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
@@ -107,7 +62,7 @@ public class PauseMenuTests
     [Fact]
     public void Losing_focus_opens_the_menu_and_it_is_still_open_on_return()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.world.RaisePause(true);
         k.scene.Run(0.2f);
         k.world.RaisePause(false);
@@ -120,7 +75,7 @@ public class PauseMenuTests
     [Fact]
     public void The_whole_menu_works_from_the_keyboard_down_to_quit()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.Tap(Key.Escape);
         // the focus starts on Resume; down twice is Quit, passing Settings
         Assert.Equal("BtnResume", k.world.ui.focus.current?.gameObject.name);
@@ -141,7 +96,7 @@ public class PauseMenuTests
     [Fact]
     public void A_volume_step_applies_at_once_is_saved_and_loads_next_time()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.Tap(Key.Escape);
         k.scene.Click(GameUiScene.ButtonIn(k.menu.mainCard, "BtnSettings"));
         k.scene.Run(0.1f);
@@ -203,7 +158,7 @@ public class PauseMenuTests
     [Fact]
     public void The_toggles_change_the_settings_the_camera_and_the_arrow_read()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.menu.Open();
         k.menu.OpenSettings();
         k.scene.Run(0.1f);
@@ -223,7 +178,7 @@ public class PauseMenuTests
     [Fact]
     public void On_and_off_toggles_wear_different_colours()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.menu.Open();
         k.menu.OpenSettings();
         k.scene.Run(0.1f);
@@ -245,7 +200,7 @@ public class PauseMenuTests
     [InlineData(800, 600)]
     public void Settings_buttons_keep_apart_from_each_other(int width, int height)
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.menu.Open();
         k.menu.OpenSettings();
         k.scene.Run(0.1f);
@@ -278,7 +233,7 @@ public class PauseMenuTests
     [Fact]
     public void Down_from_the_volume_rows_walks_through_every_toggle_before_back()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.Tap(Key.Escape);
         k.FocusOn("BtnSettings", Key.Down);
         k.Tap(Key.Enter);
@@ -304,7 +259,7 @@ public class PauseMenuTests
     [Fact]
     public void Without_a_sound_device_the_settings_say_so_and_the_volumes_still_work()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.menu.Open();
         k.menu.OpenSettings();
         k.scene.Run(0.1f);
@@ -319,7 +274,7 @@ public class PauseMenuTests
     [InlineData(false)]
     public void F11_and_alt_enter_toggle_fullscreen_and_alt_enter_presses_no_button(bool altEnter)
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.Tap(Key.Escape);
         Assert.Equal("BtnResume", k.world.ui.focus.current?.gameObject.name);
 
@@ -344,7 +299,7 @@ public class PauseMenuTests
     [InlineData(true)]
     public void The_home_panel_plays_from_the_keyboard_or_the_gamepad(bool gamepad)
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         void Press()
         {
             if (gamepad)
@@ -367,7 +322,7 @@ public class PauseMenuTests
     [Fact]
     public void Escape_closes_an_island_popup_first_and_opens_the_menu_only_when_nothing_wants_it()
     {
-        using var k = new Keys();
+        using var k = new MenuKeys();
         k.scene.panels.LoadPanel(k.scene.panels.PanelIsland);
         PanelIsland island = k.scene.panels.PanelIsland.GetComponent<PanelIsland>();
         island.OpenShopItem();
