@@ -18,6 +18,7 @@ public static class RunnerBuilder
         runner.speedMove = tuning.speedMove;
         runner.laneMin = tuning.steerMinLocal;
         runner.laneMax = tuning.steerMaxLocal;
+        runner.turnLimit = tuning.turnLimitLocal;
         runner.speedRotate = Tuning.speedRotate;
         runner.speedHozizontal = Tuning.speedHozizontal;
         runner.joystick = joystick;

@@ -20,7 +20,6 @@ public sealed class CharacterControlerPlayer : Behaviour
     public const string ModeWalk = "walk";
     public const string ModeJoystick = "joystick";
 
-    const float TurnLimit = 0.4f;
     const float HeadingLimitDegrees = 25f;
     // Squared distance under which the runner counts as standing on the path's last point.
     const float EndOfPathSquared = 1e-10f;
@@ -33,6 +32,8 @@ public sealed class CharacterControlerPlayer : Behaviour
     /// <summary>The steering clamp of the character's sideways offset, in the runner's local units.</summary>
     public float laneMin;
     public float laneMax;
+    /// <summary>A swipe turns the character only while its sideways offset is strictly inside ±this (local units).</summary>
+    public float turnLimit;
     public float speedRotate;
     public float speedHozizontal;
     public float speedMoveChar;
@@ -222,7 +223,7 @@ public sealed class CharacterControlerPlayer : Behaviour
         float target = Mathf.Clamp(local.Y + inputControl * speedHozizontal * dt, laneMin, laneMax);
         local = Vec.MoveTowards(local, new Vector3(local.X, target, local.Z), 2f * speedHozizontal * dt);
         character.localPosition = local;
-        if (local.Y > -TurnLimit && local.Y < TurnLimit)
+        if (local.Y > -turnLimit && local.Y < turnLimit)
         {
             character.Rotate(0f, inputControl * dt * speedRotate * 3f, 0f);
         }

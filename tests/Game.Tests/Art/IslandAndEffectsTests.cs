@@ -6,6 +6,9 @@ namespace Feedlings.Game.Tests.Art;
 
 public class IslandAndEffectsTests
 {
+    // the companion models as the game builds them, firing at its own rate on a run
+    static readonly int GameShots = MonsterAnimations.ShotsPerRunAttackLoop(RunTuning.Default);
+
     const float Dt = 1f / 60f;
 
     [Fact]
@@ -219,8 +222,8 @@ public class IslandAndEffectsTests
         var roots = new List<GameObject>();
         for (int s = 0; s < MonsterSpecies.Count; s++)
         {
-            roots.Add(MonsterLooks.BuildMonster(s, 0, null));
-            roots.Add(MonsterLooks.BuildMonster(s, 3, null));
+            roots.Add(MonsterLooks.BuildMonster(s, 0, null, GameShots));
+            roots.Add(MonsterLooks.BuildMonster(s, 3, null, GameShots));
         }
         roots.Add(CharacterLook.BuildCharacter(null));
         roots.Add(FoodLooks.BuildFoodItem(null));
@@ -248,7 +251,7 @@ public class IslandAndEffectsTests
     {
         var world = new World(1);
         var skill = new Template("Skill0", p => EffectLooks.BuildSkill(EffectLooks.SkillFireball, 1f, p));
-        var monster = new Template("Monster3_L2", p => MonsterLooks.BuildMonster(3, 2, p));
+        var monster = new Template("Monster3_L2", p => MonsterLooks.BuildMonster(3, 2, p, GameShots));
         GameObject fx = skill.Instantiate(null);
         GameObject m = monster.Instantiate(null);
         world.Step(Dt);

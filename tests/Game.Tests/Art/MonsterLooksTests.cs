@@ -6,6 +6,9 @@ namespace Feedlings.Game.Tests.Art;
 
 public class MonsterLooksTests
 {
+    // the companion models as the game builds them, firing at its own rate on a run
+    static readonly int GameShots = MonsterAnimations.ShotsPerRunAttackLoop(RunTuning.Default);
+
     const float Dt = 1f / 60f;
 
     public static IEnumerable<object[]> AllModels()
@@ -31,7 +34,7 @@ public class MonsterLooksTests
     {
         var world = new World(1);
         var parent = new GameObject(world, "Monsters", null);
-        GameObject root = MonsterLooks.BuildMonster(species, level, parent.transform);
+        GameObject root = MonsterLooks.BuildMonster(species, level, parent.transform, GameShots);
         GameObject model = root.transform.Find("Model").gameObject;
         var recorder = model.AddComponent<AnimationRecorder>();
         return (world, root, model.GetComponent<Animator>(), recorder);
@@ -161,8 +164,8 @@ public class MonsterLooksTests
     public void The_grown_up_is_bigger_and_has_more_parts_than_the_baby(int species)
     {
         var world = new World(1);
-        GameObject baby = MonsterLooks.BuildMonster(species, 0, null);
-        GameObject adult = MonsterLooks.BuildMonster(species, 3, null);
+        GameObject baby = MonsterLooks.BuildMonster(species, 0, null, GameShots);
+        GameObject adult = MonsterLooks.BuildMonster(species, 3, null, GameShots);
         (Vector3 bMin, Vector3 bMax) = ArtProbe.Bounds(baby);
         (Vector3 aMin, Vector3 aMax) = ArtProbe.Bounds(adult);
 
@@ -186,7 +189,7 @@ public class MonsterLooksTests
         var shapes = new List<(Vector3 size, int renderers, MonsterRig rig)>();
         for (int s = 0; s < MonsterSpecies.Count; s++)
         {
-            GameObject m = MonsterLooks.BuildMonster(s, 0, null);
+            GameObject m = MonsterLooks.BuildMonster(s, 0, null, GameShots);
             (Vector3 min, Vector3 max) = ArtProbe.Bounds(m);
             Vector3 size = max - min;
             shapes.Add((size / size.Y, ArtProbe.Renderers(m).Count, MonsterLooks.Blueprint(s, 0).rig));
@@ -207,8 +210,8 @@ public class MonsterLooksTests
     public void Two_models_of_one_kind_and_level_share_meshes_and_materials()
     {
         var world = new World(1);
-        List<MeshRenderer> a = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null));
-        List<MeshRenderer> b = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null));
+        List<MeshRenderer> a = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null, GameShots));
+        List<MeshRenderer> b = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null, GameShots));
 
         Assert.Equal(a.Count, b.Count);
         for (int i = 0; i < a.Count; i++)

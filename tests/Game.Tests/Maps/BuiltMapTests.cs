@@ -17,7 +17,7 @@ public class BuiltMapTests
     {
         var holder = new GameObject("Holder");
         holder.SetActive(false);
-        return MapTemplates.Build(design, index, holder.transform);
+        return MapTemplates.Build(design, index, holder.transform, RunTuning.Default);
     }
 
     [Theory]
