@@ -32,7 +32,7 @@ public class MonsterLooksTests
 
     static (World world, GameObject root, Animator animator, AnimationRecorder recorder) Build(int species, int level)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var parent = new GameObject(world, "Monsters", null);
         GameObject root = MonsterLooks.BuildMonster(species, level, parent.transform, GameShots);
         GameObject model = root.transform.Find("Model").gameObject;
@@ -163,7 +163,7 @@ public class MonsterLooksTests
     [MemberData(nameof(AllSpecies))]
     public void The_grown_up_is_bigger_and_has_more_parts_than_the_baby(int species)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject baby = MonsterLooks.BuildMonster(species, 0, null, GameShots);
         GameObject adult = MonsterLooks.BuildMonster(species, 3, null, GameShots);
         (Vector3 bMin, Vector3 bMax) = ArtProbe.Bounds(baby);
@@ -185,7 +185,7 @@ public class MonsterLooksTests
     [Fact]
     public void Every_kind_has_its_own_silhouette()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var shapes = new List<(Vector3 size, int renderers, MonsterRig rig)>();
         for (int s = 0; s < MonsterSpecies.Count; s++)
         {
@@ -209,7 +209,7 @@ public class MonsterLooksTests
     [Fact]
     public void Two_models_of_one_kind_and_level_share_meshes_and_materials()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         List<MeshRenderer> a = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null, GameShots));
         List<MeshRenderer> b = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null, GameShots));
 
@@ -224,7 +224,7 @@ public class MonsterLooksTests
     [Fact]
     public void A_run_enemy_flinches_on_BiTanCong_and_settles_back_to_idle()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject enemy = MonsterLooks.BuildRunEnemy(MonsterSpecies.Pebblebug, 1, 5f, null);
         Animator animator = enemy.transform.Find("Model").gameObject.GetComponent<Animator>();
         Transform body = enemy.transform.Find("Model/Body");

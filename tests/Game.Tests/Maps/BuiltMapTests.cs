@@ -27,7 +27,7 @@ public class BuiltMapTests
     [MemberData(nameof(MapDesignRulesTests.MapIndices), MemberType = typeof(MapDesignRulesTests))]
     public void The_runner_follows_the_curves_the_rules_checked(int index)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         MapDesign design = MapDesigns.All[index];
         var layout = new MapLayout(design);
         MapManager map = Build(design, index).GetComponent<MapManager>();
@@ -50,7 +50,7 @@ public class BuiltMapTests
     [MemberData(nameof(MapDesignRulesTests.MapIndices), MemberType = typeof(MapDesignRulesTests))]
     public void Every_piece_stands_where_the_rules_placed_it(int index)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         MapDesign design = MapDesigns.All[index];
         var layout = new MapLayout(design);
         Transform root = Build(design, index).transform;
@@ -93,7 +93,7 @@ public class BuiltMapTests
     [InlineData(true)]
     public void The_volumes_and_bodies_are_sized_by_the_tuning_the_map_was_built_with(bool roomy)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         RunTuning tuning = roomy ? Roomy : RunTuning.Default;
         Transform root = Build(MapDesigns.All[0], 0, tuning).transform;
 

@@ -31,7 +31,7 @@ public sealed class RunScene : IDisposable
         design = TestMap.Straight(this.pathLengths, bridge ?? new BridgeDesign(0f, new Vector3(0f, 0f, PathStartZ(this.pathLengths.Length) + 20f)));
         this.buildMap = buildMap;
         folder = Path.Combine(Path.GetTempPath(), "feedlings-run-tests-" + Guid.NewGuid().ToString("N"));
-        world = new World(seed);
+        world = World.Create(seed);
         world.log.sink = null;
         world.storage = new DataFolder(folder, world.log);
         world.prefs = new Prefs(world.storage);
