@@ -9,19 +9,11 @@ public sealed class ToggleFace
     public Image face;
     public Image shadow;
 
+    // the builder always hands over all three parts: a missing one is broken content and fails loudly
     public void Show(string text, Color faceColor, Color shadowColor)
     {
-        if (label != null)
-        {
-            label.text = text;
-        }
-        if (face != null)
-        {
-            face.color = faceColor;
-        }
-        if (shadow != null)
-        {
-            shadow.color = shadowColor;
-        }
+        label.text = text;
+        face.color = faceColor;
+        shadow.color = shadowColor;
     }
 }
