@@ -16,7 +16,7 @@ public sealed record RunTuning
     // Fly paths run at twice this.
     public float speedMove { get; init; } = 9f;
 
-    // Fly paths double the speed (the runner doubles speedMoveChar on each change to a fly path).
+    // Fly paths double the speed (the runner multiplies speedMoveChar by CharacterControlerPlayer.flySpeedFactor on each change to a fly path).
     public float flySpeedFactor { get; init; } = 2f;
 
     // Where a run starts along the first path (GameManager.offsetFisrtMapRun): a few units in,

@@ -29,6 +29,8 @@ public sealed class CharacterControlerPlayer : Behaviour
     public PathCreator currentPath;
     public CharacterManager characterManager;
     public float speedMove;
+    /// <summary>A fly path runs this many times faster than the speed the runner comes off its run path with.</summary>
+    public float flySpeedFactor;
     /// <summary>The steering clamp of the character's sideways offset, in the runner's local units.</summary>
     public float laneMin;
     public float laneMax;
@@ -173,8 +175,8 @@ public sealed class CharacterControlerPlayer : Behaviour
         }
         else
         {
-            // doubles whatever the speed is now, so a stun's halved speed flies at the base speed
-            speedMoveChar *= 2f;
+            // scales whatever the speed is now, so a stun's halved speed flies at half the fly speed
+            speedMoveChar *= flySpeedFactor;
             isFly = true;
         }
         distanceTravelled = 0f;

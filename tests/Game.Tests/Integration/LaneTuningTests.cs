@@ -11,8 +11,9 @@ public class LaneTuningTests
     static readonly RunTuning Narrow = RunTuning.Default with { steerMaxLocal = 0.2f };
 
     // What the runner and the built-in player did over the path part of a run: the widest the character stood and
-    // the player aimed to the right, the most the character turned away from straight ahead, the most food it carried.
-    readonly record struct RunProbe(float stood, float aimed, float turnedDegrees, int mostInBag);
+    // the player aimed to the right, the most the character turned away from straight ahead, the most food it
+    // carried, and its fastest speed on a fly path against the base speed.
+    readonly record struct RunProbe(float stood, float aimed, float turnedDegrees, int mostInBag, float flewTimesBase);
 
     static RunProbe Play(RunTuning tuning)
     {
@@ -23,6 +24,7 @@ public class LaneTuningTests
         float aimed = float.MinValue;
         float turned = 0f;
         int bag = 0;
+        float flew = 0f;
         for (int f = 0; f < 40 * 60 && runner.controlMode == CharacterControlerPlayer.ModePath; f++)
         {
             g.Frames(1);
@@ -30,8 +32,9 @@ public class LaneTuningTests
             aimed = MathF.Max(aimed, player.laneAim);
             turned = MathF.Max(turned, MathF.Abs(Mathf.DeltaAngle(0f, runner.character.localEulerAngles.X)));
             bag = Math.Max(bag, runner.characterManager.bagCount);
+            flew = runner.isFly && runner.countPathInMap > 1 ? MathF.Max(flew, runner.speedMoveChar / runner.speedMove) : flew;
         }
-        return new RunProbe(stood, aimed, turned, bag);
+        return new RunProbe(stood, aimed, turned, bag, flew);
     }
 
     [Fact]
@@ -67,6 +70,16 @@ public class LaneTuningTests
 
         Assert.True(eager.mostInBag >= 5, $"the game's own player carried at most {eager.mostInBag}");
         Assert.True(blind.mostInBag < eager.mostInBag / 2, $"a player that sees no food still carried {blind.mostInBag} (against {eager.mostInBag})");
+    }
+
+    [Fact]
+    public void The_fly_speed_in_the_tuning_is_the_speed_the_runner_flies_at()
+    {
+        RunProbe game = Play(RunTuning.Default);
+        RunProbe faster = Play(RunTuning.Default with { flySpeedFactor = 3f });
+
+        Assert.Equal(RunTuning.Default.flySpeedFactor, game.flewTimesBase, 3);
+        Assert.Equal(3f, faster.flewTimesBase, 3);
     }
 
     [Fact]
