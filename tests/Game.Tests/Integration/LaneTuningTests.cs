@@ -15,6 +15,9 @@ public class LaneTuningTests
     // carried, and its fastest speed on a fly path against the base speed.
     readonly record struct RunProbe(float stood, float aimed, float turnedDegrees, int mostInBag, float flewTimesBase);
 
+    // the game's own run is the yardstick of every probe: played once
+    static readonly Lazy<RunProbe> GameRun = new(() => Play(RunTuning.Default));
+
     static RunProbe Play(RunTuning tuning)
     {
         using var g = new GameFixture(seed: 3, options: new ContentOptions { loadingSeconds = 0.5f, firstMap = 0, autoplay = true, runTuning = tuning });
@@ -40,7 +43,7 @@ public class LaneTuningTests
     [Fact]
     public void A_narrower_lane_in_the_tuning_holds_the_runner_and_the_built_in_player_inside_it()
     {
-        RunProbe wide = Play(RunTuning.Default);
+        RunProbe wide = GameRun.Value;
         RunProbe narrow = Play(Narrow);
 
         // the game's own lane lets both go past the narrow limit, so the narrow run's bound is the tuning's doing
@@ -53,7 +56,7 @@ public class LaneTuningTests
     [Fact]
     public void The_turning_limit_in_the_tuning_decides_where_a_swipe_turns_the_runner()
     {
-        RunProbe turns = Play(RunTuning.Default);
+        RunProbe turns = GameRun.Value;
         // no offset lies strictly inside ±0: the character slides but never turns
         RunProbe never = Play(RunTuning.Default with { turnLimitLocal = 0f });
 
@@ -64,7 +67,7 @@ public class LaneTuningTests
     [Fact]
     public void The_food_window_in_the_tuning_decides_which_food_the_built_in_player_goes_for()
     {
-        RunProbe eager = Play(RunTuning.Default);
+        RunProbe eager = GameRun.Value;
         // food always lies off the centre line, so a player that considers none of it carries none home
         RunProbe blind = Play(RunTuning.Default with { autoFoodSideUnits = 0f });
 
@@ -75,7 +78,7 @@ public class LaneTuningTests
     [Fact]
     public void The_fly_speed_in_the_tuning_is_the_speed_the_runner_flies_at()
     {
-        RunProbe game = Play(RunTuning.Default);
+        RunProbe game = GameRun.Value;
         RunProbe faster = Play(RunTuning.Default with { flySpeedFactor = 3f });
 
         Assert.Equal(RunTuning.Default.flySpeedFactor, game.flewTimesBase, 3);
