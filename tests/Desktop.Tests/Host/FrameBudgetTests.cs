@@ -1,8 +1,8 @@
 using Feedlings.Desktop;
 
-namespace Feedlings.Desktop.Tests;
+namespace Feedlings.Desktop.Tests.Host;
 
-public class ThumbnailBudgetTests
+public class FrameBudgetTests
 {
     [Theory]
     [InlineData(0.5, 0, 6.0)]     // a quiet frame: the whole budget
@@ -13,6 +13,19 @@ public class ThumbnailBudgetTests
     [InlineData(30.0, 9, 6.0)]
     public void Pictures_get_the_time_the_steps_left(double stepMs, int skipped, double expected)
     {
-        Assert.Equal(expected, ThumbnailRenderer.BudgetAfterSteps(6.0, stepMs, skipped), 3);
+        Assert.Equal(expected, FrameBudget.AfterSteps(6.0, stepMs, skipped), 3);
+    }
+
+    [Fact]
+    public void Busy_frames_in_a_row_leave_their_pictures_only_until_one_makes_them_anyway_and_the_count_starts_again()
+    {
+        var budget = new FrameBudget();
+        var granted = new List<bool>();
+        foreach (double stepMs in new[] { 30.0, 30.0, 30.0, 30.0, 30.0, 30.0, 0.5, 30.0 })
+        {
+            granted.Add(budget.ThumbnailsAfterSteps(stepMs) > 0.0);
+        }
+
+        Assert.Equal(new[] { false, false, false, false, true, false, true, false }, granted);
     }
 }
