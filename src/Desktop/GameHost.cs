@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Text;
-using System.Text.Json;
 using Raylib_cs;
 using Feedlings.Content;
 using Feedlings.Platform;
@@ -36,16 +34,6 @@ public sealed class GameHost
     // the last frame drawn, kept for --screenshot
     Image? shot;
 
-    /// <param name="boot">Builds the game in the world: registers scenes and loads the first one.</param>
-    /// <param name="stateSnapshot">JSON text describing the game state, written by --state-out (null: a small default).</param>
-    public GameHost(World world, Options options, Action<World> boot, Func<World, string> stateSnapshot = null)
-    {
-        this.world = world ?? throw new ArgumentNullException(nameof(world));
-        this.options = options ?? throw new ArgumentNullException(nameof(options));
-        this.boot = boot ?? throw new ArgumentNullException(nameof(boot));
-        this.stateSnapshot = stateSnapshot;
-    }
-
     /// <summary>Drawn after the world each frame, in screen pixels (the UI and overlays).</summary>
     public Action<GameHost> drawOverlay;
 
@@ -60,6 +48,16 @@ public sealed class GameHost
 
     /// <summary>For tests of the crash report: the step before which the session throws (negative: never).</summary>
     public long crashAtStep = -1;
+
+    /// <param name="boot">Builds the game in the world: registers scenes and loads the first one.</param>
+    /// <param name="stateSnapshot">JSON text describing the game state, written by --state-out (null: a small default).</param>
+    public GameHost(World world, Options options, Action<World> boot, Func<World, string> stateSnapshot = null)
+    {
+        this.world = world ?? throw new ArgumentNullException(nameof(world));
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+        this.boot = boot ?? throw new ArgumentNullException(nameof(boot));
+        this.stateSnapshot = stateSnapshot;
+    }
 
     /// <summary>Fixed steps taken so far.</summary>
     public long stepsTaken { get; private set; }
@@ -310,36 +308,13 @@ public sealed class GameHost
         bool written = true;
         if (frameStats != null)
         {
-            written &= WriteOutput(options.frameStatsPath, frameStats.ToJson());
+            written &= SessionOutputs.Write(options.frameStatsPath, frameStats.ToJson(), world.log);
         }
         if (options.stateOutPath != null)
         {
-            written &= WriteOutput(options.stateOutPath, stateSnapshot != null ? stateSnapshot(world) : DefaultSnapshot());
+            string state = stateSnapshot != null ? stateSnapshot(world) : SessionOutputs.DefaultSnapshot(world, stepsTaken);
+            written &= SessionOutputs.Write(options.stateOutPath, state, world.log);
         }
         return written ? 0 : 1;
-    }
-
-    bool WriteOutput(string path, string text)
-    {
-        if (DataFolder.TryWriteFile(path, text, out string error))
-        {
-            return true;
-        }
-        world.log.Error("could not write " + path + ": " + error);
-        return false;
-    }
-
-    string DefaultSnapshot()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("steps", stepsTaken);
-            w.WriteNumber("seconds", world.time.unscaledTimeAsDouble);
-            w.WriteNumber("roots", world.Roots.Count);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray());
     }
 }

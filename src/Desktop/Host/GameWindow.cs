@@ -17,6 +17,15 @@ public sealed class GameWindow : IDisposable
     bool fullscreen;
     int appliedTargetFps = -1;
 
+    /// <summary>The meshes uploaded to the GPU.</summary>
+    public readonly MeshCache meshes;
+    /// <summary>The 3D view's own render target, drawn at its scale and stretched over the window.</summary>
+    public readonly SceneTarget sceneTarget;
+    /// <summary>Textures by sprite id.</summary>
+    public readonly TextureCache textures;
+    /// <summary>The text font.</summary>
+    public readonly FontCache fonts;
+
     GameWindow(World world)
     {
         this.world = world;
@@ -26,13 +35,6 @@ public sealed class GameWindow : IDisposable
         fonts = new FontCache();
     }
 
-    public MeshCache meshes { get; }
-    /// <summary>The 3D view's own render target, drawn at its scale and stretched over the window.</summary>
-    public SceneTarget sceneTarget { get; }
-    /// <summary>Textures by sprite id.</summary>
-    public TextureCache textures { get; }
-    /// <summary>The text font.</summary>
-    public FontCache fonts { get; }
     /// <summary>The world renderer; null until <see cref="LoadDrawing"/>.</summary>
     public Renderer3D renderer { get; private set; }
     /// <summary>Renders models into sprite pictures; null until <see cref="LoadDrawing"/>.</summary>
