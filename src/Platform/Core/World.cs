@@ -44,6 +44,7 @@ public sealed class World
         input = new InputSystem(this);
         audio = new AudioSystem(this);
         network = new NetworkState();
+        window = new WindowState();
         services = new Services(this);
     }
 
@@ -79,6 +80,8 @@ public sealed class World
     public UiSystem ui { get; }
     public AudioSystem audio { get; }
     public NetworkState network { get; }
+    /// <summary>The window as the settings want it and as the host last saw it.</summary>
+    public WindowState window { get; }
     /// <summary>The persistent data folder; set by the host before the first scene loads.</summary>
     public DataFolder storage { get; set; }
     /// <summary>The int key-value store; set by the host before the first scene loads.</summary>

@@ -296,8 +296,28 @@ public class PauseMenuTests
         }
 
         Assert.True(k.settings.record.fullscreen);
+        Assert.True(k.world.window.fullscreen);
         Assert.True(k.menu.isOpen);
         Assert.Contains("\"fullscreen\":true", File.ReadAllText(Path.Combine(k.scene.dir, GameSettings.FileName)));
+    }
+
+    [Fact]
+    public void The_window_follows_the_settings_fullscreen_and_the_settings_keep_the_size_it_last_had_windowed()
+    {
+        using var k = new MenuKeys();
+        Assert.False(k.world.window.fullscreen);
+        k.world.window.ReportWindowedSize(960, 540);
+
+        k.menu.ToggleFullscreen();
+        k.settings.Save();
+
+        Assert.True(k.world.window.fullscreen);
+        string saved = File.ReadAllText(Path.Combine(k.scene.dir, GameSettings.FileName));
+        Assert.Contains("\"fullscreen\":true", saved);
+        Assert.Contains("\"windowWidth\":960", saved);
+        Assert.Contains("\"windowHeight\":540", saved);
+        k.menu.ToggleFullscreen();
+        Assert.False(k.world.window.fullscreen);
     }
 
     [Theory]
