@@ -72,40 +72,7 @@ public sealed partial class AutoPlayer
             }
         }
         CageMonsterManager cage = visitCage;
-        Vector3 at = character.transform.position;
-        BoxUpdateMonster feed = null;
-        float best = float.MaxValue;
-        cagesScratch.Clear();
-        if (InfoPlayer.FinishTutorial != 0)
-        {
-            // every cage shown here takes food: the monsters won from trainers grow too
-            island.gameObject.GetComponentsInChildren(cagesScratch);
-        }
-        else
-        {
-            cagesScratch.Add(cage);
-        }
-        foreach (CageMonsterManager c in cagesScratch)
-        {
-            if (c.isLevelUp)
-            {
-                continue;
-            }
-            BoxUpdateMonster[] zones = { c.boxUpdateLevel, c.boxUpdateDame, c.boxUpdateHp };
-            foreach (BoxUpdateMonster z in zones)
-            {
-                if (z == null || !z.gameObject.activeInHierarchy || z.isMax || UsefulFor(z) == 0 || refusedZones.Contains(z))
-                {
-                    continue;
-                }
-                float d = Vector3.DistanceSquared(at, z.transform.position);
-                if (d < best)
-                {
-                    best = d;
-                    feed = z;
-                }
-            }
-        }
+        BoxUpdateMonster feed = NearestFeed(island, cage, character.transform.position);
         if (feed != null)
         {
             return feed;
@@ -139,6 +106,45 @@ public sealed partial class AutoPlayer
             return null;
         }
         return NextFightZone(island);
+    }
+
+    /// <summary>The feeding zone nearest <paramref name="at"/> that takes something from the bag now; after the tutorial every cage's.</summary>
+    BoxUpdateMonster NearestFeed(IslandManager island, CageMonsterManager cage, Vector3 at)
+    {
+        BoxUpdateMonster feed = null;
+        float best = float.MaxValue;
+        cagesScratch.Clear();
+        if (InfoPlayer.FinishTutorial != 0)
+        {
+            // every cage shown here takes food: the monsters won from trainers grow too
+            island.gameObject.GetComponentsInChildren(cagesScratch);
+        }
+        else
+        {
+            cagesScratch.Add(cage);
+        }
+        foreach (CageMonsterManager c in cagesScratch)
+        {
+            if (c.isLevelUp)
+            {
+                continue;
+            }
+            BoxUpdateMonster[] zones = { c.boxUpdateLevel, c.boxUpdateDame, c.boxUpdateHp };
+            foreach (BoxUpdateMonster z in zones)
+            {
+                if (z == null || !z.gameObject.activeInHierarchy || z.isMax || UsefulFor(z) == 0 || refusedZones.Contains(z))
+                {
+                    continue;
+                }
+                float d = Vector3.DistanceSquared(at, z.transform.position);
+                if (d < best)
+                {
+                    best = d;
+                    feed = z;
+                }
+            }
+        }
+        return feed;
     }
 
     T Find<T>(IslandManager island, Func<T, bool> match) where T : StayZone
