@@ -28,11 +28,6 @@ public sealed class RenderList
     readonly ModelBounds bounds = new();
     readonly SceneCollector collector;
 
-    public RenderList()
-    {
-        collector = new SceneCollector(view, detail, scenery, parts, opaqueBatches, seeThrough, worldTexts, particles);
-    }
-
     /// <summary>
     /// Radius, as a share of half the view's height, under which a mesh with a <see cref="Mesh.lod"/> draws that
     /// coarser copy instead (0 never does); pictures of models always draw full detail.
@@ -56,6 +51,11 @@ public sealed class RenderList
 
     /// <summary>Merges each animated model's parts into one draw per material (on by default).</summary>
     public bool mergeMovingParts = true;
+
+    public RenderList()
+    {
+        collector = new SceneCollector(view, detail, scenery, parts, opaqueBatches, seeThrough, worldTexts, particles);
+    }
 
     /// <summary>Opaque draws, nearest first.</summary>
     public ReadOnlySpan<RenderCommand> opaque => opaqueBatches.drawn;

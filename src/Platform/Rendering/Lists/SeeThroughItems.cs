@@ -22,8 +22,8 @@ internal sealed class SeeThroughItems
     }
 
     // far to near in bands of BlendBand units; inside a band, copies that can share a draw sit together so they
-    // fold into one, in the order their kinds were first met in the scene (layered decals keep the order they were
-    // built in)
+    // fold into one, the kinds by when they were first met in the scene, the latest first (so layered decals keep
+    // one order from frame to frame, the first built on top)
     struct BandOrder : IDrawOrder<Item>
     {
         public readonly bool GoesAfter(in Item a, in Item b)
