@@ -102,15 +102,15 @@ public class RenderListTests
 
     [Theory]
     // copies of one kind in one 12-unit band of depth share a draw, whatever lies between them
-    [InlineData("a30 a32", 1)]
-    [InlineData("a30 b31 a32", 2)]
-    [InlineData("a30 b31 a32 b33", 2)]
-    [InlineData("a13 b18 a23", 2)]
+    [InlineData(1, "a30", "a32")]
+    [InlineData(2, "a30", "b31", "a32")]
+    [InlineData(2, "a30", "b31", "a32", "b33")]
+    [InlineData(2, "a13", "b18", "a23")]
     // bands go far first: a kind split by another band's copies draws twice, a run of one kind goes on across bands
-    [InlineData("a20 b30 a40", 3)]
-    [InlineData("a30 a32 b50", 2)]
-    [InlineData("a23 a25", 1)]
-    public void See_through_copies_of_a_kind_share_a_draw_inside_a_band_of_depth_and_bands_go_far_first(string layout, int draws)
+    [InlineData(3, "a20", "b30", "a40")]
+    [InlineData(2, "a30", "a32", "b50")]
+    [InlineData(1, "a23", "a25")]
+    public void See_through_copies_of_a_kind_share_a_draw_inside_a_band_of_depth_and_bands_go_far_first(int draws, params string[] layout)
     {
         var kinds = new Dictionary<char, Material>
         {
@@ -118,7 +118,7 @@ public class RenderListTests
             ['b'] = new Material(new Vector4(1f, 1f, 1f, 0.5f), "glassB") { textureId = "b" },
         };
         var placedZs = new List<float>();
-        foreach (string item in layout.Split(' '))
+        foreach (string item in layout)
         {
             float z = float.Parse(item.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
             Box(new Vector3(0f, 0f, z), kinds[item[0]]);
