@@ -365,7 +365,10 @@ public sealed class Lifecycle
             }
             b.started = true;
             anyStarted = true;
+            StepProfile p = world.profile;
+            long at = p == null ? 0 : StepProfile.Now();
             b.Start();
+            p?.Add(b.GetType(), "Start", at);
         }
         if (anyStarted || removals)
         {
@@ -381,7 +384,10 @@ public sealed class Lifecycle
             Behaviour b = updates[i];
             if (b.started && b.enabled && !b.destroyed && b.gameObject.activeInHierarchy)
             {
+                StepProfile p = world.profile;
+                long at = p == null ? 0 : StepProfile.Now();
                 b.Update();
+                p?.Add(b.GetType(), "Update", at);
             }
         }
     }
@@ -394,7 +400,10 @@ public sealed class Lifecycle
             Behaviour b = lateUpdates[i];
             if (b.started && b.enabled && !b.destroyed && b.gameObject.activeInHierarchy)
             {
+                StepProfile p = world.profile;
+                long at = p == null ? 0 : StepProfile.Now();
                 b.LateUpdate();
+                p?.Add(b.GetType(), "LateUpdate", at);
             }
         }
     }
