@@ -14,7 +14,15 @@ public static class CodeWarmup
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
         | BindingFlags.Public | BindingFlags.NonPublic;
 
+    // the longest the loading bar's end waits for the worker (a machine that slow plays on and compiles the rest as it goes)
+    static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
+
     static int started;
+    static Thread worker;
+    static bool done;
+
+    /// <summary>True once the worker has compiled everything (or in a build with nothing to compile).</summary>
+    public static bool isDone => !RuntimeFeature.IsDynamicCodeCompiled || Volatile.Read(ref done);
 
     /// <summary>Starts the worker, unless one was started before in this process.</summary>
     public static void StartInBackground()
@@ -24,8 +32,18 @@ public static class CodeWarmup
         {
             return;
         }
-        var worker = new Thread(CompileAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
-        worker.Start();
+        var thread = new Thread(CompileAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
+        Volatile.Write(ref worker, thread);
+        thread.Start();
+    }
+
+    /// <summary>
+    /// Waits for the worker to end, at the loading bar's end: what it has not compiled yet would be compiled in play's
+    /// first steps instead. The bar gives it seconds, so a window rarely waits; a headless run, whose bar passes at once, does.
+    /// </summary>
+    public static void WaitUntilDone()
+    {
+        Volatile.Read(ref worker)?.Join(LongestWait);
     }
 
     static void CompileAll()
@@ -33,6 +51,7 @@ public static class CodeWarmup
         Compile(typeof(GameManager).Assembly);
         Compile(typeof(CodeWarmup).Assembly);
         Compile(typeof(World).Assembly);
+        Volatile.Write(ref done, true);
     }
 
     // Only compiles: no method is called and no type's static state is touched, so play is unchanged. In a trimmed

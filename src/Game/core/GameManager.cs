@@ -53,11 +53,12 @@ public sealed class GameManager : Behaviour
         dataMonsterBase = data.listMonsterBase;
         listMonsterUnlock = data.listSaveMonsterUnlock;
         listMonsterSelectBattle = data.listSaveMonsterSelectBattle;
+        // on the loading bar's last step rather than the game's first: showing it writes its analytics events
+        AdsManager.instance?.ShowBanner();
     }
 
     public override void Start()
     {
-        AdsManager.instance?.ShowBanner();
         int monsters = dataMonsterBase.monster?.Length ?? 0;
         MapRunLoaded = new GameObject[dataGame.MapRun.Length];
         listMonsterLoadOfPlayer = NewLoaded(monsters);
@@ -79,11 +80,40 @@ public sealed class GameManager : Behaviour
             }
         }
         LoadMapRun();
-        PreparedMaps.instance?.Release();
+        ReleasePreparedMaps();
         if (txtMoney != null)
         {
             txtMoney.text = NumberText.Get(InfoPlayer.MoneyPlayer);
         }
+    }
+
+    FrameLoop preparedRelease;
+    bool preparedReleaseBegun;
+
+    // The maps built during the loading bar and not shown go one a step from the next step on: together they cost
+    // milliseconds, on top of this first step's own start-up.
+    void ReleasePreparedMaps()
+    {
+        PreparedMaps prepared = PreparedMaps.instance;
+        if (prepared == null)
+        {
+            return;
+        }
+        prepared.BeginRelease();
+        preparedReleaseBegun = false;
+        preparedRelease ??= new FrameLoop(ReleaseNextPreparedMap);
+        StartRoutine(preparedRelease);
+    }
+
+    bool ReleaseNextPreparedMap()
+    {
+        if (!preparedReleaseBegun)
+        {
+            preparedReleaseBegun = true;
+            return true;
+        }
+        PreparedMaps prepared = PreparedMaps.instance;
+        return prepared != null && prepared.ReleaseNext();
     }
 
     static MonsterLoaded[] NewLoaded(int n)

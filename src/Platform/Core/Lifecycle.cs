@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Feedlings.Platform;
 
@@ -269,6 +270,9 @@ public sealed class Lifecycle
         }
     }
 
+    // compiled optimised from the start: its loops over a whole map's objects would otherwise be recompiled
+    // mid-loop, milliseconds on the main thread, the first time a large map goes
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void FlushDestroys()
     {
         while (pendingDestroy.Count > 0)
