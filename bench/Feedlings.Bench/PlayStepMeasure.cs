@@ -6,7 +6,8 @@ using Feedlings.Platform;
 namespace Feedlings.Bench;
 
 /// <summary>
-/// A whole autoplayed session headless, saving as the game does (the background writer), every step timed and its
+/// A whole autoplayed session headless, saving and loading as the game does (the background writer, the compiler
+/// settled at the loading bar's end), every step timed and its
 /// allocation counted: the steps over 2 ms with the game second, the panel shown, the main thread's own processor
 /// time (a step far longer than it was held off the processor), the bytes and the costliest behaviours and engine
 /// passes in it, and the worst step after the loading bar.
@@ -22,7 +23,7 @@ public static class PlayStepMeasure
         string dir = Path.Combine(Path.GetTempPath(), "feedlings-steps-" + Guid.NewGuid().ToString("N"));
         try
         {
-            World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true }, true, backgroundWriter: true);
+            World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true, settleCompiler = true }, true, backgroundWriter: true);
             world.log.sink = null;
             var profile = new StepProfile();
             world.profile = profile;

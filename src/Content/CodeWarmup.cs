@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -16,6 +18,12 @@ public static class CodeWarmup
 
     // the longest the loading bar's end waits for the worker (a machine that slow plays on and compiles the rest as it goes)
     static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
+
+    // A while after the compiler last compiled something new, the runtime starts counting the calls of every method
+    // compiled since, holding all threads for a few milliseconds when they number thousands: the warm-up's own
+    // several thousand do. The runtime waits about 100 ms of quiet.
+    const double QuietMilliseconds = 150;
+    const double LongestSettleMilliseconds = 600;
 
     static int started;
     static Thread worker;
@@ -44,6 +52,45 @@ public static class CodeWarmup
     public static void WaitUntilDone()
     {
         Volatile.Read(ref worker)?.Join(LongestWait);
+    }
+
+    /// <summary>
+    /// Yields, a step at a time, until the compiler has been quiet long enough for the runtime's pause to have come,
+    /// or <see cref="LongestSettleMilliseconds"/> have passed. In a window the bar's seconds hold it; run through at
+    /// once (a headless bar) it waits, a millisecond at a time.
+    /// </summary>
+    public static IEnumerator Settle(World world)
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            yield break;
+        }
+        long began = Stopwatch.GetTimestamp();
+        long quietSince = began;
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        int frame = -1;
+        while (true)
+        {
+            long now = Stopwatch.GetTimestamp();
+            long count = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (count != compiled)
+            {
+                compiled = count;
+                quietSince = now;
+            }
+            if (Stopwatch.GetElapsedTime(quietSince, now).TotalMilliseconds >= QuietMilliseconds
+                || Stopwatch.GetElapsedTime(began, now).TotalMilliseconds >= LongestSettleMilliseconds)
+            {
+                yield break;
+            }
+            // called again within the same step: the bar has ended and nothing else moves on meanwhile
+            if (world.time.frameCount == frame)
+            {
+                Thread.Sleep(1);
+            }
+            frame = world.time.frameCount;
+            yield return null;
+        }
     }
 
     static void CompileAll()

@@ -60,6 +60,14 @@ public static class GameScenePreparation
         // the saves the game's first step needs, read now so that step does not
         ReadAndWritingData.instance?.ReadSavesAhead();
         CodeWarmup.WaitUntilDone();
+        if (options.settleCompiler)
+        {
+            IEnumerator settle = CodeWarmup.Settle(world);
+            while (settle.MoveNext())
+            {
+                yield return null;
+            }
+        }
     }
 
     static void Throwaway(Action<Transform> build)

@@ -170,6 +170,9 @@ public class ReadAndWritingData : Behaviour
             }
         }
         readAhead = read;
+        // a new player has no file yet: the first read makes one from the default, with a reader and writer of the
+        // record used here first (their first use costs far more than the work)
+        GameRecords.ToJson(ParseDefault(txtDataSaveMonster, GameRecords.ParseSaveMonster));
     }
 
     /// <summary>True while the record of monster <paramref name="id"/> read during the loading bar waits for its first read.</summary>
