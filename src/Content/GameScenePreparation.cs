@@ -59,6 +59,8 @@ public static class GameScenePreparation
         yield return null;
         // the saves the game's first step needs, read now so that step does not
         ReadAndWritingData.instance?.ReadSavesAhead();
+        // the coin counter's texts the first step would make (the balance is only read into the game then)
+        NumberText.Prepare(Math.Max(0, PlayerPrefs.GetInt(PrefKeys.MoneyPlayer, PrefKeys.StartMoney)) + GameManager.CoinTextHeadroom);
         CodeWarmup.WaitUntilDone();
         if (options.settleCompiler)
         {

@@ -8,7 +8,8 @@ namespace Feedlings;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    const int CoinTextHeadroom = 2000;
+    /// <summary>How far past the balance the coin counter's texts are made ahead.</summary>
+    public const int CoinTextHeadroom = 2000;
 
     public MapManager mapRunManager;
     public CameraBrain cameraBrain;
@@ -203,8 +204,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Steps after a reset at which its newly built map is shown, the overlay still covering the screen.</summary>
     public const int MapBuildSteps = 30;
 
-    // a slice of the map's build per step: the whole build in one step costs several milliseconds and megabytes
-    const double MapBuildBudgetMilliseconds = 1.0;
+    // a slice of the map's build per step: the whole build in one step costs several milliseconds and megabytes;
+    // slices this short spread it over about ten of the thirty steps, none allocating a megabyte
+    const double MapBuildBudgetMilliseconds = 0.4;
 
     TemplateBuild mapBuilding;
     int mapBuildingIndex;
