@@ -22,7 +22,7 @@ public class StepProfileTests
     [Fact]
     public void A_profiled_step_names_each_behaviours_start_update_and_routines_and_a_cleared_one_names_none()
     {
-        var world = new World();
+        var world = World.Create();
         new GameObject("busy").AddComponent<Busy>();
         var profile = new StepProfile();
         world.profile = profile;
