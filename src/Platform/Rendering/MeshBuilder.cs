@@ -55,6 +55,9 @@ public sealed class MeshBuilder
     // a larger shape of the same model the copies are judged against (see JudgeCopiesBy)
     float judgeRadius;
     int judgeDivisions;
+    // the shape the full mesh's small round shapes are trimmed against (see TrimSmallShapes)
+    float trimRadius;
+    int trimDivisions;
 
     // notes a round shape's size in the builder's space, before its vertices are emitted
     void Round(float radius, int divisions)
@@ -88,6 +91,19 @@ public sealed class MeshBuilder
             judgeRadius = radius;
             judgeDivisions = divisions;
         }
+    }
+
+    /// <summary>
+    /// Round shapes added from now on that are smaller than one of <paramref name="radius"/> asked with
+    /// <paramref name="divisions"/> (the mesh's or model's largest, learnt from a first build) keep, in the full mesh
+    /// too, only the divisions that hold their outline as close as that shape's (at least eight): an eye or a button
+    /// with as many divisions as the body only spends triangles on facets nobody sees.
+    /// </summary>
+    public MeshBuilder TrimSmallShapes(float radius, int divisions)
+    {
+        trimRadius = radius;
+        trimDivisions = divisions;
+        return this;
     }
 
     /// <summary>
@@ -142,6 +158,8 @@ public sealed class MeshBuilder
 
     // fewest divisions around a small round shape in a copy
     const int LeastSmall = 4;
+    // ... and in a full mesh trimmed against its largest shape
+    const int LeastTrimmed = 8;
 
     // divisions of a round shape at this builder's detail. In a copy, a shape smaller than the mesh's largest gets
     // no more than keep its outline as close as the largest's (the gap of a polygon to its circle grows with
@@ -150,6 +168,11 @@ public sealed class MeshBuilder
     {
         if (detail >= 1f)
         {
+            if (trimRadius > 0f && shapeRadius > 0f && shapeRadius < trimRadius)
+            {
+                int need = (int)MathF.Ceiling(trimDivisions * MathF.Sqrt(shapeRadius / trimRadius));
+                return Math.Min(asked, Math.Max(need, Math.Max(Math.Max(least, keepDivisions), LeastTrimmed)));
+            }
             return asked;
         }
         least = Math.Max(least, keepDivisions);
@@ -187,6 +210,8 @@ public sealed class MeshBuilder
         copyCallsReplayed = 0;
         judgeRadius = 0f;
         judgeDivisions = 0;
+        trimRadius = 0f;
+        trimDivisions = 0;
         keepDivisions = 0;
         if (copyDetail > 0f && coarse == null)
         {
@@ -471,10 +496,16 @@ public sealed class MeshBuilder
             }
             copyCallsReplayed = copyCalls.Count;
         }
-        if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount * CoarseWorthIt && coarse.vertexCount <= vertexCount)
+        if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount && coarse.vertexCount <= vertexCount)
         {
-            mesh.lod = coarse.ToMesh(LevelName(name, coarse.detail));
-            mesh.detailRadius = MathF.Min(roundRadius, mesh.radius);
+            Mesh copy = coarse.ToMesh(LevelName(name, coarse.detail));
+            // a full mesh trimmed against its largest shape may be little more than its coarse copy: the copy still
+            // earns its place when it leads on to a far copy
+            if (copy.triangleCount <= triangleCount * CoarseWorthIt || copy.lod != null)
+            {
+                mesh.lod = copy;
+                mesh.detailRadius = MathF.Min(roundRadius, mesh.radius);
+            }
         }
         return mesh;
     }
