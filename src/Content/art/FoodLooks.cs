@@ -143,10 +143,12 @@ public static class FoodLooks
     static void AddCarrot(MeshBuilder b)
     {
         // an orange cone, tip down, with a tuft of leaves on top; darker rings mark the ridges
-        b.AddCone(new Vector3(0f, 0.24f, 0f), Quat.Euler(180f, 0f, 0f), 0.13f, 0.4f, Palette.Carrot, 12);
-        b.AddCylinder(new Vector3(0f, 0.44f, 0f), 0.13f, 0.02f, Palette.CarrotDark, 12);
-        b.AddTorus(new Vector3(0f, 0.31f, 0f), Quaternion.Identity, 0.095f, 0.012f, Palette.CarrotDark, 12, 4);
-        b.AddTorus(new Vector3(0f, 0.2f, 0f), Quaternion.Identity, 0.06f, 0.01f, Palette.CarrotDark, 12, 4);
+        // (the cone's base is under the cap and the cap's underside inside the cone; each ridge is an open band
+        // standing just proud of the cone, where a ring tube costs four times the triangles for the same line)
+        b.AddCone(new Vector3(0f, 0.24f, 0f), Quat.Euler(180f, 0f, 0f), 0.13f, 0.4f, Palette.Carrot, 12, Ends.None);
+        b.AddCylinder(new Vector3(0f, 0.44f, 0f), 0.13f, 0.02f, Palette.CarrotDark, 12, Ends.Top);
+        b.AddCylinder(new Vector3(0f, 0.31f, 0f), 0.095f, 0.024f, Palette.CarrotDark, 12, Ends.None);
+        b.AddCylinder(new Vector3(0f, 0.2f, 0f), 0.062f, 0.02f, Palette.CarrotDark, 12, Ends.None);
         for (int k = 0; k < 3; k++)
         {
             float a = k * 120f;

@@ -82,7 +82,7 @@ public static class GateLooks
         float top = h + ry;
         Vector3 sign = V(0f, top + 1.0f, 0f);
         b.AddCylinder(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 2.2f : 1.3f, 0.12f, Palette.Cream, 24);
-        b.AddTorus(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 2.2f : 1.3f, 0.1f, stripes[0], 24, 6);
+        b.AddTorus(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 2.2f : 1.3f, 0.1f, stripes[0], 24, 4);
         const float Icon = 4f;
         if (kind == GateKind.Normal)
         {
@@ -104,6 +104,8 @@ public static class GateLooks
         }
     }
 
+    // the runner meets a gate far off and passes under its sign, so the sign's food is never large on screen: its
+    // coarse copy is detail enough
     static void Icon3(MeshBuilder b, TypeItem food, Vector3 at, float scale)
-        => b.AddMesh(FoodLooks.FoodMesh(food), at, Quaternion.Identity, new Vector3(scale), RenderColor.White);
+        => b.AddMesh(FoodLooks.FoodMesh(food).Coarser(1), at, Quaternion.Identity, new Vector3(scale), RenderColor.White);
 }

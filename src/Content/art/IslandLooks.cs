@@ -144,7 +144,7 @@ public static class IslandLooks
                 float x = -2f + 4f * (k + 0.5f) / Stripes;
                 Vector4 c = k % 2 == 0 ? color : Palette.Cream;
                 b.AddBox(V(x, 3.05f, 0.7f), Quat.Euler(18f, 0f, 0f), V(4f / Stripes, 0.08f, 2.1f), c);
-                b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 8);
+                b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 6);
             }
             // crates of the food on the counter: a few pixels across from the island's camera, so the food's far copy
             // is detail enough
@@ -159,7 +159,8 @@ public static class IslandLooks
             b.AddBox(V(0f, 3.9f, 0.3f), V(1.6f, 1.1f, 0.14f), Palette.Cream);
             b.AddBox(V(0f, 3.9f, 0.26f), V(1.75f, 1.25f, 0.1f), color);
             b.AddBox(V(0f, 3.3f, 0.3f), V(0.12f, 0.5f, 0.12f), Palette.WoodDark);
-            b.AddMesh(FoodLooks.FoodMesh(food), V(0f, 3.5f, 0.45f), Quat.Euler(0f, 180f, 0f), new Vector3(1.6f), RenderColor.White);
+            // the sign is seen across the island, never close: the food's coarse copy
+            b.AddMesh(FoodLooks.FoodMesh(food).Coarser(1), V(0f, 3.5f, 0.45f), Quat.Euler(0f, 180f, 0f), new Vector3(1.6f), RenderColor.White);
         }), ArtCache.Lit);
 
     /// <summary>
