@@ -81,7 +81,7 @@ public static class IslandBuilder
         IslandManager island = root.AddComponent<IslandManager>();
         // the ground, the stalls and the rest of the scenery merge into a few meshes (one section holds the whole
         // island); what has behaviours or moves draws as usual
-        root.AddComponent<StaticGeometry>().sectionSize = 36f;
+        root.AddComponent<StaticGeometry>().sectionSize = 24f;
         island.idIsland = design.idIsland;
         island.islandName = design.name;
         Transform r = root.transform;
