@@ -158,6 +158,11 @@ public sealed class MeshBuilder
 
     // fewest divisions around a small round shape in a copy
     const int LeastSmall = 4;
+    // in the far copy a round shape this much smaller than the largest in every direction is a pixel or so across
+    // wherever that copy is drawn (a snowman's coal eyes, a bird's toes): it is left out
+    const float FarSpeck = 0.1f;
+
+    bool Speck(float size) => detail <= FarDetail && referenceRadius > 0f && size < referenceRadius * FarSpeck;
     // ... and in a full mesh trimmed against its largest shape
     const int LeastTrimmed = 8;
 
@@ -282,6 +287,10 @@ public sealed class MeshBuilder
     /// <summary>A sphere stretched to the three <paramref name="radii"/> (bodies, heads, eggs).</summary>
     public MeshBuilder AddEllipsoid(Vector3 position, Quaternion rotation, Vector3 radii, Vector4 color, int segments = 0)
     {
+        if (Speck(Largest(radii)))
+        {
+            return this;
+        }
         BeginPart(position, rotation, radii * 2f, color);
         Round(Largest(radii), segments > 0 ? segments : 16);
         EmitSphere(0.5f, segments > 0 ? segments : 16);
@@ -296,6 +305,10 @@ public sealed class MeshBuilder
     /// <summary>A cylinder along the rotated Y axis, centred at <paramref name="position"/>, with the flat <paramref name="ends"/> asked for.</summary>
     public MeshBuilder AddCylinder(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
     {
+        if (Speck(MathF.Max(radius, height * 0.5f)))
+        {
+            return this;
+        }
         BeginPart(position, rotation, Vector3.One, color);
         Round(radius, segments > 0 ? segments : 16);
         EmitCylinder(radius, height, segments > 0 ? segments : 16, ends);
@@ -312,6 +325,10 @@ public sealed class MeshBuilder
     /// </summary>
     public MeshBuilder AddCone(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
     {
+        if (Speck(MathF.Max(radius, height * 0.5f)))
+        {
+            return this;
+        }
         BeginPart(position, rotation, Vector3.One, color);
         Round(radius, segments > 0 ? segments : 16);
         EmitCone(radius, height, segments > 0 ? segments : 16, ends);
@@ -325,6 +342,10 @@ public sealed class MeshBuilder
     /// <summary>A capsule of total <paramref name="height"/> (at least 2 × radius) along the rotated Y axis.</summary>
     public MeshBuilder AddCapsule(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
     {
+        if (Speck(MathF.Max(radius, height * 0.5f)))
+        {
+            return this;
+        }
         BeginPart(position, rotation, Vector3.One, color);
         Round(radius, segments > 0 ? segments : 16);
         EmitCapsule(radius, MathF.Max(height, 2f * radius), segments > 0 ? segments : 16);
@@ -335,6 +356,10 @@ public sealed class MeshBuilder
     /// <summary>A torus lying in the rotated XZ plane: <paramref name="radius"/> to the tube's centre line.</summary>
     public MeshBuilder AddTorus(Vector3 position, Quaternion rotation, float radius, float tubeRadius, Vector4 color, int segments = 0, int sides = 0)
     {
+        if (Speck(radius + tubeRadius))
+        {
+            return this;
+        }
         BeginPart(position, rotation, Vector3.One, color);
         int seg = segments > 0 ? segments : 24;
         Round(radius + tubeRadius, seg);
@@ -496,16 +521,10 @@ public sealed class MeshBuilder
             }
             copyCallsReplayed = copyCalls.Count;
         }
-        if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount && coarse.vertexCount <= vertexCount)
+        if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount * CoarseWorthIt && coarse.vertexCount <= vertexCount)
         {
-            Mesh copy = coarse.ToMesh(LevelName(name, coarse.detail));
-            // a full mesh trimmed against its largest shape may be little more than its coarse copy: the copy still
-            // earns its place when it leads on to a far copy
-            if (copy.triangleCount <= triangleCount * CoarseWorthIt || copy.lod != null)
-            {
-                mesh.lod = copy;
-                mesh.detailRadius = MathF.Min(roundRadius, mesh.radius);
-            }
+            mesh.lod = coarse.ToMesh(LevelName(name, coarse.detail));
+            mesh.detailRadius = MathF.Min(roundRadius, mesh.radius);
         }
         return mesh;
     }
