@@ -107,17 +107,18 @@ public sealed class RenderList
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a mesh with a <see cref="Mesh.lod"/> draws that
-    /// coarser copy instead (0 never does): about 25 pixels at 720 lines, where the largest round shape's coarse
-    /// outline is about a pixel off the true one. Pictures of models always draw full detail.
+    /// coarser copy instead (0 never does): about 36 pixels at 720 lines, where the largest round shape's coarse
+    /// outline is under two pixels off the true one, about what the full shape's own facets are at twice that size.
+    /// Pictures of models always draw full detail.
     /// </summary>
-    public float lodScreenShare = 0.07f;
+    public float lodScreenShare = 0.1f;
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a coarse copy that has a far copy of its own
     /// (<see cref="Mesh.lod"/> of the <see cref="Mesh.lod"/>) draws that instead; about as far off the true shape
     /// in pixels as the coarse copy is at <see cref="lodScreenShare"/>.
     /// </summary>
-    public float farScreenShare = 0.035f;
+    public float farScreenShare = 0.05f;
 
     /// <summary>
     /// Merges scenery on a worker thread, drawing it piece by piece until the merge is ready, so the frame that first
