@@ -154,7 +154,7 @@ public static class FoodLooks
             float a = k * 120f;
             Quaternion lean = Quat.Euler(0f, a, 0f) * Quat.Euler(18f, 0f, 0f);
             Vector3 off = Vector3.Transform(new Vector3(0f, 0.1f, 0f), lean);
-            b.AddEllipsoid(new Vector3(0f, 0.45f, 0f) + off, lean, new Vector3(0.04f, 0.11f, 0.02f), k == 1 ? Palette.LeafDark : Palette.Leaf, 8);
+            b.AddEllipsoid(new Vector3(0f, 0.45f, 0f) + off, lean, new Vector3(0.04f, 0.11f, 0.02f), k == 1 ? Palette.LeafDark : Palette.Leaf, 6);
         }
     }
 

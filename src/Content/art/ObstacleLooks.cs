@@ -46,8 +46,9 @@ public static class ObstacleLooks
         {
             b.AddCylinder(c + V(side * (len * 0.5f - 0.03f), 0f, 0f), across, r * 0.9f, 0.06f, Palette.WoodLight, 12);
             b.AddCylinder(c + V(side * (len * 0.5f - 0.01f), 0f, 0f), across, r * 0.45f, 0.03f, Palette.WoodDark, 10);
-            b.AddCylinder(c + V(side * len * 0.32f, 0f, 0f), across, r * 1.04f, len * 0.08f, Palette.Danger, 12);
-            b.AddCylinder(c + V(side * len * 0.22f, 0f, 0f), across, r * 1.04f, len * 0.06f, Palette.Cream, 12);
+            // the bands stand a hair proud of the bark: open tubes, their ends would be slivers
+            b.AddCylinder(c + V(side * len * 0.32f, 0f, 0f), across, r * 1.04f, len * 0.08f, Palette.Danger, 12, Ends.None);
+            b.AddCylinder(c + V(side * len * 0.22f, 0f, 0f), across, r * 1.04f, len * 0.06f, Palette.Cream, 12, Ends.None);
         }
         // a stub of a branch and bark ridges
         b.AddCylinder(c + V(len * 0.08f, r * 0.8f, 0f), Quat.Euler(0f, 0f, 25f), r * 0.22f, r * 0.5f, Palette.WoodDark, 6);

@@ -243,7 +243,7 @@ public static class PathLooks
                     float x = (Hash(k, 3, 7) - 0.5f) * size.X * 0.9f;
                     float z = (Hash(k, 11, 5) - 0.5f) * size.Y * 0.9f;
                     float r = 0.35f + Hash(k, 2, 9) * 0.6f;
-                    b.AddRing(V(x, -depth + 0.02f, z), Quaternion.Identity, r, r + 0.12f, pal.foam, 16);
+                    b.AddRing(V(x, -depth + 0.02f, z), Quaternion.Identity, r, r + 0.12f, pal.foam, 12);
                 }
             }
         }), ArtCache.Lit);
