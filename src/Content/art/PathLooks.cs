@@ -251,12 +251,12 @@ public static class PathLooks
     // a ribbon point may be left out where the ribbon runs straight through it
     const float ThinTolerance = 0.02f;
     const float ThinMaxSpan = 8f;
-    static readonly float ThinMaxTurnCos = MathF.Cos(2f * MathF.PI / 180f);
+    static readonly float ThinMaxTurnCos = MathF.Cos(4f * MathF.PI / 180f);
 
     /// <summary>
     /// The ribbon's points without those it runs straight through: a point is kept where leaving it out would move
-    /// the ribbon's centre by over <see cref="ThinTolerance"/>, turn its sides by over two degrees, or stretch a
-    /// span past <see cref="ThinMaxSpan"/>. Curves keep every point; straight runs keep one every few units.
+    /// the ribbon's centre by over <see cref="ThinTolerance"/>, turn its sides by over four degrees, or stretch a
+    /// span past <see cref="ThinMaxSpan"/>. Curves keep a point every few degrees of turn; straight runs one every few units.
     /// </summary>
     public static void Thin(IReadOnlyList<Vector3> centers, IReadOnlyList<Vector3> rights, out List<Vector3> keptCenters, out List<Vector3> keptRights)
     {
