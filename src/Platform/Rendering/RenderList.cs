@@ -104,6 +104,9 @@ public sealed class RenderList
     float tinyFactor;
     // radius as a share of half the view's height: about a third of a pixel at 720 lines
     const float TinyScreenShare = 0.001f;
+    // the share of the fog's ramp past which a thing shows under a fifth of its own colour (the fog goes with the
+    // square of it) and is left out
+    const float FogCullShare = 0.9f;
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a mesh with a <see cref="Mesh.lod"/> draws that
@@ -160,7 +163,7 @@ public sealed class RenderList
 
     /// <summary>
     /// Collects what the world's main camera sees, for a target of the given aspect ratio, up to the camera's far
-    /// plane or the end of the fog, whichever is nearer. Returns false (and an
+    /// plane or most of the way through the fog, whichever is nearer. Returns false (and an
     /// empty list) when there is no camera.
     /// </summary>
     public bool BuildForCamera(World world, float aspect)
@@ -173,9 +176,10 @@ public sealed class RenderList
             Finish();
             return false;
         }
-        // past the end of the fog everything is the fog's colour: nothing there needs drawing
+        // deep in the fog everything is nearly the fog's colour: nothing there needs drawing
         RenderSettings settings = RenderSettings.For(world);
-        float far = settings.fogEnabled && settings.fogEndDistance > camera.nearClip ? MathF.Min(camera.farClip, settings.fogEndDistance) : camera.farClip;
+        float fogged = settings.fogStartDistance + (settings.fogEndDistance - settings.fogStartDistance) * FogCullShare;
+        float far = settings.fogEnabled && fogged > camera.nearClip ? MathF.Min(camera.farClip, fogged) : camera.farClip;
         BeginView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect, camera.nearClip, far, true, true);
         IReadOnlyList<GameObject> roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
