@@ -72,8 +72,9 @@ public static class FoodLooks
         // coins come by the dozen on a map: few segments keep the vertex work low and still read round. Only what
         // shows is built: the dark edge, a gold face on each side standing just proud of it, the light band round
         // the middle of the edge (open: its ends are inside the edge) and the star's faces (its walls are a hair
-        // tall). Seen face on, a coin is its outline: its copies stay round
-        b.KeepDivisions(10);
+        // tall). Seen face on, a coin is its outline: its copies stay round (the far one, a few pixels across, as a
+        // seven-sided disc)
+        b.KeepDivisions(10, 7);
         b.AddCylinder(Vector3.Zero, face, 0.25f, 0.07f, Palette.GoldDark, 14);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -154,7 +155,8 @@ public static class FoodLooks
             float a = k * 120f;
             Quaternion lean = Quat.Euler(0f, a, 0f) * Quat.Euler(18f, 0f, 0f);
             Vector3 off = Vector3.Transform(new Vector3(0f, 0.1f, 0f), lean);
-            b.AddEllipsoid(new Vector3(0f, 0.45f, 0f) + off, lean, new Vector3(0.04f, 0.11f, 0.02f), k == 1 ? Palette.LeafDark : Palette.Leaf, 6);
+            // a thin blade: four sides make its edges
+            b.AddEllipsoid(new Vector3(0f, 0.45f, 0f) + off, lean, new Vector3(0.04f, 0.11f, 0.02f), k == 1 ? Palette.LeafDark : Palette.Leaf, 4);
         }
     }
 

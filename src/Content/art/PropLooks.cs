@@ -174,8 +174,8 @@ public static class PropLooks
             float a = k * 60f + 15f;
             Quaternion turn = Quat.Euler(0f, a, 0f);
             Vector3 dir = Vector3.Transform(V(0f, 0f, 1f), turn);
-            // a frond is flat and seen from above: six divisions draw its leaf outline
-            b.AddEllipsoid(p + dir * 0.48f + V(0f, -0.12f, 0f), turn * Quat.Euler(22f, 0f, 0f), V(0.16f, 0.03f, 0.5f), k % 2 == 0 ? Palette.Leaf : Palette.LeafDark, 6);
+            // a frond is flat and seen from above: four divisions draw it as a pointed leaf
+            b.AddEllipsoid(p + dir * 0.48f + V(0f, -0.12f, 0f), turn * Quat.Euler(22f, 0f, 0f), V(0.16f, 0.03f, 0.5f), k % 2 == 0 ? Palette.Leaf : Palette.LeafDark, 4);
         }
         b.AddSphere(p + V(0.1f, -0.15f, 0.05f), 0.1f, Palette.WoodDark, 8);
         b.AddSphere(p + V(-0.08f, -0.17f, 0.08f), 0.1f, Palette.WoodDark, 8);

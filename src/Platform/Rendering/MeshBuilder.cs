@@ -108,12 +108,13 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// Round shapes added from now on keep at least <paramref name="least"/> divisions in the copies (or what they
-    /// asked for, if fewer): for a flat disc seen face on, whose outline is all there is to it.
+    /// asked for, if fewer): for a flat disc seen face on, whose outline is all there is to it. The far copy keeps
+    /// <paramref name="farLeast"/> instead where one is given (it is drawn at half the size or less).
     /// </summary>
-    public MeshBuilder KeepDivisions(int least)
+    public MeshBuilder KeepDivisions(int least, int farLeast = 0)
     {
-        keepDivisions = least;
-        Copy(c => c.KeepDivisions(least));
+        keepDivisions = detail <= FarDetail && farLeast > 0 ? farLeast : least;
+        Copy(c => c.KeepDivisions(least, farLeast));
         return this;
     }
 
