@@ -97,6 +97,8 @@ public static class FoodLooks
 
     // ---- the five shapes, each about 0.5 across, bottom near y = 0.05
 
+    // food fills whole bags and lines every road: its shapes take a dozen divisions or so, round at the size a bag
+    // shows them (its coarse copies stand in where they are smaller)
     static void AddMeat(MeshBuilder b)
     {
         // drumstick lying across, the meaty end to the left, the bone to the right
@@ -113,8 +115,8 @@ public static class FoodLooks
     static void AddFish(MeshBuilder b)
     {
         // nose to −X, tail to +X, flat sideways: the outline reads from the front and the back
-        b.AddEllipsoid(new Vector3(-0.04f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.2f, 0.13f, 0.08f), Palette.Fish, 16);
-        b.AddEllipsoid(new Vector3(-0.04f, 0.21f, 0f), Quaternion.Identity, new Vector3(0.16f, 0.07f, 0.075f), Palette.FishLight, 12);
+        b.AddEllipsoid(new Vector3(-0.04f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.2f, 0.13f, 0.08f), Palette.Fish, 12);
+        b.AddEllipsoid(new Vector3(-0.04f, 0.21f, 0f), Quaternion.Identity, new Vector3(0.16f, 0.07f, 0.075f), Palette.FishLight, 10);
         Vector4 fin = RenderColor.Darken(Palette.Fish, 0.12f);
         ArtParts.FlatTri(b, new Vector3(0.14f, 0.25f, 0f), new Vector3(0.28f, 0.4f, 0f), new Vector3(0.25f, 0.25f, 0f), -Vector3.UnitZ, fin, true);
         ArtParts.FlatTri(b, new Vector3(0.14f, 0.25f, 0f), new Vector3(0.28f, 0.1f, 0f), new Vector3(0.25f, 0.25f, 0f), -Vector3.UnitZ, fin, true);
@@ -129,7 +131,7 @@ public static class FoodLooks
     static void AddPig(MeshBuilder b)
     {
         // a round pink head, snout toward −Z
-        b.AddSphere(new Vector3(0f, 0.25f, 0f), 0.2f, Palette.Pig, 18);
+        b.AddSphere(new Vector3(0f, 0.25f, 0f), 0.2f, Palette.Pig, 14);
         // the snout's back end is inside the head
         b.AddCylinder(new Vector3(0f, 0.22f, -0.2f), Quat.Euler(90f, 0f, 0f), 0.085f, 0.07f, Palette.PigDark, 14, Ends.Bottom);
         for (int side = -1; side <= 1; side += 2)
