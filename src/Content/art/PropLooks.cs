@@ -225,10 +225,11 @@ public static class PropLooks
     {
         Vector4 green = RenderColor.Hex("4FAE58");
         b.AddCapsule(V(0f, 0.85f, 0f), 0.24f, 1.7f, green, 10);
-        b.AddCapsule(V(0.36f, 0.95f, 0f), Quat.Euler(0f, 0f, 90f), 0.12f, 0.5f, green, 8);
-        b.AddCapsule(V(0.5f, 1.2f, 0f), 0.12f, 0.55f, green, 8);
-        b.AddCapsule(V(-0.32f, 0.7f, 0f), Quat.Euler(0f, 0f, 90f), 0.11f, 0.42f, green, 8);
-        b.AddCapsule(V(-0.44f, 0.9f, 0f), 0.11f, 0.45f, green, 8);
+        // each arm: an open tube from inside the trunk to the elbow, where the upright's rounded foot turns it
+        b.AddCylinder(V(0.305f, 0.95f, 0f), Quat.Euler(0f, 0f, 90f), 0.12f, 0.39f, green, 8, Ends.None);
+        b.AddCapsule(V(0.5f, 1.1525f, 0f), 0.12f, 0.645f, green, 8);
+        b.AddCylinder(V(-0.275f, 0.7f, 0f), Quat.Euler(0f, 0f, 90f), 0.11f, 0.33f, green, 8, Ends.None);
+        b.AddCapsule(V(-0.44f, 0.8575f, 0f), 0.11f, 0.535f, green, 8);
         b.AddSphere(V(0f, 1.72f, 0f), 0.1f, RenderColor.Hex("FF6FA8"), 8);
         // the mound of dirt at its foot is half under the sand
         b.AddEllipsoid(V(0f, 0.06f, 0f), Quaternion.Identity, V(0.35f, 0.06f, 0.35f), RenderColor.Hex("C8894E"), 6);
