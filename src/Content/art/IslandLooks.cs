@@ -146,7 +146,8 @@ public static class IslandLooks
                 float x = -2f + 4f * (k + 0.5f) / Stripes;
                 Vector4 c = k % 2 == 0 ? color : Palette.Cream;
                 b.AddBox(V(x, 3.05f, 0.7f), Quat.Euler(18f, 0f, 0f), V(4f / Stripes, 0.08f, 2.1f), c);
-                b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 6);
+                // the scallops are beads along the edge, a few pixels each from the island's camera
+                b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 4);
             }
             // crates of the food on the counter: a few pixels across from the island's camera, so the food's far copy
             // is detail enough, one heaped in each crate

@@ -80,11 +80,11 @@ public static class IslandBuilder
         root.SetActive(false);
         IslandManager island = root.AddComponent<IslandManager>();
         // the ground, the stalls and the rest of the scenery merge into a few meshes, in sections a battle's view can
-        // leave out; what has behaviours or moves draws as usual. The stalls and the machine are a few pixels of
-        // detail from the island's camera: they join a section's coarse copy by their own coarse copies
+        // leave out; what has behaviours or moves draws as usual. The cage, the stalls and the machine join a section's
+        // coarse copy by their own coarse copies, so the island seen from the run's far end draws little
         StaticGeometry still = root.AddComponent<StaticGeometry>();
         still.sectionSize = 24f;
-        still.coarsePieceRadius = 4f;
+        still.coarsePieceRadius = 8f;
         island.idIsland = design.idIsland;
         island.islandName = design.name;
         Transform r = root.transform;
