@@ -55,12 +55,13 @@ public static class GateLooks
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (half - Pillar * 0.5f);
-            b.AddBox(V(x, 0.15f, 0f), V(Pillar + 0.2f, 0.3f, Pillar + 0.2f), Palette.StoneLight);
+            // the foot stands on the road and each band on the one below: only the foot's and the last band's tops show
+            b.AddBox(V(x, 0.15f, 0f), Quaternion.Identity, V(Pillar + 0.2f, 0.3f, Pillar + 0.2f), Palette.StoneLight, Ends.Top);
             int bands = 6;
             float bandH = (h - 0.3f) / bands;
             for (int k = 0; k < bands; k++)
             {
-                b.AddBox(V(x, 0.3f + bandH * (k + 0.5f), 0f), V(Pillar, bandH, Pillar), stripes[k % stripes.Length]);
+                b.AddBox(V(x, 0.3f + bandH * (k + 0.5f), 0f), Quaternion.Identity, V(Pillar, bandH, Pillar), stripes[k % stripes.Length], k == bands - 1 ? Ends.Top : Ends.None);
             }
         }
         // the arch: a band of boxes along a half ellipse from pillar top to pillar top

@@ -129,14 +129,15 @@ public static class IslandLooks
         => ArtParts.Part("Stall" + food, parent, ArtCache.Mesh("stall-" + food, b =>
         {
             Vector4 color = Palette.OfFood(food);
-            b.AddBox(V(0f, 0.55f, 0.6f), V(3.6f, 1.1f, 1.0f), Palette.Wood);
+            // the counter stands on the ground, the posts run from it into the awning and the crates sit on it
+            b.AddBox(V(0f, 0.55f, 0.6f), Quaternion.Identity, V(3.6f, 1.1f, 1.0f), Palette.Wood, Ends.Top);
             b.AddBox(V(0f, 1.13f, 0.6f), V(3.8f, 0.08f, 1.15f), Palette.WoodLight);
             b.AddBox(V(0f, 0.55f, 1.11f), V(3.4f, 0.3f, 0.02f), color);
             for (int sx = -1; sx <= 1; sx += 2)
             {
                 for (int sz = -1; sz <= 1; sz += 2)
                 {
-                    b.AddBox(V(sx * 1.75f, 1.5f, 0.6f + sz * 0.9f - 0.3f), V(0.14f, 3f, 0.14f), Palette.WoodDark);
+                    b.AddBox(V(sx * 1.75f, 1.5f, 0.6f + sz * 0.9f - 0.3f), Quaternion.Identity, V(0.14f, 3f, 0.14f), Palette.WoodDark, Ends.None);
                 }
             }
             // striped awning sloping toward the customer, with a scalloped edge
@@ -154,7 +155,7 @@ public static class IslandLooks
             Mesh onCounter = FoodLooks.FoodMesh(food).Coarser(2);
             for (int k = -1; k <= 1; k++)
             {
-                b.AddBox(V(k * 1.1f, 1.32f, 0.6f), V(0.8f, 0.3f, 0.7f), Palette.WoodLight);
+                b.AddBox(V(k * 1.1f, 1.32f, 0.6f), Quaternion.Identity, V(0.8f, 0.3f, 0.7f), Palette.WoodLight, Ends.Top);
                 b.AddMesh(onCounter, V(k * 1.1f, 1.38f, 0.6f), Quat.Euler(0f, 20f * k, 0f), new Vector3(1.15f), RenderColor.White);
             }
             // the sign board with the food on it, above the awning

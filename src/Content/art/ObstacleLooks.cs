@@ -58,7 +58,8 @@ public static class ObstacleLooks
     static void Crate(MeshBuilder b, Vector3 size)
     {
         var c = V(0f, size.Y * 0.5f, 0f);
-        b.AddBox(c, size * 0.96f, Palette.Wood);
+        // it sits on the road: no bottom
+        b.AddBox(c, Quaternion.Identity, size * 0.96f, Palette.Wood, Ends.Top);
         float t = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.12f;
         // frame edges
         for (int sx = -1; sx <= 1; sx += 2)

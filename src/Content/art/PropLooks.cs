@@ -140,7 +140,7 @@ public static class PropLooks
     {
         for (int k = -1; k <= 1; k++)
         {
-            b.AddBox(V(0f, 0.45f, k * 0.95f), V(0.14f, 0.9f, 0.14f), Palette.WoodDark);
+            b.AddBox(V(0f, 0.45f, k * 0.95f), Quaternion.Identity, V(0.14f, 0.9f, 0.14f), Palette.WoodDark, Ends.None);
             // the post's cap stands on the post
             b.AddCone(V(0f, 0.95f, k * 0.95f), 0.1f, 0.12f, Palette.WoodDark, 4, Ends.None);
         }

@@ -275,10 +275,17 @@ public sealed class MeshBuilder
         => AddBox(position, Quaternion.Identity, size, color);
 
     public MeshBuilder AddBox(Vector3 position, Quaternion rotation, Vector3 size, Vector4 color)
+        => AddBox(position, rotation, size, color, Ends.Both);
+
+    /// <summary>
+    /// A box with only the flat <paramref name="ends"/> (its ±Y faces, turned with it) asked for: one standing on the
+    /// ground or on another box hides its bottom, one in a stack its top too.
+    /// </summary>
+    public MeshBuilder AddBox(Vector3 position, Quaternion rotation, Vector3 size, Vector4 color, Ends ends)
     {
         BeginPart(position, rotation, size, color);
-        EmitBox();
-        Copy(c => c.AddBox(position, rotation, size, color));
+        EmitBox(ends);
+        Copy(c => c.AddBox(position, rotation, size, color, ends));
         return this;
     }
 
@@ -586,12 +593,18 @@ public sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
-    void EmitBox()
+    void EmitBox(Ends ends = Ends.Both)
     {
         EmitBoxFace(Vector3.UnitX, Vector3.UnitZ);
         EmitBoxFace(-Vector3.UnitX, -Vector3.UnitZ);
-        EmitBoxFace(Vector3.UnitY, Vector3.UnitZ);
-        EmitBoxFace(-Vector3.UnitY, Vector3.UnitZ);
+        if ((ends & Ends.Top) != 0)
+        {
+            EmitBoxFace(Vector3.UnitY, Vector3.UnitZ);
+        }
+        if ((ends & Ends.Bottom) != 0)
+        {
+            EmitBoxFace(-Vector3.UnitY, Vector3.UnitZ);
+        }
         EmitBoxFace(Vector3.UnitZ, -Vector3.UnitX);
         EmitBoxFace(-Vector3.UnitZ, Vector3.UnitX);
     }

@@ -460,6 +460,28 @@ public class MeshGeometryTests
     }
 
     [Theory]
+    [InlineData(Ends.Both, 12)]
+    [InlineData(Ends.Top, 10)]
+    [InlineData(Ends.Bottom, 10)]
+    [InlineData(Ends.None, 8)]
+    public void A_box_leaves_out_the_flat_ends_it_is_not_asked_for(Ends ends, int triangles)
+    {
+        Mesh box = new MeshBuilder().AddBox(Vector3.Zero, Quaternion.Identity, Vector3.One, Vector4.One, ends).ToMesh();
+
+        Assert.Equal(triangles, box.triangleCount);
+        AssertWindingMatchesNormals(box);
+        bool up = false;
+        bool down = false;
+        foreach (Vector3 n in box.normals)
+        {
+            up |= n.Y > 0.99f;
+            down |= n.Y < -0.99f;
+        }
+        Assert.Equal((ends & Ends.Top) != 0, up);
+        Assert.Equal((ends & Ends.Bottom) != 0, down);
+    }
+
+    [Theory]
     // against a head of radius 1 asked with 20 divisions: half its radius needs 15, a quarter 10, a sixteenth 5 but
     // keeps 8; the same size, or a shape asked with fewer, keeps what it asked
     [InlineData(1f, 20, 20)]
