@@ -85,7 +85,8 @@ public static class PropLooks
 
     static void Tree(MeshBuilder b)
     {
-        b.AddCylinder(V(0f, 0.8f, 0f), 0.16f, 1.6f, Palette.Wood, 8, Ends.Top);
+        // the trunk's top is inside the crown
+        b.AddCylinder(V(0f, 0.8f, 0f), 0.16f, 1.6f, Palette.Wood, 8, Ends.None);
         b.AddCylinder(V(0.18f, 1.2f, 0f), Quat.Euler(0f, 0f, -45f), 0.06f, 0.5f, Palette.Wood, 6);
         b.AddSphere(V(0f, 2.1f, 0f), 0.95f, Palette.Leaf, 9);
         b.AddSphere(V(0.45f, 1.7f, 0.3f), 0.6f, Palette.LeafDark, 8);
@@ -263,7 +264,8 @@ public static class PropLooks
 
     static void Pine(MeshBuilder b)
     {
-        b.AddCylinder(V(0f, 0.4f, 0f), 0.15f, 0.8f, Palette.WoodDark, 7, Ends.Top);
+        // the trunk's top is under the lowest layer
+        b.AddCylinder(V(0f, 0.4f, 0f), 0.15f, 0.8f, Palette.WoodDark, 7, Ends.None);
         Vector4 pine = RenderColor.Hex("2F8F5A");
         for (int k = 0; k < 3; k++)
         {
