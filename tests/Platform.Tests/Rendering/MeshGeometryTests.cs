@@ -530,6 +530,18 @@ public class MeshGeometryTests
     }
 
     [Fact]
+    public void A_disc_may_keep_fewer_divisions_in_its_far_copy()
+    {
+        Quaternion face = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Mesh kept = MeshBuilder.WithCoarseCopy().KeepDivisions(10, 7).AddCylinder(Vector3.Zero, face, 0.5f, 0.1f, Vector4.One, 14).ToMesh("Disc");
+
+        Assert.Equal(4 * 14, kept.triangleCount);
+        Assert.Equal(4 * 10, kept.lod.triangleCount);
+        Assert.NotNull(kept.lod.lod);
+        Assert.Equal(4 * 7, kept.lod.lod.triangleCount);
+    }
+
+    [Fact]
     public void A_builder_cleared_after_a_mesh_judges_the_next_by_its_own_shapes()
     {
         MeshBuilder b = MeshBuilder.WithCoarseCopy();
