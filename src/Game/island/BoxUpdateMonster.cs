@@ -139,10 +139,8 @@ public sealed class BoxUpdateMonster : StayZone
     void Eaten()
     {
         TypeItem kind = kindsInFlight.Count > 0 ? kindsInFlight.Dequeue() : typeItemCheck;
-        if (!IslandPanelShown())
-        {
-            return;
-        }
+        // the food left the bag, so it counts whatever screen shows now (an upgrade shot, a battle): a step it
+        // completes waits for the island panel
         CageMonsterManager cage = cageMonsterManager;
         AudioManager audio = AudioManager.instance;
         audio?.PlayAudio(true, false, 1f, 1f, audio.audioMonster, audio.clipMonsterEat);
