@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feedlings.Game.Tests.Data;
+using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Island;
 
@@ -80,5 +81,70 @@ public class FoodInFlightTests
         {
             Directory.Delete(killed, true);
         }
+    }
+
+    static Transform Machine(IslandRig r, TypeItem into)
+    {
+        var machine = new GameObject("Machine").transform;
+        machine.position = r.s.character.transform.position + new Vector3(0f, 3f, 4f);
+        r.panel.posBuyChange = machine;
+        r.panel.typeItemBuy = into;
+        return machine;
+    }
+
+    [Fact]
+    public void The_machine_turns_only_what_is_in_the_bag_and_a_ring_never_feeds_food_the_machine_turned()
+    {
+        using IslandRig r = new IslandRig().Start();
+        r.row.infoUpdateMonter.updateDame[0].amoutItemUpdate = 6;
+        r.cage.LoadInfoMonterInCage();
+        int meatBefore = r.cage.updatedMeat;
+        r.Carry(TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot, TypeItem.Carrot);
+        r.StandIn(r.attack);
+        r.WaitForRing(r.attack);
+        r.s.StepSeconds(0.1f);
+        Machine(r, TypeItem.Meat);
+
+        // the first carrot is on its way to the cage; the five still carried go to the machine
+        r.panel.EventConvert();
+        r.s.StepSeconds(2f);
+
+        Assert.Equal(5, r.bag.Count);
+        Assert.Equal(5, r.Count(TypeItem.Meat));
+        Assert.Equal(1, r.cage.updatedAttack);
+        Assert.Equal(meatBefore, r.cage.updatedMeat);
+        for (int i = 0; i < r.bag.Count; i++)
+        {
+            Assert.True(Vector3.Distance(CharacterManager.SlotAt(i), r.bag[i].transform.localPosition) < 0.01f);
+        }
+    }
+
+    [Fact]
+    public void A_conversion_cut_short_by_another_screen_still_turns_the_bag_and_frees_the_character()
+    {
+        using IslandRig r = new IslandRig().Start();
+        r.Carry(TypeItem.Meat, TypeItem.Meat, TypeItem.Meat);
+        r.s.Step(1);
+        Machine(r, TypeItem.Carrot);
+
+        r.panel.EventConvert();
+        r.s.StepSeconds(0.2f);
+        r.s.panels.LoadPanel(r.s.panels.PanelVs);
+        r.s.StepSeconds(1.5f);
+
+        Assert.Equal(3, r.Count(TypeItem.Carrot));
+        Assert.False(r.s.runner.waitingBuyFood);
+        for (int i = 0; i < r.bag.Count; i++)
+        {
+            Assert.True(Vector3.Distance(CharacterManager.SlotAt(i), r.bag[i].transform.localPosition) < 0.01f);
+        }
+
+        // back on the island the turned food feeds as any other
+        r.s.panels.LoadPanel(r.s.panels.PanelIsland);
+        r.StandIn(r.attack);
+        r.WaitForRing(r.attack);
+        r.s.StepSeconds(1f);
+        Assert.Empty(r.bag);
+        Assert.Equal(3, r.cage.updatedAttack);
     }
 }
