@@ -437,6 +437,10 @@ public sealed unsafe class Renderer3D : IDisposable
     LabelPlacement[] labelPlacements = new LabelPlacement[64];
     Platform.Rect[] labelObstacles = new Platform.Rect[64];
     float[] labelSizes = new float[64];
+    // where each label's text starts inside its rect: right of its icon, when it has one
+    Vector2[] labelTextInsets = new Vector2[64];
+    // the gap between a label's icon and its text, in line heights
+    const float IconGap = 0.15f;
 
     /// <summary>Draws the world texts of the last <see cref="DrawWorld(World, int, int, bool)"/> over a target of the given size.</summary>
     public void DrawTexts(int width, int screenHeight)
@@ -454,6 +458,7 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             labelPlacements = new LabelPlacement[texts.Length * 2];
             labelSizes = new float[texts.Length * 2];
+            labelTextInsets = new Vector2[texts.Length * 2];
         }
         for (int i = 0; i < texts.Length; i++)
         {
@@ -473,6 +478,19 @@ public sealed unsafe class Renderer3D : IDisposable
             Vector2 at = Raylib.GetWorldToScreenEx(RaylibSpace.Point(item.position), view, width, screenHeight);
             Vector2 size = fonts.Measure(t.text, px);
             Vector2 topLeft = at - size * t.anchor;
+            Vector2 inset = Vector2.Zero;
+            if (t.icon != null)
+            {
+                // the icon stands left of the text, centred on its line, and the label's rect holds both
+                float iconPx = px * t.iconScale;
+                float extra = iconPx + px * IconGap;
+                float textTop = topLeft.Y;
+                float top = MathF.Min(textTop, textTop + (size.Y - iconPx) * 0.5f);
+                inset = new Vector2(extra, textTop - top);
+                topLeft = new Vector2(topLeft.X - extra, top);
+                size = new Vector2(size.X + extra, MathF.Max(size.Y, iconPx));
+            }
+            labelTextInsets[i] = inset;
             // a label whose point is on screen is drawn wholly on screen
             if (at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= screenHeight)
             {
@@ -483,6 +501,7 @@ public sealed unsafe class Renderer3D : IDisposable
         int obstacles = CollectLabelObstacles(view, width, screenHeight);
         int hard = interfaceAreas.Count;
         labelLayout.Solve(labelPlacements.AsSpan(0, texts.Length), labelObstacles.AsSpan(0, hard), labelObstacles.AsSpan(hard, obstacles - hard));
+        DrawLabelIcons(texts);
         for (int i = 0; i < texts.Length; i++)
         {
             float px = labelSizes[i];
@@ -492,7 +511,7 @@ public sealed unsafe class Renderer3D : IDisposable
             }
             TextMesh t = texts[i].text;
             ref readonly LabelPlacement placement = ref labelPlacements[i];
-            Vector2 topLeft = placement.rect.position + placement.offset;
+            Vector2 topLeft = placement.rect.position + placement.offset + labelTextInsets[i];
             float alpha = placement.alpha;
             if (t.outlineColor.W > 0f)
             {
@@ -509,6 +528,34 @@ public sealed unsafe class Renderer3D : IDisposable
             fonts.Draw(t.text, topLeft, px, ToColor(new Vector4(t.color.X, t.color.Y, t.color.Z, t.color.W * alpha)));
         }
         drawCalls++;
+    }
+
+    // Every label's icon where the layout put its label, before the texts: icons of one picture in a row share a draw.
+    void DrawLabelIcons(ReadOnlySpan<RenderText> texts)
+    {
+        uint lastTexture = 0;
+        for (int i = 0; i < texts.Length; i++)
+        {
+            TextMesh t = texts[i].text;
+            float px = labelSizes[i];
+            ref readonly LabelPlacement placement = ref labelPlacements[i];
+            if (t.icon == null || px < 3f || placement.alpha <= 0f || !textures.TryGet(t.icon.textureKey, out Texture2D tex))
+            {
+                continue;
+            }
+            float iconPx = px * t.iconScale;
+            Vector2 at = placement.rect.position + placement.offset;
+            at.Y += (placement.rect.height - iconPx) * 0.5f;
+            Platform.Rect sr = t.icon.rect;
+            var source = sr.width > 0f && sr.height > 0f ? new Rectangle(sr.x, sr.y, sr.width, sr.height) : new Rectangle(0f, 0f, tex.Width, tex.Height);
+            var dest = new Rectangle(at.X, at.Y, iconPx, iconPx);
+            Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, ToColor(new Vector4(1f, 1f, 1f, t.color.W * placement.alpha)));
+            if (tex.Id != lastTexture)
+            {
+                lastTexture = tex.Id;
+                drawCalls++;
+            }
+        }
     }
 
     // the interface areas (drawn over the world), then the boxes in sight that labels keep clear of, on screen
