@@ -35,6 +35,7 @@ public sealed unsafe class Renderer3D : IDisposable
     {
         this.meshes = meshes;
         this.textures = textures;
+        labelIcons = new LabelIconAtlas(textures);
         this.fonts = fonts;
         opaqueShader = new WorldShader(false, false, log);
         opaqueInstanced = new WorldShader(true, false, log);
@@ -439,6 +440,7 @@ public sealed unsafe class Renderer3D : IDisposable
     float[] labelSizes = new float[64];
     // where each label's text starts inside its rect: right of its icon, when it has one
     Vector2[] labelTextInsets = new Vector2[64];
+    readonly LabelIconAtlas labelIcons;
     // the gap between a label's icon and its text, in line heights
     const float IconGap = 0.15f;
 
@@ -530,31 +532,30 @@ public sealed unsafe class Renderer3D : IDisposable
         drawCalls++;
     }
 
-    // Every label's icon where the layout put its label, before the texts: icons of one picture in a row share a draw.
+    // Every label's icon where the layout put its label, before the texts: the pictures share one texture, so
+    // the icons of a frame cost one draw.
     void DrawLabelIcons(ReadOnlySpan<RenderText> texts)
     {
-        uint lastTexture = 0;
+        bool any = false;
         for (int i = 0; i < texts.Length; i++)
         {
             TextMesh t = texts[i].text;
             float px = labelSizes[i];
             ref readonly LabelPlacement placement = ref labelPlacements[i];
-            if (t.icon == null || px < 3f || placement.alpha <= 0f || !textures.TryGet(t.icon.textureKey, out Texture2D tex))
+            if (t.icon == null || px < 3f || placement.alpha <= 0f || !labelIcons.TryGet(t.icon.textureKey, out Rectangle source))
             {
                 continue;
             }
             float iconPx = px * t.iconScale;
             Vector2 at = placement.rect.position + placement.offset;
             at.Y += (placement.rect.height - iconPx) * 0.5f;
-            Platform.Rect sr = t.icon.rect;
-            var source = sr.width > 0f && sr.height > 0f ? new Rectangle(sr.x, sr.y, sr.width, sr.height) : new Rectangle(0f, 0f, tex.Width, tex.Height);
             var dest = new Rectangle(at.X, at.Y, iconPx, iconPx);
-            Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, ToColor(new Vector4(1f, 1f, 1f, t.color.W * placement.alpha)));
-            if (tex.Id != lastTexture)
-            {
-                lastTexture = tex.Id;
-                drawCalls++;
-            }
+            Raylib.DrawTexturePro(labelIcons.texture, source, dest, Vector2.Zero, 0f, ToColor(new Vector4(1f, 1f, 1f, t.color.W * placement.alpha)));
+            any = true;
+        }
+        if (any)
+        {
+            drawCalls++;
         }
     }
 
@@ -785,6 +786,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Raylib.UnloadTexture(warmTextures[1]);
         }
         Raylib.UnloadTexture(softDot);
+        labelIcons.Dispose();
         // the material must not unload a texture or shader it merely borrowed
         rlMaterial.Maps[0].Texture = textures.white;
         rlMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
