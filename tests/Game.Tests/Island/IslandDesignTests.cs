@@ -126,7 +126,7 @@ public class IslandDesignTests
     [MemberData(nameof(Islands))]
     public void Every_pictured_label_carries_its_picture_so_the_two_move_together(int index)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         IslandManager island = IslandBuilder.Build(IslandDesigns.All[index], null);
         var texts = new List<TextMesh>();
         island.gameObject.GetComponentsInChildren(texts, true);
