@@ -79,9 +79,12 @@ public static class IslandBuilder
         // hidden before anything is added: its behaviours wake when the game first shows it
         root.SetActive(false);
         IslandManager island = root.AddComponent<IslandManager>();
-        // the ground, the stalls and the rest of the scenery merge into a few meshes (one section holds the whole
-        // island); what has behaviours or moves draws as usual
-        root.AddComponent<StaticGeometry>().sectionSize = 36f;
+        // the ground, the stalls and the rest of the scenery merge into a few meshes, in sections a battle's view can
+        // leave out; what has behaviours or moves draws as usual. The cage, the stalls and the machine join a section's
+        // coarse copy by their own coarse copies, so the island seen from the run's far end draws little
+        StaticGeometry still = root.AddComponent<StaticGeometry>();
+        still.sectionSize = 24f;
+        still.coarsePieceRadius = 8f;
         island.idIsland = design.idIsland;
         island.islandName = design.name;
         Transform r = root.transform;
@@ -274,8 +277,9 @@ public static class IslandBuilder
         Mesh rest = ArtCache.Mesh("zone-rest-" + ArtCache.Key(color), b =>
         {
             // pale, so the ring that runs down over the band (in the zone's full colour) stands out
-            b.AddRing(new Vector3(0f, 0.015f, 0f), Quaternion.Identity, 0f, 0.8f, RenderColor.Lighten(color, 0.7f), 40);
-            b.AddRing(new Vector3(0f, 0.025f, 0f), Quaternion.Identity, 0.8f, 1f, RenderColor.Lighten(color, 0.45f), 48);
+            // thirty-two sides keep a ring of the island's size round to a hundredth of a unit
+            b.AddRing(new Vector3(0f, 0.015f, 0f), Quaternion.Identity, 0f, 0.8f, RenderColor.Lighten(color, 0.7f), 32);
+            b.AddRing(new Vector3(0f, 0.025f, 0f), Quaternion.Identity, 0.8f, 1f, RenderColor.Lighten(color, 0.45f), 32);
         });
         GameObject restPart = ArtParts.Part("Rest", look.transform, rest, ArtCache.Unlit(RenderColor.White));
         restPart.transform.localScale = new Vector3(radius, 1f, radius);
@@ -292,7 +296,6 @@ public static class IslandBuilder
     {
         var go = new GameObject("Label" + kind, parent);
         go.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight + line * IslandTuning.labelLineGap, 0f);
-        // in the island's frame whatever way the cage faces: the icon reads left of its numbers from the camera
         go.transform.rotation = Quaternion.Identity;
         var text = new GameObject("Text", go.transform);
         text.transform.localPosition = new Vector3(0.1f, 0f, 0f);
@@ -301,7 +304,8 @@ public static class IslandBuilder
         t.fontSize = IslandTuning.labelFontSize;
         t.anchor = new Vector2(0f, 0.5f);
         t.color = RenderColor.White;
-        FoodIcon(go.transform, new Vector3(-0.4f, -0.25f, 0f), kind, IslandTuning.labelFontSize * 1.7f);
+        // the icon is part of the label, so it moves with its numbers when they make way for the food tower
+        t.icon = new Sprite(SpriteIds.Food(kind));
         return t;
     }
 
@@ -411,9 +415,10 @@ public static class IslandBuilder
         t.fontSize = IslandTuning.labelFontSize;
         t.anchor = new Vector2(0f, 0.5f);
         t.color = Palette.GoldLight;
-        shop.iconMoney = ArtParts.Part("IconMoney", label.transform, ArtCache.Mesh("island-price-coin", static b =>
-            b.AddCylinder(Vector3.Zero, Quat.Euler(90f, 0f, 0f), 0.5f, 0.12f, Palette.Gold, 20)), ArtCache.Lit, new Vector3(-0.42f, 0f, 0f));
-        shop.iconMoney.transform.localScale = new Vector3(IslandTuning.labelFontSize * 0.9f);
+        // the coin is part of the price, so the two move together when the label makes way
+        t.icon = new Sprite(SpriteIds.Coin);
+        t.iconScale = 1f;
+        shop.iconMoney = text;
         return shop;
     }
 

@@ -35,6 +35,7 @@ public sealed unsafe class Renderer3D : IDisposable
     {
         this.meshes = meshes;
         this.textures = textures;
+        labelIcons = new LabelIconAtlas(textures);
         this.fonts = fonts;
         opaqueShader = new WorldShader(false, false, log);
         opaqueInstanced = new WorldShader(true, false, log);
@@ -483,6 +484,11 @@ public sealed unsafe class Renderer3D : IDisposable
     LabelPlacement[] labelPlacements = new LabelPlacement[64];
     Platform.Rect[] labelObstacles = new Platform.Rect[64];
     float[] labelSizes = new float[64];
+    // where each label's text starts inside its rect: right of its icon, when it has one
+    Vector2[] labelTextInsets = new Vector2[64];
+    readonly LabelIconAtlas labelIcons;
+    // the gap between a label's icon and its text, in line heights
+    const float IconGap = 0.15f;
 
     /// <summary>Draws the world texts of the last <see cref="DrawWorld(World, int, int, bool)"/> over a target of the given size.</summary>
     public void DrawTexts(int width, int screenHeight)
@@ -500,6 +506,7 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             labelPlacements = new LabelPlacement[texts.Length * 2];
             labelSizes = new float[texts.Length * 2];
+            labelTextInsets = new Vector2[texts.Length * 2];
         }
         for (int i = 0; i < texts.Length; i++)
         {
@@ -519,6 +526,19 @@ public sealed unsafe class Renderer3D : IDisposable
             Vector2 at = Raylib.GetWorldToScreenEx(RaylibSpace.Point(item.position), view, width, screenHeight);
             Vector2 size = fonts.Measure(t.text, px);
             Vector2 topLeft = at - size * t.anchor;
+            Vector2 inset = Vector2.Zero;
+            if (t.icon != null)
+            {
+                // the icon stands left of the text, centred on its line, and the label's rect holds both
+                float iconPx = px * t.iconScale;
+                float extra = iconPx + px * IconGap;
+                float textTop = topLeft.Y;
+                float top = MathF.Min(textTop, textTop + (size.Y - iconPx) * 0.5f);
+                inset = new Vector2(extra, textTop - top);
+                topLeft = new Vector2(topLeft.X - extra, top);
+                size = new Vector2(size.X + extra, MathF.Max(size.Y, iconPx));
+            }
+            labelTextInsets[i] = inset;
             // a label whose point is on screen is drawn wholly on screen
             if (at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= screenHeight)
             {
@@ -529,6 +549,7 @@ public sealed unsafe class Renderer3D : IDisposable
         int obstacles = CollectLabelObstacles(view, width, screenHeight);
         int hard = interfaceAreas.Count;
         labelLayout.Solve(labelPlacements.AsSpan(0, texts.Length), labelObstacles.AsSpan(0, hard), labelObstacles.AsSpan(hard, obstacles - hard));
+        DrawLabelIcons(texts);
         for (int i = 0; i < texts.Length; i++)
         {
             float px = labelSizes[i];
@@ -538,7 +559,7 @@ public sealed unsafe class Renderer3D : IDisposable
             }
             TextMesh t = texts[i].text;
             ref readonly LabelPlacement placement = ref labelPlacements[i];
-            Vector2 topLeft = placement.rect.position + placement.offset;
+            Vector2 topLeft = placement.rect.position + placement.offset + labelTextInsets[i];
             float alpha = placement.alpha;
             if (t.outlineColor.W > 0f)
             {
@@ -555,6 +576,33 @@ public sealed unsafe class Renderer3D : IDisposable
             fonts.Draw(t.text, topLeft, px, ToColor(new Vector4(t.color.X, t.color.Y, t.color.Z, t.color.W * alpha)));
         }
         drawCalls++;
+    }
+
+    // Every label's icon where the layout put its label, before the texts: the pictures share one texture, so
+    // the icons of a frame cost one draw.
+    void DrawLabelIcons(ReadOnlySpan<RenderText> texts)
+    {
+        bool any = false;
+        for (int i = 0; i < texts.Length; i++)
+        {
+            TextMesh t = texts[i].text;
+            float px = labelSizes[i];
+            ref readonly LabelPlacement placement = ref labelPlacements[i];
+            if (t.icon == null || px < 3f || placement.alpha <= 0f || !labelIcons.TryGet(t.icon.textureKey, out Rectangle source))
+            {
+                continue;
+            }
+            float iconPx = px * t.iconScale;
+            Vector2 at = placement.rect.position + placement.offset;
+            at.Y += (placement.rect.height - iconPx) * 0.5f;
+            var dest = new Rectangle(at.X, at.Y, iconPx, iconPx);
+            Raylib.DrawTexturePro(labelIcons.texture, source, dest, Vector2.Zero, 0f, ToColor(new Vector4(1f, 1f, 1f, t.color.W * placement.alpha)));
+            any = true;
+        }
+        if (any)
+        {
+            drawCalls++;
+        }
     }
 
     // the interface areas (drawn over the world), then the boxes in sight that labels keep clear of, on screen
@@ -784,6 +832,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Raylib.UnloadTexture(warmTextures[1]);
         }
         Raylib.UnloadTexture(softDot);
+        labelIcons.Dispose();
         // the material must not unload a texture or shader it merely borrowed
         rlMaterial.Maps[0].Texture = textures.white;
         rlMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
