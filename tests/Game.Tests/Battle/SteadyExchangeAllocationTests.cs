@@ -4,6 +4,7 @@ using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Battle;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class SteadyExchangeAllocationTests
 {
     [Fact]

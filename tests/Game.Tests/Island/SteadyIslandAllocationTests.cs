@@ -1,9 +1,11 @@
+using Feedlings.Tests;
 using Feedlings.Content;
 using Feedlings.Game.Tests.Core;
 using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Island;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class SteadyIslandAllocationTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Run;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class SteadyRunAllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Ui;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class SteadyUiAllocationTests : IDisposable
 {
     readonly GameUiScene s = new();

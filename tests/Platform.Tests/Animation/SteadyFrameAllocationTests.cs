@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Feedlings.Platform.Tests.Animation;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class SteadyFrameAllocationTests
 {
     sealed class Counter : Behaviour

@@ -3,6 +3,7 @@ using Feedlings.Platform;
 
 namespace Feedlings.Platform.Tests.Core;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class ReusableRoutineTests
 {
     sealed class Host : Behaviour

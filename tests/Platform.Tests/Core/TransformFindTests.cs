@@ -1,7 +1,9 @@
+using Feedlings.Tests;
 using Feedlings.Platform;
 
 namespace Feedlings.Platform.Tests.Core;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class TransformFindTests
 {
     static Transform Tree()

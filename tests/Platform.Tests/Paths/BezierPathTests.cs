@@ -1,7 +1,9 @@
+using Feedlings.Tests;
 using System.Numerics;
 
 namespace Feedlings.Platform.Tests;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class BezierPathTests
 {
     static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f)

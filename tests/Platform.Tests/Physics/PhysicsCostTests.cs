@@ -5,6 +5,7 @@ using static Feedlings.Platform.Tests.Physics.PhysicsFixture;
 
 namespace Feedlings.Platform.Tests.Physics;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class PhysicsCostTests
 {
     sealed class Counter : Behaviour

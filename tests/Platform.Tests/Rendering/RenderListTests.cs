@@ -1,8 +1,10 @@
+using Feedlings.Tests;
 using System.Numerics;
 using Feedlings.Platform;
 
 namespace Feedlings.Platform.Tests.Rendering;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class RenderListTests
 {
     sealed class Spinner : Behaviour

@@ -4,6 +4,7 @@ using Feedlings.Tests;
 
 namespace Feedlings.Platform.Tests.Replay;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class ReplayAllocationTests
 {
     [Fact]

@@ -1,7 +1,9 @@
+using Feedlings.Tests;
 using System.Text.Json;
 
 namespace Feedlings.Platform.Tests.Storage;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class SaveWriterTests
 {
     static DataFolder Open(TempFolder t, Log log = null)

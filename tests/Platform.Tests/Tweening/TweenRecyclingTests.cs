@@ -4,6 +4,7 @@ using Feedlings.Platform;
 
 namespace Feedlings.Platform.Tests.Tweening;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class TweenRecyclingTests
 {
     static void Run(World world, float seconds)

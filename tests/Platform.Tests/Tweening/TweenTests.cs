@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Feedlings.Platform.Tests;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class TweenTests
 {
     static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f)

@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Feedlings.Platform.Tests;
 
+[Collection(SteadyAllocationCollection.Name)]
 public class SteadyFrameTests
 {
     [Fact]
