@@ -206,6 +206,8 @@ public sealed class MeshBuilder
 
     // fewest divisions around a small round shape in a copy
     const int LeastSmall = 4;
+    // fewest divisions around the largest round shapes in the far copy
+    const int FarLeast = 5;
     // in the far copy a round shape this much smaller than the largest in every direction is a pixel or so across
     // wherever that copy is drawn (a snowman's coal eyes, a bird's toes): it is left out
     const float FarSpeck = 0.1f;
@@ -227,6 +229,11 @@ public sealed class MeshBuilder
                 return Math.Min(asked, Math.Max(need, Math.Max(Math.Max(least, keepDivisions), LeastTrimmed)));
             }
             return asked;
+        }
+        if (detail <= FarDetail)
+        {
+            // the far copy is drawn at under a twentieth of the view's height, where five sides read as round
+            least = Math.Min(least, FarLeast);
         }
         least = Math.Max(least, keepDivisions);
         int n = Math.Max(Math.Min(asked, least), (int)MathF.Round(asked * detail));
