@@ -165,8 +165,8 @@ public static class IslandLooks
             b.AddBox(V(0f, 3.9f, 0.3f), V(1.6f, 1.1f, 0.14f), Palette.Cream);
             b.AddBox(V(0f, 3.9f, 0.26f), V(1.75f, 1.25f, 0.1f), color);
             b.AddBox(V(0f, 3.3f, 0.3f), V(0.12f, 0.5f, 0.12f), Palette.WoodDark);
-            // the sign is seen across the island, never close: the food's coarse copy
-            b.AddMesh(FoodLooks.FoodMesh(food).Coarser(1), V(0f, 3.5f, 0.45f), Quat.Euler(0f, 180f, 0f), new Vector3(1.6f), RenderColor.White);
+            // the sign is seen across the island, never close: the food's far copy
+            b.AddMesh(FoodLooks.FoodMesh(food).Coarser(2), V(0f, 3.5f, 0.45f), Quat.Euler(0f, 180f, 0f), new Vector3(1.6f), RenderColor.White);
         }), ArtCache.Lit);
 
     /// <summary>
