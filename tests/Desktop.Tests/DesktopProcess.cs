@@ -70,7 +70,7 @@ public static class DesktopProcess
         if (display != null)
         {
             psi.Environment["DISPLAY"] = display;
-            // the screen has no cookie; a stale one from the caller's session would only be refused
+            // the screen takes local clients without a cookie; the caller's cookie file is for another display
             psi.Environment.Remove("XAUTHORITY");
         }
         psi.FileName = DotnetHost;
