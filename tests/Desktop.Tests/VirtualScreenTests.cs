@@ -10,12 +10,14 @@ public class VirtualScreenTests
         var screens = new VirtualScreen[4];
         Parallel.For(0, screens.Length, i => screens[i] = VirtualScreen.Start());
         string[] sockets = new string[screens.Length];
+        var made = new DateTime[screens.Length];
         try
         {
             for (int i = 0; i < screens.Length; i++)
             {
                 sockets[i] = Socket(screens[i]);
                 Assert.True(File.Exists(sockets[i]), $"{screens[i].display} has no socket");
+                made[i] = File.GetLastWriteTimeUtc(sockets[i]);
             }
             Assert.Equal(screens.Length, screens.Select(s => s.display).Distinct().Count());
         }
@@ -26,10 +28,11 @@ public class VirtualScreenTests
                 screen?.Dispose();
             }
         }
-        // a stale socket would make the next server on that number fail
-        foreach (string socket in sockets)
+        // a stopped server tidies its socket away; another screen may take the number at once, with a socket of its own
+        for (int i = 0; i < sockets.Length; i++)
         {
-            Assert.False(File.Exists(socket), socket + " was left behind");
+            bool same = File.Exists(sockets[i]) && File.GetLastWriteTimeUtc(sockets[i]) == made[i];
+            Assert.False(same, sockets[i] + " was left behind");
         }
     }
 }
