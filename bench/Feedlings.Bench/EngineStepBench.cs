@@ -51,7 +51,7 @@ public class EngineStepBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(1);
+        world = World.Create(1);
         world.log.sink = null;
         for (int i = 0; i < 1000; i++)
         {

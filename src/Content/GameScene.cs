@@ -55,8 +55,8 @@ public static class GameScene
 
         gm.dataGame = new DataGame
         {
-            MapRun = MapTemplates.BuildAll(),
-            dataModelMonsters = MonsterTemplates.BuildAll(),
+            MapRun = MapTemplates.BuildAll(options.runTuning),
+            dataModelMonsters = MonsterTemplates.BuildAll(options.runTuning),
             dataSkillMonster = MonsterTemplates.BuildSkills(),
         };
         gm.cameraBrain = world.cameras;
@@ -93,6 +93,7 @@ public static class GameScene
             auto.idle = options.autoplayIdle;
             auto.playerRadius = options.runTuning.playerRadius;
             auto.enemyRadius = options.runTuning.enemyRadius;
+            auto.foodSideUnits = options.runTuning.autoFoodSideUnits;
             auto.cageRadius = IslandBuilder.CageRadius;
             auto.bestZoneChance = BattleTuning.autoBestZoneChance;
             auto.bestArrowPower = BattleTuning.arrowPowers[2];

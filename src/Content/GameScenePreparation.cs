@@ -20,7 +20,7 @@ public static class GameScenePreparation
         Throwaway(h => GameUiBuilder.Build(h, options));
         yield return null;
         // the maps are kept, asleep, for the game's first step to take the one it shows
-        Template[] maps = MapTemplates.BuildAll();
+        Template[] maps = MapTemplates.BuildAll(options.runTuning);
         var kept = new GameObject("PreparedMaps");
         kept.SetActive(false);
         GameObject.DontDestroyOnLoad(kept);
@@ -36,11 +36,12 @@ public static class GameScenePreparation
         for (int species = 0; species < MonsterSpecies.Count; species++)
         {
             int s = species;
+            int shots = MonsterAnimations.ShotsPerRunAttackLoop(options.runTuning);
             Throwaway(h =>
             {
                 for (int level = 0; level < MonsterStats.LevelCount; level++)
                 {
-                    MonsterTemplates.BuildModel(s, level, h);
+                    MonsterTemplates.BuildModel(s, level, h, shots);
                     Looks.RunEnemy(s, h);
                 }
             });

@@ -23,7 +23,8 @@ public static class GameSession
     /// <summary>A world whose data lives in <paramref name="dataDir"/>, with the game's scenes registered and the first one loaded.</summary>
     public static World Create(string dataDir, int seed, ContentOptions options, bool headless, bool backgroundWriter = false)
     {
-        var world = new World(seed) { headless = headless };
+        var world = World.Create(seed);
+        world.headless = headless;
         OpenSaves(world, dataDir, backgroundWriter);
         GameContent.Boot(world, options);
         return world;

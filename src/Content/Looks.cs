@@ -19,7 +19,8 @@ public static class Looks
 
     public static GameObject Character(Transform parent) => CharacterLook.BuildCharacter(parent);
 
-    public static GameObject Monster(int species, int level, Transform parent) => MonsterLooks.BuildMonster(species, level, parent);
+    public static GameObject Monster(int species, int level, Transform parent, int shotsPerRunAttackLoop)
+        => MonsterLooks.BuildMonster(species, level, parent, shotsPerRunAttackLoop);
 
     /// <summary>An enemy standing on the run path: its model carries an animator with the hit trigger.</summary>
     public static GameObject RunEnemy(int species, Transform parent)

@@ -11,8 +11,10 @@ public static class MonsterTemplates
     /// <summary>Scale of the model inside the monster root, so the game's size presets (1.5, 5, 15, 10) read well.</summary>
     public const float ModelScale = 0.26f;
 
-    public static DataModelMonster[] BuildAll()
+    /// <summary>Every monster's models, their companions firing at <paramref name="tuning"/>'s rate on a run.</summary>
+    public static DataModelMonster[] BuildAll(RunTuning tuning)
     {
+        int shots = MonsterAnimations.ShotsPerRunAttackLoop(tuning);
         var all = new DataModelMonster[MonsterSpecies.Count];
         for (int id = 0; id < all.Length; id++)
         {
@@ -27,7 +29,7 @@ public static class MonsterTemplates
             {
                 int species = id;
                 int lv = level;
-                m.prfLevelMonster[level] = new Template("Monster" + id + "_L" + level, parent => BuildModel(species, lv, parent));
+                m.prfLevelMonster[level] = new Template("Monster" + id + "_L" + level, parent => BuildModel(species, lv, parent, shots));
                 var sprite = new Sprite(SpriteIds.Monster(id, level));
                 m.sprMonsterSelectPlayerCam[level] = sprite;
                 m.sprMonsterSelectedBattleCam[level] = sprite;
@@ -39,7 +41,7 @@ public static class MonsterTemplates
     }
 
     /// <summary>A monster actor: the root carries the actor, a body marker and its "Monster" trigger; the look sits under it.</summary>
-    public static GameObject BuildModel(int species, int level, Transform parent)
+    public static GameObject BuildModel(int species, int level, Transform parent, int shotsPerRunAttackLoop)
     {
         var root = new GameObject("Monster" + species + "_L" + level, parent) { tag = Tags.Monster };
         root.AddComponent<Rigidbody>().isKinematic = true;
@@ -53,7 +55,7 @@ public static class MonsterTemplates
 
         var lookHolder = new GameObject("Look", root.transform);
         lookHolder.transform.localScale = new Vector3(ModelScale);
-        GameObject look = Looks.Monster(species, level, lookHolder.transform);
+        GameObject look = Looks.Monster(species, level, lookHolder.transform, shotsPerRunAttackLoop);
         Animator ani = look.GetComponentInChildren<Animator>(true);
         mm.aniMonster = ani;
         ani.gameObject.AddComponent<AniMonster>().monster = mm;

@@ -24,7 +24,7 @@ public static class PoolTemplates
 
     static GameObject Build(PoolObjectType type, Transform parent, RunTuning tuning) => type switch
     {
-        PoolObjectType.ItemGameRun => ItemBuilder.BuildItem(parent, TypeItem.Meat, false),
+        PoolObjectType.ItemGameRun => ItemBuilder.BuildItem(parent, TypeItem.Meat, false, tuning),
         PoolObjectType.Bullet => BuildBullet(parent, tuning),
         PoolObjectType.TextAttacked => BuildDamageText(parent),
         _ => BuildEffect(type, parent),

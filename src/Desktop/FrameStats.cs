@@ -107,6 +107,22 @@ public sealed class FrameStats
     /// <summary>The milliseconds the frame just described spent presenting (the swap, where a software rasteriser finishes its work).</summary>
     public void Presented(double ms) => pendingPhases[3] = ms;
 
+    /// <summary>Describes a frame that drew and presented nothing (a new scene settling): its steps, and its preparing as the scene's part.</summary>
+    public void Skipped(string screen, double stepMs, double prepareMs)
+    {
+        Drew(screen, 0, 0);
+        Split(stepMs, prepareMs, 0);
+        Presented(0);
+    }
+
+    /// <summary>Describes a drawn frame whole: its screen, the 3D scene's draw calls and triangles, and the milliseconds of each phase.</summary>
+    public void Drawn(string screen, int drawCalls, long triangles, double stepMs, double sceneMs, double uiMs, double presentMs)
+    {
+        Drew(screen, drawCalls, triangles);
+        Split(stepMs, sceneMs, uiMs);
+        Presented(presentMs);
+    }
+
     void Add(Series s, double ms)
     {
         for (int i = 0; i < pendingPhases.Length; i++)

@@ -36,7 +36,7 @@ public class MenuQuitTests
         using var tmp = new TempFolder();
         Options options = Options.Parse(new[] { "--headless", "--seconds", "120", "--data-dir", tmp.path, "--state-out", tmp.File("state.json") }, out string error);
         Assert.Null(error);
-        var world = new World(3);
+        var world = World.Create(3);
         world.log.sink = null;
         Quitter.sawQuit = false;
         var host = new GameHost(world, options, w =>

@@ -17,8 +17,6 @@ public static class MonsterAnimations
     public const string EnemyHitState = "Hit";
 
     public const float RunAttackLoopSeconds = 0.4f;
-    // from the run tuning: the companion must fire fast enough to clear a zone of several enemies
-    public static readonly int ShotsPerRunAttackLoop = (int)(RunTuning.Default.companionShotsPerSecond * RunAttackLoopSeconds + 0.5f);
     public const float AttackSeconds = 0.9f;
     public const float AttackBlowSeconds = 0.45f;
     public const float AttackRangeSeconds = 1.0f;
@@ -37,20 +35,23 @@ public static class MonsterAnimations
     const string ArmR = "Body/ArmR";
     const string Flash = "Body/Flash";
 
-    /// <summary>The companion, caged and battle controller for monsters with <paramref name="rig"/>.</summary>
-    public static AnimatorController Companion(MonsterRig rig)
-        => ArtCache.Controller("monster-" + (int)rig, () => BuildCompanion(rig));
+    /// <summary>"RunAttack" events per loop at the tuning's rate of fire: the companion must fire fast enough to clear a zone of several enemies.</summary>
+    public static int ShotsPerRunAttackLoop(RunTuning tuning) => (int)(tuning.companionShotsPerSecond * RunAttackLoopSeconds + 0.5f);
+
+    /// <summary>The companion, caged and battle controller for monsters with <paramref name="rig"/>, firing <paramref name="shotsPerLoop"/> times per run-attack loop.</summary>
+    public static AnimatorController Companion(MonsterRig rig, int shotsPerLoop)
+        => ArtCache.Controller("monster-" + (int)rig + "-" + shotsPerLoop, () => BuildCompanion(rig, shotsPerLoop));
 
     /// <summary>The run-map enemy controller: Idle, and "Hit" on the trigger "BiTanCong".</summary>
     public static AnimatorController Enemy(MonsterRig rig)
         => ArtCache.Controller("enemy-" + (int)rig, () => BuildEnemy(rig));
 
-    static AnimatorController BuildCompanion(MonsterRig rig)
+    static AnimatorController BuildCompanion(MonsterRig rig, int shotsPerLoop)
     {
         var c = new AnimatorController("Monster" + (int)rig);
         c.AddState(MonsterManager.TriggerIdle, IdleClip(rig));
-        c.AddState(MonsterManager.TriggerRun, RunClip(rig, false));
-        c.AddState(MonsterManager.TriggerRunAttack, RunClip(rig, true));
+        c.AddState(MonsterManager.TriggerRun, RunClip(rig, false, 0));
+        c.AddState(MonsterManager.TriggerRunAttack, RunClip(rig, true, shotsPerLoop));
         c.AddState(MonsterManager.TriggerAttack, AttackClip(rig));
         c.AddState(MonsterManager.TriggerAttackRange, AttackRangeClip(rig));
         c.AddState(MonsterManager.TriggerAttacked, AttackedClip(rig, AttackedSeconds, "Attacked"));
@@ -108,7 +109,7 @@ public static class MonsterAnimations
         return clip;
     }
 
-    static AnimClip RunClip(MonsterRig rig, bool shooting)
+    static AnimClip RunClip(MonsterRig rig, bool shooting, int shots)
     {
         // one stride per 0.4 s: the body bounces twice (once per footfall)
         const float Stride = 2.5f;
@@ -167,9 +168,9 @@ public static class MonsterAnimations
         }
         if (shooting)
         {
-            for (int i = 0; i < ShotsPerRunAttackLoop; i++)
+            for (int i = 0; i < shots; i++)
             {
-                clip.AddEvent(AnimEvent.AtSeconds(i * RunAttackLoopSeconds / ShotsPerRunAttackLoop, nameof(AniMonster.RunAttack)));
+                clip.AddEvent(AnimEvent.AtSeconds(i * RunAttackLoopSeconds / shots, nameof(AniMonster.RunAttack)));
             }
         }
         return clip;

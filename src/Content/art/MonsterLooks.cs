@@ -33,12 +33,12 @@ public static class MonsterLooks
     /// A monster model, "Monster{species}_L{level}", under <paramref name="parent"/>: "Model" (animator, every
     /// visible part), and the anchors "PosSkillAttackRun", "PosSkillAttackPower", "PosAttack" and "Hp".
     /// </summary>
-    public static GameObject BuildMonster(int species, int level, Transform parent)
+    public static GameObject BuildMonster(int species, int level, Transform parent, int shotsPerRunAttackLoop)
     {
         MonsterBlueprint bp = Blueprint(species, level);
         GameObject root = ArtParts.Node("Monster" + species + "_L" + level, parent);
         GameObject model = BuildModel(bp, root.transform);
-        model.AddComponent<Animator>().controller = MonsterAnimations.Companion(bp.rig);
+        model.AddComponent<Animator>().controller = MonsterAnimations.Companion(bp.rig, shotsPerRunAttackLoop);
         AddAnchors(bp, root.transform);
         // the health display only shows in battle, where the game switches it on
         AddHealthDisplay(bp, root.transform, Palette.Health, HpFontSize).SetActive(false);

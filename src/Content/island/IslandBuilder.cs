@@ -378,7 +378,8 @@ public static class IslandBuilder
         var lookHolder = new GameObject("Look", go.transform);
         // as big as a caged monster
         lookHolder.transform.localScale = new Vector3(MonsterTemplates.ModelScale * 10f);
-        Looks.Monster(design.idMonster, 0, lookHolder.transform);
+        // it waits to be challenged and never runs, so it never fires
+        Looks.Monster(design.idMonster, 0, lookHolder.transform, 0);
         var label = new GameObject("Label", go.transform);
         label.transform.localPosition = new Vector3(0f, 3.4f, 0f);
         TextMesh t = label.AddComponent<TextMesh>();

@@ -31,10 +31,10 @@ public static class MapGeometry
     public static float FromEnd(PathGeometry path, float beforeEnd) => path.length - beforeEnd;
 
     /// <summary>
-    /// Seconds a run of the map takes at the base speed: from the start offset to the bridge, through every
-    /// fly start, with fly paths at the doubled speed.
+    /// Seconds a run of the map takes at the tuning's base speed: from the start offset to the bridge, through
+    /// every fly start, with fly paths at the doubled speed.
     /// </summary>
-    public static float RunSeconds(MapDesign map, IReadOnlyList<PathGeometry> paths)
+    public static float RunSeconds(MapDesign map, IReadOnlyList<PathGeometry> paths, RunTuning tuning)
     {
         float seconds = 0f;
         int last = paths.Count - 1;
@@ -43,10 +43,10 @@ public static class MapGeometry
             PathGeometry p = paths[i];
             if (p.isFly)
             {
-                seconds += p.length / (RunTuning.Default.speedMove * RunTuning.Default.flySpeedFactor);
+                seconds += p.length / (tuning.speedMove * tuning.flySpeedFactor);
                 continue;
             }
-            float from = i == 0 ? RunTuning.Default.offsetFisrtMapRun : 0f;
+            float from = i == 0 ? tuning.offsetFisrtMapRun : 0f;
             float to = p.length;
             if (i == last)
             {
@@ -62,7 +62,7 @@ public static class MapGeometry
                     }
                 }
             }
-            seconds += (to - from) / RunTuning.Default.speedMove;
+            seconds += (to - from) / tuning.speedMove;
         }
         return seconds;
     }

@@ -5,6 +5,8 @@ namespace Feedlings.Content;
 /// <summary>
 /// The level designer's notebook for one map: lines of food and coins, obstacles, gates, attack zones
 /// and scenery written as short calls along the paths, then bound into a <see cref="MapDesign"/>.
+/// The notebook spaces and clears things by the game's own tuning: a design is fixed data, which the map rules
+/// then hold to whatever tuning a check tries.
 /// </summary>
 internal sealed class MapPlan
 {

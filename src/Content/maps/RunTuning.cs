@@ -16,7 +16,7 @@ public sealed record RunTuning
     // Fly paths run at twice this.
     public float speedMove { get; init; } = 9f;
 
-    // Fly paths double the speed (the runner doubles speedMoveChar on each change to a fly path).
+    // Fly paths double the speed (the runner multiplies speedMoveChar by CharacterControlerPlayer.flySpeedFactor on each change to a fly path).
     public float flySpeedFactor { get; init; } = 2f;
 
     // Where a run starts along the first path (GameManager.offsetFisrtMapRun): a few units in,
@@ -27,6 +27,10 @@ public sealed record RunTuning
     public float steerMinLocal { get; init; } = -0.6f;
     public float steerMaxLocal { get; init; } = 0.4f;
 
+    // The character turns with a swipe only while its offset is strictly inside ±this (local units): at the
+    // edges of the lane it slides without turning (CharacterControlerPlayer.turnLimit).
+    public float turnLimitLocal { get; init; } = 0.4f;
+
     // Uniform scale of the runner's root: turns the local clamp [-0.6, 0.4] into [-3.75, 2.5] units.
     public float runnerScale { get; init; } = 6.25f;
 
@@ -36,6 +40,10 @@ public sealed record RunTuning
 
     // How far the character can actually reach on the wider side; full-width volumes must cover it.
     public float laneReach => -steerMinLocal > steerMaxLocal ? -steerMinLocal * runnerScale : steerMaxLocal * runnerScale;
+
+    // The built-in player only goes for food this far to either side of the runner (world units), so it never
+    // chases an item across the whole lane at the last moment (AutoPlayer.foodSideUnits).
+    public float autoFoodSideUnits { get; init; } = 4.5f;
 
     // Food lies at least this share of the lane half-width off the centre line: going straight collects nothing.
     public float foodMinOffsetShare { get; init; } = 0.6f;

@@ -9,10 +9,12 @@ public static class ItemBuilder
     // The item's own units: it lies at local scale 7 under the map's item parent and rides at 4 in the bag.
     // Models are natural size (about 0.5 across) shrunk to fit those scales.
     public const float ModelShrink = 0.036f;
-    public static readonly float ItemParentScale = RunTuning.Default.runnerScale;
     public const float MapItemScale = 7f;
 
-    public static GameObject BuildItem(Transform parent, TypeItem kind, bool onMap)
+    /// <summary>The map's item parent is scaled like the runner, so items on the road and in the bag share their units.</summary>
+    public static float ItemParentScale(RunTuning tuning) => tuning.runnerScale;
+
+    public static GameObject BuildItem(Transform parent, TypeItem kind, bool onMap, RunTuning tuning)
     {
         var root = new GameObject("Item" + kind, parent);
         if (!onMap)
@@ -22,7 +24,7 @@ public static class ItemBuilder
         root.transform.localScale = new Vector3(MapItemScale);
         SphereCollider c = root.AddComponent<SphereCollider>();
         c.isTrigger = true;
-        c.radius = RunTuning.Default.foodRadius / (MapItemScale * ItemParentScale);
+        c.radius = tuning.foodRadius / (MapItemScale * ItemParentScale(tuning));
         c.center = new Vector3(0f, c.radius, 0f);
         ItemManager item = root.AddComponent<ItemManager>();
         item.isItemInMap = onMap;
@@ -41,7 +43,7 @@ public static class ItemBuilder
         return root;
     }
 
-    public static GameObject BuildCoin(Transform parent)
+    public static GameObject BuildCoin(Transform parent, RunTuning tuning)
     {
         var root = new GameObject("Coin", parent);
         ItemMoney coin = root.AddComponent<ItemMoney>();
@@ -50,7 +52,7 @@ public static class ItemBuilder
         model.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(2f * RunTuning.Default.coinRadius, 1.4f, 2f * RunTuning.Default.coinRadius);
+        box.size = new Vector3(2f * tuning.coinRadius, 1.4f, 2f * tuning.coinRadius);
         box.center = new Vector3(0f, 0.7f, 0f);
         coin.collider = box;
         return root;

@@ -22,17 +22,19 @@ public static class MapPieces
         return paths[pathIndex].PlaceAt(distance, offset, out rotation);
     }
 
-    /// <summary>Places the pieces under <paramref name="root"/>, pausing after each one.</summary>
-    public static IEnumerator Build(MapDesign design, Transform root, MapManager map, IReadOnlyList<PathGeometry> paths)
+    /// <summary>Places the pieces under <paramref name="root"/>, sized for <paramref name="tuning"/>, pausing after each one.</summary>
+    public static IEnumerator Build(MapDesign design, Transform root, MapManager map, IReadOnlyList<PathGeometry> paths, RunTuning tuning)
     {
+        float itemParentScale = ItemBuilder.ItemParentScale(tuning);
+        float halfWidth = tuning.pathHalfWidth;
         var items = new GameObject("Items", root);
-        items.transform.localScale = new Vector3(ItemBuilder.ItemParentScale);
+        items.transform.localScale = new Vector3(itemParentScale);
         map.parentItem = items.transform;
         foreach (FoodPlacement f in design.food)
         {
             Vector3 p = At(paths, f.spot.pathIndex, f.spot.distance, f.spot.offset, out _);
-            GameObject item = ItemBuilder.BuildItem(items.transform, f.kind, true);
-            item.transform.localPosition = (p + new Vector3(0f, 0.25f, 0f)) / ItemBuilder.ItemParentScale;
+            GameObject item = ItemBuilder.BuildItem(items.transform, f.kind, true, tuning);
+            item.transform.localPosition = (p + new Vector3(0f, 0.25f, 0f)) / itemParentScale;
             yield return null;
         }
 
@@ -40,7 +42,7 @@ public static class MapPieces
         foreach (CoinPlacement c in design.coins)
         {
             Vector3 p = At(paths, c.spot.pathIndex, c.spot.distance, c.spot.offset, out Quaternion r);
-            GameObject coin = ItemBuilder.BuildCoin(coins.transform);
+            GameObject coin = ItemBuilder.BuildCoin(coins.transform, tuning);
             coin.transform.localPosition = p;
             coin.transform.localRotation = r;
             yield return null;
@@ -68,11 +70,11 @@ public static class MapPieces
             var go = new GameObject("Gate" + g.kind, gates.transform) { tag = GateTag(g.kind) };
             go.transform.localPosition = p;
             go.transform.localRotation = r;
-            FullWidthTrigger(go, 2.4f, 0.6f);
-            PieceLooks.Gate(g.kind, 2f * RunTuning.Default.pathHalfWidth, go.transform);
+            FullWidthTrigger(go, 2.4f, 0.6f, halfWidth);
+            PieceLooks.Gate(g.kind, 2f * halfWidth, go.transform);
             // the run camera rides higher than the arch's sides but not its top: fade it as the camera comes through
             CameraFade fade = go.AddComponent<CameraFade>();
-            fade.halfWidth = RunTuning.Default.pathHalfWidth + 1.5f;
+            fade.halfWidth = halfWidth + 1.5f;
             fade.height = 12f;
             // the fade makes the gate a moving part of the map's scenery: it merges its own meshes instead
             go.AddComponent<StaticGeometry>();
@@ -87,8 +89,8 @@ public static class MapPieces
             var go = new GameObject("StartFly" + s.pathIndex, jumps.transform) { tag = Tags.StartFly };
             go.transform.localPosition = p;
             go.transform.localRotation = r;
-            FullWidthTrigger(go, 2f, 0.6f);
-            PieceLooks.Ramp(2f * RunTuning.Default.pathHalfWidth, design.theme, go.transform);
+            FullWidthTrigger(go, 2f, 0.6f, halfWidth);
+            PieceLooks.Ramp(2f * halfWidth, design.theme, go.transform);
             yield return null;
         }
 
@@ -97,13 +99,13 @@ public static class MapPieces
         {
             AttackZoneDesign zone = design.attackZones[z];
             var zoneGo = new GameObject("Zone" + z, zones.transform);
-            ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.startDistance, "Start");
-            ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.endDistance, "End");
-            PieceLooks.ZoneMarking(paths[zone.pathIndex].curve, zone.startDistance, zone.endDistance, zoneGo.transform);
+            ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.startDistance, "Start", halfWidth);
+            ZoneEdge(zoneGo.transform, paths, zone.pathIndex, zone.endDistance, "End", halfWidth);
+            PieceLooks.ZoneMarking(paths[zone.pathIndex].curve, zone.startDistance, zone.endDistance, halfWidth, zoneGo.transform);
             yield return null;
             foreach (EnemyPlacement e in zone.enemies)
             {
-                BuildEnemy(zoneGo.transform, paths, e, CompanionFire.DamageBeforeContact(zone.startDistance, e.spot.distance, RunTuning.Default.speedMove));
+                BuildEnemy(zoneGo.transform, paths, e, tuning.enemyRadius, CompanionFire.DamageBeforeContact(tuning, zone.startDistance, e.spot.distance, tuning.speedMove));
                 yield return null;
             }
         }
@@ -114,8 +116,8 @@ public static class MapPieces
         bridge.transform.localRotation = br;
         var target = new GameObject("WalkTarget", bridge.transform);
         target.transform.position = design.bridge.walkTarget;
-        FullWidthTrigger(bridge, 3f, 1.5f);
-        PieceLooks.Bridge(bridge.transform, target.transform);
+        FullWidthTrigger(bridge, 3f, 1.5f, halfWidth);
+        PieceLooks.Bridge(bridge.transform, target.transform, 2f * halfWidth);
         yield return null;
 
         var props = new GameObject("Props", root);
@@ -130,27 +132,27 @@ public static class MapPieces
     }
 
     /// <summary>A trigger across the whole lane (the wide side of the steering range included).</summary>
-    static void FullWidthTrigger(GameObject go, float height, float depth)
+    static void FullWidthTrigger(GameObject go, float height, float depth, float halfWidth)
     {
         BoxCollider box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(2f * RunTuning.Default.pathHalfWidth, height, depth);
+        box.size = new Vector3(2f * halfWidth, height, depth);
         box.center = new Vector3(0f, height * 0.5f, 0f);
     }
 
-    static void ZoneEdge(Transform parent, IReadOnlyList<PathGeometry> paths, int pathIndex, float distance, string name)
+    static void ZoneEdge(Transform parent, IReadOnlyList<PathGeometry> paths, int pathIndex, float distance, string name, float halfWidth)
     {
         Vector3 p = At(paths, pathIndex, distance, 0f, out Quaternion r);
         var go = new GameObject(name, parent) { tag = Tags.AttackZone };
         go.transform.position = p;
         go.transform.rotation = r;
-        FullWidthTrigger(go, 2.4f, 0.6f);
+        FullWidthTrigger(go, 2.4f, 0.6f, halfWidth);
     }
 
     // An enemy the companion cannot bring down in time stands bigger, so the player reads it as one to steer around.
     const float ToughEnemyScale = 1.3f;
 
-    static void BuildEnemy(Transform parent, IReadOnlyList<PathGeometry> paths, EnemyPlacement e, float companionCanTake)
+    static void BuildEnemy(Transform parent, IReadOnlyList<PathGeometry> paths, EnemyPlacement e, float radius, float companionCanTake)
     {
         Vector3 p = At(paths, e.spot.pathIndex, e.spot.distance, e.spot.offset, out Quaternion r);
         var go = new GameObject("Enemy" + e.speciesId, parent) { tag = Tags.MonsterEnemyRun };
@@ -159,8 +161,8 @@ public static class MapPieces
         go.transform.rotation = r * Quat.Euler(0f, 180f, 0f);
         SphereCollider c = go.AddComponent<SphereCollider>();
         c.isTrigger = true;
-        c.radius = RunTuning.Default.enemyRadius;
-        c.center = new Vector3(0f, RunTuning.Default.enemyRadius, 0f);
+        c.radius = radius;
+        c.center = new Vector3(0f, radius, 0f);
         MonsterEnemyRun enemy = go.AddComponent<MonsterEnemyRun>();
         enemy.Hp = e.hp;
         enemy.colider = c;

@@ -7,7 +7,8 @@ namespace Feedlings.Content;
 /// <summary>Turns the map designs into scene templates: paths, road, ground and the island spot.</summary>
 public static class MapTemplates
 {
-    public static Template[] BuildAll()
+    /// <summary>Every map, its road and volumes sized for <paramref name="tuning"/>.</summary>
+    public static Template[] BuildAll(RunTuning tuning)
     {
         IReadOnlyList<MapDesign> designs = MapDesigns.All;
         var templates = new Template[designs.Count];
@@ -15,15 +16,15 @@ public static class MapTemplates
         {
             MapDesign design = designs[i];
             int index = i;
-            templates[i] = new Template("Map" + index + "_" + design.name, parent => BuildPieces(design, index, parent));
+            templates[i] = new Template("Map" + index + "_" + design.name, parent => BuildPieces(design, index, parent, tuning));
         }
         return templates;
     }
 
     /// <summary>Builds one map under <paramref name="parent"/> (the maps' origin is the world origin).</summary>
-    public static GameObject Build(MapDesign design, int index, Transform parent)
+    public static GameObject Build(MapDesign design, int index, Transform parent, RunTuning tuning)
     {
-        IEnumerator<GameObject> pieces = BuildPieces(design, index, parent);
+        IEnumerator<GameObject> pieces = BuildPieces(design, index, parent, tuning);
         GameObject root = null;
         while (pieces.MoveNext())
         {
@@ -33,7 +34,7 @@ public static class MapTemplates
     }
 
     /// <summary>Builds one map a piece at a time, yielding its root after each piece, so a reset can spread it over frames.</summary>
-    public static IEnumerator<GameObject> BuildPieces(MapDesign design, int index, Transform parent)
+    public static IEnumerator<GameObject> BuildPieces(MapDesign design, int index, Transform parent, RunTuning tuning)
     {
         var root = new GameObject("Map" + index + "_" + design.name, parent);
         MapManager map = root.AddComponent<MapManager>();
@@ -53,12 +54,12 @@ public static class MapTemplates
             yield return root;
         }
 
-        IEnumerator ground = BuildGround(design, root.transform, paths);
+        IEnumerator ground = BuildGround(design, root.transform, paths, tuning.pathHalfWidth);
         while (ground.MoveNext())
         {
             yield return root;
         }
-        IEnumerator placed = MapPieces.Build(design, root.transform, map, paths);
+        IEnumerator placed = MapPieces.Build(design, root.transform, map, paths, tuning);
         while (placed.MoveNext())
         {
             yield return root;
@@ -125,7 +126,7 @@ public static class MapTemplates
         MeshRenderer.Add(go, new MeshBuilder().AddPlane(new Vector3(centre.X, -0.06f, centre.Z), Quaternion.Identity, size, RenderColor.White, 8).ToMesh("GroundPlane"), mat);
     }
 
-    static IEnumerator BuildGround(MapDesign design, Transform parent, PathGeometry[] paths)
+    static IEnumerator BuildGround(MapDesign design, Transform parent, PathGeometry[] paths, float half)
     {
         MapTheme theme = design.theme;
         var ground = new GameObject("Ground", parent);
@@ -135,7 +136,6 @@ public static class MapTemplates
             texture = ProceduralTexture.Noise(128, 128, 17, 12f, RenderColor.Lighten(theme.groundColor, 0.08f), RenderColor.Darken(theme.groundColor, 0.1f)),
             textureScale = new Vector2(24f, 24f),
         };
-        float half = RunTuning.Default.pathHalfWidth;
         AddGroundPlane(design, ground.transform, grassMat);
         yield return null;
         for (int p = 0; p < paths.Length; p++)

@@ -17,20 +17,20 @@ public static class PieceLooks
         ramp.transform.localPosition = new Vector3(0f, 0f, -3f);
     }
 
-    public static void ZoneMarking(BezierPath path, float from, float to, Transform parent)
+    /// <summary>The red strip across the road, <paramref name="half"/> to each side of the centre line.</summary>
+    public static void ZoneMarking(BezierPath path, float from, float to, float half, Transform parent)
     {
         var mat = new Material(RenderColor.WithAlpha(RenderColor.Hex("#FF4D4D"), 0.3f), "Zone") { transparent = true, unlit = true };
         var go = new GameObject("Marking", parent);
-        float half = RunTuning.Default.pathHalfWidth;
         MeshRenderer.Add(go, RoadMesh.StripBetween(path, from, to, -half, half, 0.04f, RenderColor.White), mat);
     }
 
-    /// <summary>The bridge's planks from the volume to the walk target; built after the target so it stays the first child.</summary>
-    public static void Bridge(Transform bridge, Transform target)
+    /// <summary>The bridge's planks from the volume to the walk target, a little narrower than the road; built after the target so it stays the first child.</summary>
+    public static void Bridge(Transform bridge, Transform target, float roadWidth)
     {
         Vector3 local = bridge.InverseTransformPoint(target.position);
         float length = MathF.Max(4f, local.Z + 1f);
-        PathLooks.BuildBridge(length, 2f * RunTuning.Default.pathHalfWidth - 1f, bridge);
+        PathLooks.BuildBridge(length, roadWidth - 1f, bridge);
     }
 
     public static GameObject Prop(PropKind kind, Transform parent) => PropLooks.BuildProp(kind, parent);

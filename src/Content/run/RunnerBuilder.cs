@@ -16,8 +16,10 @@ public static class RunnerBuilder
         root.transform.localScale = new Vector3(tuning.runnerScale);
         CharacterControlerPlayer runner = root.AddComponent<CharacterControlerPlayer>();
         runner.speedMove = tuning.speedMove;
+        runner.flySpeedFactor = tuning.flySpeedFactor;
         runner.laneMin = tuning.steerMinLocal;
         runner.laneMax = tuning.steerMaxLocal;
+        runner.turnLimit = tuning.turnLimitLocal;
         runner.speedRotate = Tuning.speedRotate;
         runner.speedHozizontal = Tuning.speedHozizontal;
         runner.joystick = joystick;

@@ -44,7 +44,8 @@ public static class PauseMenuBuilder
         public Button resume, settings, quit, back, keys;
         public KeysPage keysPage;
         public Slider master, music, effects;
-        public Text txtMaster, txtMusic, txtEffects, txtFullscreen, txtShake, txtFrameRate, txtSlowArrow, txtBattleSpeed;
+        public Text txtMaster, txtMusic, txtEffects;
+        public ToggleFace fullscreen, shake, frameRate, slowArrow, battleSpeed;
         public readonly List<(Button button, Action<PauseMenu> action)> clicks = new();
     }
 
@@ -69,11 +70,11 @@ public static class PauseMenuBuilder
         m.txtMusic = f.txtMusic;
         m.txtEffects = f.txtEffects;
         m.noSoundNote = f.noSound;
-        m.txtFullscreen = f.txtFullscreen;
-        m.txtCameraShake = f.txtShake;
-        m.txtFrameRate = f.txtFrameRate;
-        m.txtSlowArrow = f.txtSlowArrow;
-        m.txtBattleSpeed = f.txtBattleSpeed;
+        m.toggleFullscreen = f.fullscreen;
+        m.toggleCameraShake = f.shake;
+        m.toggleFrameRate = f.frameRate;
+        m.toggleSlowArrow = f.slowArrow;
+        m.toggleBattleSpeed = f.battleSpeed;
         m.toggleOnColor = UiStyle.Play;
         m.toggleOnShadow = UiStyle.PlayShadow;
         m.toggleOffColor = UiStyle.Close;
@@ -120,15 +121,15 @@ public static class PauseMenuBuilder
         f.noSound = note.gameObject;
         f.noSound.SetActive(false);
         y -= RowGap * 0.8f;
-        f.txtFullscreen = ToggleRow(c, "Fullscreen (F11)", y, f, m => m.ToggleFullscreen());
+        f.fullscreen = ToggleRow(c, "Fullscreen (F11)", y, f, m => m.ToggleFullscreen());
         y -= RowGap;
-        f.txtShake = ToggleRow(c, "Camera shake", y, f, m => m.ToggleCameraShake());
+        f.shake = ToggleRow(c, "Camera shake", y, f, m => m.ToggleCameraShake());
         y -= RowGap;
-        f.txtFrameRate = ToggleRow(c, "Show frame rate", y, f, m => m.ToggleFrameRate());
+        f.frameRate = ToggleRow(c, "Show frame rate", y, f, m => m.ToggleFrameRate());
         y -= RowGap;
-        f.txtSlowArrow = ToggleRow(c, "Slower power arrow", y, f, m => m.ToggleSlowArrow());
+        f.slowArrow = ToggleRow(c, "Slower power arrow", y, f, m => m.ToggleSlowArrow());
         y -= RowGap;
-        f.txtBattleSpeed = ToggleRow(c, "Battle speed", y, f, m => m.ToggleBattleSpeed());
+        f.battleSpeed = ToggleRow(c, "Battle speed", y, f, m => m.ToggleBattleSpeed());
         // Back closes the controls' column, so Down from any row walks the toggles before reaching it
         f.back = UiKit.BigButton("BtnBack", c, new Vector2(ControlX - 20f, -290f), new Vector2(260f, 66f), UiStyle.Play, UiStyle.PlayShadow, "Back", null, null, 34);
         f.back.isCancel = true;
@@ -167,13 +168,18 @@ public static class PauseMenuBuilder
         return s;
     }
 
-    static Text ToggleRow(Transform c, string label, float y, PauseMenuFields f, Action<PauseMenu> toggle)
+    static ToggleFace ToggleRow(Transform c, string label, float y, PauseMenuFields f, Action<PauseMenu> toggle)
     {
         RowLabel(c, label, y);
         // centred under the volume bars so Up/Down from the rows above lands here
         Button b = UiKit.BigButton("BtnToggle", c, new Vector2(ControlX - 20f, y), new Vector2(200f, 44f), UiStyle.Close, UiStyle.CloseShadow, "Off", null, null, 26);
         f.clicks.Add((b, toggle));
-        return b.transform.Find("Face/Label").gameObject.GetComponent<Text>();
+        return new ToggleFace
+        {
+            label = b.transform.Find("Face/Label").gameObject.GetComponent<Text>(),
+            face = b.transform.Find("Face").gameObject.GetComponent<Image>(),
+            shadow = b.transform.Find("Shadow").gameObject.GetComponent<Image>(),
+        };
     }
 
     // small print a player can quote when telling what they play

@@ -13,14 +13,8 @@ public sealed class ThumbnailRenderer
 {
     const float FieldOfViewDegrees = 30f;
 
-    /// <summary>The frame the host aims for, in milliseconds: steps beyond it leave no room for pictures.</summary>
-    public const double FrameMs = 1000.0 / 60.0;
-    /// <summary>Busy frames in a row that may leave their pictures for later before one is made anyway.</summary>
-    public const int MaxSkippedFrames = 4;
-
     readonly Renderer3D renderer;
     readonly TextureCache textures;
-    int skippedFrames;
 
     public ThumbnailRenderer(Renderer3D renderer, TextureCache textures)
     {
@@ -30,36 +24,6 @@ public sealed class ThumbnailRenderer
 
     /// <summary>Renders every waiting request of the world's <see cref="SpriteLibrary"/>; returns how many pictures were made.</summary>
     public int Serve(World world) => Serve(world, double.PositiveInfinity);
-
-    /// <summary>
-    /// This frame's time for pictures once its steps took <paramref name="stepMs"/>: what is left of the frame, at
-    /// most <paramref name="budgetMs"/>; none (0 or less) when the steps filled it, unless
-    /// <paramref name="skippedFrames"/> busy frames already went without, so a slow machine still gets its pictures.
-    /// </summary>
-    public static double BudgetAfterSteps(double budgetMs, double stepMs, int skippedFrames)
-    {
-        if (skippedFrames >= MaxSkippedFrames)
-        {
-            return budgetMs;
-        }
-        return Math.Min(budgetMs, FrameMs - stepMs);
-    }
-
-    /// <summary>
-    /// Like <see cref="Serve(World, double)"/>, but leaves the pictures for a later frame when this frame's steps
-    /// (<paramref name="stepMs"/>) already used it up, as the frame that builds a scene does.
-    /// </summary>
-    public int ServeAfterSteps(World world, double budgetMs, double stepMs)
-    {
-        double budget = BudgetAfterSteps(budgetMs, stepMs, skippedFrames);
-        if (budget <= 0.0)
-        {
-            skippedFrames++;
-            return 0;
-        }
-        skippedFrames = 0;
-        return Serve(world, budget);
-    }
 
     /// <summary>
     /// Renders waiting requests until <paramref name="budgetMs"/> milliseconds have gone (at least one), leaving the

@@ -93,24 +93,11 @@ public sealed partial class AutoPlayer
         }
         if (shown == pm.PanelWinBattle)
         {
-            PressWinPanel(shown);
+            // claims the multiplied reward, like the island's win panel
+            PlayWin(shown);
             return true;
         }
         return false;
-    }
-
-    void PressWinPanel(GameObject shown)
-    {
-        if (shown.GetComponent<PanelWin>() != null)
-        {
-            // claims the multiplied reward, like the island's win panel
-            PlayWin(shown);
-            return;
-        }
-        if (Waited(shown))
-        {
-            shown.transform.Find("Card/BtnContinue")?.gameObject.GetComponent<Button>()?.onClick.Invoke();
-        }
     }
 
     /// <summary>The island's trainers in order, those not beaten (or back for a rematch) and not lost to on this visit, while someone can fight.</summary>

@@ -14,6 +14,8 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
     public float thinkSeconds = 0.8f;
     /// <summary>How far ahead (world units) food is considered.</summary>
     public float lookAheadUnits = 28f;
+    /// <summary>How far to either side (world units) food is considered.</summary>
+    public float foodSideUnits;
     /// <summary>Closer than this to the target offset (local lane units), the player stops steering.</summary>
     public float deadBand = 0.03f;
     /// <summary>A careless player: presses every button as usual but never steers the run.</summary>
@@ -184,7 +186,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
                 continue;
             }
             float side = Vector3.Dot(d, right);
-            if (MathF.Abs(side) > 4.5f)
+            if (MathF.Abs(side) > foodSideUnits)
             {
                 continue;
             }

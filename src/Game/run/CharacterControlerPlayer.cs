@@ -20,7 +20,6 @@ public sealed class CharacterControlerPlayer : Behaviour
     public const string ModeWalk = "walk";
     public const string ModeJoystick = "joystick";
 
-    const float TurnLimit = 0.4f;
     const float HeadingLimitDegrees = 25f;
     // Squared distance under which the runner counts as standing on the path's last point.
     const float EndOfPathSquared = 1e-10f;
@@ -30,9 +29,13 @@ public sealed class CharacterControlerPlayer : Behaviour
     public PathCreator currentPath;
     public CharacterManager characterManager;
     public float speedMove;
+    /// <summary>A fly path runs this many times faster than the speed the runner comes off its run path with.</summary>
+    public float flySpeedFactor;
     /// <summary>The steering clamp of the character's sideways offset, in the runner's local units.</summary>
     public float laneMin;
     public float laneMax;
+    /// <summary>A swipe turns the character only while its sideways offset is strictly inside ±this (local units).</summary>
+    public float turnLimit;
     public float speedRotate;
     public float speedHozizontal;
     public float speedMoveChar;
@@ -172,8 +175,8 @@ public sealed class CharacterControlerPlayer : Behaviour
         }
         else
         {
-            // doubles whatever the speed is now, so a stun's halved speed flies at the base speed
-            speedMoveChar *= 2f;
+            // scales whatever the speed is now, so a stun's halved speed flies at half the fly speed
+            speedMoveChar *= flySpeedFactor;
             isFly = true;
         }
         distanceTravelled = 0f;
@@ -222,7 +225,7 @@ public sealed class CharacterControlerPlayer : Behaviour
         float target = Mathf.Clamp(local.Y + inputControl * speedHozizontal * dt, laneMin, laneMax);
         local = Vec.MoveTowards(local, new Vector3(local.X, target, local.Z), 2f * speedHozizontal * dt);
         character.localPosition = local;
-        if (local.Y > -TurnLimit && local.Y < TurnLimit)
+        if (local.Y > -turnLimit && local.Y < turnLimit)
         {
             character.Rotate(0f, inputControl * dt * speedRotate * 3f, 0f);
         }

@@ -6,7 +6,8 @@ namespace Feedlings;
 /// Holds the player's settings for the world: loads "options.json" from the data folder when the game scene
 /// starts (a damaged file is set aside and the defaults used), applies them at once (volumes, camera shake,
 /// the bound keys), and writes them back atomically when the settings close, on pause and at quit. F11 and Alt+Enter flip
-/// fullscreen from any screen; the desktop host follows <see cref="SettingsRecord.fullscreen"/>.
+/// fullscreen from any screen; the settings say it to the world's <see cref="WindowState"/>, which the desktop
+/// host follows, and keep the windowed size the host reports there.
 /// </summary>
 public sealed class GameSettings : Behaviour, IInputLayer
 {
@@ -152,6 +153,8 @@ public sealed class GameSettings : Behaviour, IInputLayer
     /// <summary>Writes the settings when they changed; a failed write stays dirty and is tried again next time.</summary>
     public bool Save()
     {
+        // the window's last windowed size goes with every save, so the next launch opens the same
+        SetWindowSize(world.window.windowedWidth, world.window.windowedHeight);
         if (!dirty)
         {
             return true;
@@ -195,6 +198,7 @@ public sealed class GameSettings : Behaviour, IInputLayer
         world.audio.musicVolume = record.musicVolume;
         world.audio.effectsVolume = record.effectsVolume;
         world.cameras.shakeEnabled = record.cameraShake;
+        world.window.fullscreen = record.fullscreen;
     }
 
     static float Clamp(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);

@@ -39,11 +39,11 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     public Text txtEffects;
     /// <summary>Shown when sound has nowhere to go: the volumes are kept for later.</summary>
     public GameObject noSoundNote;
-    public Text txtFullscreen;
-    public Text txtCameraShake;
-    public Text txtFrameRate;
-    public Text txtSlowArrow;
-    public Text txtBattleSpeed;
+    public ToggleFace toggleFullscreen;
+    public ToggleFace toggleCameraShake;
+    public ToggleFace toggleFrameRate;
+    public ToggleFace toggleSlowArrow;
+    public ToggleFace toggleBattleSpeed;
     // the toggles' faces and shadows: On wears these, Off the others, so the state reads at a glance
     public Color toggleOnColor, toggleOnShadow, toggleOffColor, toggleOffShadow;
 
@@ -51,6 +51,12 @@ public sealed class PauseMenu : Behaviour, IInputLayer
     public string openOnStart;
 
     static readonly string[] percentTexts = BuildPercents();
+
+    public Text txtFullscreen => toggleFullscreen?.label;
+    public Text txtCameraShake => toggleCameraShake?.label;
+    public Text txtFrameRate => toggleFrameRate?.label;
+    public Text txtSlowArrow => toggleSlowArrow?.label;
+    public Text txtBattleSpeed => toggleBattleSpeed?.label;
 
     public bool isOpen => panel != null && panel.activeSelf;
     /// <summary>True when the open menu was opened by the window losing focus, not by the player.</summary>
@@ -265,11 +271,11 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         ShowVolume(sliderMaster, txtMaster, r.masterVolume);
         ShowVolume(sliderMusic, txtMusic, r.musicVolume);
         ShowVolume(sliderEffects, txtEffects, r.effectsVolume);
-        SetText(txtFullscreen, r.fullscreen);
-        SetText(txtCameraShake, r.cameraShake);
-        SetText(txtFrameRate, r.showFrameRate);
-        SetText(txtSlowArrow, r.slowPowerArrow);
-        SetText(txtBattleSpeed, r.battleSpeed == 2, "2×", "1×");
+        ShowToggle(toggleFullscreen, r.fullscreen);
+        ShowToggle(toggleCameraShake, r.cameraShake);
+        ShowToggle(toggleFrameRate, r.showFrameRate);
+        ShowToggle(toggleSlowArrow, r.slowPowerArrow);
+        ShowToggle(toggleBattleSpeed, r.battleSpeed == 2, "2×", "1×");
         bool silent = !world.audio.hasDevice;
         if (noSoundNote != null && noSoundNote.activeSelf != silent)
         {
@@ -286,24 +292,9 @@ public sealed class PauseMenu : Behaviour, IInputLayer
         }
     }
 
-    void SetText(Text t, bool on, string onText = "On", string offText = "Off")
+    void ShowToggle(ToggleFace t, bool on, string onText = "On", string offText = "Off")
     {
-        if (t == null)
-        {
-            return;
-        }
-        t.text = on ? onText : offText;
-        // the label sits on the button's face, whose sibling is its shadow
-        Transform face = t.transform.parent;
-        if (face?.gameObject.GetComponent<Image>() is Image faceImage)
-        {
-            faceImage.color = on ? toggleOnColor : toggleOffColor;
-        }
-        Transform shadow = face?.parent?.Find("Shadow");
-        if (shadow?.gameObject.GetComponent<Image>() is Image shadowImage)
-        {
-            shadowImage.color = on ? toggleOnShadow : toggleOffShadow;
-        }
+        t?.Show(on ? onText : offText, on ? toggleOnColor : toggleOffColor, on ? toggleOnShadow : toggleOffShadow);
     }
 
     static string[] BuildPercents()

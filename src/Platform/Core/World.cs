@@ -4,7 +4,7 @@ namespace Feedlings.Platform;
 /// One running game: its objects, clock and engine services. <see cref="Step"/> is the whole frame:
 /// input → physics triggers → pending Starts → Update → routines → delayed calls → tweens → LateUpdate
 /// → camera brain; then destroys are flushed and a scene whose activation is allowed replaces the old one.
-/// The world that was created or stepped last on a thread is that thread's <see cref="Current"/>.
+/// The world that was created (<see cref="Create"/>) or stepped last on a thread is that thread's <see cref="Current"/>.
 /// </summary>
 public sealed class World
 {
@@ -17,7 +17,16 @@ public sealed class World
     object[] slots = new object[32];
     static int slotCount;
 
-    /// <summary>A new world, which becomes this thread's <see cref="Current"/> so the objects made next belong to it.</summary>
+    /// <summary>A new world, made this thread's <see cref="Current"/> so the objects made next belong to it.</summary>
+    public static World Create(int seed = 0)
+    {
+#pragma warning disable CS0618 // the one place a world is constructed
+        return new World(seed);
+#pragma warning restore CS0618
+    }
+
+    /// <summary>Use <see cref="Create"/>, whose name says the new world becomes the thread's current one.</summary>
+    [Obsolete("Use World.Create(seed): a new world becomes this thread's current world.")]
     public World(int seed = 0)
     {
         current = this;
@@ -35,6 +44,7 @@ public sealed class World
         input = new InputSystem(this);
         audio = new AudioSystem(this);
         network = new NetworkState();
+        window = new WindowState();
         services = new Services(this);
     }
 
@@ -70,6 +80,8 @@ public sealed class World
     public UiSystem ui { get; }
     public AudioSystem audio { get; }
     public NetworkState network { get; }
+    /// <summary>The window as the settings want it and as the host last saw it.</summary>
+    public WindowState window { get; }
     /// <summary>The persistent data folder; set by the host before the first scene loads.</summary>
     public DataFolder storage { get; set; }
     /// <summary>The int key-value store; set by the host before the first scene loads.</summary>

@@ -152,6 +152,49 @@ public sealed class DataFolder
     /// </summary>
     public bool TryWriteBytes(string fullPath, ReadOnlySpan<byte> bytes, bool flushFolder, out string error)
     {
+        if (!TryWriteThrough(fullPath, bytes, true, out error))
+        {
+            return false;
+        }
+        if (flushFolder)
+        {
+            FlushFolderOf(fullPath);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The same safe write for a file of no data folder (a state snapshot, statistics): its folder is made when
+    /// missing, the text (UTF-8, no byte order mark) goes through a flushed temp file renamed over the target and
+    /// the folder's entries are flushed; no backup is kept. On failure the target stays as it was and
+    /// <paramref name="error"/> says why.
+    /// </summary>
+    public static bool TryWriteFile(string fullPath, string text, out string error)
+    {
+        try
+        {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(fullPath));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            if (!TryWriteThrough(fullPath, Utf8NoBom.GetBytes(text ?? ""), false, out error))
+            {
+                return false;
+            }
+            FileProbe.FlushFolder(folder);
+            return true;
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    // temp file, flush to disk, then the rename (keeping the previous file as the backup when asked)
+    static bool TryWriteThrough(string fullPath, ReadOnlySpan<byte> bytes, bool keepBackup, out string error)
+    {
         string temp = fullPath + TempSuffix;
         try
         {
@@ -166,10 +209,13 @@ public sealed class DataFolder
                 stream.Write(bytes);
                 stream.Flush(true);
             }
-            Promote(temp, fullPath, fullPath + BackupSuffix);
-            if (flushFolder)
+            if (keepBackup)
             {
-                FlushFolderOf(fullPath);
+                Promote(temp, fullPath, fullPath + BackupSuffix);
+            }
+            else
+            {
+                File.Move(temp, fullPath, true);
             }
         }
         catch (Exception e) when (IsIoFailure(e))

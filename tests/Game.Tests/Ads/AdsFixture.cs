@@ -17,7 +17,8 @@ public sealed class AdsFixture : IDisposable
     {
         dataPath = Path.Combine(Path.GetTempPath(), "feedlings-ads-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataPath);
-        world = new World(5) { storage = new DataFolder(dataPath) };
+        world = World.Create(5);
+        world.storage = new DataFolder(dataPath);
         world.log.sink = null;
         world.services.settings = new ServiceSettings
         {

@@ -13,7 +13,7 @@ public class AdsManagerGateTests
     [Fact]
     public void InterstitialIsBlockedUntilStartUpEnds()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.log.sink = null;
         world.services.settings = new ServiceSettings();
         var rec = new RecordingAdMediation(world) { interstitialReady = true };

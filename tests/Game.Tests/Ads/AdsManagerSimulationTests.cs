@@ -166,7 +166,7 @@ public class AdsManagerSimulationTests
     [Fact]
     public void SocialFailureIsLoggedAndTheGameGoesOn()
     {
-        var world = new World(2);
+        var world = World.Create(2);
         world.log.sink = null;
         world.services.settings = new ServiceSettings();
         ((SimulatedSocial)world.services.social).failInitialization = true;
@@ -180,7 +180,7 @@ public class AdsManagerSimulationTests
     [Fact]
     public void AnalyticsDependencyProblemIsLoggedAndCollectionEnabled()
     {
-        var world = new World(2);
+        var world = World.Create(2);
         world.log.sink = null;
         world.services.settings = new ServiceSettings();
         var analytics = (FileAnalytics)world.services.analytics;

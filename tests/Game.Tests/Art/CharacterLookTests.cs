@@ -11,7 +11,7 @@ public class CharacterLookTests
     [Fact]
     public void The_character_stands_about_one_point_eight_tall_with_its_bag_behind_and_its_monster_spot_on_the_right()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject c = CharacterLook.BuildCharacter(null);
         (Vector3 min, Vector3 max) = ArtProbe.Bounds(c);
 
@@ -27,7 +27,7 @@ public class CharacterLookTests
     [Fact]
     public void Run_switches_between_idle_and_a_running_stride_that_swings_the_legs()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject c = CharacterLook.BuildCharacter(null);
         Animator animator = c.transform.Find("Model").gameObject.GetComponent<Animator>();
         Transform leg = c.transform.Find("Model/LegL");
@@ -56,7 +56,7 @@ public class CharacterLookTests
     [Fact]
     public void Trainers_wear_their_own_clothes_but_share_the_rig()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var bodies = new HashSet<Mesh>();
         for (int v = 0; v < CharacterLook.TrainerVariants; v++)
         {

@@ -9,7 +9,7 @@ public class FoodLooksTests
     [Fact]
     public void Each_food_kind_has_a_mesh_of_its_own_and_instances_share_it()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var meshes = new HashSet<Mesh>();
         var outlines = new List<Vector3>();
         foreach (TypeItem kind in TypeItems.Foods())
@@ -69,7 +69,7 @@ public class FoodLooksTests
     [Fact]
     public void The_food_item_holds_all_five_kinds_in_item_order_and_shows_one()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject item = FoodLooks.BuildFoodItem(null, TypeItem.Carrot);
 
         Assert.Equal(5, item.transform.childCount);
@@ -84,7 +84,7 @@ public class FoodLooksTests
     [Fact]
     public void The_coin_is_a_gold_disc_half_a_unit_across_as_the_first_child()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject coin = FoodLooks.BuildCoin(null);
         Transform model = coin.transform.GetChild(0);
         MeshRenderer disc = model.gameObject.GetComponentInChildren<MeshRenderer>();
@@ -170,7 +170,7 @@ public class FoodLooksTests
     [Fact]
     public void A_food_icon_turns_the_pig_face_toward_the_picture_camera()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject icon = FoodLooks.BuildFoodIcon(TypeItem.Pig, null);
         Transform pig = icon.transform.GetChild(0);
         // the snout sits at the model's −Z; turned, it points along the root's +Z

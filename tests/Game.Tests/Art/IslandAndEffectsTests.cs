@@ -6,12 +6,15 @@ namespace Feedlings.Game.Tests.Art;
 
 public class IslandAndEffectsTests
 {
+    // the companion models as the game builds them, firing at its own rate on a run
+    static readonly int GameShots = MonsterAnimations.ShotsPerRunAttackLoop(RunTuning.Default);
+
     const float Dt = 1f / 60f;
 
     [Fact]
     public void The_island_is_round_with_a_beach_and_sea_around_it()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject island = IslandLooks.BuildIsland(20f, null);
         Mesh land = island.transform.Find("Land").gameObject.GetComponent<MeshRenderer>().mesh;
         Mesh sea = island.transform.Find("Sea").gameObject.GetComponent<MeshRenderer>().mesh;
@@ -27,7 +30,7 @@ public class IslandAndEffectsTests
     [Fact]
     public void A_cage_has_a_monster_spot_on_its_floor_and_an_open_front()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject cage = IslandLooks.BuildCage(9f, null);
         Transform spot = cage.transform.Find("PosMonster");
         Mesh frame = cage.transform.Find("Frame").gameObject.GetComponent<MeshRenderer>().mesh;
@@ -50,7 +53,7 @@ public class IslandAndEffectsTests
     [InlineData(TypeItem.Health)]
     public void A_market_stall_shows_its_food(TypeItem food)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Mesh stall = IslandLooks.BuildMarketStall(food, null).GetComponent<MeshRenderer>().mesh;
         Assert.Contains(Palette.OfFood(food), stall.colors);
         Assert.InRange(stall.size.Y, 3.5f, 6f);
@@ -59,7 +62,7 @@ public class IslandAndEffectsTests
     [Fact]
     public void The_conversion_machine_has_a_funnel_on_top()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject machine = IslandLooks.BuildConversionMachine(null);
         Mesh body = machine.transform.Find("Body").gameObject.GetComponent<MeshRenderer>().mesh;
         Assert.True(machine.transform.Find("PosInput").localPosition.Y >= body.max.Y - 0.2f);
@@ -78,7 +81,7 @@ public class IslandAndEffectsTests
     [Fact]
     public void Each_zone_ring_runs_down_on_its_own_material()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject a = IslandLooks.BuildZoneRing(3f, Palette.Play, null);
         GameObject b = IslandLooks.BuildZoneRing(3f, Palette.Play, null);
         Material ma = a.transform.Find("Ring").gameObject.GetComponent<MeshRenderer>().material;
@@ -99,7 +102,7 @@ public class IslandAndEffectsTests
     [InlineData(EffectLooks.SkillLightning)]
     public void A_skill_has_its_three_phases_in_order_and_each_shows_something(int skill)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject root = EffectLooks.BuildSkill(skill, 4f, null);
 
         Assert.Equal("Skill" + skill, root.name);
@@ -133,7 +136,7 @@ public class IslandAndEffectsTests
     [Fact]
     public void The_bullet_flies_as_a_small_glowing_orb_and_lands_in_a_puff()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject bullet = EffectLooks.BuildBullet(1f, null);
         Transform fly = bullet.transform.Find("Fly");
         Transform impact = bullet.transform.Find("Impact");
@@ -152,7 +155,7 @@ public class IslandAndEffectsTests
     [InlineData(TypeItem.Money)]
     public void Pick_up_sparkles_burst_when_shown(TypeItem kind)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject fx = EffectLooks.BuildPickupSparkle(kind, 1f, null);
         fx.SetActive(false);
         fx.SetActive(true);
@@ -166,7 +169,7 @@ public class IslandAndEffectsTests
     [Fact]
     public void Stun_stars_wait_for_the_character_to_play_them()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         ParticleEmitter stars = EffectLooks.BuildStunStars(1f, null).GetComponent<ParticleEmitter>();
         world.Step(Dt);
         Assert.Equal(0, stars.particleCount);
@@ -178,7 +181,7 @@ public class IslandAndEffectsTests
     [Fact]
     public void The_damage_label_carries_its_text_on_the_first_child()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject label = EffectLooks.BuildDamageLabel(4f, null);
         TextMesh text = label.transform.GetChild(0).gameObject.GetComponent<TextMesh>();
         Assert.NotNull(text);
@@ -188,7 +191,7 @@ public class IslandAndEffectsTests
     [Fact]
     public void Every_other_effect_builds_and_plays_without_complaint()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var all = new List<GameObject>
         {
             EffectLooks.BuildPlayerLossBurst(1f, null),
@@ -215,12 +218,12 @@ public class IslandAndEffectsTests
     [Fact]
     public void Nothing_the_art_draws_is_pure_black()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var roots = new List<GameObject>();
         for (int s = 0; s < MonsterSpecies.Count; s++)
         {
-            roots.Add(MonsterLooks.BuildMonster(s, 0, null));
-            roots.Add(MonsterLooks.BuildMonster(s, 3, null));
+            roots.Add(MonsterLooks.BuildMonster(s, 0, null, GameShots));
+            roots.Add(MonsterLooks.BuildMonster(s, 3, null, GameShots));
         }
         roots.Add(CharacterLook.BuildCharacter(null));
         roots.Add(FoodLooks.BuildFoodItem(null));
@@ -246,9 +249,9 @@ public class IslandAndEffectsTests
     [Fact]
     public void Models_and_effects_made_through_templates_come_alive_once_the_build_ends()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var skill = new Template("Skill0", p => EffectLooks.BuildSkill(EffectLooks.SkillFireball, 1f, p));
-        var monster = new Template("Monster3_L2", p => MonsterLooks.BuildMonster(3, 2, p));
+        var monster = new Template("Monster3_L2", p => MonsterLooks.BuildMonster(3, 2, p, GameShots));
         GameObject fx = skill.Instantiate(null);
         GameObject m = monster.Instantiate(null);
         world.Step(Dt);

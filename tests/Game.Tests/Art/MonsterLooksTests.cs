@@ -6,6 +6,9 @@ namespace Feedlings.Game.Tests.Art;
 
 public class MonsterLooksTests
 {
+    // the companion models as the game builds them, firing at its own rate on a run
+    static readonly int GameShots = MonsterAnimations.ShotsPerRunAttackLoop(RunTuning.Default);
+
     const float Dt = 1f / 60f;
 
     public static IEnumerable<object[]> AllModels()
@@ -29,9 +32,9 @@ public class MonsterLooksTests
 
     static (World world, GameObject root, Animator animator, AnimationRecorder recorder) Build(int species, int level)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var parent = new GameObject(world, "Monsters", null);
-        GameObject root = MonsterLooks.BuildMonster(species, level, parent.transform);
+        GameObject root = MonsterLooks.BuildMonster(species, level, parent.transform, GameShots);
         GameObject model = root.transform.Find("Model").gameObject;
         var recorder = model.AddComponent<AnimationRecorder>();
         return (world, root, model.GetComponent<Animator>(), recorder);
@@ -160,9 +163,9 @@ public class MonsterLooksTests
     [MemberData(nameof(AllSpecies))]
     public void The_grown_up_is_bigger_and_has_more_parts_than_the_baby(int species)
     {
-        var world = new World(1);
-        GameObject baby = MonsterLooks.BuildMonster(species, 0, null);
-        GameObject adult = MonsterLooks.BuildMonster(species, 3, null);
+        var world = World.Create(1);
+        GameObject baby = MonsterLooks.BuildMonster(species, 0, null, GameShots);
+        GameObject adult = MonsterLooks.BuildMonster(species, 3, null, GameShots);
         (Vector3 bMin, Vector3 bMax) = ArtProbe.Bounds(baby);
         (Vector3 aMin, Vector3 aMax) = ArtProbe.Bounds(adult);
 
@@ -182,11 +185,11 @@ public class MonsterLooksTests
     [Fact]
     public void Every_kind_has_its_own_silhouette()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var shapes = new List<(Vector3 size, int renderers, MonsterRig rig)>();
         for (int s = 0; s < MonsterSpecies.Count; s++)
         {
-            GameObject m = MonsterLooks.BuildMonster(s, 0, null);
+            GameObject m = MonsterLooks.BuildMonster(s, 0, null, GameShots);
             (Vector3 min, Vector3 max) = ArtProbe.Bounds(m);
             Vector3 size = max - min;
             shapes.Add((size / size.Y, ArtProbe.Renderers(m).Count, MonsterLooks.Blueprint(s, 0).rig));
@@ -206,9 +209,9 @@ public class MonsterLooksTests
     [Fact]
     public void Two_models_of_one_kind_and_level_share_meshes_and_materials()
     {
-        var world = new World(1);
-        List<MeshRenderer> a = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null));
-        List<MeshRenderer> b = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null));
+        var world = World.Create(1);
+        List<MeshRenderer> a = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null, GameShots));
+        List<MeshRenderer> b = ArtProbe.Renderers(MonsterLooks.BuildMonster(MonsterSpecies.Duskbat, 2, null, GameShots));
 
         Assert.Equal(a.Count, b.Count);
         for (int i = 0; i < a.Count; i++)
@@ -221,7 +224,7 @@ public class MonsterLooksTests
     [Fact]
     public void A_run_enemy_flinches_on_BiTanCong_and_settles_back_to_idle()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject enemy = MonsterLooks.BuildRunEnemy(MonsterSpecies.Pebblebug, 1, 5f, null);
         Animator animator = enemy.transform.Find("Model").gameObject.GetComponent<Animator>();
         Transform body = enemy.transform.Find("Model/Body");

@@ -18,7 +18,7 @@ public class WorldPiecesTests
     [MemberData(nameof(PropKinds))]
     public void Every_prop_kind_stands_on_the_ground_inside_its_footprint(PropKind kind)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject prop = PropLooks.BuildProp(kind, null);
         Mesh mesh = prop.GetComponent<MeshRenderer>().mesh;
         float reach = 0f;
@@ -68,7 +68,7 @@ public class WorldPiecesTests
     [InlineData(GateKind.Normal, TypeItem.Pig)]
     public void A_gate_spans_its_width_in_its_colour_with_its_food_on_top(GateKind kind, TypeItem icon)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         const float Width = 8.5f;
         GameObject gate = GateLooks.BuildGate(kind, Width, null);
         Mesh arch = gate.transform.Find("Arch").gameObject.GetComponent<MeshRenderer>().mesh;
@@ -172,7 +172,7 @@ public class WorldPiecesTests
     [Fact]
     public void A_fly_path_has_dashed_speed_lines_over_a_see_through_strip()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var centers = new List<Vector3>();
         var rights = new List<Vector3>();
         for (int i = 0; i <= 40; i++)
@@ -193,7 +193,7 @@ public class WorldPiecesTests
     [Fact]
     public void The_bridge_runs_from_zero_to_its_length_across_its_width()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Mesh m = PathLooks.BuildBridge(12f, 6f, null).GetComponent<MeshRenderer>().mesh;
         Assert.InRange(m.min.Z, -0.2f, 0.05f);
         Assert.InRange(m.max.Z, 11.95f, 12.2f);
@@ -204,7 +204,7 @@ public class WorldPiecesTests
     [Fact]
     public void The_fly_ramp_rises_along_forward()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Mesh m = PathLooks.BuildFlyRamp(8f, 3f, MapDesigns.All[0].theme, null).GetComponent<MeshRenderer>().mesh;
         float highFront = float.MinValue;
         float highBack = float.MinValue;
@@ -225,7 +225,7 @@ public class WorldPiecesTests
     [Fact]
     public void Every_map_theme_gets_ground_a_gap_and_a_sky_of_its_own()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var skies = new HashSet<SkyPreset>();
         foreach (MapDesign map in MapDesigns.All)
         {
@@ -254,7 +254,7 @@ public class WorldPiecesTests
     [Fact]
     public void A_sky_preset_writes_the_world_light()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         RenderSettings settings = RenderSettings.For(world);
         SkyPreset.For(SkyPreset.Canyon).ApplyTo(settings);
 

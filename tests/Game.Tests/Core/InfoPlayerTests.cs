@@ -34,11 +34,11 @@ public class InfoPlayerTests
     [Fact]
     public void A_world_without_the_game_scene_reads_zero_whatever_an_earlier_world_held()
     {
-        new World();
+        World.Create();
         InfoPlayer.MoneyPlayer = 77;
         InfoPlayer.idMonsterPlayer = 4;
 
-        new World();
+        World.Create();
         Assert.Equal(0, InfoPlayer.MoneyPlayer);
         Assert.Equal(0, InfoPlayer.idMonsterPlayer);
     }

@@ -5,7 +5,7 @@ namespace Feedlings.Game.Tests.Core;
 
 public sealed class PoolAndEffectTests : IDisposable
 {
-    readonly World world = new(1);
+    readonly World world = World.Create(1);
 
     public PoolAndEffectTests()
     {

@@ -34,7 +34,7 @@ public class MonsterTableTests
     [Fact]
     public void The_table_the_art_and_the_model_table_list_the_same_kinds_in_the_same_order()
     {
-        DataModelMonster[] models = MonsterTemplates.BuildAll();
+        DataModelMonster[] models = MonsterTemplates.BuildAll(RunTuning.Default);
         Assert.Equal(Table.monster.Length, MonsterSpecies.Count);
         Assert.Equal(Table.monster.Length, models.Length);
         for (int id = 0; id < Table.monster.Length; id++)

@@ -9,7 +9,7 @@ public sealed class SaveScene : IDisposable
     {
         ownsFolder = folder == null;
         path = folder ?? Path.Combine(Path.GetTempPath(), "feedlings-game-tests-" + Guid.NewGuid().ToString("N"));
-        world = new World(1);
+        world = World.Create(1);
         world.log.sink = null;
         world.storage = new DataFolder(path, world.log);
         world.prefs = new Prefs(world.storage);

@@ -64,7 +64,7 @@ public class IslandDesignTests
     [MemberData(nameof(Islands))]
     public void Zones_lie_apart_on_the_island_clear_of_solid_things_and_within_a_short_walk_of_the_landing(int index)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         IslandManager island = IslandBuilder.Build(IslandDesigns.All[index], null);
         var zones = new List<StayZone>();
         island.gameObject.GetComponentsInChildren(zones, true);
@@ -108,7 +108,7 @@ public class IslandDesignTests
     [MemberData(nameof(Islands))]
     public void The_tutorial_leads_from_feeding_to_the_first_trainer_to_a_stall_to_the_machine(int index)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         IslandManager island = IslandBuilder.Build(IslandDesigns.All[index], null);
         Transform[] marks = island.stepTutorials;
         Assert.Equal(4, marks.Length);

@@ -13,18 +13,21 @@ public class BuiltMapTests
     }
 
     // Built under a sleeping holder: the pieces are measured, no run starts.
-    static GameObject Build(MapDesign design, int index)
+    static GameObject Build(MapDesign design, int index, RunTuning tuning = null)
     {
         var holder = new GameObject("Holder");
         holder.SetActive(false);
-        return MapTemplates.Build(design, index, holder.transform);
+        return MapTemplates.Build(design, index, holder.transform, tuning ?? RunTuning.Default);
     }
+
+    // a wider lane and bigger bodies than the game's own, so a size the builder took from elsewhere shows
+    static readonly RunTuning Roomy = RunTuning.Default with { steerMinLocal = -0.8f, steerMaxLocal = 0.6f, foodRadius = 0.7f, coinRadius = 0.6f, enemyRadius = 1.1f };
 
     [Theory]
     [MemberData(nameof(MapDesignRulesTests.MapIndices), MemberType = typeof(MapDesignRulesTests))]
     public void The_runner_follows_the_curves_the_rules_checked(int index)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         MapDesign design = MapDesigns.All[index];
         var layout = new MapLayout(design);
         MapManager map = Build(design, index).GetComponent<MapManager>();
@@ -47,7 +50,7 @@ public class BuiltMapTests
     [MemberData(nameof(MapDesignRulesTests.MapIndices), MemberType = typeof(MapDesignRulesTests))]
     public void Every_piece_stands_where_the_rules_placed_it(int index)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         MapDesign design = MapDesigns.All[index];
         var layout = new MapLayout(design);
         Transform root = Build(design, index).transform;
@@ -83,5 +86,38 @@ public class BuiltMapTests
         }
         int last = layout.paths.Length - 1;
         Near(layout.Place(new PathSpot(last, layout.ExitDistance(last), 0f)), root.Find("Bridge").position, "bridge");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_volumes_and_bodies_are_sized_by_the_tuning_the_map_was_built_with(bool roomy)
+    {
+        var world = World.Create(1);
+        RunTuning tuning = roomy ? Roomy : RunTuning.Default;
+        Transform root = Build(MapDesigns.All[0], 0, tuning).transform;
+
+        var boxes = new List<BoxCollider>();
+        foreach (string part in new[] { "Gates", "StartFlys", "AttackZones" })
+        {
+            root.Find(part).gameObject.GetComponentsInChildren(boxes, true);
+            Assert.NotEmpty(boxes);
+            foreach (BoxCollider box in boxes)
+            {
+                Assert.Equal(2f * tuning.pathHalfWidth, box.size.X, 4);
+            }
+        }
+        Assert.Equal(2f * tuning.pathHalfWidth, root.Find("Bridge").gameObject.GetComponent<BoxCollider>().size.X, 4);
+
+        Transform food = root.Find("Items").GetChild(0);
+        Assert.Equal(tuning.foodRadius, food.gameObject.GetComponent<SphereCollider>().radius * food.lossyScale.X, 4);
+        Assert.Equal(2f * tuning.coinRadius, root.Find("Coins").GetChild(0).gameObject.GetComponent<BoxCollider>().size.X, 4);
+        var enemies = new List<MonsterEnemyRun>();
+        root.gameObject.GetComponentsInChildren(enemies, true);
+        Assert.NotEmpty(enemies);
+        foreach (MonsterEnemyRun e in enemies)
+        {
+            Assert.Equal(tuning.enemyRadius, ((SphereCollider)e.colider).radius, 4);
+        }
     }
 }

@@ -56,8 +56,8 @@ public class MapCatalogueTests
     {
         for (int i = 1; i < MapDesigns.All.Count; i++)
         {
-            (int standing, float narrowest) before = MapRuleChecker.Difficulty(MapDesigns.All[i - 1]);
-            (int standing, float narrowest) now = MapRuleChecker.Difficulty(MapDesigns.All[i]);
+            (int standing, float narrowest) before = MapRuleChecker.Difficulty(MapDesigns.All[i - 1], RunTuning.Default);
+            (int standing, float narrowest) now = MapRuleChecker.Difficulty(MapDesigns.All[i], RunTuning.Default);
             Assert.True(now.standing > before.standing, $"map {i} has {now.standing} enemies to steer around, map {i - 1} {before.standing}");
             Assert.True(now.narrowest <= before.narrowest, $"map {i}'s narrowest way past ({now.narrowest:0.00}) is wider than map {i - 1}'s ({before.narrowest:0.00})");
         }

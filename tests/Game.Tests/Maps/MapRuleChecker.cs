@@ -131,7 +131,7 @@ public static class MapRuleChecker
     public static List<string> Duration(MapLayout layout)
     {
         var bad = new List<string>();
-        float seconds = MapGeometry.RunSeconds(layout.map, layout.paths);
+        float seconds = MapGeometry.RunSeconds(layout.map, layout.paths, layout.tuning);
         if (seconds < MinRunSeconds || seconds > MaxRunSeconds)
         {
             bad.Add($"a run takes {seconds:0.0} s at the base speed, not within {MinRunSeconds}..{MaxRunSeconds} s");
@@ -573,7 +573,7 @@ public static class MapRuleChecker
                     bad.Add($"{at}: health {e.hp} is not a whole number of hits");
                 }
                 // On the first map every enemy falls in time; later maps may hold enemies to steer around.
-                float canTake = CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, layout.tuning.speedMove) * EnemyHealthShare(m);
+                float canTake = CompanionFire.DamageBeforeContact(layout.tuning, z.startDistance, e.spot.distance, layout.tuning.speedMove) * EnemyHealthShare(m);
                 if (m.gentle && e.hp > canTake)
                 {
                     bad.Add($"{at}: health {e.hp} but the companion can only be sure of {canTake} before contact");
@@ -586,7 +586,7 @@ public static class MapRuleChecker
                     bad.Add($"{at}: the path bends {bend:0.0}° in front of it, bullets would miss");
                 }
             }
-            if (!ZoneFalls(z))
+            if (!ZoneFalls(z, layout.tuning))
             {
                 float widest = WidestPassage(z, layout.tuning);
                 if (widest < MinPassage)
@@ -607,21 +607,21 @@ public static class MapRuleChecker
     /// True when the companion is sure to bring down every enemy of the zone in time, even with its shots shared
     /// among them (each bullet stops at the first enemy it meets).
     /// </summary>
-    public static bool ZoneFalls(AttackZoneDesign z)
+    public static bool ZoneFalls(AttackZoneDesign z, RunTuning tuning)
     {
         float total = 0f;
         float canTake = float.MaxValue;
         foreach (EnemyPlacement e in z.enemies)
         {
             total += e.hp;
-            canTake = MathF.Min(canTake, CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.Default.speedMove));
+            canTake = MathF.Min(canTake, CompanionFire.DamageBeforeContact(tuning, z.startDistance, e.spot.distance, tuning.speedMove));
         }
         return total <= canTake;
     }
 
     /// <summary>True when the companion cannot bring this enemy down before contact even with every shot on it.</summary>
-    public static bool Outlasts(AttackZoneDesign z, EnemyPlacement e)
-        => e.hp > CompanionFire.DamageBeforeContact(z.startDistance, e.spot.distance, RunTuning.Default.speedMove);
+    public static bool Outlasts(AttackZoneDesign z, EnemyPlacement e, RunTuning tuning)
+        => e.hp > CompanionFire.DamageBeforeContact(tuning, z.startDistance, e.spot.distance, tuning.speedMove);
 
     /// <summary>
     /// The widest band of lane offsets (world units, within the lane both sides can reach) in which the character
@@ -675,7 +675,7 @@ public static class MapRuleChecker
         {
             foreach (EnemyPlacement e in z.enemies)
             {
-                if (Outlasts(z, e) && MathF.Abs(e.spot.offset) < contact)
+                if (Outlasts(z, e, layout.tuning) && MathF.Abs(e.spot.offset) < contact)
                 {
                     return bad;
                 }
@@ -686,18 +686,17 @@ public static class MapRuleChecker
     }
 
     /// <summary>How hard a map is to get through: enemies that must be steered around, and the narrowest way past them.</summary>
-    public static (int standing, float narrowestPassage) Difficulty(MapDesign m)
+    public static (int standing, float narrowestPassage) Difficulty(MapDesign m, RunTuning tuning)
     {
-        RunTuning tuning = RunTuning.Default;
         int standing = 0;
         float narrowest = 2f * tuning.laneHalfWidth;
         foreach (AttackZoneDesign z in m.attackZones)
         {
             foreach (EnemyPlacement e in z.enemies)
             {
-                standing += Outlasts(z, e) ? 1 : 0;
+                standing += Outlasts(z, e, tuning) ? 1 : 0;
             }
-            if (!ZoneFalls(z))
+            if (!ZoneFalls(z, tuning))
             {
                 narrowest = MathF.Min(narrowest, WidestPassage(z, tuning));
             }

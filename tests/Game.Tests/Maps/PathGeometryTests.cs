@@ -99,7 +99,7 @@ public class PathGeometryTests
             bridge = new BridgeDesign(4f, new Vector3(0f, 0f, 180f)),
         };
 
-        float seconds = MapGeometry.RunSeconds(map, MapGeometry.Sample(paths));
+        float seconds = MapGeometry.RunSeconds(map, MapGeometry.Sample(paths), RunTuning.Default);
 
         float expected = (100f - RunTuning.Default.offsetFisrtMapRun - 2f) / RunTuning.Default.speedMove
             + 18f / (2f * RunTuning.Default.speedMove)

@@ -7,7 +7,7 @@ public class CameraFadeTests
 {
     sealed class Scene
     {
-        public readonly World world = new(3);
+        public readonly World world = World.Create(3);
         public readonly Camera camera;
         public readonly CameraFade fade;
         public readonly MeshRenderer arch;

@@ -31,7 +31,7 @@ public sealed class RunScene : IDisposable
         design = TestMap.Straight(this.pathLengths, bridge ?? new BridgeDesign(0f, new Vector3(0f, 0f, PathStartZ(this.pathLengths.Length) + 20f)));
         this.buildMap = buildMap;
         folder = Path.Combine(Path.GetTempPath(), "feedlings-run-tests-" + Guid.NewGuid().ToString("N"));
-        world = new World(seed);
+        world = World.Create(seed);
         world.log.sink = null;
         world.storage = new DataFolder(folder, world.log);
         world.prefs = new Prefs(world.storage);
@@ -242,18 +242,18 @@ public sealed class RunScene : IDisposable
         game.dataGame = new DataGame
         {
             MapRun = mapTemplates,
-            dataModelMonsters = MonsterTemplates.BuildAll(),
+            dataModelMonsters = MonsterTemplates.BuildAll(RunTuning.Default),
             dataSkillMonster = MonsterTemplates.BuildSkills(),
         };
         go.SetActive(true);
     }
 
     /// <summary>Monster <paramref name="id"/>'s model at <paramref name="level"/>, as the game's monster table holds it.</summary>
-    public static Template MonsterTemplate(int id, int level) => MonsterTemplates.BuildAll()[id].prfLevelMonster[level];
+    public static Template MonsterTemplate(int id, int level) => MonsterTemplates.BuildAll(RunTuning.Default)[id].prfLevelMonster[level];
 
     GameObject BuildMap(Transform parent, int index)
     {
-        GameObject root = MapTemplates.Build(design, index, parent);
+        GameObject root = MapTemplates.Build(design, index, parent, RunTuning.Default);
         // the tests' own pieces stand in the map's frame, beside the pieces content places
         new GameObject(PiecesName, root.transform);
         buildMap?.Invoke(root.GetComponent<MapManager>().parentItem);
@@ -281,13 +281,13 @@ public sealed class RunScene : IDisposable
     public static ItemManager Item(Transform parent, Vector3 position, TypeItem type, bool inMap = true)
     {
         // built as the map's template builds it: its behaviours wake once the whole item exists
-        GameObject go = Place(parent, position, p => ItemBuilder.BuildItem(p, type, inMap));
+        GameObject go = Place(parent, position, p => ItemBuilder.BuildItem(p, type, inMap, RunTuning.Default));
         go.SetActive(true);
         return go.GetComponent<ItemManager>();
     }
 
     /// <summary>A coin as content builds it, at world <paramref name="position"/>.</summary>
-    public static ItemMoney Coin(Transform parent, Vector3 position) => Place(parent, position, ItemBuilder.BuildCoin).GetComponent<ItemMoney>();
+    public static ItemMoney Coin(Transform parent, Vector3 position) => Place(parent, position, p => ItemBuilder.BuildCoin(p, RunTuning.Default)).GetComponent<ItemMoney>();
 
     static GameObject Place(Transform parent, Vector3 position, Func<Transform, GameObject> build) => new Template("Piece", p =>
     {

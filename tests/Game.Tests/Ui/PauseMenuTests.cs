@@ -182,17 +182,23 @@ public class PauseMenuTests
         k.menu.Open();
         k.menu.OpenSettings();
         k.scene.Run(0.1f);
-        Image FaceOf(Text label) => label.transform.parent.gameObject.GetComponent<Image>();
-        Assert.Equal("Off", k.menu.txtSlowArrow.text);
-        Color off = FaceOf(k.menu.txtSlowArrow).color;
+        ToggleFace slow = k.menu.toggleSlowArrow;
+        Assert.Equal("Off", slow.label.text);
+        Color off = slow.face.color;
+        Color offShadow = slow.shadow.color;
 
         k.menu.ToggleSlowArrow();
         k.scene.Run(0.1f);
 
-        Assert.Equal("On", k.menu.txtSlowArrow.text);
-        Assert.NotEqual(off, FaceOf(k.menu.txtSlowArrow).color);
-        Assert.Equal(FaceOf(k.menu.txtCameraShake).color, FaceOf(k.menu.txtSlowArrow).color);
-        Assert.NotEqual(FaceOf(k.menu.txtFrameRate).color, FaceOf(k.menu.txtSlowArrow).color);
+        Assert.Equal("On", slow.label.text);
+        Assert.NotEqual(off, slow.face.color);
+        Assert.NotEqual(offShadow, slow.shadow.color);
+        Assert.Equal(k.menu.toggleCameraShake.face.color, slow.face.color);
+        Assert.Equal(k.menu.toggleCameraShake.shadow.color, slow.shadow.color);
+        Assert.NotEqual(k.menu.toggleFrameRate.face.color, slow.face.color);
+        Assert.NotEqual(k.menu.toggleFrameRate.shadow.color, slow.shadow.color);
+        // each toggle wears its own button's shadow: the one drawn under its face
+        Assert.Same(slow.face.transform.parent, slow.shadow.transform.parent);
     }
 
     [Theory]
@@ -290,8 +296,28 @@ public class PauseMenuTests
         }
 
         Assert.True(k.settings.record.fullscreen);
+        Assert.True(k.world.window.fullscreen);
         Assert.True(k.menu.isOpen);
         Assert.Contains("\"fullscreen\":true", File.ReadAllText(Path.Combine(k.scene.dir, GameSettings.FileName)));
+    }
+
+    [Fact]
+    public void The_window_follows_the_settings_fullscreen_and_the_settings_keep_the_size_it_last_had_windowed()
+    {
+        using var k = new MenuKeys();
+        Assert.False(k.world.window.fullscreen);
+        k.world.window.ReportWindowedSize(960, 540);
+
+        k.menu.ToggleFullscreen();
+        k.settings.Save();
+
+        Assert.True(k.world.window.fullscreen);
+        string saved = File.ReadAllText(Path.Combine(k.scene.dir, GameSettings.FileName));
+        Assert.Contains("\"fullscreen\":true", saved);
+        Assert.Contains("\"windowWidth\":960", saved);
+        Assert.Contains("\"windowHeight\":540", saved);
+        k.menu.ToggleFullscreen();
+        Assert.False(k.world.window.fullscreen);
     }
 
     [Theory]

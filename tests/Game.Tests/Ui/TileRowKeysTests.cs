@@ -10,7 +10,7 @@ public class TileRowKeysTests
     [Fact]
     public void The_arrows_walk_a_long_row_to_its_end_and_back_keeping_the_focused_tile_in_view()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.log.sink = null;
         ScriptedInput keys = ScriptedInput.AttachTo(world);
         Canvas canvas = UiBuild.Canvas("Canvas");

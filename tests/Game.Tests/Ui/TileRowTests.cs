@@ -17,7 +17,7 @@ public class TileRowTests
 
     static Row Build(int tileCount)
     {
-        var r = new Row { world = new World(1) };
+        var r = new Row { world = World.Create(1) };
         r.world.log.sink = null;
         Canvas canvas = UiBuild.Canvas("Canvas");
         RectTransform holder = UiBuild.Centered("Row", canvas.transform, Vector2.Zero, new Vector2(1000f, 180f));

@@ -11,7 +11,7 @@ public sealed class AdStage
 
     public AdStage(Vector2? buttonPosition = null)
     {
-        world = new World(3);
+        world = World.Create(3);
         world.log.sink = null;
         world.services.settings = new ServiceSettings { fillRate = 1f, loadDelaySeconds = 0f, interstitialSeconds = 1f, rewardedSeconds = 2f };
         ads = (SimulatedAdMediation)world.services.ads;

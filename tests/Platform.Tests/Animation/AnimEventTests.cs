@@ -6,7 +6,7 @@ public class AnimEventTests
 
     static (World world, Animator animator, EventProbe probe) Make(AnimClip clip, float speed = 1f)
     {
-        var world = new World(3);
+        var world = World.Create(3);
         var c = new AnimatorController("Events");
         c.AddState("Play", clip);
         var go = new GameObject(world, "Model", null);
@@ -110,7 +110,7 @@ public class AnimEventTests
         var clip = new AnimClip("burst", 1f, false);
         clip.AddEvent(AnimEvent.AtNormalized(0.2f, "Hit", 1));
         clip.AddEvent(AnimEvent.AtNormalized(0.3f, "Hit", 2));
-        var world = new World(3);
+        var world = World.Create(3);
         var c = new AnimatorController("Stop");
         c.AddState("Burst", clip);
         c.AddState("Rest", new AnimClip("rest", 1f, true));
@@ -141,7 +141,7 @@ public class AnimEventTests
     [Fact]
     public void FadedOutStateFiresNoEvents()
     {
-        var world = new World(3);
+        var world = World.Create(3);
         var c = new AnimatorController("Fade");
         var run = new AnimClip("run", 0.2f, true);
         run.AddEvent(AnimEvent.AtNormalized(0.5f, "Shoot"));

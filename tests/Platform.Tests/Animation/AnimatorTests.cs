@@ -39,7 +39,7 @@ public class AnimatorTests
     [Fact]
     public void DefaultStatePlaysAndItsTimeAdvances()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Animator a = Make(world, MonsterLike());
         world.Step(Dt); // the animator's Start
         float before = a.normalizedTime;
@@ -51,7 +51,7 @@ public class AnimatorTests
     [Fact]
     public void ExplicitDefaultStateIsUsed()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         AnimatorController c = MonsterLike();
         c.defaultState = "Attack";
         Animator a = Make(world, c);
@@ -64,7 +64,7 @@ public class AnimatorTests
     [Fact]
     public void TriggerMovesToStateAndIsConsumed()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Animator a = Make(world, MonsterLike());
         Steps(world, 2);
         a.SetTrigger("Attack");
@@ -81,7 +81,7 @@ public class AnimatorTests
     [Fact]
     public void UnusedTriggerStaysSetUntilATransitionCanTakeIt()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Animator a = Make(world, MonsterLike());
         Steps(world, 2);
         a.SetBool("Run", true);
@@ -103,7 +103,7 @@ public class AnimatorTests
     [Fact]
     public void ResetTriggerCancelsAPendingTrigger()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Animator a = Make(world, MonsterLike());
         Steps(world, 2);
         a.SetBool("Run", true);
@@ -118,7 +118,7 @@ public class AnimatorTests
     [Fact]
     public void BoolTransitionsGoBothWays()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Animator a = Make(world, MonsterLike());
         Steps(world, 2);
         Assert.False(a.GetBool("Run"));
@@ -136,7 +136,7 @@ public class AnimatorTests
     [Fact]
     public void ExitTimeLeavesOnlyWhenTheClipHasPlayed()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Animator a = Make(world, MonsterLike());
         Steps(world, 2);
         a.Play("Attack");
@@ -151,7 +151,7 @@ public class AnimatorTests
     [Fact]
     public void FloatConditionsCompareWithTheThreshold()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var c = new AnimatorController("Arrow");
         c.AddState("Slow", null);
         c.AddState("Fast", null);
@@ -174,7 +174,7 @@ public class AnimatorTests
     [Fact]
     public void AnyStateTransitionDoesNotRestartItsOwnTargetUnlessAllowed()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var c = new AnimatorController("Hit");
         c.AddState("Idle", new AnimClip("idle", 1f, true));
         c.AddState("Hit", new AnimClip("hit", 1f, false));
@@ -202,7 +202,7 @@ public class AnimatorTests
     [Fact]
     public void SpeedZeroFreezesTimeAndPose()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var c = new AnimatorController("Bob");
         var clip = new AnimClip("bob", 1f, true);
         clip.AddTrack(PoseTrack.Sine("Body", PoseProperty.Position, new Vector3(0f, 0.5f, 0f), 1f));
@@ -226,7 +226,7 @@ public class AnimatorTests
     [Fact]
     public void StateSpeedMultipliesAnimatorSpeed()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var c = new AnimatorController("Fast");
         c.AddState("Spin", new AnimClip("spin", 1f, true), speed: 3f);
         Animator a = Make(world, c);
@@ -240,7 +240,7 @@ public class AnimatorTests
     [Fact]
     public void ReactivationStartsOverUnlessStateIsKept()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Animator a = Make(world, MonsterLike());
         Steps(world, 2);
         a.SetBool("Run", true);
@@ -265,7 +265,7 @@ public class AnimatorTests
     [Fact]
     public void UnknownNamesAreLoggedOnceAndIgnored()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Animator a = Make(world, MonsterLike());
         world.Step(Dt);
         int before = world.log.Lines.Count;
@@ -282,7 +282,7 @@ public class AnimatorTests
     [Fact]
     public void ControllerIsFixedOnceInUse()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         AnimatorController c = MonsterLike();
         AnimTransition t = c.Transitions[0];
         Animator a = Make(world, c);
@@ -300,7 +300,7 @@ public class AnimatorTests
     [InlineData("types")]
     public void BrokenControllersFailOnFirstUse(string fault)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var c = new AnimatorController("Broken");
         c.AddState("A", null);
         c.AddState("B", null);
@@ -329,7 +329,7 @@ public class AnimatorTests
     [Fact]
     public void ControllerIsSharedBetweenAnimatorsWithSeparateParameters()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         AnimatorController c = MonsterLike();
         Animator a = Make(world, c);
         Animator b = Make(world, c);

@@ -41,7 +41,7 @@ public class PoseTests
     [Fact]
     public void TracksOffsetTheRestPoseAndStateChangesRestoreIt()
     {
-        var world = new World(5);
+        var world = World.Create(5);
         var c = new AnimatorController("Walker");
         var run = new AnimClip("run", 1f, true);
         run.AddTrack(PoseTrack.Keys("Body", PoseProperty.Position, KeyInterpolation.Linear,
@@ -93,7 +93,7 @@ public class PoseTests
     [Fact]
     public void CrossFadeMixesThePosesByWeight()
     {
-        var world = new World(5);
+        var world = World.Create(5);
         var c = new AnimatorController("Fade");
         c.AddState("Low", new AnimClip("low", 1f, true).AddTrack(new PoseTrack("B", PoseProperty.Position, PoseCurve.Constant(new Vector3(0f, -1f, 0f)))));
         c.AddState("High", new AnimClip("high", 1f, true).AddTrack(new PoseTrack("B", PoseProperty.Position, PoseCurve.Constant(new Vector3(0f, 1f, 0f)))));
@@ -124,7 +124,7 @@ public class PoseTests
     [Fact]
     public void CustomPoseIsScaledByWeightAndBonesAreBoundOnFirstUse()
     {
-        var world = new World(5);
+        var world = World.Create(5);
         var c = new AnimatorController("Custom");
         var clip = new AnimClip("lean", 1f, false);
         clip.CustomPose = static (pose, t) => pose.AddEuler("Head", new Vector3(0f, 0f, 40f * t));
@@ -147,7 +147,7 @@ public class PoseTests
     [Fact]
     public void ChangingControllerPutsTheOldBonesBackToRest()
     {
-        var world = new World(5);
+        var world = World.Create(5);
         var bob = new AnimatorController("Bob");
         bob.AddState("Bob", new AnimClip("bob", 1f, true).AddTrack(new PoseTrack("B", PoseProperty.Position, PoseCurve.Constant(new Vector3(0f, 1f, 0f)))));
         var still = new AnimatorController("Still");

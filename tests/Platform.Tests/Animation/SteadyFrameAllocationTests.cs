@@ -18,7 +18,7 @@ public class SteadyFrameAllocationTests
     [Fact]
     public void AnimatingBlendingAndFiringEventsAllocatesNothing()
     {
-        var world = new World(9);
+        var world = World.Create(9);
         var c = new AnimatorController("Runner");
         var run = new AnimClip("run", 0.25f, true)
             .AddTrack(PoseTrack.Sine("Body", PoseProperty.Position, new Vector3(0f, 0.2f, 0f), 4f))

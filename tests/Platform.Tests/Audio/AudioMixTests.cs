@@ -7,7 +7,7 @@ public class AudioMixTests
     [Fact]
     public void Master_and_group_volumes_scale_what_plays_at_once()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var backend = new SilentAudioBackend();
         world.audio.backend = backend;
         var go = new GameObject("Sound");
@@ -43,7 +43,7 @@ public class AudioMixTests
     [InlineData(0.3f, 0.3f)]
     public void Volumes_stay_between_silence_and_full(float set, float expected)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.audio.masterVolume = set;
         Assert.Equal(expected, world.audio.masterVolume);
     }
@@ -51,7 +51,7 @@ public class AudioMixTests
     [Fact]
     public void A_silent_backend_says_there_is_no_device()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.audio.backend = new SilentAudioBackend();
         Assert.False(world.audio.hasDevice);
     }

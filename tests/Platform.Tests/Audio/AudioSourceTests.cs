@@ -16,7 +16,7 @@ public class AudioSourceTests
 
     static (World, AudioSource, SilentAudioBackend) Make(float clipSeconds = 2f)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var backend = new SilentAudioBackend();
         world.audio.backend = backend;
         AudioSource src = new GameObject("Sfx").AddComponent<AudioSource>();
@@ -129,7 +129,7 @@ public class AudioSourceTests
     [Fact]
     public void Play_on_awake_starts_with_the_object_and_stops_when_it_hides()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var backend = new SilentAudioBackend();
         world.audio.backend = backend;
         AudioClip tune = Clip("tune", 4f);
@@ -189,7 +189,7 @@ public class AudioSourceTests
     [Fact]
     public void Clips_are_found_by_id()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         AudioClip c = Clip("click", 0.1f);
         world.audio.Register(c);
         Assert.Same(c, world.audio.GetClip("click"));

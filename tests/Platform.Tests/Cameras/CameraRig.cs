@@ -7,7 +7,7 @@ public sealed class CameraRig
 {
     public const float Dt = 1f / 60f;
 
-    public readonly World world = new(7);
+    public readonly World world = World.Create(7);
     public readonly Camera main;
     public readonly List<(VirtualCamera incoming, VirtualCamera outgoing)> switches = new();
 

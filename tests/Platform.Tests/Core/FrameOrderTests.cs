@@ -82,7 +82,7 @@ public class FrameOrderTests
     [Fact]
     public void A_steady_frame_runs_input_physics_update_routines_timers_tweens_late_update_then_destroys()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         world.input.AddLayer(new LoggingLayer { log = log });
         Step a = Make(world, log, "a", Vector3.Zero);
@@ -116,7 +116,7 @@ public class FrameOrderTests
     [Fact]
     public void An_object_made_during_update_wakes_at_once_but_starts_and_updates_next_frame()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         Step maker = Make(world, log, "maker", Vector3.Zero);
         world.Step(Dt);
@@ -137,7 +137,7 @@ public class FrameOrderTests
     [InlineData("quit")]
     public void Pause_and_quit_reach_every_active_enabled_behaviour_and_no_other(string notice)
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         Make(world, log, "awake", Vector3.Zero);
         Step child = Make(world, log, "child", Vector3.Zero);

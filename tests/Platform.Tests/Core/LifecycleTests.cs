@@ -35,7 +35,7 @@ public class LifecycleTests
     [Fact]
     public void Instantiate_runs_awake_and_enable_in_hierarchy_order_then_start_before_first_update()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         RecorderTree(log).Instantiate();
         Assert.Equal(new[] { "root:Awake", "root:OnEnable", "child:Awake", "child:OnEnable" }, log);
@@ -48,7 +48,7 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_parent_disables_subtree_and_reactivation_does_not_awake_or_start_again()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         GameObject root = RecorderTree(log).Instantiate();
         world.Step(1f / 60f);
@@ -71,7 +71,7 @@ public class LifecycleTests
     [Fact]
     public void Object_created_inactive_awakes_only_when_first_activated()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         var go = new GameObject("x");
         go.SetActive(false);
@@ -86,7 +86,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_during_a_frame_takes_effect_at_the_end_of_the_frame()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         // the killer is made first, so it updates before its victim in the same frame
         var killer = new GameObject("killer").AddComponent<Killer>();
@@ -136,7 +136,7 @@ public class LifecycleTests
     [Fact]
     public void Routine_runs_to_first_yield_at_once_then_one_frame_then_scaled_seconds()
     {
-        var world = new World();
+        var world = World.Create();
         var t = new GameObject("t").AddComponent<Ticker>();
         t.handle = t.StartRoutine(t.Count());
         Assert.Equal(new[] { "0" }, t.log);
@@ -176,7 +176,7 @@ public class LifecycleTests
     [Fact]
     public void A_yielded_enumerator_runs_inside_its_routine_and_hands_back_to_it()
     {
-        var world = new World();
+        var world = World.Create();
         var n = new GameObject("n").AddComponent<Nester>();
         Routine r = n.StartRoutine(n.Outer());
         Assert.Equal(new[] { "outer-start", "a-start" }, n.log);
@@ -190,7 +190,7 @@ public class LifecycleTests
     [Fact]
     public void Routine_stops_when_its_object_becomes_inactive_and_does_not_resume()
     {
-        var world = new World();
+        var world = World.Create();
         var t = new GameObject("t").AddComponent<Ticker>();
         t.StartRoutine(t.Count());
         t.gameObject.SetActive(false);
@@ -205,7 +205,7 @@ public class LifecycleTests
     [Fact]
     public void Routine_start_on_inactive_object_is_ignored()
     {
-        var world = new World();
+        var world = World.Create();
         var go = new GameObject("t");
         var t = go.AddComponent<Ticker>();
         go.SetActive(false);
@@ -218,7 +218,7 @@ public class LifecycleTests
     [Fact]
     public void Wait_seconds_does_not_advance_while_time_scale_is_zero()
     {
-        var world = new World();
+        var world = World.Create();
         var t = new GameObject("t").AddComponent<Ticker>();
         t.StartRoutine(t.Count());
         world.Step(0.1f);
@@ -243,7 +243,7 @@ public class LifecycleTests
     [Fact]
     public void Scene_load_waits_for_activation_and_keeps_survivors()
     {
-        var world = new World();
+        var world = World.Create();
         world.scenes.Register("A", w =>
         {
             var keep = new GameObject("keep");
@@ -272,7 +272,7 @@ public class LifecycleTests
     [Fact]
     public void Set_parent_keeps_world_pose_or_local_values()
     {
-        var world = new World();
+        var world = World.Create();
         var a = new GameObject("a");
         a.transform.position = new System.Numerics.Vector3(10, 0, 0);
         a.transform.rotation = Quat.Euler(0, 90, 0);

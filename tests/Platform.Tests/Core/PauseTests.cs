@@ -52,7 +52,7 @@ public class PauseTests
     [Fact]
     public void A_paused_game_holds_time_routines_tweens_and_unscaled_timers_and_resumes_where_it_was()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Counter c = new GameObject("C").AddComponent<Counter>();
         float tweened = 0f;
         Tweens.Float(0f, 1f, v => tweened = v, 1f);
@@ -88,7 +88,7 @@ public class PauseTests
     [Fact]
     public void Setting_the_time_scale_while_paused_does_not_resume_the_game()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.time.paused = true;
         world.time.timeScale = 1f;
         world.Step(Dt);
@@ -98,7 +98,7 @@ public class PauseTests
     [Fact]
     public void The_ad_countdown_stops_while_the_game_is_paused()
     {
-        var world = new World(3);
+        var world = World.Create(3);
         world.log.sink = null;
         world.services.settings = new ServiceSettings { fillRate = 1f, loadDelaySeconds = 0f, interstitialSeconds = 1f };
         var ads = (SimulatedAdMediation)world.services.ads;
@@ -122,7 +122,7 @@ public class PauseTests
     [Fact]
     public void A_quit_request_is_remembered_for_the_host()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Assert.False(world.quitRequested);
         world.RequestQuit();
         Assert.True(world.quitRequested);

@@ -31,7 +31,7 @@ public class ReusableRoutineTests
     [Fact]
     public void A_delayed_call_fires_once_after_its_delay_and_can_be_started_again()
     {
-        var world = new World();
+        var world = World.Create();
         var h = new GameObject("h").AddComponent<Host>();
         h.StartRoutine(h.delayed);
         Steps(world, 4);
@@ -51,7 +51,7 @@ public class ReusableRoutineTests
     [Fact]
     public void Starting_a_running_body_again_restarts_its_countdown_instead_of_running_twice()
     {
-        var world = new World();
+        var world = World.Create();
         var h = new GameObject("h").AddComponent<Host>();
         h.StartRoutine(h.delayed);
         Steps(world, 3);
@@ -67,7 +67,7 @@ public class ReusableRoutineTests
     [Fact]
     public void A_stale_stop_leaves_the_routine_that_reuses_its_record_running()
     {
-        var world = new World();
+        var world = World.Create();
         var a = new GameObject("a").AddComponent<Host>();
         var b = new GameObject("b").AddComponent<Host>();
         a.StartRoutine(a.delayed);
@@ -87,7 +87,7 @@ public class ReusableRoutineTests
     [Fact]
     public void Deactivating_the_owner_stops_the_body_and_it_does_not_resume()
     {
-        var world = new World();
+        var world = World.Create();
         var h = new GameObject("h").AddComponent<Host>();
         h.StartRoutine(h.loop);
         h.StartRoutine(h.delayed);
@@ -107,7 +107,7 @@ public class ReusableRoutineTests
     [Fact]
     public void A_start_on_an_inactive_object_is_ignored_and_stops_the_last_run()
     {
-        var world = new World();
+        var world = World.Create();
         var h = new GameObject("h").AddComponent<Host>();
         var other = new GameObject("o").AddComponent<Host>();
         other.StartRoutine(h.delayed);
@@ -124,7 +124,7 @@ public class ReusableRoutineTests
     [Fact]
     public void Calls_of_a_set_asked_for_close_together_each_fire_at_their_own_time()
     {
-        var world = new World();
+        var world = World.Create();
         var h = new GameObject("h").AddComponent<Host>();
         var fired = new List<int>();
         int frame = 0;
@@ -147,7 +147,7 @@ public class ReusableRoutineTests
     [Fact]
     public void A_step_loop_makes_its_numbered_steps_a_wait_apart_until_one_says_stop()
     {
-        var world = new World();
+        var world = World.Create();
         var h = new GameObject("h").AddComponent<Host>();
         var steps = new List<string>();
         int frame = 0;
@@ -175,7 +175,7 @@ public class ReusableRoutineTests
     [InlineData(3, 3)]
     public void A_frame_loop_ticks_on_its_start_frame_and_ends_when_told(int wanted, int expectedTicks)
     {
-        var world = new World();
+        var world = World.Create();
         var h = new GameObject("h").AddComponent<Host>();
         h.ticksWanted = wanted;
         h.StartRoutine(h.loop);
@@ -187,7 +187,7 @@ public class ReusableRoutineTests
     [Fact]
     public void Restarting_kept_bodies_allocates_nothing_once_warm()
     {
-        var world = new World();
+        var world = World.Create();
         var hosts = new Host[4];
         for (int i = 0; i < hosts.Length; i++)
         {

@@ -17,7 +17,7 @@ public class ScenePreparationTests
     [Fact]
     public void Preparation_runs_a_step_a_frame_while_the_load_waits()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var log = new List<string>();
         world.scenes.Register("Next", _ => log.Add("build"));
         world.scenes.RegisterPreparation("Next", _ => Steps(log, 3));
@@ -33,7 +33,7 @@ public class ScenePreparationTests
     [Fact]
     public void Steps_left_when_activation_is_allowed_run_before_the_scene_is_built()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var log = new List<string>();
         world.scenes.Register("Next", _ => log.Add("build"));
         world.scenes.RegisterPreparation("Next", _ => Steps(log, 4));
@@ -52,9 +52,9 @@ public class ScenePreparationTests
     [Fact]
     public void A_scene_loaded_while_another_world_is_current_is_built_in_its_own_world()
     {
-        var owner = new World(1);
+        var owner = World.Create(1);
         owner.scenes.Register("Home", _ => new GameObject("Built"));
-        var other = new World(2);
+        var other = World.Create(2);
 
         owner.scenes.LoadScene("Home");
 

@@ -41,7 +41,7 @@ public class TemplateBuildTests
     [Fact]
     public void Pieces_are_built_a_step_at_a_time_and_nothing_wakes_until_the_root_is_switched_on()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         var built = new List<int>();
         var parent = new GameObject("parent");
@@ -69,7 +69,7 @@ public class TemplateBuildTests
     [Fact]
     public void Instantiating_a_sliced_template_builds_every_piece_and_wakes_it_at_once()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         var built = new List<int>();
 
@@ -83,7 +83,7 @@ public class TemplateBuildTests
     [Fact]
     public void A_template_made_in_one_piece_is_built_on_the_first_step()
     {
-        var world = new World();
+        var world = World.Create();
         var log = new List<string>();
         var template = new Template("whole", parent =>
         {
@@ -105,7 +105,7 @@ public class TemplateBuildTests
     [Fact]
     public void A_template_that_builds_nothing_fails_when_finished()
     {
-        var world = new World();
+        var world = World.Create();
         var template = new Template("empty", EmptyPieces);
 
         TemplateBuild b = template.BeginSliced(null);

@@ -26,7 +26,7 @@ public class TransformFindTests
     [InlineData("Face/", null)]
     public void Finds_children_by_name_and_descendants_by_path(string path, string expected)
     {
-        _ = new World();
+        _ = World.Create();
         Transform found = Tree().Find(path);
         Assert.Equal(expected, found?.name);
     }
@@ -34,7 +34,7 @@ public class TransformFindTests
     [Fact]
     public void Finding_allocates_nothing()
     {
-        _ = new World();
+        _ = World.Create();
         Transform root = Tree();
         root.Find("Face/Label");
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -14,11 +14,11 @@ public class WorldSingleTests
     [Fact]
     public void A_manager_of_an_earlier_world_is_not_seen_by_the_next_one()
     {
-        var first = new World();
+        var first = World.Create();
         Manager a = new GameObject("M").AddComponent<Manager>();
         Assert.Same(a, Manager.instance);
 
-        var second = new World();
+        var second = World.Create();
         Assert.Null(Manager.instance);
         Manager b = new GameObject("M").AddComponent<Manager>();
         Assert.Same(b, Manager.instance);
@@ -39,7 +39,7 @@ public class WorldSingleTests
     [Fact]
     public void A_destroyed_manager_reads_as_none()
     {
-        var world = new World();
+        var world = World.Create();
         Manager m = new GameObject("M").AddComponent<Manager>();
         GameObject.Destroy(m.gameObject);
         Assert.Null(Manager.instance);

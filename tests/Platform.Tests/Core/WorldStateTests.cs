@@ -12,10 +12,10 @@ public class WorldStateTests
     [Fact]
     public void Each_world_keeps_its_own_record_and_a_new_world_starts_fresh()
     {
-        var first = new World();
+        var first = World.Create();
         WorldState<Counter>.Get().value = 7;
 
-        var second = new World();
+        var second = World.Create();
         Assert.Equal(0, WorldState<Counter>.Get().value);
         WorldState<Counter>.Get().value = 3;
 
@@ -35,7 +35,7 @@ public class WorldStateTests
             int id = t;
             threads[t] = new Thread(() =>
             {
-                new World();
+                World.Create();
                 WorldState<Counter>.Get().value = id + 1;
                 // every thread has written before any reads back
                 ready.SignalAndWait();

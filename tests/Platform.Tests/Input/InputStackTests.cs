@@ -58,7 +58,7 @@ public class InputStackTests
     [Fact]
     public void Layers_run_from_the_top_and_a_claim_hides_the_key_from_those_below_and_from_the_game()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         var log = new List<string>();
         var low = new Probe(-5, log, "low");
@@ -79,7 +79,7 @@ public class InputStackTests
     [Fact]
     public void A_key_held_while_a_layer_takes_it_makes_no_fresh_press_once_the_layer_lets_go()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         var top = new Probe(5, null, "top") { claimKey = Key.Escape };
         world.input.AddLayer(top);
@@ -128,7 +128,7 @@ public class InputStackTests
     [Fact]
     public void A_source_adds_its_keys_to_the_device_and_does_not_count_as_the_device_used()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var device = ScriptedInput.AttachTo(world);
         var source = new Keys();
         world.input.AddSource(source);
@@ -163,7 +163,7 @@ public class InputStackTests
     [InlineData("press", InputDevice.Pointer)]
     public void The_last_device_is_the_one_last_touched(string action, InputDevice expected)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.MoveTo(new Vector2(100f, 100f));
         world.Step(Dt);
@@ -186,7 +186,7 @@ public class InputStackTests
     [Fact]
     public void Gamepad_buttons_have_edges_and_south_still_reads_as_the_old_flag()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.Press(GamepadButton.Start | GamepadButton.South);
         world.Step(Dt);
@@ -205,7 +205,7 @@ public class InputStackTests
     [Fact]
     public void A_layer_that_claims_everything_below_another_leaves_that_layer_its_releases()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         var high = new Probe(5, null, "high");
         var modal = new Probe(-5, null, "modal") { claimAll = true };
@@ -229,7 +229,7 @@ public class InputStackTests
     [Fact]
     public void A_layer_under_a_claim_sees_no_release_of_a_hold_it_never_saw()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         var top = new Probe(5, null, "top") { claimAll = true };
         var low = new Probe(-5, null, "low");

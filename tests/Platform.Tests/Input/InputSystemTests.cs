@@ -9,7 +9,7 @@ public class InputSystemTests
     [Fact]
     public void MouseX_follows_a_drag_and_ignores_the_press_and_hover()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
 
         input.MoveTo(new Vector2(100, 300));
@@ -47,7 +47,7 @@ public class InputSystemTests
     [InlineData(new Key[0], -500f, -10f)]
     public void MouseX_adds_keys_to_the_drag_and_is_clamped(Key[] keys, float dragPixels, float expected)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.PointerDown(new Vector2(640, 360));
         world.Step(Dt);
@@ -63,7 +63,7 @@ public class InputSystemTests
     [Fact]
     public void Held_key_steers_every_frame_like_a_steady_drag()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.Press(Key.D);
         float sum = 0f;
@@ -78,7 +78,7 @@ public class InputSystemTests
     [Fact]
     public void KeyDown_and_KeyUp_fire_only_on_their_frame()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.Press(Key.Space);
         world.Step(Dt);
@@ -99,7 +99,7 @@ public class InputSystemTests
     [Fact]
     public void Mouse_button_edges_fire_once()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.PointerDown(new Vector2(10, 20));
         world.Step(Dt);
@@ -124,7 +124,7 @@ public class InputSystemTests
     [InlineData(0.575f, 0f, 0.5f, 0f)]
     public void Horizontal_and_vertical_read_the_stick_past_its_dead_zone(float sx, float sy, float h, float v)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.gamepadStick = new Vector2(sx, sy);
         world.Step(Dt);
@@ -135,7 +135,7 @@ public class InputSystemTests
     [Fact]
     public void Keys_and_stick_together_stay_within_one()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.gamepadStick = new Vector2(1f, 1f);
         input.Press(Key.D);
@@ -148,7 +148,7 @@ public class InputSystemTests
     [Fact]
     public void Without_a_backend_everything_reads_released()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.Step(Dt);
         Assert.Equal(0f, Input.GetAxis("Mouse X"));
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
@@ -159,7 +159,7 @@ public class InputSystemTests
     [Fact]
     public void Unknown_axis_name_throws()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Assert.Throws<ArgumentException>(() => world.input.GetAxis("Mouse Z"));
     }
 }

@@ -14,7 +14,7 @@ public class KeyBindingsTests
 
     static (World world, ScriptedInput input) Rebound()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         KeyBindings b = world.input.bindings;
         b.Set(InputAction.SteerLeft, 0, Key.J);
@@ -44,7 +44,7 @@ public class KeyBindingsTests
     [Fact]
     public void An_action_goes_down_once_for_either_key_and_a_claim_hides_both()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         var layer = new ClaimingLayer();
         world.input.AddLayer(layer);
@@ -67,7 +67,7 @@ public class KeyBindingsTests
     [Fact]
     public void A_claimed_key_past_the_first_64_hides_only_itself()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         Key high = Key.KpEnter;
         Assert.True((int)high >= 64, "the test needs a key numbered 64 or more");
@@ -85,7 +85,7 @@ public class KeyBindingsTests
     [Fact]
     public void The_first_key_down_is_reported_in_its_frame_only_and_never_when_claimed()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         var layer = new ClaimingLayer { key = Key.Q };
         world.input.AddLayer(layer);

@@ -102,7 +102,7 @@ public class QuatTests
     [Fact]
     public void Transform_euler_angles_go_through_the_same_conversion()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "turned", null);
         go.transform.localEulerAngles = new Vector3(0, 0, 90);
         Near(-Vector3.UnitX, go.transform.up);

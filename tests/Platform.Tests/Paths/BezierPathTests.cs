@@ -235,7 +235,7 @@ public class BezierPathTests
     public void A_character_rolled_90_in_the_frame_stands_upright(float d)
     {
         BezierPath path = Winding();
-        var world = new World(1);
+        var world = World.Create(1);
         var runner = new GameObject(world, "runner", null);
         var character = new GameObject(world, "character", runner.transform);
         character.transform.localEulerAngles = new Vector3(0, 0, 90);
@@ -317,7 +317,7 @@ public class BezierPathTests
     [Fact]
     public void A_path_creator_carries_its_path_on_a_scene_object()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "road", null);
         go.transform.position = new Vector3(50, 0, 0);
         PathCreator creator = go.AddComponent<PathCreator>();

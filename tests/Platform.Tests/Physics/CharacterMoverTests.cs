@@ -33,7 +33,7 @@ public class CharacterMoverTests
     [Fact]
     public void Falling_onto_a_floor_stops_there_and_reports_ground()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, 1f, 0f));
         float vy = 0f;
         int frames = 0;
@@ -64,7 +64,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_mover_in_the_air_is_not_grounded()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, 3f, 0f));
 
         CollisionFlags flags = mover.Move(new Vector3(0.1f, -0.05f, 0f));
@@ -77,7 +77,7 @@ public class CharacterMoverTests
     [Fact]
     public void Walking_sideways_on_the_floor_keeps_the_ground_under_it()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
 
         mover.Move(new Vector3(0.2f, 0f, 0.1f));
@@ -91,7 +91,7 @@ public class CharacterMoverTests
     [InlineData(30f)]
     public void Walking_into_a_wall_slides_along_it(float wallTurnDegrees)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
         // The wall's face looks toward -X (turned about Y for the second case) and passes through x = 1.5 at z = 0.
         BoxCollider wall = Box("wall", new Vector3(2f, 2f, 0f), new Vector3(1f, 4f, 40f));
@@ -120,7 +120,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_fast_move_does_not_pass_through_a_thin_wall()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
         Box("wall", new Vector3(2f, 2f, 0f), new Vector3(0.1f, 4f, 40f));
 
@@ -138,7 +138,7 @@ public class CharacterMoverTests
     [InlineData(0.2f, 0.3f, 0.35f, false)]
     public void A_ledge_up_to_the_step_offset_is_climbed_and_a_higher_one_blocks(float radius, float stepOffset, float ledgeHeight, bool climbs)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
         mover.radius = radius;
         mover.stepOffset = stepOffset;
@@ -174,7 +174,7 @@ public class CharacterMoverTests
     [InlineData(60f, false)]
     public void A_gentle_slope_is_walked_up_and_a_steep_one_is_not(float degrees, bool walks)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
         // A ramp whose top face rises from the floor at x = 1.
         BoxCollider ramp = Box("ramp", Vector3.Zero, new Vector3(20f, 1f, 4f));
@@ -213,7 +213,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_ceiling_stops_a_jump_and_reports_above()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
         Box("ceiling", new Vector3(0f, 3f, 0f), new Vector3(4f, 1f, 4f));
 
@@ -227,7 +227,7 @@ public class CharacterMoverTests
     [Fact]
     public void Triggers_do_not_block_the_mover_but_hear_it_pass()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
         TriggerLog runnerLog = Log(mover.gameObject);
         BoxCollider zone = Box("zone", new Vector3(2f, 1f, 0f), new Vector3(1f, 4f, 4f), trigger: true);
@@ -253,7 +253,7 @@ public class CharacterMoverTests
     [Fact]
     public void Colliders_on_the_movers_own_objects_and_other_bodies_are_handled_right()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
         // The model's own collider sits inside the capsule and must not push it around.
         var model = new GameObject("model", mover.transform);
@@ -274,7 +274,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_collider_made_this_frame_already_blocks()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
         world.Step(Dt);
         Box("wall", new Vector3(2f, 2f, 0f), new Vector3(1f, 4f, 4f));
@@ -287,7 +287,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_disabled_or_inactive_mover_does_not_move()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, Skin, 0f));
 
         mover.enabled = false;
@@ -302,7 +302,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_mover_started_inside_a_box_is_pushed_out()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         CharacterMover mover = Setup(world, new Vector3(0f, -0.3f, 0f));
 
         mover.Move(Vector3.Zero);

@@ -44,7 +44,7 @@ public class PhysicsCostTests
     [Fact]
     public void The_grid_keeps_shape_tests_to_the_neighbourhood_of_moving_bodies()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Field(world);
         Body("walker", "sphere", new Vector3(33f, 0.5f, 15f));
 
@@ -58,7 +58,7 @@ public class PhysicsCostTests
     [Fact]
     public void Steady_steps_allocate_nothing()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         List<Counter> counters = Field(world);
         var walkers = new List<Transform>();
         for (int i = 0; i < 5; i++)

@@ -20,7 +20,7 @@ public class PhysicsQueryTests
     [MemberData(nameof(RayTargets))]
     public void A_ray_reports_distance_point_and_normal(string shape, float distance, Vector3 normal)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject target = shape switch
         {
             "turned box" => Static("target", "box", new Vector3(0f, 0f, 5f), trigger: false),
@@ -43,7 +43,7 @@ public class PhysicsQueryTests
     [Fact]
     public void A_ray_takes_the_nearest_hit_within_reach_and_can_skip_triggers()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         BoxCollider far = Box("far", new Vector3(0f, 0f, 10f), Vector3.One);
         BoxCollider near = Box("near", new Vector3(0f, 0f, 6f), Vector3.One);
         BoxCollider zone = Box("zone", new Vector3(0f, 0f, 3f), Vector3.One, trigger: true);
@@ -66,7 +66,7 @@ public class PhysicsQueryTests
     [Fact]
     public void A_ray_from_inside_a_collider_does_not_hit_it()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Box("room", Vector3.Zero, new Vector3(4f, 4f, 4f));
         BoxCollider wall = Box("wall", new Vector3(0f, 0f, 5f), Vector3.One);
 
@@ -77,7 +77,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Overlap_sphere_finds_live_colliders_it_touches()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         BoxCollider box = Box("box", new Vector3(1.4f, 0f, 0f), Vector3.One);
         GameObject ball = Static("ball", "sphere", new Vector3(0f, 1.4f, 0f), trigger: true);
         Box("far", new Vector3(5f, 0f, 0f), Vector3.One);

@@ -75,7 +75,7 @@ public class ShapeOverlapTests
     [MemberData(nameof(Cases))]
     public void Overlap_is_exact_for_turned_and_scaled_shapes(string label, Shape still, Shape moving, bool expected)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Collider zone = Build(still, "zone");
         zone.isTrigger = true;
         Collider body = Build(moving, "body");
@@ -90,7 +90,7 @@ public class ShapeOverlapTests
     [Fact]
     public void A_parent_scale_and_turn_carry_into_child_colliders()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var parent = new GameObject("parent");
         parent.transform.localScale = new Vector3(2f, 2f, 2f);
         parent.transform.rotation = Quat.Euler(0f, 90f, 0f);

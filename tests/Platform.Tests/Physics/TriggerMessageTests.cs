@@ -24,7 +24,7 @@ public class TriggerMessageTests
     [MemberData(nameof(Crossings))]
     public void A_body_crossing_a_trigger_gets_enter_then_stays_then_one_exit_on_both_sides(string movingShape, string stillShape, bool movingIsTrigger)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         // Whichever side is the trigger, the pair must report.
         GameObject body = Body("body", movingShape, new Vector3(-3.1f, 0f, 0f), trigger: movingIsTrigger);
         GameObject zone = Static("zone", stillShape, Vector3.Zero, trigger: !movingIsTrigger);
@@ -54,7 +54,7 @@ public class TriggerMessageTests
     [Fact]
     public void Overlapping_static_colliders_are_never_tested()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject a = Static("a", "box", Vector3.Zero, trigger: true);
         GameObject b = Static("b", "sphere", new Vector3(0.2f, 0f, 0f), trigger: false);
         GameObject c = Static("c", "capsule", new Vector3(-0.2f, 0f, 0f), trigger: true);
@@ -83,7 +83,7 @@ public class TriggerMessageTests
     [Fact]
     public void Two_solid_colliders_never_pair_even_when_both_move()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject a = Body("a", "sphere", Vector3.Zero);
         GameObject b = Body("b", "box", new Vector3(0.3f, 0f, 0f));
         TriggerLog la = Log(a);
@@ -98,7 +98,7 @@ public class TriggerMessageTests
     [Fact]
     public void A_body_on_a_parent_marks_child_colliders_and_hears_their_messages()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var runner = new GameObject("runner");
         runner.AddComponent<Rigidbody>();
         TriggerLog runnerLog = Log(runner);
@@ -131,7 +131,7 @@ public class TriggerMessageTests
     [Fact]
     public void Messages_reach_every_enabled_behaviour_on_the_object_and_skip_disabled_ones()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject body = Body("body", "sphere", Vector3.Zero);
         GameObject zone = Static("zone", "box", new Vector3(0.5f, 0f, 0f));
         TriggerLog first = Log(zone);
@@ -161,7 +161,7 @@ public class TriggerMessageTests
     [InlineData(Removal.DestroyObject)]
     public void A_removed_collider_drops_its_pairs_without_exit(Removal removal)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var holder = new GameObject("holder");
         GameObject body = Body("body", "sphere", Vector3.Zero);
         body.transform.SetParent(holder.transform, true);
@@ -201,7 +201,7 @@ public class TriggerMessageTests
     [InlineData(true)]
     public void A_collider_coming_back_enters_afresh(bool backWithinOneFrame)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject body = Body("body", "sphere", Vector3.Zero);
         GameObject zone = Static("zone", "box", Vector3.Zero);
         TriggerLog zoneLog = Log(zone);
@@ -224,7 +224,7 @@ public class TriggerMessageTests
     [Fact]
     public void Moving_a_body_out_of_the_trigger_and_switching_the_trigger_off_later_sends_one_exit()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject body = Body("body", "sphere", Vector3.Zero);
         GameObject zone = Static("zone", "sphere", Vector3.Zero);
         TriggerLog zoneLog = Log(zone);
@@ -240,7 +240,7 @@ public class TriggerMessageTests
     [Fact]
     public void Handlers_that_destroy_deactivate_and_create_objects_do_not_break_the_step()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject zone = Static("zone", "box", Vector3.Zero);
         GameObject first = Body("first", "sphere", new Vector3(0.1f, 0f, 0f));
         GameObject second = Body("second", "sphere", new Vector3(0.2f, 0f, 0f));
@@ -277,7 +277,7 @@ public class TriggerMessageTests
     [Fact]
     public void A_trigger_that_destroys_itself_stops_hearing_and_is_not_heard_leaving()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject zone = Static("zone", "sphere", Vector3.Zero);
         GameObject a = Body("a", "sphere", new Vector3(0.1f, 0f, 0f));
         GameObject b = Body("b", "sphere", new Vector3(0.2f, 0f, 0f));
@@ -297,7 +297,7 @@ public class TriggerMessageTests
     [Fact]
     public void A_handler_that_switches_off_the_other_collider_stops_the_rest_of_that_pairs_messages()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject body = Body("body", "sphere", Vector3.Zero);
         GameObject zone = Static("zone", "sphere", Vector3.Zero);
         TriggerLog bodyLog = Log(body);
@@ -320,7 +320,7 @@ public class TriggerMessageTests
     [Fact]
     public void Nothing_is_detected_while_time_is_stopped()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject body = Body("body", "sphere", Vector3.Zero);
         GameObject zone = Static("zone", "sphere", Vector3.Zero);
         TriggerLog zoneLog = Log(zone);
@@ -340,7 +340,7 @@ public class TriggerMessageTests
     [Fact]
     public void Exits_are_sent_before_enters_when_a_body_moves_from_one_zone_to_the_next()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         GameObject body = Body("body", "sphere", Vector3.Zero);
         Static("left", "sphere", Vector3.Zero);
         Static("right", "sphere", new Vector3(5f, 0f, 0f));

@@ -78,7 +78,7 @@ public class MaterialTests
     [Fact]
     public void Skin_copy_pairs_renderers_in_hierarchy_order()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var meshA = Mesh.Primitive(PrimitiveShape.Cube);
         var meshB = Mesh.Primitive(PrimitiveShape.Sphere);
         var matA = new Material();

@@ -7,7 +7,7 @@ public class MeshWarmupTests
     [Fact]
     public void Every_drawn_mesh_is_queued_once_hidden_ones_included()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var shared = Mesh.Primitive(PrimitiveShape.Cube);
         var own = Mesh.Primitive(PrimitiveShape.Sphere);
         var root = new GameObject(world, "Root", null);
@@ -34,7 +34,7 @@ public class MeshWarmupTests
     [Fact]
     public void A_mesh_with_coarse_copies_queues_each_once()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Mesh round = MeshBuilder.WithCoarseCopy().AddSphere(System.Numerics.Vector3.Zero, 1f, RenderColor.White).ToMesh("Round");
         var root = new GameObject(world, "Root", null);
         MeshRenderer.Add(root, round, new Material());

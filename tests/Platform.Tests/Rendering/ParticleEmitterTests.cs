@@ -32,7 +32,7 @@ public class ParticleEmitterTests
     [Fact]
     public void A_burst_lives_for_its_lifetime_then_the_effect_stops_playing()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         ParticleEmitter e = Make(world, p =>
         {
             p.burstCount = 10;
@@ -54,7 +54,7 @@ public class ParticleEmitterTests
     [Fact]
     public void Playing_on_awake_happens_each_time_the_object_becomes_active_and_deactivating_clears()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         ParticleEmitter e = Make(world, p => p.burstCount = 6, playOnAwake: true);
         Assert.Equal(6, e.particleCount);
 
@@ -69,7 +69,7 @@ public class ParticleEmitterTests
     [Fact]
     public void The_pool_caps_the_particle_count()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         ParticleEmitter e = Make(world, p =>
         {
             p.maxParticles = 8;
@@ -85,7 +85,7 @@ public class ParticleEmitterTests
     [Fact]
     public void A_rate_emits_that_many_per_second_until_the_duration_ends()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         ParticleEmitter e = Make(world, p =>
         {
             p.burstCount = 0;
@@ -108,7 +108,7 @@ public class ParticleEmitterTests
     [Fact]
     public void Gravity_pulls_particles_down_and_colours_fade_over_life()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         ParticleEmitter e = Make(world, p =>
         {
             p.burstCount = 1;
@@ -138,7 +138,7 @@ public class ParticleEmitterTests
     [Fact]
     public void A_cone_throws_particles_within_its_angle_around_local_up()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         ParticleEmitter e = Make(world, p =>
         {
             p.burstCount = 40;
@@ -161,7 +161,7 @@ public class ParticleEmitterTests
     [Fact]
     public void Zero_time_scale_freezes_the_effect()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         ParticleEmitter e = Make(world, p =>
         {
             p.burstCount = 3;
@@ -179,8 +179,8 @@ public class ParticleEmitterTests
     [Fact]
     public void Effects_do_not_draw_from_the_game_random()
     {
-        var a = new World(3);
-        var b = new World(3);
+        var a = World.Create(3);
+        var b = World.Create(3);
         ParticleEmitter ea = Make(a, p => p.burstCount = 20);
 
         ea.Play();

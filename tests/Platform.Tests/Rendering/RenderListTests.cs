@@ -9,7 +9,7 @@ public class RenderListTests
     {
     }
 
-    readonly World world = new(1);
+    readonly World world = World.Create(1);
     readonly Mesh cube = Mesh.Primitive(PrimitiveShape.Cube);
     readonly Material lit = new(RenderColor.White, "lit");
 

@@ -8,8 +8,8 @@ public class RenderRegistryTests
     [Fact]
     public void Render_settings_belong_to_one_world()
     {
-        var a = new World(1);
-        var b = new World(2);
+        var a = World.Create(1);
+        var b = World.Create(2);
 
         RenderSettings sa = RenderSettings.For(a);
         sa.fogEnabled = false;
@@ -22,7 +22,7 @@ public class RenderRegistryTests
     [Fact]
     public void The_default_sun_shines_from_the_upper_left()
     {
-        RenderSettings s = RenderSettings.For(new World(1));
+        RenderSettings s = RenderSettings.For(World.Create(1));
 
         // the light travels right and down
         Assert.True(s.sunDirection.X > 0f);
@@ -33,7 +33,7 @@ public class RenderRegistryTests
     [Fact]
     public void Sprites_are_known_once_registered_or_rendered()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         SpriteLibrary lib = SpriteLibrary.For(world);
         var tex = ProceduralTexture.Solid(4, 4, Vector4.One);
 
@@ -51,7 +51,7 @@ public class RenderRegistryTests
     [Fact]
     public void Thumbnail_requests_are_served_in_order()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         SpriteLibrary lib = SpriteLibrary.For(world);
         var first = new GameObject("A");
         var second = new GameObject("B");

@@ -45,7 +45,8 @@ public class AnalyticsFaultTests
     public void A_write_cut_short_leaves_whole_lines_and_the_events_follow_when_the_disk_has_room()
     {
         using var dir = new TempFolder();
-        var world = new World(1) { storage = new DataFolder(dir.path) };
+        var world = World.Create(1);
+        world.storage = new DataFolder(dir.path);
         world.log.sink = null;
         var analytics = new FileAnalytics(world);
         bool full = false;
@@ -71,7 +72,8 @@ public class AnalyticsFaultTests
     public void A_line_torn_by_a_crash_is_cut_before_the_next_event()
     {
         using var dir = new TempFolder();
-        var world = new World(1) { storage = new DataFolder(dir.path) };
+        var world = World.Create(1);
+        world.storage = new DataFolder(dir.path);
         world.log.sink = null;
         string file = Path.Combine(dir.path, FileAnalytics.FileName);
         File.WriteAllText(file, "{\"event\":\"whole\",\"time\":0,\"params\":{}}\n{\"event\":\"to");
@@ -85,7 +87,8 @@ public class AnalyticsFaultTests
     public void The_queue_of_an_outage_is_bounded_and_keeps_the_newest()
     {
         using var dir = new TempFolder();
-        var world = new World(1) { storage = new DataFolder(dir.path) };
+        var world = World.Create(1);
+        world.storage = new DataFolder(dir.path);
         world.log.sink = null;
         var analytics = new FileAnalytics(world);
         bool full = true;
@@ -111,7 +114,8 @@ public class AnalyticsFaultTests
     public void Something_that_is_not_a_file_at_its_name_is_skipped_with_one_warning(string kind)
     {
         using var dir = new TempFolder();
-        var world = new World(1) { storage = new DataFolder(dir.path) };
+        var world = World.Create(1);
+        world.storage = new DataFolder(dir.path);
         world.log.sink = null;
         var analytics = new FileAnalytics(world);
         using IDisposable thing = NotAFile.Make(kind, analytics.path);

@@ -8,7 +8,8 @@ public class FileAnalyticsTests
     public void EventsAreAppendedAsJsonLinesWithParametersInOrder()
     {
         using var dir = new TempFolder();
-        var world = new World(1) { storage = new DataFolder(dir.path) };
+        var world = World.Create(1);
+        world.storage = new DataFolder(dir.path);
         world.log.sink = null;
         var analytics = new FileAnalytics(world);
 
@@ -33,7 +34,8 @@ public class FileAnalyticsTests
     public void DisabledCollectionDropsEvents()
     {
         using var dir = new TempFolder();
-        var world = new World(1) { storage = new DataFolder(dir.path) };
+        var world = World.Create(1);
+        world.storage = new DataFolder(dir.path);
         var analytics = new FileAnalytics(world);
 
         analytics.SetAnalyticsCollectionEnabled(false);
@@ -51,7 +53,8 @@ public class FileAnalyticsTests
         using var dir = new TempFolder();
         // A folder where the file should be makes every append fail.
         Directory.CreateDirectory(Path.Combine(dir.path, FileAnalytics.FileName));
-        var world = new World(1) { storage = new DataFolder(dir.path) };
+        var world = World.Create(1);
+        world.storage = new DataFolder(dir.path);
         world.log.sink = null;
         var analytics = new FileAnalytics(world);
 
@@ -65,7 +68,7 @@ public class FileAnalyticsTests
     [Fact]
     public void WithoutADataFolderEventsStayInMemory()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.log.sink = null;
         var analytics = new FileAnalytics(world);
 

@@ -29,7 +29,7 @@ public class SimulatedAdMediationTests
     static (World world, SimulatedAdMediation ads, Recorder rec) Make(float fillRate = 1f, float failureRate = 0f,
         float loadDelay = 1f, float rewardedSeconds = 3f, float interstitialSeconds = 2f)
     {
-        var world = new World(7);
+        var world = World.Create(7);
         world.log.sink = null;
         world.services.settings = new ServiceSettings
         {
@@ -312,7 +312,7 @@ public class SimulatedAdMediationTests
     [Fact]
     public void SimulationNeverDrawsFromTheGamesRandom()
     {
-        var a = new World(3);
+        var a = World.Create(3);
         a.log.sink = null;
         int expected = a.random.Range(0, 1_000_000);
 

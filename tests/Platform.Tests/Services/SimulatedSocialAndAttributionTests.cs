@@ -5,7 +5,7 @@ public class SimulatedSocialAndAttributionTests
     [Fact]
     public void WindowFocusRaisesTheHideHandler()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.log.sink = null;
         var social = new SimulatedSocial(world);
         var heard = new List<bool>();
@@ -23,7 +23,7 @@ public class SimulatedSocialAndAttributionTests
     [Fact]
     public void FailedInitialisationStillCompletesAndDoesNotActivate()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.log.sink = null;
         var social = new SimulatedSocial(world) { failInitialization = true };
         bool completed = false;
@@ -41,7 +41,7 @@ public class SimulatedSocialAndAttributionTests
     [InlineData(null, "session not tracked: no app token", "app token missing")]
     public void AttributionStartsOnceAndNeverLogsTheToken(string token, string session, string logged)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.log.sink = null;
         var attribution = new SimulatedAttribution(world);
         var heard = new List<string>();

@@ -55,6 +55,36 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void A_file_of_no_data_folder_is_written_whole_into_a_folder_made_for_it_and_keeps_no_backup()
+    {
+        using var t = new TempFolder();
+        string file = Path.Combine(t.path, "out", "deeper", "state.json");
+
+        Assert.True(DataFolder.TryWriteFile(file, "a first and longer text ä", out string error), error);
+        File.WriteAllText(file + DataFolder.TempSuffix, "a stale leftover temp file that is even longer");
+        Assert.True(DataFolder.TryWriteFile(file, "second", out error), error);
+
+        Assert.Equal(Encoding.UTF8.GetBytes("second"), File.ReadAllBytes(file));
+        Assert.False(File.Exists(file + DataFolder.BackupSuffix));
+        Assert.False(File.Exists(file + DataFolder.TempSuffix));
+    }
+
+    [Fact]
+    public void A_file_of_no_data_folder_that_cannot_be_written_says_why_and_leaves_nothing_behind()
+    {
+        using var t = new TempFolder();
+        // a folder stands where the file should go
+        string file = Path.Combine(t.path, "state.json");
+        Directory.CreateDirectory(file);
+
+        Assert.False(DataFolder.TryWriteFile(file, "text", out string error));
+
+        Assert.False(string.IsNullOrEmpty(error));
+        Assert.True(Directory.Exists(file));
+        Assert.False(File.Exists(file + DataFolder.TempSuffix));
+    }
+
+    [Fact]
     public void Writes_utf8_without_byte_order_mark()
     {
         using var t = new TempFolder();

@@ -84,7 +84,7 @@ public class PrefsTests
     public void PlayerPrefs_reaches_the_current_worlds_store()
     {
         using var t = new TempFolder();
-        var world = new World(1);
+        var world = World.Create(1);
         world.storage = Open(t);
         world.prefs = new Prefs(world.storage);
 
@@ -99,7 +99,7 @@ public class PrefsTests
     public void PlayerPrefs_gives_a_world_without_a_store_one_in_its_data_folder()
     {
         using var t = new TempFolder();
-        var world = new World(1);
+        var world = World.Create(1);
         world.storage = Open(t);
 
         PlayerPrefs.SetInt("FirstGame", 1);

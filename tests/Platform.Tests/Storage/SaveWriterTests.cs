@@ -155,7 +155,7 @@ public class SaveWriterTests
     public void Pause_and_quit_return_only_once_every_handed_over_save_is_on_disk(bool quit)
     {
         using var t = new TempFolder();
-        var world = new World(1);
+        var world = World.Create(1);
         world.log.sink = null;
         world.storage = Open(t, world.log);
         world.prefs = new Prefs(world.storage);

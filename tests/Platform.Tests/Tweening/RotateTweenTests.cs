@@ -23,7 +23,7 @@ public class RotateTweenTests
     [Fact]
     public void Fast_rotation_takes_the_short_way()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "turner", null);
         Tween t = Tweens.Rotate(go.transform, new Vector3(0, 270, 0), 1f).SetEase(Ease.Linear);
         Run(world, 0.5f);
@@ -44,7 +44,7 @@ public class RotateTweenTests
     [InlineData(1f, 720f)]
     public void FastBeyond360_turns_the_long_way(float at, float expectedYaw)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "spinner", null);
         Tweens.LocalRotate(go.transform, new Vector3(0, 720, 0), 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
         Run(world, at);
@@ -55,7 +55,7 @@ public class RotateTweenTests
     [Fact]
     public void FastBeyond360_starts_from_the_current_angles()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "spinner", null);
         go.transform.localEulerAngles = new Vector3(0, 90, 0);
         Tweens.LocalRotate(go.transform, new Vector3(0, 450, 0), 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
@@ -68,7 +68,7 @@ public class RotateTweenTests
     [InlineData(LoopType.Incremental)]
     public void An_endless_local_axis_spin_turns_smoothly_forever(LoopType type)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "item", null);
         // a resting roll that the spin must keep: it turns about the object's own y axis
         go.transform.localEulerAngles = new Vector3(0, 0, 90);
@@ -92,7 +92,7 @@ public class RotateTweenTests
     [Fact]
     public void FastBeyond360_spin_from_zero_restarts_without_a_jump()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "item", null);
         Tweens.LocalRotate(go.transform, new Vector3(0, 360, 0), 3f, RotateMode.FastBeyond360)
             .SetEase(Ease.Linear).SetLoops(-1);
@@ -109,7 +109,7 @@ public class RotateTweenTests
     [Fact]
     public void Incremental_fast_rotation_keeps_adding_the_turn()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "turner", null);
         Tweens.Rotate(go.transform, new Vector3(0, 90, 0), 1f).SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental);
         Run(world, 2.5f);
@@ -121,7 +121,7 @@ public class RotateTweenTests
     [Fact]
     public void World_rotation_under_a_turned_parent_ends_on_world_angles()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var parent = new GameObject(world, "parent", null);
         parent.transform.rotation = Quat.Euler(0, 30, 0);
         var go = new GameObject(world, "child", parent.transform);
@@ -134,7 +134,7 @@ public class RotateTweenTests
     [Fact]
     public void LookAt_turns_to_face_the_point_and_ends_exactly_facing_it()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "looker", null);
         go.transform.position = new Vector3(1, 0, 1);
         Tween t = Tweens.LookAt(go.transform, new Vector3(6, 0, 1), 1f).SetEase(Ease.Linear);
@@ -148,7 +148,7 @@ public class RotateTweenTests
     [Fact]
     public void LookAt_aims_from_where_the_object_stands_when_the_delay_ends()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "looker", null);
         Tweens.LookAt(go.transform, new Vector3(0, 0, 5), 0.5f).SetDelay(0.25f);
         // it walks past the point before the turn starts: it must turn round to face back
@@ -160,7 +160,7 @@ public class RotateTweenTests
     [Fact]
     public void LookAt_turns_the_short_way_for_a_point_behind()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "looker", null);
         go.transform.rotation = Quat.Euler(0, 10, 0);
         Tweens.LookAt(go.transform, new Vector3(0, 0, -5), 1f).SetEase(Ease.Linear);

@@ -17,7 +17,7 @@ public class TweenRecyclingTests
     [Fact]
     public void A_reused_tween_starts_over_with_nothing_left_of_the_last_one()
     {
-        var world = new World(1) { };
+        var world = World.Create(1);
         world.tweens.recycleEnded = true;
         var go = new GameObject(world, "mover", null);
         int firstCompletions = 0;
@@ -41,7 +41,7 @@ public class TweenRecyclingTests
     [Fact]
     public void Without_recycling_an_ended_tween_stays_ended()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         Tween first = Tweens.Move(go.transform, Vector3.One, 0.1f);
         Run(world, 0.5f);
@@ -56,7 +56,7 @@ public class TweenRecyclingTests
     [Fact]
     public void Tweens_made_by_events_allocate_nothing_once_warm()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.tweens.recycleEnded = true;
         var go = new GameObject(world, "label", null);
         Action done = () => { };

@@ -22,7 +22,7 @@ public class TweenTests
     [Fact]
     public void Move_ends_exactly_on_the_target_and_completes()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         go.transform.position = new Vector3(1, 2, 3);
         var to = new Vector3(4.1f, -5.3f, 6.7f);
@@ -42,7 +42,7 @@ public class TweenTests
     [Fact]
     public void A_second_long_tween_ends_on_the_sixtieth_sixtieth()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         Tween t = Tweens.LocalMove(go.transform, new Vector3(0, 0, 10), 1f);
         for (int i = 0; i < 59; i++)
@@ -58,7 +58,7 @@ public class TweenTests
     [Fact]
     public void A_tween_that_names_no_curve_plays_the_default_one()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         Tween t = Tweens.Move(go.transform, new Vector3(0, 0, 8), 1f);
         Assert.Equal(Ease.Unset, t.ease);
@@ -70,7 +70,7 @@ public class TweenTests
     [Fact]
     public void A_named_curve_replaces_the_default()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         Tweens.Move(go.transform, new Vector3(0, 0, 8), 1f).SetEase(Ease.InQuad);
         Run(world, 0.5f);
@@ -80,7 +80,7 @@ public class TweenTests
     [Fact]
     public void Start_values_are_read_when_the_delay_is_over()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         Tween t = Tweens.Move(go.transform, new Vector3(0, 0, 10), 1f).SetEase(Ease.Linear).SetDelay(0.5f);
         Run(world, 0.25f);
@@ -107,7 +107,7 @@ public class TweenTests
     [InlineData(LoopType.Incremental, 2.75f, 27.5f)]
     public void Loops_restart_bounce_or_add_up(LoopType type, float at, float expected)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         float value = -1f;
         Tweens.Float(0f, 10f, v => value = v, 1f).SetEase(Ease.Linear).SetLoops(3, type);
         Run(world, at);
@@ -121,7 +121,7 @@ public class TweenTests
     [InlineData(LoopType.Incremental, 3, 30f)]
     public void Looping_tweens_end_on_the_last_cycle_end(LoopType type, int loops, float expected)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         float value = -1f;
         int completions = 0;
         Tween t = Tweens.Float(0f, 10f, v => value = v, 1f).SetLoops(loops, type).OnComplete(() => completions++);
@@ -136,7 +136,7 @@ public class TweenTests
     [Fact]
     public void Yoyo_plays_the_curve_backward_on_the_way_back()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         float value = -1f;
         Tweens.Float(0f, 10f, v => value = v, 1f).SetLoops(2, LoopType.Yoyo);
         Run(world, 1.25f);
@@ -147,7 +147,7 @@ public class TweenTests
     [Fact]
     public void Endless_loops_keep_going()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         float value = -1f;
         int completions = 0;
         Tween t = Tweens.Float(0f, 1f, v => value = v, 1f).SetEase(Ease.Linear).SetLoops(-1).OnComplete(() => completions++);
@@ -161,7 +161,7 @@ public class TweenTests
     [Fact]
     public void The_completion_call_runs_once_after_the_final_value()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         var to = new Vector3(3, 3, 3);
         var seen = new List<Vector3>();
@@ -180,7 +180,7 @@ public class TweenTests
     [Fact]
     public void Zero_duration_completes_on_its_first_step()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         int completions = 0;
         Tweens.LocalMoveY(go.transform, 4f, 0f).OnComplete(() => completions++);
@@ -193,7 +193,7 @@ public class TweenTests
     [Fact]
     public void Kill_of_a_target_leaves_it_where_it_is_without_completing()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         int completions = 0;
         Tweens.Move(go.transform, new Vector3(0, 0, 10), 1f).SetEase(Ease.Linear).OnComplete(() => completions++);
@@ -214,7 +214,7 @@ public class TweenTests
     [Fact]
     public void Kill_only_stops_the_tweens_of_that_target()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var a = new GameObject(world, "a", null);
         var b = new GameObject(world, "b", null);
         Tweens.MoveY(a.transform, 5f, 1f);
@@ -230,7 +230,7 @@ public class TweenTests
     [Fact]
     public void Kill_with_complete_jumps_to_the_end_and_calls_back()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         int completions = 0;
         Tweens.Move(go.transform, new Vector3(1, 2, 3), 1f).SetDelay(5f).OnComplete(() => completions++);
@@ -242,7 +242,7 @@ public class TweenTests
     [Fact]
     public void Value_tweens_have_no_target_until_given_one()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         float alpha = 1f;
         var owner = new object();
         Tween untargeted = Tweens.Float(0f, 1f, v => { }, 1f);
@@ -263,7 +263,7 @@ public class TweenTests
     [Fact]
     public void To_reads_its_start_from_the_getter_when_it_starts()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         float fill = 0.2f;
         Tweens.To(() => fill, v => fill = v, 1f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
         fill = 0.6f;
@@ -279,7 +279,7 @@ public class TweenTests
     [Fact]
     public void Destroying_the_object_drops_its_tweens_without_completing()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         var child = new GameObject(world, "child", go.transform);
         Fader fader = child.AddComponent<Fader>();
@@ -299,7 +299,7 @@ public class TweenTests
     public void A_tween_chained_from_a_completion_call_starts_at_once()
     {
         // the reward coin: out to its place in the burst, then to the counter, then hidden
-        var world = new World(1);
+        var world = World.Create(1);
         var parent = new GameObject(world, "burst", null);
         parent.transform.position = new Vector3(0, 5, 0);
         var coin = new GameObject(world, "coin", parent.transform);
@@ -345,7 +345,7 @@ public class TweenTests
     [Fact]
     public void Tweens_made_in_update_and_late_update_of_one_frame_end_together()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var early = new GameObject(world, "early", null).AddComponent<Starter>();
         var late = new GameObject(world, "late", null).AddComponent<Starter>();
         late.inLateUpdate = true;
@@ -367,7 +367,7 @@ public class TweenTests
     [Fact]
     public void Tweens_run_on_scaled_time()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         float value = 0f;
         Tweens.Float(0f, 1f, v => value = v, 1f).SetEase(Ease.Linear);
         world.time.timeScale = 0f;
@@ -381,7 +381,7 @@ public class TweenTests
     [Fact]
     public void MoveY_leaves_x_and_z_to_others()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         Tweens.MoveY(go.transform, 2f, 1f).SetEase(Ease.Linear);
         Run(world, 0.5f);
@@ -393,7 +393,7 @@ public class TweenTests
     [Fact]
     public void KillAll_stops_everything()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         Tweens.MoveY(go.transform, 2f, 1f);
         Tweens.Float(0f, 1f, v => { }, 1f);
@@ -405,7 +405,7 @@ public class TweenTests
     [Fact]
     public void A_steady_frame_of_tweens_allocates_nothing()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var go = new GameObject(world, "mover", null);
         float value = 0f;
         Action<float> setter = v => value = v;

@@ -96,7 +96,7 @@ public class DrawListTests
     [InlineData(FillMethod.Radial360, 0, 100, 200, 200, 100)]
     public void Fill_shows_the_filled_part_from_its_origin(FillMethod method, int origin, float x, float y, float w, float h)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var img = new GameObject("Bar").AddComponent<Image>();
         img.type = ImageType.Filled;
         img.fillMethod = method;
@@ -109,7 +109,7 @@ public class DrawListTests
     [Fact]
     public void Fill_amount_is_clamped()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var img = new GameObject("Bar").AddComponent<Image>();
         img.fillAmount = 1.5f;
         Assert.Equal(1f, img.fillAmount);

@@ -31,7 +31,7 @@ public class RectTransformTests
     [MemberData(nameof(Layouts))]
     public void World_rect_follows_anchors_pivot_position_and_size(Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 pos, Vector2 size, Rect expected)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Canvas canvas = UiBuild.Canvas("Canvas");
         RectTransform rt = UiBuild.Rect("E", canvas.transform, aMin, aMax, pivot, pos, size);
         AssertRect(expected, rt.GetWorldRect());
@@ -42,7 +42,7 @@ public class RectTransformTests
     [Fact]
     public void Local_rect_is_relative_to_the_pivot()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Canvas canvas = UiBuild.Canvas("Canvas");
         RectTransform rt = UiBuild.Rect("E", canvas.transform, Vector2.Zero, Vector2.One, new Vector2(0.25f, 1f), Vector2.Zero, new Vector2(-280, -20));
         AssertRect(new Rect(-250, -700, 1000, 700), rt.rect);
@@ -51,7 +51,7 @@ public class RectTransformTests
     [Fact]
     public void Child_is_laid_out_inside_its_parent()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Canvas canvas = UiBuild.Canvas("Canvas");
         RectTransform panel = UiBuild.Centered("Panel", canvas.transform, new Vector2(100, 0), new Vector2(400, 300));
         RectTransform close = UiBuild.Rect("Close", panel.transform, Vector2.One, Vector2.One, Vector2.One, new Vector2(-10, -10), new Vector2(50, 50));
@@ -71,7 +71,7 @@ public class RectTransformTests
     [InlineData(1280, 1440, 1.4142135f)]
     public void Canvas_scale_blends_width_and_height(float w, float h, float expected)
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.ui.screenSize = new Vector2(w, h);
         Canvas canvas = UiBuild.Canvas("Canvas");
         world.Step(Dt);
@@ -89,7 +89,7 @@ public class RectTransformTests
     [Fact]
     public void Window_size_comes_from_the_input_backend()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var input = ScriptedInput.AttachTo(world);
         input.windowSize = new Vector2(640, 360);
         Canvas canvas = UiBuild.Canvas("Canvas");
@@ -102,7 +102,7 @@ public class RectTransformTests
     [Fact]
     public void Transform_position_of_ui_is_in_window_pixels_from_the_bottom_left()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.ui.screenSize = new Vector2(640, 360);
         Canvas canvas = UiBuild.Canvas("Canvas");
         RectTransform corner = UiBuild.Rect("Corner", canvas.transform, Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-100, -50), new Vector2(10, 10));
@@ -115,7 +115,7 @@ public class RectTransformTests
     [Fact]
     public void Moving_the_transform_moves_the_element_and_survives_a_resize()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Canvas canvas = UiBuild.Canvas("Canvas");
         RectTransform rt = UiBuild.Rect("E", canvas.transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(10, -10), new Vector2(100, 100));
         world.Step(Dt);
@@ -133,7 +133,7 @@ public class RectTransformTests
     [Fact]
     public void Moving_to_another_element_world_position_lands_on_it()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         world.ui.screenSize = new Vector2(800, 600);
         Canvas canvas = UiBuild.Canvas("Canvas");
         RectTransform target = UiBuild.Rect("Coins", canvas.transform, Vector2.One, Vector2.One, Vector2.One, new Vector2(-20, -20), new Vector2(120, 40));
@@ -153,7 +153,7 @@ public class RectTransformTests
     [Fact]
     public void Scaled_parent_scales_its_children_about_its_pivot()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Canvas canvas = UiBuild.Canvas("Canvas");
         RectTransform panel = UiBuild.Centered("Panel", canvas.transform, Vector2.Zero, new Vector2(400, 400));
         RectTransform child = UiBuild.Centered("Child", panel.transform, new Vector2(100, 0), new Vector2(100, 100));
@@ -166,7 +166,7 @@ public class RectTransformTests
     [Fact]
     public void Set_native_size_takes_the_sprite_size()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         Canvas canvas = UiBuild.Canvas("Canvas");
         Image img = UiBuild.Image("Icon", canvas.transform, Vector2.Zero, new Vector2(10, 10), Color.white, new Sprite("coin", 64, 48));
         img.SetNativeSize();
@@ -177,7 +177,7 @@ public class RectTransformTests
     [Fact]
     public void World_point_projects_into_the_window()
     {
-        var world = new World(1);
+        var world = World.Create(1);
         var camGo = new GameObject("Cam");
         Camera cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 90f;

@@ -13,7 +13,7 @@ sealed class UiFixture
 
     public UiFixture(int sortingOrder = 0)
     {
-        world = new World(1);
+        world = World.Create(1);
         input = ScriptedInput.AttachTo(world);
         canvas = UiBuild.Canvas("Canvas", sortingOrder);
     }

@@ -14,4 +14,10 @@ public interface ISocial
 
     /// <summary>Reports that the app has been opened or brought back.</summary>
     void ActivateApp();
+
+    /// <summary>
+    /// The host saw the window lose (false) or regain (true) its focus; a service that learns of hiding from the
+    /// host rather than from the system raises the hide handler from here.
+    /// </summary>
+    void OnWindowFocus(bool focused);
 }

@@ -1,8 +1,8 @@
 namespace Feedlings.Platform;
 
 /// <summary>
-/// An in-process social service. It logs its start and app activations; the desktop host reports window
-/// focus through <see cref="OnWindowFocus"/>, which raises the hide handler.
+/// An in-process social service. It logs its start and app activations; the window focus the desktop host
+/// reports through <see cref="OnWindowFocus"/> raises the hide handler.
 /// </summary>
 public sealed class SimulatedSocial : ISocial
 {
