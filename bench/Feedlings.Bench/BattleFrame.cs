@@ -10,7 +10,7 @@ public static class BattleFrame
 
     public static World Boot(string dir)
     {
-        World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = 0 }, true);
+        World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = 0, settleCompiler = true }, true);
         world.log.sink = null;
         Run(world, 1f);
         GameManager gm = GameManager.instance;

@@ -41,7 +41,7 @@ public static class IslandFrame
 
     public static World Boot(string dir)
     {
-        World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = 0, autoplay = true, skipTutorial = true }, true);
+        World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = 0, autoplay = true, skipTutorial = true, settleCompiler = true }, true);
         world.log.sink = null;
         for (int i = 0; i < 60 * 200 && (CharacterControlerPlayer.instance == null || !CharacterControlerPlayer.instance.isControlJoystick); i++)
         {

@@ -14,7 +14,7 @@ public static class WarmRun
     public static World SecondRun(string dir, int map, bool backgroundWriter)
     {
         // with the background writer saves go to its thread as in the desktop game, so only the loop's own work is counted
-        World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true }, true, backgroundWriter);
+        World world = GameSession.Create(dir, 1, new ContentOptions { loadingSeconds = 0.5f, firstMap = map, autoplay = true, settleCompiler = true }, true, backgroundWriter);
         world.log.sink = null;
         while (GameManager.instance == null || GameManager.instance.world != world || !GameManager.instance.isGamePlay)
         {

@@ -17,6 +17,11 @@ public sealed class ContentOptions
     public string demoBattle;
     /// <summary>Seconds the loading bar takes (shorter for tests).</summary>
     public float loadingSeconds = LoadingGame.DefaultDurationSeconds;
+    /// <summary>
+    /// The loading bar's end waits (at most a fraction of a second) for the runtime's compiler to go quiet, so the
+    /// pause the runtime makes then falls in the bar and not in play: the game and its measures; tests leave it off.
+    /// </summary>
+    public bool settleCompiler;
     /// <summary>The run's numbers the builders copy into the runner, its bullets and the built-in player.</summary>
     public RunTuning runTuning = RunTuning.Default;
 }

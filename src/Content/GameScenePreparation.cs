@@ -5,7 +5,8 @@ namespace Feedlings.Content;
 
 /// <summary>
 /// Runs while the loading bar fills: starts the sounds' synthesis and the code's compiling on workers, builds the island, the interface, every monster and pooled piece and the runner's look once, out of sight
-/// under a switched-off holder, and throws them away; the maps are kept asleep for the game to take the one it shows first. The art caches fill, the builders' code is warmed and the
+/// under a switched-off holder, and throws them away; the maps are kept asleep for the game to take the one it shows first; the monsters' saves are read
+/// and the code's compiling is waited for at the end. The art caches fill, the builders' code is warmed and the
 /// shared meshes reach the host's upload queue, so the frames that show the game scene do not do that work.
 /// </summary>
 public static class GameScenePreparation
@@ -56,6 +57,20 @@ public static class GameScenePreparation
             }
             Looks.Character(h);
         });
+        yield return null;
+        // the saves the game's first step needs, read now so that step does not
+        ReadAndWritingData.instance?.ReadSavesAhead();
+        // the coin counter's texts the first step would make (the balance is only read into the game then)
+        NumberText.Prepare(Math.Max(0, PlayerPrefs.GetInt(PrefKeys.MoneyPlayer, PrefKeys.StartMoney)) + GameManager.CoinTextHeadroom);
+        CodeWarmup.WaitUntilDone();
+        if (options.settleCompiler)
+        {
+            IEnumerator settle = CodeWarmup.Settle(world);
+            while (settle.MoveNext())
+            {
+                yield return null;
+            }
+        }
     }
 
     static void Throwaway(Action<Transform> build)

@@ -292,7 +292,6 @@ public static class IslandBuilder
     {
         var go = new GameObject("Label" + kind, parent);
         go.transform.localPosition = new Vector3(0f, IslandTuning.labelHeight + line * IslandTuning.labelLineGap, 0f);
-        // in the island's frame whatever way the cage faces: the icon reads left of its numbers from the camera
         go.transform.rotation = Quaternion.Identity;
         var text = new GameObject("Text", go.transform);
         text.transform.localPosition = new Vector3(0.1f, 0f, 0f);
@@ -301,7 +300,8 @@ public static class IslandBuilder
         t.fontSize = IslandTuning.labelFontSize;
         t.anchor = new Vector2(0f, 0.5f);
         t.color = RenderColor.White;
-        FoodIcon(go.transform, new Vector3(-0.4f, -0.25f, 0f), kind, IslandTuning.labelFontSize * 1.7f);
+        // the icon is part of the label, so it moves with its numbers when they make way for the food tower
+        t.icon = new Sprite(SpriteIds.Food(kind));
         return t;
     }
 
@@ -411,9 +411,10 @@ public static class IslandBuilder
         t.fontSize = IslandTuning.labelFontSize;
         t.anchor = new Vector2(0f, 0.5f);
         t.color = Palette.GoldLight;
-        shop.iconMoney = ArtParts.Part("IconMoney", label.transform, ArtCache.Mesh("island-price-coin", static b =>
-            b.AddCylinder(Vector3.Zero, Quat.Euler(90f, 0f, 0f), 0.5f, 0.12f, Palette.Gold, 20)), ArtCache.Lit, new Vector3(-0.42f, 0f, 0f));
-        shop.iconMoney.transform.localScale = new Vector3(IslandTuning.labelFontSize * 0.9f);
+        // the coin is part of the price, so the two move together when the label makes way
+        t.icon = new Sprite(SpriteIds.Coin);
+        t.iconScale = 1f;
+        shop.iconMoney = text;
         return shop;
     }
 

@@ -35,6 +35,7 @@ public sealed unsafe class Renderer3D : IDisposable
     {
         this.meshes = meshes;
         this.textures = textures;
+        labelIcons = new LabelIconAtlas(textures);
         this.fonts = fonts;
         opaqueShader = new WorldShader(false, false, log);
         opaqueInstanced = new WorldShader(true, false, log);
@@ -177,7 +178,22 @@ public sealed unsafe class Renderer3D : IDisposable
 
     static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
 
+    // opaque near to far, the sky behind them, see-through far to near, then the particles
     void DrawList(Camera3D view, RenderSettings sky = null)
+    {
+        DrawOpaque();
+        if (sky != null)
+        {
+            DrawSky(ToColor(sky.skyTopColor), ToColor(sky.skyBottomColor));
+        }
+        DrawBlended();
+        if (list.emitters.Length > 0)
+        {
+            DrawParticles(view);
+        }
+    }
+
+    void DrawOpaque()
     {
         ReadOnlySpan<RenderCommand> opaque = list.opaque;
         long flushedAt = triangles;
@@ -191,24 +207,22 @@ public sealed unsafe class Renderer3D : IDisposable
                 flushedAt = triangles;
             }
         }
-        if (sky != null)
-        {
-            DrawSky(ToColor(sky.skyTopColor), ToColor(sky.skyBottomColor));
-        }
+    }
+
+    // see-through surfaces write no depth, so what lies behind them still shows through the next one
+    void DrawBlended()
+    {
         ReadOnlySpan<RenderCommand> blended = list.blended;
-        if (blended.Length > 0)
+        if (blended.Length == 0)
         {
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < blended.Length; i++)
-            {
-                DrawCommand(in blended[i], true);
-            }
-            Rlgl.EnableDepthMask();
+            return;
         }
-        if (list.emitters.Length > 0)
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < blended.Length; i++)
         {
-            DrawParticles(view);
+            DrawCommand(in blended[i], true);
         }
+        Rlgl.EnableDepthMask();
     }
 
     // The sky's gradient fills the screen behind the opaque scene: drawn after it on the far plane, it is shaded
@@ -248,48 +262,50 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             return;
         }
-        bool doubleSided;
-        bool cut;
-        if (c.sprite != null)
+        bool instanced = c.instanceCount > 1 && parts.Length == 1;
+        bool doubleSided = c.sprite != null ? UseSprite(c.sprite, instanced) : UseMaterial(in c, blendedPass, instanced);
+        DrawParts(parts, in c, doubleSided);
+    }
+
+    // a sprite is a cut-out, seen from both sides
+    bool UseSprite(SpriteRenderer s, bool instanced)
+    {
+        Texture2D tex = s.spriteId != null ? textures.GetOrWhite(s.spriteId) : textures.white;
+        Vector2 tiles = Vector2.One;
+        if (s.tiled)
         {
-            SpriteRenderer s = c.sprite;
-            Texture2D tex = s.spriteId != null ? textures.GetOrWhite(s.spriteId) : textures.white;
-            Vector2 tiles = Vector2.One;
-            if (s.tiled)
-            {
-                tiles = new Vector2(s.size.X / MathF.Max(1e-4f, s.tileSize.X), s.size.Y / MathF.Max(1e-4f, s.tileSize.Y));
-            }
-            doubleSided = true;
-            cut = true;
-            Use(cut, c.instanceCount > 1 && parts.Length == 1);
-            rlMaterial.Maps[0].Color = ToColor(s.color);
-            rlMaterial.Maps[0].Texture = tex;
-            CurrentShader().SetSurface(Vector4.Zero, new Vector4(tiles.X, tiles.Y, 0f, 0f), new Vector4(1f, 0f, 0f, 0f), new Vector4(1f, 0f, 0f, 0f));
+            tiles = new Vector2(s.size.X / MathF.Max(1e-4f, s.tileSize.X), s.size.Y / MathF.Max(1e-4f, s.tileSize.Y));
+        }
+        Use(true, instanced);
+        rlMaterial.Maps[0].Color = ToColor(s.color);
+        rlMaterial.Maps[0].Texture = tex;
+        CurrentShader().SetSurface(Vector4.Zero, new Vector4(tiles.X, tiles.Y, 0f, 0f), new Vector4(1f, 0f, 0f, 0f), new Vector4(1f, 0f, 0f, 0f));
+        return true;
+    }
+
+    // picks the shader variant the surface needs and sets its look; true when it is seen from both sides
+    bool UseMaterial(in RenderCommand c, bool blendedPass, bool instanced)
+    {
+        Platform.Material m = c.material;
+        bool arc = m.HasFloat(Platform.Material.ArcStart) || m.HasFloat(Platform.Material.ArcEnd);
+        bool cut = blendedPass || arc;
+        Texture2D tex = textures.For(m);
+        bool flat = !cut && tex.Id == textures.white.Id;
+        if (c.movingParts)
+        {
+            current = flat ? flatParts : partsShader;
+            rlMaterial.Shader = current.ok ? current.shader : opaqueShader.shader;
         }
         else
         {
-            Platform.Material m = c.material;
-            bool arc = m.HasFloat(Platform.Material.ArcStart) || m.HasFloat(Platform.Material.ArcEnd);
-            doubleSided = m.doubleSided;
-            cut = blendedPass || arc;
-            Texture2D tex = textures.For(m);
-            bool flat = !cut && tex.Id == textures.white.Id;
-            if (c.movingParts)
-            {
-                current = flat ? flatParts : partsShader;
-                rlMaterial.Shader = current.ok ? current.shader : opaqueShader.shader;
-            }
-            else
-            {
-                Use(cut, c.instanceCount > 1 && parts.Length == 1, flat);
-            }
-            rlMaterial.Maps[0].Color = ToColor(m.color);
-            rlMaterial.Maps[0].Texture = tex;
-            CurrentShader().SetSurface(m.emission, new Vector4(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y),
-                new Vector4(m.unlit ? 1f : 0f, arc ? 1f : 0f, m.GetFloat(Platform.Material.ArcStart), m.GetFloat(Platform.Material.ArcEnd)),
-                new Vector4(m.doubleSided ? 1f : 0f, 0f, 0f, 0f));
+            Use(cut, instanced, flat);
         }
-        DrawParts(parts, in c, doubleSided);
+        rlMaterial.Maps[0].Color = ToColor(m.color);
+        rlMaterial.Maps[0].Texture = tex;
+        CurrentShader().SetSurface(m.emission, new Vector4(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y),
+            new Vector4(m.unlit ? 1f : 0f, arc ? 1f : 0f, m.GetFloat(Platform.Material.ArcStart), m.GetFloat(Platform.Material.ArcEnd)),
+            new Vector4(m.doubleSided ? 1f : 0f, 0f, 0f, 0f));
+        return m.doubleSided;
     }
 
     WorldShader current;
@@ -304,19 +320,14 @@ public sealed unsafe class Renderer3D : IDisposable
         rlMaterial.Shader = current.ok ? current.shader : opaqueShader.shader;
     }
 
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    // one command with the shader Use chose: all its moving parts at once, all its copies in one instanced draw,
+    // or (without that shader) copy by copy and part by part
     void DrawParts(RMesh[] parts, in RenderCommand c, bool doubleSided)
     {
-        const int CullFront = 0;
-        const int CullBack = 1;
-        if (doubleSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        else if (c.mirrored)
-        {
-            // a mirroring transform turns the triangles inside out
-            Rlgl.SetCullFace(CullFront);
-        }
+        BeginFacing(c.mirrored, doubleSided);
         ReadOnlySpan<Matrix4x4> placements = list.instances.Slice(c.firstInstance, c.instanceCount);
         long tris = 0;
         for (int p = 0; p < parts.Length; p++)
@@ -325,72 +336,108 @@ public sealed unsafe class Renderer3D : IDisposable
         }
         if (current.movingParts && current.ok)
         {
-            if (raylibMatrices.Length < placements.Length)
-            {
-                Array.Resize(ref raylibMatrices, Math.Max(placements.Length, raylibMatrices.Length * 2));
-            }
-            for (int i = 0; i < placements.Length; i++)
-            {
-                raylibMatrices[i] = RaylibSpace.Model(placements[i]);
-            }
-            fixed (Matrix4x4* m = raylibMatrices)
-            {
-                current.SetParts(m, placements.Length);
-            }
-            Raylib.DrawMesh(parts[0], rlMaterial, Matrix4x4.Identity);
-            drawCalls++;
+            DrawMovingParts(parts[0], placements);
             triangles += tris;
         }
         else if (current.instanced && current.ok)
         {
-            ReadOnlySpan<RenderInstanceLook> looks = list.instanceLooks.Slice(c.firstInstance, c.instanceCount);
-            int floats = placements.Length * WorldShader.InstanceFloats;
-            if (instanceData.Length < floats)
-            {
-                Array.Resize(ref instanceData, Math.Max(floats, instanceData.Length * 2));
-            }
-            for (int i = 0; i < placements.Length; i++)
-            {
-                // column by column, as the shader's mat4 attribute takes them
-                Matrix4x4 m = Matrix4x4.Transpose(RaylibSpace.Model(placements[i]));
-                int o = i * WorldShader.InstanceFloats;
-                Span<float> d = instanceData.AsSpan(o, WorldShader.InstanceFloats);
-                d[0] = m.M11; d[1] = m.M12; d[2] = m.M13; d[3] = m.M14;
-                d[4] = m.M21; d[5] = m.M22; d[6] = m.M23; d[7] = m.M24;
-                d[8] = m.M31; d[9] = m.M32; d[10] = m.M33; d[11] = m.M34;
-                d[12] = m.M41; d[13] = m.M42; d[14] = m.M43; d[15] = m.M44;
-                ref readonly RenderInstanceLook look = ref looks[i];
-                d[16] = look.tint.X; d[17] = look.tint.Y; d[18] = look.tint.Z; d[19] = look.tint.W;
-                d[20] = look.uv.X; d[21] = look.uv.Y; d[22] = look.uv.Z; d[23] = look.uv.W;
-                d[24] = look.arc.X; d[25] = look.arc.Y; d[26] = look.arc.Z; d[27] = look.arc.W;
-            }
-            fixed (float* data = instanceData)
-            {
-                current.DrawInstanced(parts[0], rlMaterial.Maps[0].Texture, data, placements.Length);
-            }
-            drawCalls++;
+            DrawInstanced(parts[0], placements, list.instanceLooks.Slice(c.firstInstance, c.instanceCount));
             triangles += tris * placements.Length;
         }
         else
         {
-            for (int i = 0; i < placements.Length; i++)
-            {
-                Matrix4x4 model = RaylibSpace.Model(placements[i]);
-                for (int p = 0; p < parts.Length; p++)
-                {
-                    Raylib.DrawMesh(parts[p], rlMaterial, model);
-                }
-                drawCalls += parts.Length;
-            }
+            DrawEach(parts, placements);
             triangles += tris * placements.Length;
         }
+        EndFacing(c.mirrored, doubleSided);
+    }
+
+    static void BeginFacing(bool mirrored, bool doubleSided)
+    {
+        if (doubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else if (mirrored)
+        {
+            // a mirroring transform turns the triangles inside out
+            Rlgl.SetCullFace(CullFront);
+        }
+    }
+
+    static void EndFacing(bool mirrored, bool doubleSided)
+    {
         if (doubleSided)
         {
             Rlgl.EnableBackfaceCulling();
         }
-        else if (c.mirrored)
+        else if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    // the placements are the parts' matrices, handed to the shader in one array
+    void DrawMovingParts(RMesh mesh, ReadOnlySpan<Matrix4x4> placements)
+    {
+        if (raylibMatrices.Length < placements.Length)
+        {
+            Array.Resize(ref raylibMatrices, Math.Max(placements.Length, raylibMatrices.Length * 2));
+        }
+        for (int i = 0; i < placements.Length; i++)
+        {
+            raylibMatrices[i] = RaylibSpace.Model(placements[i]);
+        }
+        fixed (Matrix4x4* m = raylibMatrices)
+        {
+            current.SetParts(m, placements.Length);
+        }
+        Raylib.DrawMesh(mesh, rlMaterial, Matrix4x4.Identity);
+        drawCalls++;
+    }
+
+    void DrawInstanced(RMesh mesh, ReadOnlySpan<Matrix4x4> placements, ReadOnlySpan<RenderInstanceLook> looks)
+    {
+        int floats = placements.Length * WorldShader.InstanceFloats;
+        if (instanceData.Length < floats)
+        {
+            Array.Resize(ref instanceData, Math.Max(floats, instanceData.Length * 2));
+        }
+        for (int i = 0; i < placements.Length; i++)
+        {
+            WriteInstance(instanceData.AsSpan(i * WorldShader.InstanceFloats, WorldShader.InstanceFloats), placements[i], in looks[i]);
+        }
+        fixed (float* data = instanceData)
+        {
+            current.DrawInstanced(mesh, rlMaterial.Maps[0].Texture, data, placements.Length);
+        }
+        drawCalls++;
+    }
+
+    // one copy's attributes: its model matrix column by column, as the shader's mat4 attribute takes them, then
+    // its tint, tiling and arc
+    static void WriteInstance(Span<float> d, in Matrix4x4 placement, in RenderInstanceLook look)
+    {
+        Matrix4x4 m = Matrix4x4.Transpose(RaylibSpace.Model(placement));
+        d[0] = m.M11; d[1] = m.M12; d[2] = m.M13; d[3] = m.M14;
+        d[4] = m.M21; d[5] = m.M22; d[6] = m.M23; d[7] = m.M24;
+        d[8] = m.M31; d[9] = m.M32; d[10] = m.M33; d[11] = m.M34;
+        d[12] = m.M41; d[13] = m.M42; d[14] = m.M43; d[15] = m.M44;
+        d[16] = look.tint.X; d[17] = look.tint.Y; d[18] = look.tint.Z; d[19] = look.tint.W;
+        d[20] = look.uv.X; d[21] = look.uv.Y; d[22] = look.uv.Z; d[23] = look.uv.W;
+        d[24] = look.arc.X; d[25] = look.arc.Y; d[26] = look.arc.Z; d[27] = look.arc.W;
+    }
+
+    void DrawEach(RMesh[] parts, ReadOnlySpan<Matrix4x4> placements)
+    {
+        for (int i = 0; i < placements.Length; i++)
+        {
+            Matrix4x4 model = RaylibSpace.Model(placements[i]);
+            for (int p = 0; p < parts.Length; p++)
+            {
+                Raylib.DrawMesh(parts[p], rlMaterial, model);
+            }
+            drawCalls += parts.Length;
         }
     }
 
@@ -437,6 +484,11 @@ public sealed unsafe class Renderer3D : IDisposable
     LabelPlacement[] labelPlacements = new LabelPlacement[64];
     Platform.Rect[] labelObstacles = new Platform.Rect[64];
     float[] labelSizes = new float[64];
+    // where each label's text starts inside its rect: right of its icon, when it has one
+    Vector2[] labelTextInsets = new Vector2[64];
+    readonly LabelIconAtlas labelIcons;
+    // the gap between a label's icon and its text, in line heights
+    const float IconGap = 0.15f;
 
     /// <summary>Draws the world texts of the last <see cref="DrawWorld(World, int, int, bool)"/> over a target of the given size.</summary>
     public void DrawTexts(int width, int screenHeight)
@@ -454,6 +506,7 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             labelPlacements = new LabelPlacement[texts.Length * 2];
             labelSizes = new float[texts.Length * 2];
+            labelTextInsets = new Vector2[texts.Length * 2];
         }
         for (int i = 0; i < texts.Length; i++)
         {
@@ -473,6 +526,19 @@ public sealed unsafe class Renderer3D : IDisposable
             Vector2 at = Raylib.GetWorldToScreenEx(RaylibSpace.Point(item.position), view, width, screenHeight);
             Vector2 size = fonts.Measure(t.text, px);
             Vector2 topLeft = at - size * t.anchor;
+            Vector2 inset = Vector2.Zero;
+            if (t.icon != null)
+            {
+                // the icon stands left of the text, centred on its line, and the label's rect holds both
+                float iconPx = px * t.iconScale;
+                float extra = iconPx + px * IconGap;
+                float textTop = topLeft.Y;
+                float top = MathF.Min(textTop, textTop + (size.Y - iconPx) * 0.5f);
+                inset = new Vector2(extra, textTop - top);
+                topLeft = new Vector2(topLeft.X - extra, top);
+                size = new Vector2(size.X + extra, MathF.Max(size.Y, iconPx));
+            }
+            labelTextInsets[i] = inset;
             // a label whose point is on screen is drawn wholly on screen
             if (at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= screenHeight)
             {
@@ -483,6 +549,7 @@ public sealed unsafe class Renderer3D : IDisposable
         int obstacles = CollectLabelObstacles(view, width, screenHeight);
         int hard = interfaceAreas.Count;
         labelLayout.Solve(labelPlacements.AsSpan(0, texts.Length), labelObstacles.AsSpan(0, hard), labelObstacles.AsSpan(hard, obstacles - hard));
+        DrawLabelIcons(texts);
         for (int i = 0; i < texts.Length; i++)
         {
             float px = labelSizes[i];
@@ -492,7 +559,7 @@ public sealed unsafe class Renderer3D : IDisposable
             }
             TextMesh t = texts[i].text;
             ref readonly LabelPlacement placement = ref labelPlacements[i];
-            Vector2 topLeft = placement.rect.position + placement.offset;
+            Vector2 topLeft = placement.rect.position + placement.offset + labelTextInsets[i];
             float alpha = placement.alpha;
             if (t.outlineColor.W > 0f)
             {
@@ -509,6 +576,33 @@ public sealed unsafe class Renderer3D : IDisposable
             fonts.Draw(t.text, topLeft, px, ToColor(new Vector4(t.color.X, t.color.Y, t.color.Z, t.color.W * alpha)));
         }
         drawCalls++;
+    }
+
+    // Every label's icon where the layout put its label, before the texts: the pictures share one texture, so
+    // the icons of a frame cost one draw.
+    void DrawLabelIcons(ReadOnlySpan<RenderText> texts)
+    {
+        bool any = false;
+        for (int i = 0; i < texts.Length; i++)
+        {
+            TextMesh t = texts[i].text;
+            float px = labelSizes[i];
+            ref readonly LabelPlacement placement = ref labelPlacements[i];
+            if (t.icon == null || px < 3f || placement.alpha <= 0f || !labelIcons.TryGet(t.icon.textureKey, out Rectangle source))
+            {
+                continue;
+            }
+            float iconPx = px * t.iconScale;
+            Vector2 at = placement.rect.position + placement.offset;
+            at.Y += (placement.rect.height - iconPx) * 0.5f;
+            var dest = new Rectangle(at.X, at.Y, iconPx, iconPx);
+            Raylib.DrawTexturePro(labelIcons.texture, source, dest, Vector2.Zero, 0f, ToColor(new Vector4(1f, 1f, 1f, t.color.W * placement.alpha)));
+            any = true;
+        }
+        if (any)
+        {
+            drawCalls++;
+        }
     }
 
     // the interface areas (drawn over the world), then the boxes in sight that labels keep clear of, on screen
@@ -738,6 +832,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Raylib.UnloadTexture(warmTextures[1]);
         }
         Raylib.UnloadTexture(softDot);
+        labelIcons.Dispose();
         // the material must not unload a texture or shader it merely borrowed
         rlMaterial.Maps[0].Texture = textures.white;
         rlMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

@@ -8,7 +8,8 @@ namespace Feedlings;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    const int CoinTextHeadroom = 2000;
+    /// <summary>How far past the balance the coin counter's texts are made ahead.</summary>
+    public const int CoinTextHeadroom = 2000;
 
     public MapManager mapRunManager;
     public CameraBrain cameraBrain;
@@ -53,11 +54,12 @@ public sealed class GameManager : Behaviour
         dataMonsterBase = data.listMonsterBase;
         listMonsterUnlock = data.listSaveMonsterUnlock;
         listMonsterSelectBattle = data.listSaveMonsterSelectBattle;
+        // on the loading bar's last step rather than the game's first: showing it writes its analytics events
+        AdsManager.instance?.ShowBanner();
     }
 
     public override void Start()
     {
-        AdsManager.instance?.ShowBanner();
         int monsters = dataMonsterBase.monster?.Length ?? 0;
         MapRunLoaded = new GameObject[dataGame.MapRun.Length];
         listMonsterLoadOfPlayer = NewLoaded(monsters);
@@ -79,11 +81,40 @@ public sealed class GameManager : Behaviour
             }
         }
         LoadMapRun();
-        PreparedMaps.instance?.Release();
+        ReleasePreparedMaps();
         if (txtMoney != null)
         {
             txtMoney.text = NumberText.Get(InfoPlayer.MoneyPlayer);
         }
+    }
+
+    FrameLoop preparedRelease;
+    bool preparedReleaseBegun;
+
+    // The maps built during the loading bar and not shown go one a step from the next step on: together they cost
+    // milliseconds, on top of this first step's own start-up.
+    void ReleasePreparedMaps()
+    {
+        PreparedMaps prepared = PreparedMaps.instance;
+        if (prepared == null)
+        {
+            return;
+        }
+        prepared.BeginRelease();
+        preparedReleaseBegun = false;
+        preparedRelease ??= new FrameLoop(ReleaseNextPreparedMap);
+        StartRoutine(preparedRelease);
+    }
+
+    bool ReleaseNextPreparedMap()
+    {
+        if (!preparedReleaseBegun)
+        {
+            preparedReleaseBegun = true;
+            return true;
+        }
+        PreparedMaps prepared = PreparedMaps.instance;
+        return prepared != null && prepared.ReleaseNext();
     }
 
     static MonsterLoaded[] NewLoaded(int n)
@@ -173,8 +204,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Steps after a reset at which its newly built map is shown, the overlay still covering the screen.</summary>
     public const int MapBuildSteps = 30;
 
-    // a slice of the map's build per step: the whole build in one step costs several milliseconds and megabytes
-    const double MapBuildBudgetMilliseconds = 1.0;
+    // a slice of the map's build per step: the whole build in one step costs several milliseconds and megabytes;
+    // slices this short spread it over about ten of the thirty steps, none allocating a megabyte
+    const double MapBuildBudgetMilliseconds = 0.4;
 
     TemplateBuild mapBuilding;
     int mapBuildingIndex;

@@ -150,9 +150,43 @@ public class ReadAndWritingData : Behaviour
         WriteIfAny(saveFileDataMonsterSelectBattle, GameRecords.ToJson(listSaveMonsterSelectBattle));
     }
 
+    // records read while the loading bar filled, each handed out by the first read of its monster
+    ListSaveMonster[] readAhead;
+
+    /// <summary>
+    /// Reads every monster's save record that has a file, while the loading bar fills: the game's first step would
+    /// otherwise read them all. The first <see cref="ReadFileSaveMonster"/> of each then takes its record from here.
+    /// </summary>
+    public void ReadSavesAhead()
+    {
+        int monsters = listMonsterBase?.monster?.Length ?? 0;
+        var read = new ListSaveMonster[monsters];
+        for (int id = 0; id < monsters; id++)
+        {
+            string path = SaveMonsterPath(id);
+            if (FileProbe.AnythingAt(path) || FileProbe.AnythingAt(path + DataFolder.BackupSuffix))
+            {
+                read[id] = ReadFileSaveMonster(id);
+            }
+        }
+        readAhead = read;
+        // a new player has no file yet: the first read makes one from the default, with a reader and writer of the
+        // record used here first (their first use costs far more than the work)
+        GameRecords.ToJson(ParseDefault(txtDataSaveMonster, GameRecords.ParseSaveMonster));
+    }
+
+    /// <summary>True while the record of monster <paramref name="id"/> read during the loading bar waits for its first read.</summary>
+    public bool HasReadAhead(int id) => readAhead != null && id >= 0 && id < readAhead.Length && readAhead[id] != null;
+
     /// <summary>Reads a monster's save record, creating its file from the default record the first time. A new object on every call.</summary>
     public ListSaveMonster ReadFileSaveMonster(int _idMonster)
     {
+        if (HasReadAhead(_idMonster))
+        {
+            listSaveMonster = readAhead[_idMonster];
+            readAhead[_idMonster] = null;
+            return listSaveMonster;
+        }
         string path = SaveMonsterPath(_idMonster);
         if (Folder.TryReadRecord(path, GameJson.Default.ListSaveMonster, out ListSaveMonster read, GameRecords.IsUsable))
         {
@@ -175,6 +209,11 @@ public class ReadAndWritingData : Behaviour
         if (!GameRecords.IsUsable(_listSaveMonster))
         {
             return;
+        }
+        // a record read ahead and not yet taken is older than this one
+        if (HasReadAhead(_idMonster))
+        {
+            readAhead[_idMonster] = null;
         }
         WriteIfAny(SaveMonsterPath(_idMonster), GameRecords.ToJson(_listSaveMonster));
     }

@@ -33,6 +33,8 @@ public sealed class BoxUpdateMonster : StayZone
     Action onEaten;
     // kept and started again on each feeding
     StepLoop routineEat;
+    // the next chosen item to look at: those that left the bag or changed kind since are passed over
+    int eatCursor;
 
     public override void Awake()
     {
@@ -85,6 +87,11 @@ public sealed class BoxUpdateMonster : StayZone
         {
             ItemManager item = bag[i];
             TypeItem kind = item.typeItem;
+            if (item.isConverting)
+            {
+                // at the machine: it comes back as another kind
+                continue;
+            }
             if (isAttackZone)
             {
                 if (kind == TypeItem.Carrot && cage.updatedAttack + carrot < cage.updateAttack)
@@ -126,23 +133,75 @@ public sealed class BoxUpdateMonster : StayZone
     // sent are still eaten.
     bool MonsterEat(int i)
     {
-        if (i >= listEat.Count || (i > 0 && !isFeeding))
+        if (i == 0)
+        {
+            eatCursor = 0;
+        }
+        if (i > 0 && !isFeeding)
         {
             return false;
         }
-        ItemManager item = listEat[i];
+        List<ItemManager> bag = CharacterControlerPlayer.instance.characterManager.listItemPick;
+        while (eatCursor < listEat.Count && !StillWanted(listEat[eatCursor], bag))
+        {
+            eatCursor++;
+        }
+        if (eatCursor >= listEat.Count)
+        {
+            return false;
+        }
+        ItemManager item = listEat[eatCursor++];
         kindsInFlight.Enqueue(item.typeItem);
         item.EventMonsterEat(cageMonsterManager.posMonster, onEaten);
         return true;
     }
 
+    // A chosen item is sent only while it is still in the bag, not on its way to the machine, and of a kind the
+    // step still needs with the food already flying: the machine may have turned it into another kind meanwhile.
+    bool StillWanted(ItemManager item, List<ItemManager> bag)
+    {
+        if (item.isConverting || !bag.Contains(item))
+        {
+            return false;
+        }
+        CageMonsterManager cage = cageMonsterManager;
+        TypeItem kind = item.typeItem;
+        int flying = InFlight(kind);
+        if (isAttackZone)
+        {
+            return kind == TypeItem.Carrot && cage.updatedAttack + flying < cage.updateAttack;
+        }
+        if (isHealthZone)
+        {
+            return kind == TypeItem.Health && cage.updatedHealth + flying < cage.updateHealth;
+        }
+        return kind switch
+        {
+            TypeItem.Fish => cage.updatedFish + flying < cage.updateFish,
+            TypeItem.Meat => cage.updatedMeat + flying < cage.updateMeat,
+            TypeItem.Pig => cage.updatedFruit + flying < cage.updateFruit,
+            _ => false,
+        };
+    }
+
+    int InFlight(TypeItem kind)
+    {
+        int n = 0;
+        foreach (TypeItem flying in kindsInFlight)
+        {
+            if (flying == kind)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
     void Eaten()
     {
         TypeItem kind = kindsInFlight.Count > 0 ? kindsInFlight.Dequeue() : typeItemCheck;
-        if (!IslandPanelShown())
-        {
-            return;
-        }
+        // the food left the bag, so it counts whatever screen shows now (an upgrade shot, a battle): a step it
+        // completes waits for the island panel
         CageMonsterManager cage = cageMonsterManager;
         AudioManager audio = AudioManager.instance;
         audio?.PlayAudio(true, false, 1f, 1f, audio.audioMonster, audio.clipMonsterEat);
@@ -264,13 +323,7 @@ public sealed class BoxUpdateMonster : StayZone
         {
             return 0;
         }
-        foreach (TypeItem flying in kindsInFlight)
-        {
-            if (flying == kind)
-            {
-                remaining--;
-            }
-        }
+        remaining -= InFlight(kind);
         int carried = 0;
         for (int i = 0; i < bag.Count; i++)
         {

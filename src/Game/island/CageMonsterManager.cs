@@ -26,6 +26,8 @@ public sealed class CageMonsterManager : Behaviour
     public string textAttackUp = "Attack up!";
     public string textHealthUp = "Health up!";
     public bool isLevelUp;
+    /// <summary>A step was completed while its shot could not play (another shot, or the island panel hidden); it plays once it can.</summary>
+    public bool isStepWaiting;
     public ListMonsterBase listMonsterBase;
     public ListSaveMonster listSaveMonster;
 
@@ -358,34 +360,76 @@ public sealed class CageMonsterManager : Behaviour
         // each eaten item goes to the writer at once (it coalesces), so a kill costs at most the last moment's food;
         // a completed step's food lands before the tutorial key below, and loading applies a step fed but not applied
         SaveInfo();
+        if (!StepComplete(_typeUp))
+        {
+            return;
+        }
+        // one shot at a time, and only over the island: food that landed during another shot or a battle
+        // keeps its completed step until then
+        if (isLevelUp || !StayZone.IslandPanelShown())
+        {
+            isStepWaiting = true;
+            return;
+        }
+        StartUpgrade(_typeUp);
+    }
+
+    /// <summary>
+    /// True when the track of <paramref name="_typeUp"/> has all the food of its step: equality is exact, and a
+    /// full track, or a step that asks for nothing, never is.
+    /// </summary>
+    public bool StepComplete(TypeItem _typeUp) => _typeUp switch
+    {
+        TypeItem.Health => updateHealth > 0 && updateHealth == updatedHealth,
+        TypeItem.Carrot => updateAttack > 0 && updateAttack == updatedAttack,
+        _ => updateFish + updateMeat + updateFruit > 0 && updateFish == updatedFish && updateMeat == updatedMeat && updateFruit == updatedFruit,
+    };
+
+    // a waiting step plays as soon as the shot before it is over and the island panel is back
+    public override void Update()
+    {
+        if (!isStepWaiting || isLevelUp || listSaveMonster == null || !StayZone.IslandPanelShown())
+        {
+            return;
+        }
+        isStepWaiting = false;
+        if (StepComplete(TypeItem.Meat))
+        {
+            StartUpgrade(TypeItem.Meat);
+        }
+        else if (StepComplete(TypeItem.Carrot))
+        {
+            StartUpgrade(TypeItem.Carrot);
+        }
+        else if (StepComplete(TypeItem.Health))
+        {
+            StartUpgrade(TypeItem.Health);
+        }
+        else
+        {
+            return;
+        }
+        isStepWaiting = StepComplete(TypeItem.Meat) || StepComplete(TypeItem.Carrot) || StepComplete(TypeItem.Health);
+    }
+
+    void StartUpgrade(TypeItem _typeUp)
+    {
         PoolObjectType fx;
         Action apply;
         string banner;
         switch (_typeUp)
         {
             case TypeItem.Health:
-                if (updateHealth != updatedHealth)
-                {
-                    return;
-                }
                 fx = PoolObjectType.FxUpdateHp;
                 apply = onHpApplied;
                 banner = textHealthUp;
                 break;
             case TypeItem.Carrot:
-                if (updateAttack != updatedAttack)
-                {
-                    return;
-                }
                 fx = PoolObjectType.FxUpdateDame;
                 apply = onAttackApplied;
                 banner = textAttackUp;
                 break;
             default:
-                if (updateFish != updatedFish || updateMeat != updatedMeat || updateFruit != updatedFruit)
-                {
-                    return;
-                }
                 fx = PoolObjectType.FxUpdateLevelMonster;
                 apply = onLevelApplied;
                 banner = textLevelUp;

@@ -38,6 +38,9 @@ public sealed class PanelIsland : Behaviour
 
     readonly WaitSeconds waitConvert = new(ConvertLegSeconds);
     readonly WaitSeconds waitHold = new(HoldSeconds);
+    // the items on their trip to the machine, finished at once if the panel hides before they are back
+    readonly List<ItemManager> listConverting = new();
+    bool isHolding;
     Action<bool> onVideo;
 
     public override void Awake()
@@ -51,6 +54,30 @@ public sealed class PanelIsland : Behaviour
         if (InfoPlayer.FinishTutorial == 1)
         {
             btnNext?.SetActive(true);
+        }
+    }
+
+    // Hidden (an upgrade shot, a battle, the visit's end) while a conversion or a purchase was under way: its
+    // routines stop here, so what they would have done happens now, or the food would stay at the machine and
+    // the character held still.
+    public override void OnDisable()
+    {
+        for (int i = 0; i < listConverting.Count; i++)
+        {
+            ItemManager item = listConverting[i];
+            Tweens.Kill(item.transform);
+            ConvertAtMachine(item);
+            BackOnBag(item);
+        }
+        listConverting.Clear();
+        if (isHolding)
+        {
+            isHolding = false;
+            CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
+            if (runner != null)
+            {
+                runner.waitingBuyFood = false;
+            }
         }
     }
 
@@ -169,12 +196,19 @@ public sealed class PanelIsland : Behaviour
     {
         List<ItemManager> bag = CharacterControlerPlayer.instance.characterManager.listItemPick;
         Vector3 machine = posBuyChange != null ? posBuyChange.position : Vector3.Zero;
+        // only what is in the bag now: food already flying to a cage is the cage's
         for (int i = 0; i < bag.Count; i++)
         {
             ItemManager item = bag[i];
+            if (item.isConverting)
+            {
+                continue;
+            }
             // a pick-up flight still running would fight the trip to the machine
             Tweens.Kill(item.transform);
             Tweens.Move(item.transform, machine, ConvertLegSeconds).SetLoops(2, LoopType.Yoyo);
+            item.isConverting = true;
+            listConverting.Add(item);
             StartRoutine(DelayLoadItem(item));
         }
         StartRoutine(WaitingBuy(HoldSeconds));
@@ -206,19 +240,38 @@ public sealed class PanelIsland : Behaviour
     {
         CharacterControlerPlayer runner = CharacterControlerPlayer.instance;
         runner.waitingBuyFood = true;
+        isHolding = true;
         waitHold.seconds = _timeWait;
         yield return waitHold;
         runner.waitingBuyFood = false;
+        isHolding = false;
     }
 
     public IEnumerator DelayLoadItem(ItemManager _item)
     {
         yield return waitConvert;
-        _item.LoadTypeItem(typeItemBuy);
+        ConvertAtMachine(_item);
         yield return waitConvert;
-        // back on the bag: settle on its slot, also if it was still flying in when the trip began
-        CharacterManager character = CharacterControlerPlayer.instance.characterManager;
-        int index = character.listItemPick.IndexOf(_item);
+        BackOnBag(_item);
+        listConverting.Remove(_item);
+    }
+
+    // the machine changes only what is still in the bag: an item gone meanwhile is no longer the player's to convert
+    void ConvertAtMachine(ItemManager _item)
+    {
+        CharacterManager character = CharacterControlerPlayer.instance?.characterManager;
+        if (_item.isConverting && character != null && character.listItemPick.Contains(_item))
+        {
+            _item.LoadTypeItem(typeItemBuy);
+        }
+    }
+
+    // back on the bag: settle on its slot, also if it was still flying in when the trip began
+    void BackOnBag(ItemManager _item)
+    {
+        _item.isConverting = false;
+        CharacterManager character = CharacterControlerPlayer.instance?.characterManager;
+        int index = character != null ? character.listItemPick.IndexOf(_item) : -1;
         if (index >= 0)
         {
             _item.transform.localPosition = CharacterManager.SlotAt(index);

@@ -33,6 +33,8 @@ public sealed class ItemManager : Behaviour, IPooled
     public bool isPick;
     public Vector3 posFirst;
     public TypeItem typeItemFirst;
+    /// <summary>On its trip to the conversion machine and back: no ring sends it to a cage meanwhile.</summary>
+    public bool isConverting;
 
     Collider itemCollider;
     MapManager registeredWith;
@@ -85,6 +87,7 @@ public sealed class ItemManager : Behaviour, IPooled
     {
         Tweens.Kill(transform);
         isPick = false;
+        isConverting = false;
         eatCallBack = null;
     }
 

@@ -8,7 +8,8 @@ namespace Feedlings;
 /// level (under the ids its sprites name, so new models keep working under the same ids), then the icons the
 /// builder lists (food, coin, small stat icons; square pictures of <see cref="IconPixels"/>, the size of a default
 /// sprite). Each model is built under an inactive holder far below the world, so none of its behaviours wake up
-/// and nothing shows in the scene; the host renders and then destroys it.
+/// and nothing shows in the scene; the host renders and then destroys it. The requests are made when the scene
+/// wakes, on the loading bar's last step, so the game's first step does not build the models.
 /// </summary>
 public sealed class UiPictures : Behaviour
 {
@@ -25,14 +26,31 @@ public sealed class UiPictures : Behaviour
     /// <summary>Pictures asked for so far.</summary>
     public int requestCount => requested.Count;
 
+    public override void Awake()
+    {
+        if (GameManager.instance?.dataGame != null)
+        {
+            RequestAll();
+        }
+    }
+
+    // a scene whose game controller woke after this one asks at the start instead
     public override void Start()
     {
+        if (studio == null)
+        {
+            RequestAll();
+        }
+    }
+
+    void RequestAll()
+    {
+        DataGame data = GameManager.instance?.dataGame;
         var holder = new GameObject("Studio", transform);
         holder.transform.localPosition = new Vector3(0f, -1000f, 0f);
         holder.SetActive(false);
         studio = holder.transform;
 
-        DataGame data = GameManager.instance?.dataGame;
         DataModelMonster[] monsters = data?.dataModelMonsters;
         if (monsters != null)
         {

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Feedlings.Platform;
 
@@ -269,6 +270,9 @@ public sealed class Lifecycle
         }
     }
 
+    // compiled optimised from the start: its loops over a whole map's objects would otherwise be recompiled
+    // mid-loop, milliseconds on the main thread, the first time a large map goes
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void FlushDestroys()
     {
         while (pendingDestroy.Count > 0)
@@ -365,7 +369,10 @@ public sealed class Lifecycle
             }
             b.started = true;
             anyStarted = true;
+            StepProfile p = world.profile;
+            long at = p == null ? 0 : StepProfile.Now();
             b.Start();
+            p?.Add(b.GetType(), "Start", at);
         }
         if (anyStarted || removals)
         {
@@ -381,7 +388,10 @@ public sealed class Lifecycle
             Behaviour b = updates[i];
             if (b.started && b.enabled && !b.destroyed && b.gameObject.activeInHierarchy)
             {
+                StepProfile p = world.profile;
+                long at = p == null ? 0 : StepProfile.Now();
                 b.Update();
+                p?.Add(b.GetType(), "Update", at);
             }
         }
     }
@@ -394,7 +404,10 @@ public sealed class Lifecycle
             Behaviour b = lateUpdates[i];
             if (b.started && b.enabled && !b.destroyed && b.gameObject.activeInHierarchy)
             {
+                StepProfile p = world.profile;
+                long at = p == null ? 0 : StepProfile.Now();
                 b.LateUpdate();
+                p?.Add(b.GetType(), "LateUpdate", at);
             }
         }
     }

@@ -104,7 +104,11 @@ public sealed class RoutineRunner
             {
                 continue;
             }
+            StepProfile p = world.profile;
+            long at = p == null ? 0 : StepProfile.Now();
+            Behaviour owner = r.owner;
             Advance(r);
+            p?.Add(owner?.GetType(), "routine", at);
             if (r.isDone)
             {
                 anyDone = true;

@@ -88,6 +88,8 @@ public sealed class World
     public Prefs prefs { get; set; }
     /// <summary>Outside services (ads, analytics, social, attribution); set by the host.</summary>
     public Services services { get; set; }
+    /// <summary>When set, each step records where its time went (measures only).</summary>
+    public StepProfile profile { get; set; }
     /// <summary>True when there is no window (tests, headless runs).</summary>
     public bool headless { get; set; } = true;
 
@@ -133,10 +135,15 @@ public sealed class World
         stepping = true;
         try
         {
+            StepProfile p = profile;
+            long at = p == null ? 0 : StepProfile.Now();
             time.Advance(dt);
             input.BeginFrame();
             input.RunLayers();
+            p?.Add(null, "input", at);
+            at = p == null ? 0 : StepProfile.Now();
             physics.Step();
+            p?.Add(null, "physics", at);
             lifecycle.RunStarts();
             lifecycle.RunUpdates();
             // a paused game holds its routines where they are, even those waiting a frame at a time
@@ -144,17 +151,27 @@ public sealed class World
             {
                 routines.Step();
             }
+            at = p == null ? 0 : StepProfile.Now();
             timers.Step();
+            p?.Add(null, "delayed calls", at);
+            at = p == null ? 0 : StepProfile.Now();
             tweens.Step();
+            p?.Add(null, "tweens", at);
             lifecycle.RunLateUpdates();
+            at = p == null ? 0 : StepProfile.Now();
             cameras.Step();
+            p?.Add(null, "cameras", at);
         }
         finally
         {
             stepping = false;
         }
+        long end = profile == null ? 0 : StepProfile.Now();
         lifecycle.FlushDestroys();
+        profile?.Add(null, "destroys", end);
+        end = profile == null ? 0 : StepProfile.Now();
         scenes.Step();
+        profile?.Add(null, "scenes", end);
     }
 
     /// <summary>Raises the pause notification (focus lost, minimised) or the resume notification; a pause waits for pending saves.</summary>

@@ -273,6 +273,8 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
+            StepProfile p = go.world.profile;
+            long at = p == null ? 0 : StepProfile.Now();
             switch (message)
             {
                 case TriggerMessage.Enter:
@@ -285,6 +287,7 @@ public sealed class PhysicsWorld
                     b.OnTriggerExit(other);
                     break;
             }
+            p?.Add(b.GetType(), "trigger", at);
         }
     }
 

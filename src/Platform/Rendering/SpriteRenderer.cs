@@ -32,4 +32,12 @@ public sealed class SpriteRenderer : Component
         get => size.Y;
         set => size = new Vector2(size.X, value);
     }
+
+    /// <summary>The unit quad scaled to the sprite and shifted so the pivot sits on the object's origin, in world space.</summary>
+    internal Matrix4x4 QuadToWorld()
+    {
+        Matrix4x4 local = Matrix4x4.CreateScale(size.X, size.Y, 1f)
+            * Matrix4x4.CreateTranslation((0.5f - pivot.X) * size.X, (0.5f - pivot.Y) * size.Y, 0f);
+        return local * transform.localToWorldMatrix;
+    }
 }

@@ -24,4 +24,11 @@ public sealed class TextMesh : Component
     /// (the health over a fighter stays put while a damage number floats past it).
     /// </summary>
     public int layoutOrder;
+    /// <summary>
+    /// A picture drawn just left of the text as part of the label (a food's icon before its "3/10"): where
+    /// labels move aside, it goes with its text. None by default.
+    /// </summary>
+    public Sprite icon;
+    /// <summary>The icon's height in line heights.</summary>
+    public float iconScale = 1.3f;
 }

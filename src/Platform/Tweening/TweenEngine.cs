@@ -121,9 +121,13 @@ public sealed class TweenEngine
         try
         {
             // Count is read every pass so that tweens added by completion calls run in this step too.
+            StepProfile p = world.profile;
             for (int i = 0; i < tweens.Count; i++)
             {
-                tweens[i].Advance(time);
+                Tween t = tweens[i];
+                long at = p == null ? 0 : StepProfile.Now();
+                t.Advance(time);
+                p?.Add(t.target?.GetType(), "tween", at);
             }
         }
         finally

@@ -3,7 +3,7 @@ using Feedlings.Platform;
 
 namespace Feedlings.Game.Tests.Boot;
 
-/// <summary>The maps built while the loading bar fills: the first one shown is taken from them, the rest let go.</summary>
+/// <summary>The maps built while the loading bar fills: the first one shown is taken from them, the rest let go one a step.</summary>
 public sealed class PreparedMapTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "feedlings-prepared-" + Guid.NewGuid().ToString("N"));
@@ -59,8 +59,19 @@ public sealed class PreparedMapTests : IDisposable
         Assert.NotNull(prepared);
         Assert.False(prepared.activeInHierarchy);
 
+        // the game's first step shows the map and lets none of the others go yet
         world.Step(1f / 60f);
+        int built = GameManager.instance.dataGame.MapRun.Length;
+        Assert.Equal(built, CountNamed(world, "Map"));
+        Assert.NotNull(PreparedMaps.instance);
+        Assert.Null(PreparedMaps.instance.Take((firstMap + 1) % built));
+        // then one a step
         world.Step(1f / 60f);
+        Assert.Equal(built - 1, CountNamed(world, "Map"));
+        for (int i = 0; i < built; i++)
+        {
+            world.Step(1f / 60f);
+        }
 
         GameManager gm = GameManager.instance;
         Assert.Same(prepared, gm.saveMapRun);

@@ -122,6 +122,35 @@ public class IslandDesignTests
         Assert.Contains(island.GetComponentsInChildrenList<ConvertItem>(), z => Vec.Flat(z.transform.position) == Vec.Flat(marks[3].position));
     }
 
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void Every_pictured_label_carries_its_picture_so_the_two_move_together(int index)
+    {
+        var world = World.Create(1);
+        IslandManager island = IslandBuilder.Build(IslandDesigns.All[index], null);
+        var texts = new List<TextMesh>();
+        island.gameObject.GetComponentsInChildren(texts, true);
+        var pictured = new List<string>();
+        foreach (TextMesh t in texts)
+        {
+            // a model standing beside a label would stay behind when the label makes way on screen
+            Transform line = t.transform.parent;
+            for (int i = 0; i < line.childCount; i++)
+            {
+                Assert.Null(line.GetChild(i).gameObject.GetComponent<MeshRenderer>());
+            }
+            if (t.icon != null)
+            {
+                pictured.Add(t.icon.id);
+            }
+        }
+        // every food progress line and every stall's price
+        Assert.Contains(SpriteIds.Food(TypeItem.Meat), pictured);
+        Assert.Contains(SpriteIds.Food(TypeItem.Carrot), pictured);
+        Assert.Contains(SpriteIds.Food(TypeItem.Health), pictured);
+        Assert.Equal(IslandDesigns.All[index].stalls.Count, pictured.FindAll(id => id == SpriteIds.Coin).Count);
+    }
+
     static float Radius(StayZone z) => z switch
     {
         BoxFight => IslandTuning.fightZoneRadius,

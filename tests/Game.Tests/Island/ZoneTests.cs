@@ -153,9 +153,11 @@ public class ZoneTests
     }
 
     [Fact]
-    public void Food_that_arrives_while_the_island_panel_is_hidden_is_lost_uncounted()
+    public void Food_landing_while_another_screen_hides_the_island_counts_and_its_step_waits_for_the_island()
     {
         using IslandRig r = new IslandRig().Start();
+        r.cage.updatedAttack = r.cage.updateAttack - 1;
+        r.cage.LoadInfoMonterInCage();
         r.Carry(TypeItem.Carrot);
         r.StandIn(r.attack);
         r.WaitForRing(r.attack);
@@ -164,8 +166,16 @@ public class ZoneTests
         r.s.panels.LoadPanel(r.s.panels.PanelVs);
         r.s.StepSeconds(0.5f);
 
+        // counted, but no upgrade shot over the versus screen
+        Assert.Equal(r.cage.updateAttack, r.cage.updatedAttack);
+        Assert.False(r.cage.isLevelUp);
+
+        r.s.panels.LoadPanel(r.s.panels.PanelIsland);
+        r.s.Step(2);
+        Assert.True(r.cage.isLevelUp);
+        r.s.StepUntil(() => !r.cage.isLevelUp, 300);
+        Assert.Equal(1, r.cage.listSaveMonster.monsterSaves.levelDame);
         Assert.Equal(0, r.cage.updatedAttack);
-        Assert.Empty(r.bag);
     }
 
     [Fact]

@@ -100,6 +100,54 @@ public class RenderListTests
         Assert.Equal(new Vector4(1f, 0f, 0f, 0.5f), list.instanceLooks[list.blended[0].firstInstance].tint);
     }
 
+    [Theory]
+    // copies of one kind in one 12-unit band of depth share a draw, whatever lies between them
+    [InlineData(1, "a30", "a32")]
+    [InlineData(2, "a30", "b31", "a32")]
+    [InlineData(2, "a30", "b31", "a32", "b33")]
+    [InlineData(2, "a13", "b18", "a23")]
+    // bands go far first: a kind split by another band's copies draws twice, a run of one kind goes on across bands
+    [InlineData(3, "a20", "b30", "a40")]
+    [InlineData(2, "a30", "a32", "b50")]
+    [InlineData(1, "a23", "a25")]
+    public void See_through_copies_of_a_kind_share_a_draw_inside_a_band_of_depth_and_bands_go_far_first(int draws, params string[] layout)
+    {
+        var kinds = new Dictionary<char, Material>
+        {
+            ['a'] = new Material(new Vector4(1f, 1f, 1f, 0.5f), "glassA") { textureId = "a" },
+            ['b'] = new Material(new Vector4(1f, 1f, 1f, 0.5f), "glassB") { textureId = "b" },
+        };
+        var placedZs = new List<float>();
+        foreach (string item in layout)
+        {
+            float z = float.Parse(item.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
+            Box(new Vector3(0f, 0f, z), kinds[item[0]]);
+            placedZs.Add(z);
+        }
+
+        RenderList list = Build();
+
+        Assert.Equal(draws, list.blended.Length);
+        var drawnZs = new List<float>();
+        int lastBand = int.MaxValue;
+        foreach (RenderCommand c in list.blended)
+        {
+            float previous = float.MaxValue;
+            for (int i = 0; i < c.instanceCount; i++)
+            {
+                float z = list.instances[c.firstInstance + i].M43;
+                Assert.True(z < previous, $"{z} drawn after {previous} in one draw");
+                Assert.True((int)(z / 12f) <= lastBand, $"{z} drawn after a nearer band");
+                previous = z;
+                drawnZs.Add(z);
+            }
+            lastBand = (int)(previous / 12f);
+        }
+        drawnZs.Sort();
+        placedZs.Sort();
+        Assert.Equal(placedZs, drawnZs);
+    }
+
     [Fact]
     public void Static_scenery_is_one_draw_per_material_and_its_moving_or_hidden_parts_stay_separate()
     {

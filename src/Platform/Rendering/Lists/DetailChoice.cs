@@ -1,0 +1,108 @@
+namespace Feedlings.Platform;
+
+/// <summary>
+/// Which copy of a mesh a view draws: the full mesh, its coarse copy (<see cref="Mesh.lod"/>) or the coarse
+/// copy's far copy, judged by how much of the view its detail covers; and which meshes are too small to draw at
+/// all. Every number behind that choice is here.
+/// </summary>
+internal sealed class DetailChoice
+{
+    // a detail smaller than this times its distance draws the mesh's coarse copy (0: never)
+    float lodFactor;
+    // ... and smaller than this, the coarse copy's own far copy
+    float farFactor;
+    // a mesh smaller than this times its distance is under a pixel across and is left out
+    float tinyFactor;
+    float nearClip;
+
+    /// <summary>
+    /// Radius, as a share of half the view's height, under which a mesh draws its coarse copy: about 25 pixels at
+    /// 720 lines, where the largest round shape's coarse outline is about a pixel off the true one.
+    /// </summary>
+    public const float CoarseScreenShare = 0.07f;
+
+    /// <summary>
+    /// Radius, as a share of half the view's height, under which a coarse copy draws its own far copy: about as far
+    /// off the true shape in pixels as the coarse copy is at <see cref="CoarseScreenShare"/>.
+    /// </summary>
+    public const float FarScreenShare = 0.035f;
+
+    /// <summary>Radius, as a share of half the view's height, under which a mesh is left out: about a third of a pixel at 720 lines.</summary>
+    public const float TinyScreenShare = 0.001f;
+
+    // A couple of coarse copies beside a draw of a finer mesh cost a draw call of their own for little saved: they
+    // join that draw. So do more of them where drawing them finer costs no more triangles than a draw call costs
+    // the drawing thread under software GL (about this many).
+    public const int FoldCoarseUpTo = 2;
+    public const int FoldTrianglesUpTo = 300;
+
+    /// <summary>
+    /// Takes the view's size and the shares of the view's height under which meshes go coarse and far; pictures of
+    /// models (no effects, no culling) always draw full detail.
+    /// </summary>
+    public void Begin(RenderView view, float coarseShare, float farShare)
+    {
+        bool scene = view.effects && view.cull;
+        lodFactor = scene ? MathF.Max(0f, coarseShare) * view.tanHalfV : 0f;
+        farFactor = lodFactor > 0f ? MathF.Min(MathF.Max(0f, farShare), coarseShare) * view.tanHalfV : 0f;
+        tinyFactor = scene ? TinyScreenShare * view.tanHalfV : 0f;
+        nearClip = view.nearClip;
+    }
+
+    /// <summary>True where a mesh of this radius is under a pixel across at this squared distance.</summary>
+    public bool TooSmall(float radius, float depthSquared) => radius * radius < tinyFactor * tinyFactor * depthSquared;
+
+    /// <summary>
+    /// The copy of <paramref name="mesh"/> to draw, and the next finer mesh it stands in for in
+    /// <paramref name="finer"/> (null when the full mesh is drawn).
+    /// </summary>
+    public Mesh Choose(Mesh mesh, float radius, float scale, float depthSquared, out Mesh finer)
+    {
+        finer = null;
+        if (mesh.lod == null)
+        {
+            return mesh;
+        }
+        int level = Level(mesh, radius, scale, depthSquared);
+        for (int l = 0; l < level && mesh.lod != null; l++)
+        {
+            finer = mesh;
+            mesh = mesh.lod;
+        }
+        return mesh;
+    }
+
+    /// <summary>
+    /// How many copies down the mesh may go (0 full, 1 coarse, 2 far) where its detail covers so little of the
+    /// view that the copy looks the same.
+    /// </summary>
+    public int Level(Mesh mesh, float radius, float scale, float depthSquared)
+    {
+        float distance = MathF.Sqrt(depthSquared);
+        float detail = radius;
+        if (mesh.detailRadius > 0f)
+        {
+            // a merge of many pieces: its largest piece, at the merge's nearest point
+            detail = mesh.detailRadius * scale;
+            distance -= radius;
+        }
+        int level = Level(detail, distance);
+        // a merge's far copy may hold larger pieces than its coarse copy cuts: the far copy waits for those too
+        if (level == 2 && mesh.detailRadius > 0f && mesh.lod.detailRadius * scale > detail)
+        {
+            level = Math.Min(2, Level(mesh.lod.detailRadius * scale, distance));
+        }
+        return level;
+    }
+
+    /// <summary>The level for a detail of this radius at this distance.</summary>
+    public int Level(float detail, float distance)
+    {
+        if (lodFactor <= 0f)
+        {
+            return 0;
+        }
+        distance = MathF.Max(distance, nearClip);
+        return detail >= lodFactor * distance ? 0 : detail >= farFactor * distance ? 1 : 2;
+    }
+}
