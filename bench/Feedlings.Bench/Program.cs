@@ -64,6 +64,13 @@ public static class Program
             DrawCallMeasure.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120.0);
             return;
         }
+        if (args.Length > 0 && args[0] == "triangle-share")
+        {
+            TriangleShareMeasure.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3,
+                args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 240.0,
+                args.Length > 3 && args[3] == "levels");
+            return;
+        }
         if (args.Length > 0 && args[0] == "triangles")
         {
             TriangleMeasure.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3,

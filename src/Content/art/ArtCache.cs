@@ -20,7 +20,10 @@ public static class ArtCache
     /// <summary>The mesh kept under <paramref name="key"/>, built by <paramref name="build"/> the first time.</summary>
     public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build) => meshes.Get(key, build, static (k, make) =>
     {
-        Mesh mesh = make(MeshBuilder.WithCoarseCopy());
+        // a first build finds the largest round shape, so the real one can trim the small shapes against it
+        var probe = MeshBuilder.WithCoarseCopy();
+        make(probe);
+        Mesh mesh = make(MeshBuilder.WithCoarseCopy().TrimSmallShapes(probe.largestRoundRadius, probe.largestRoundDivisions));
         mesh.name = k;
         if (mesh.lod != null)
         {

@@ -368,10 +368,13 @@ public static class EffectLooks
 
     // ---- shared pieces
 
+    // orbs and flashes are small, quick and soft-edged, and a see-through one has no coarse copy: ten divisions
+    const int FxSphereDivisions = 10;
+
     // a glowing core with a soft see-through halo
     static void Orb(Transform parent, string name, float radius, Vector4 color, Vector4 core)
     {
-        Mesh sphere = ArtCache.Mesh("fx-sphere", static b => b.AddSphere(Vector3.Zero, 0.5f, RenderColor.White, 14).ToMesh());
+        Mesh sphere = ArtCache.Mesh("fx-sphere", static b => b.AddSphere(Vector3.Zero, 0.5f, RenderColor.White, FxSphereDivisions).ToMesh());
         GameObject c = ArtParts.Part(name, parent, sphere, ArtCache.Glow(core, 1f));
         c.transform.localScale = new Vector3(radius * 2f);
         GameObject h = ArtParts.Part(name + "Halo", parent, sphere, ArtCache.Ghost(A(color, 0.4f)));
@@ -384,7 +387,7 @@ public static class EffectLooks
     static void Pop(GameObject root, Vector4 color, float radius)
     {
         GameObject pop = ArtParts.Node("Pop", root.transform);
-        Mesh sphere = ArtCache.Mesh("fx-sphere", static b => b.AddSphere(Vector3.Zero, 0.5f, RenderColor.White, 14).ToMesh());
+        Mesh sphere = ArtCache.Mesh("fx-sphere", static b => b.AddSphere(Vector3.Zero, 0.5f, RenderColor.White, FxSphereDivisions).ToMesh());
         GameObject ball = ArtParts.Part("Flash", pop.transform, sphere, ArtCache.Ghost(A(RenderColor.Lighten(color, 0.35f), 0.6f)));
         ball.transform.localScale = new Vector3(radius * 2f);
         ball.GetComponent<MeshRenderer>().castShadows = false;

@@ -72,8 +72,9 @@ public static class FoodLooks
         // coins come by the dozen on a map: few segments keep the vertex work low and still read round. Only what
         // shows is built: the dark edge, a gold face on each side standing just proud of it, the light band round
         // the middle of the edge (open: its ends are inside the edge) and the star's faces (its walls are a hair
-        // tall). Seen face on, a coin is its outline: its copies stay round
-        b.KeepDivisions(10);
+        // tall). Seen face on, a coin is its outline: its copies stay round (the far one, a few pixels across, as a
+        // seven-sided disc)
+        b.KeepDivisions(10, 7);
         b.AddCylinder(Vector3.Zero, face, 0.25f, 0.07f, Palette.GoldDark, 14);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -96,6 +97,8 @@ public static class FoodLooks
 
     // ---- the five shapes, each about 0.5 across, bottom near y = 0.05
 
+    // food fills whole bags and lines every road: its shapes take a dozen divisions or so, round at the size a bag
+    // shows them (its coarse copies stand in where they are smaller)
     static void AddMeat(MeshBuilder b)
     {
         // drumstick lying across, the meaty end to the left, the bone to the right
@@ -112,8 +115,8 @@ public static class FoodLooks
     static void AddFish(MeshBuilder b)
     {
         // nose to −X, tail to +X, flat sideways: the outline reads from the front and the back
-        b.AddEllipsoid(new Vector3(-0.04f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.2f, 0.13f, 0.08f), Palette.Fish, 16);
-        b.AddEllipsoid(new Vector3(-0.04f, 0.21f, 0f), Quaternion.Identity, new Vector3(0.16f, 0.07f, 0.075f), Palette.FishLight, 12);
+        b.AddEllipsoid(new Vector3(-0.04f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.2f, 0.13f, 0.08f), Palette.Fish, 12);
+        b.AddEllipsoid(new Vector3(-0.04f, 0.21f, 0f), Quaternion.Identity, new Vector3(0.16f, 0.07f, 0.075f), Palette.FishLight, 10);
         Vector4 fin = RenderColor.Darken(Palette.Fish, 0.12f);
         ArtParts.FlatTri(b, new Vector3(0.14f, 0.25f, 0f), new Vector3(0.28f, 0.4f, 0f), new Vector3(0.25f, 0.25f, 0f), -Vector3.UnitZ, fin, true);
         ArtParts.FlatTri(b, new Vector3(0.14f, 0.25f, 0f), new Vector3(0.28f, 0.1f, 0f), new Vector3(0.25f, 0.25f, 0f), -Vector3.UnitZ, fin, true);
@@ -128,7 +131,7 @@ public static class FoodLooks
     static void AddPig(MeshBuilder b)
     {
         // a round pink head, snout toward −Z
-        b.AddSphere(new Vector3(0f, 0.25f, 0f), 0.2f, Palette.Pig, 18);
+        b.AddSphere(new Vector3(0f, 0.25f, 0f), 0.2f, Palette.Pig, 14);
         // the snout's back end is inside the head
         b.AddCylinder(new Vector3(0f, 0.22f, -0.2f), Quat.Euler(90f, 0f, 0f), 0.085f, 0.07f, Palette.PigDark, 14, Ends.Bottom);
         for (int side = -1; side <= 1; side += 2)
@@ -143,16 +146,19 @@ public static class FoodLooks
     static void AddCarrot(MeshBuilder b)
     {
         // an orange cone, tip down, with a tuft of leaves on top; darker rings mark the ridges
-        b.AddCone(new Vector3(0f, 0.24f, 0f), Quat.Euler(180f, 0f, 0f), 0.13f, 0.4f, Palette.Carrot, 12);
-        b.AddCylinder(new Vector3(0f, 0.44f, 0f), 0.13f, 0.02f, Palette.CarrotDark, 12);
-        b.AddTorus(new Vector3(0f, 0.31f, 0f), Quaternion.Identity, 0.095f, 0.012f, Palette.CarrotDark, 12, 4);
-        b.AddTorus(new Vector3(0f, 0.2f, 0f), Quaternion.Identity, 0.06f, 0.01f, Palette.CarrotDark, 12, 4);
+        // (the cone's base is under the cap and the cap's underside inside the cone; each ridge is an open band
+        // standing just proud of the cone, where a ring tube costs four times the triangles for the same line)
+        b.AddCone(new Vector3(0f, 0.24f, 0f), Quat.Euler(180f, 0f, 0f), 0.13f, 0.4f, Palette.Carrot, 12, Ends.None);
+        b.AddCylinder(new Vector3(0f, 0.44f, 0f), 0.13f, 0.02f, Palette.CarrotDark, 12, Ends.Top);
+        b.AddCylinder(new Vector3(0f, 0.31f, 0f), 0.095f, 0.024f, Palette.CarrotDark, 12, Ends.None);
+        b.AddCylinder(new Vector3(0f, 0.2f, 0f), 0.062f, 0.02f, Palette.CarrotDark, 12, Ends.None);
         for (int k = 0; k < 3; k++)
         {
             float a = k * 120f;
             Quaternion lean = Quat.Euler(0f, a, 0f) * Quat.Euler(18f, 0f, 0f);
             Vector3 off = Vector3.Transform(new Vector3(0f, 0.1f, 0f), lean);
-            b.AddEllipsoid(new Vector3(0f, 0.45f, 0f) + off, lean, new Vector3(0.04f, 0.11f, 0.02f), k == 1 ? Palette.LeafDark : Palette.Leaf, 8);
+            // a thin blade: four sides make its edges
+            b.AddEllipsoid(new Vector3(0f, 0.45f, 0f) + off, lean, new Vector3(0.04f, 0.11f, 0.02f), k == 1 ? Palette.LeafDark : Palette.Leaf, 4);
         }
     }
 

@@ -55,12 +55,13 @@ public static class GateLooks
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (half - Pillar * 0.5f);
-            b.AddBox(V(x, 0.15f, 0f), V(Pillar + 0.2f, 0.3f, Pillar + 0.2f), Palette.StoneLight);
+            // the foot stands on the road and each band on the one below: only the foot's and the last band's tops show
+            b.AddBox(V(x, 0.15f, 0f), Quaternion.Identity, V(Pillar + 0.2f, 0.3f, Pillar + 0.2f), Palette.StoneLight, Ends.Top);
             int bands = 6;
             float bandH = (h - 0.3f) / bands;
             for (int k = 0; k < bands; k++)
             {
-                b.AddBox(V(x, 0.3f + bandH * (k + 0.5f), 0f), V(Pillar, bandH, Pillar), stripes[k % stripes.Length]);
+                b.AddBox(V(x, 0.3f + bandH * (k + 0.5f), 0f), Quaternion.Identity, V(Pillar, bandH, Pillar), stripes[k % stripes.Length], k == bands - 1 ? Ends.Top : Ends.None);
             }
         }
         // the arch: a band of boxes along a half ellipse from pillar top to pillar top
@@ -82,7 +83,7 @@ public static class GateLooks
         float top = h + ry;
         Vector3 sign = V(0f, top + 1.0f, 0f);
         b.AddCylinder(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 2.2f : 1.3f, 0.12f, Palette.Cream, 24);
-        b.AddTorus(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 2.2f : 1.3f, 0.1f, stripes[0], 24, 6);
+        b.AddTorus(sign, Quat.Euler(90f, 0f, 0f), kind == GateKind.Normal ? 2.2f : 1.3f, 0.1f, stripes[0], 24, 4);
         const float Icon = 4f;
         if (kind == GateKind.Normal)
         {
@@ -104,6 +105,8 @@ public static class GateLooks
         }
     }
 
+    // the runner meets a gate far off and passes under its sign, so the sign's food is never large on screen: its
+    // coarse copy is detail enough
     static void Icon3(MeshBuilder b, TypeItem food, Vector3 at, float scale)
-        => b.AddMesh(FoodLooks.FoodMesh(food), at, Quaternion.Identity, new Vector3(scale), RenderColor.White);
+        => b.AddMesh(FoodLooks.FoodMesh(food).Coarser(1), at, Quaternion.Identity, new Vector3(scale), RenderColor.White);
 }

@@ -49,8 +49,10 @@ public static class IslandLooks
         ArtParts.Part("Frame", root.transform, ArtCache.Mesh("cage-" + ArtCache.Key(radius), b =>
         {
             float bar = radius * 0.035f;
-            b.AddCylinder(V(0f, radius * 0.04f, 0f), radius * 1.08f, radius * 0.08f, Palette.StoneLight, 32);
-            b.AddCylinder(V(0f, radius * 0.085f, 0f), radius * 1.0f, radius * 0.02f, Palette.Stone, 32);
+            // the plinth stands on the ground and the floor on the plinth, the bars on the floor and into the roof:
+            // none of those ends shows
+            b.AddCylinder(V(0f, radius * 0.04f, 0f), radius * 1.08f, radius * 0.08f, Palette.StoneLight, 32, Ends.Top);
+            b.AddCylinder(V(0f, radius * 0.085f, 0f), radius * 1.0f, radius * 0.02f, Palette.Stone, 32, Ends.Top);
             const int Bars = 18;
             for (int k = 0; k < Bars; k++)
             {
@@ -61,7 +63,7 @@ public static class IslandLooks
                 }
                 float a = k * MathF.PI * 2f / Bars;
                 var p = V(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
-                b.AddCylinder(p + V(0f, h * 0.5f, 0f), bar, h, Palette.MetalDark, 6);
+                b.AddCylinder(p + V(0f, h * 0.5f, 0f), bar, h, Palette.MetalDark, 6, Ends.None);
             }
             // a middle hoop from bar to bar, broken over the door
             for (int k = 1; k < Bars - 2; k++)
@@ -72,7 +74,7 @@ public static class IslandLooks
                 var p1 = V(MathF.Sin(a1) * radius, h * 0.55f, MathF.Cos(a1) * radius);
                 b.AddBox((p0 + p1) * 0.5f, Quat.Euler(0f, (a0 + a1) * 0.5f * Mathf.Rad2Deg, 0f), V(Vector3.Distance(p0, p1) + bar, bar * 2f, bar * 2f), Palette.Metal);
             }
-            b.AddTorus(V(0f, h, 0f), Quaternion.Identity, radius, bar * 1.6f, Palette.Gold, 32, 6);
+            b.AddTorus(V(0f, h, 0f), Quaternion.Identity, radius, bar * 1.6f, Palette.Gold, 32, 4);
             b.AddEllipsoid(V(0f, h, 0f), Quaternion.Identity, V(radius * 1.08f, radius * 0.45f, radius * 1.08f), Palette.Danger, 24);
             b.AddCylinder(V(0f, h + radius * 0.5f, 0f), radius * 0.06f, radius * 0.2f, Palette.Gold, 8);
             b.AddSphere(V(0f, h + radius * 0.63f, 0f), radius * 0.1f, Palette.Gold, 10);
@@ -127,14 +129,15 @@ public static class IslandLooks
         => ArtParts.Part("Stall" + food, parent, ArtCache.Mesh("stall-" + food, b =>
         {
             Vector4 color = Palette.OfFood(food);
-            b.AddBox(V(0f, 0.55f, 0.6f), V(3.6f, 1.1f, 1.0f), Palette.Wood);
+            // the counter stands on the ground, the posts run from it into the awning and the crates sit on it
+            b.AddBox(V(0f, 0.55f, 0.6f), Quaternion.Identity, V(3.6f, 1.1f, 1.0f), Palette.Wood, Ends.Top);
             b.AddBox(V(0f, 1.13f, 0.6f), V(3.8f, 0.08f, 1.15f), Palette.WoodLight);
             b.AddBox(V(0f, 0.55f, 1.11f), V(3.4f, 0.3f, 0.02f), color);
             for (int sx = -1; sx <= 1; sx += 2)
             {
                 for (int sz = -1; sz <= 1; sz += 2)
                 {
-                    b.AddBox(V(sx * 1.75f, 1.5f, 0.6f + sz * 0.9f - 0.3f), V(0.14f, 3f, 0.14f), Palette.WoodDark);
+                    b.AddBox(V(sx * 1.75f, 1.5f, 0.6f + sz * 0.9f - 0.3f), Quaternion.Identity, V(0.14f, 3f, 0.14f), Palette.WoodDark, Ends.None);
                 }
             }
             // striped awning sloping toward the customer, with a scalloped edge
@@ -144,22 +147,23 @@ public static class IslandLooks
                 float x = -2f + 4f * (k + 0.5f) / Stripes;
                 Vector4 c = k % 2 == 0 ? color : Palette.Cream;
                 b.AddBox(V(x, 3.05f, 0.7f), Quat.Euler(18f, 0f, 0f), V(4f / Stripes, 0.08f, 2.1f), c);
-                b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 8);
+                // the scallops are beads along the edge, a few pixels each from the island's camera
+                b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 4);
             }
             // crates of the food on the counter: a few pixels across from the island's camera, so the food's far copy
-            // is detail enough
+            // is detail enough, one heaped in each crate
             Mesh onCounter = FoodLooks.FoodMesh(food).Coarser(2);
             for (int k = -1; k <= 1; k++)
             {
-                b.AddBox(V(k * 1.1f, 1.32f, 0.6f), V(0.8f, 0.3f, 0.7f), Palette.WoodLight);
-                b.AddMesh(onCounter, V(k * 1.1f - 0.15f, 1.38f, 0.55f), Quat.Euler(0f, 20f * k, 0f), new Vector3(0.9f), RenderColor.White);
-                b.AddMesh(onCounter, V(k * 1.1f + 0.2f, 1.38f, 0.7f), Quat.Euler(0f, -30f * k + 15f, 0f), new Vector3(0.8f), RenderColor.White);
+                b.AddBox(V(k * 1.1f, 1.32f, 0.6f), Quaternion.Identity, V(0.8f, 0.3f, 0.7f), Palette.WoodLight, Ends.Top);
+                b.AddMesh(onCounter, V(k * 1.1f, 1.38f, 0.6f), Quat.Euler(0f, 20f * k, 0f), new Vector3(1.15f), RenderColor.White);
             }
             // the sign board with the food on it, above the awning
             b.AddBox(V(0f, 3.9f, 0.3f), V(1.6f, 1.1f, 0.14f), Palette.Cream);
             b.AddBox(V(0f, 3.9f, 0.26f), V(1.75f, 1.25f, 0.1f), color);
             b.AddBox(V(0f, 3.3f, 0.3f), V(0.12f, 0.5f, 0.12f), Palette.WoodDark);
-            b.AddMesh(FoodLooks.FoodMesh(food), V(0f, 3.5f, 0.45f), Quat.Euler(0f, 180f, 0f), new Vector3(1.6f), RenderColor.White);
+            // the sign is seen across the island, never close: the food's coarse copy
+            b.AddMesh(FoodLooks.FoodMesh(food).Coarser(1), V(0f, 3.5f, 0.45f), Quat.Euler(0f, 180f, 0f), new Vector3(1.6f), RenderColor.White);
         }), ArtCache.Lit);
 
     /// <summary>

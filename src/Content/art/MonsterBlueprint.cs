@@ -76,8 +76,18 @@ public sealed class MonsterBlueprint
     // the whole model switches copies at once, so every part's small shapes are cut against its largest shape
     static void JudgeCopiesByLargest(MonsterForm form)
     {
-        float radius = 0f;
-        int divisions = 0;
+        Largest(form, out float radius, out int divisions);
+        foreach (MonsterBone bone in order)
+        {
+            form.PartsOf(bone)?.JudgeCopiesBy(radius, divisions);
+            form.GlowsOf(bone)?.JudgeCopiesBy(radius, divisions);
+        }
+    }
+
+    static void Largest(MonsterForm form, out float radius, out int divisions)
+    {
+        radius = 0f;
+        divisions = 0;
         foreach (MonsterBone bone in order)
         {
             foreach (MeshBuilder b in new[] { form.PartsOf(bone), form.GlowsOf(bone) })
@@ -89,16 +99,15 @@ public sealed class MonsterBlueprint
                 }
             }
         }
-        foreach (MonsterBone bone in order)
-        {
-            form.PartsOf(bone)?.JudgeCopiesBy(radius, divisions);
-            form.GlowsOf(bone)?.JudgeCopiesBy(radius, divisions);
-        }
     }
 
     public static MonsterBlueprint Draw(int species, int level)
     {
-        MonsterForm form = MonsterSpecies.Draw(species, level);
+        // a first drawing finds the body's largest round shape; the real one trims every part's smaller shapes by it
+        // (by the body, which every level shares, so a grown-up's long wings do not thin its eyes)
+        MeshBuilder body = MonsterSpecies.Draw(species, level).PartsOf(MonsterBone.Body);
+        MonsterForm form = body == null ? MonsterSpecies.Draw(species, level)
+            : MonsterSpecies.Draw(species, level, body.largestRoundRadius, body.largestRoundDivisions);
         string prefix = "Monster" + species + "_L" + level + "/";
         var plans = new List<BonePlan>(order.Length);
         var lo = new Vector3(float.MaxValue);

@@ -107,10 +107,21 @@ public sealed class MonsterForm
 
     public bool Has(MonsterBone bone) => parts[(int)bone] != null || glows[(int)bone] != null;
 
+    // the model's largest round shape, from a first drawing: every part's small shapes are trimmed against it
+    float trimRadius;
+    int trimDivisions;
+
+    /// <summary>Parts added from now on trim their small round shapes against this one (see <see cref="MeshBuilder.TrimSmallShapes"/>).</summary>
+    public void TrimSmallShapes(float radius, int divisions)
+    {
+        trimRadius = radius;
+        trimDivisions = divisions;
+    }
+
     MeshBuilder Builder(MonsterBone bone, bool glow)
     {
         MeshBuilder[] set = glow ? glows : parts;
-        return set[(int)bone] ??= MeshBuilder.WithCoarseCopy();
+        return set[(int)bone] ??= MeshBuilder.WithCoarseCopy().TrimSmallShapes(trimRadius, trimDivisions);
     }
 
     Vector3 Local(MonsterBone bone, Vector3 modelPosition) => modelPosition - Pivot(bone);

@@ -45,9 +45,13 @@ public static class MonsterSpecies
     public static float Height(int species, int level) => (1f + 0.5f * CheckLevel(level) / 3f) * HeightFactor(species);
 
     /// <summary>A fresh drawing of the kind at the level.</summary>
-    public static MonsterForm Draw(int species, int level)
+    public static MonsterForm Draw(int species, int level) => Draw(species, level, 0f, 0);
+
+    /// <summary>A fresh drawing whose small round shapes are trimmed against one of the radius and divisions given (0: none).</summary>
+    public static MonsterForm Draw(int species, int level, float trimRadius, int trimDivisions)
     {
         var form = new MonsterForm(species, CheckLevel(level), Primary(species), Secondary(species));
+        form.TrimSmallShapes(trimRadius, trimDivisions);
         kinds[species].shape(form);
         return form;
     }

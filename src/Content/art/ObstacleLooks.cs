@@ -46,8 +46,9 @@ public static class ObstacleLooks
         {
             b.AddCylinder(c + V(side * (len * 0.5f - 0.03f), 0f, 0f), across, r * 0.9f, 0.06f, Palette.WoodLight, 12);
             b.AddCylinder(c + V(side * (len * 0.5f - 0.01f), 0f, 0f), across, r * 0.45f, 0.03f, Palette.WoodDark, 10);
-            b.AddCylinder(c + V(side * len * 0.32f, 0f, 0f), across, r * 1.04f, len * 0.08f, Palette.Danger, 12);
-            b.AddCylinder(c + V(side * len * 0.22f, 0f, 0f), across, r * 1.04f, len * 0.06f, Palette.Cream, 12);
+            // the bands stand a hair proud of the bark: open tubes, their ends would be slivers
+            b.AddCylinder(c + V(side * len * 0.32f, 0f, 0f), across, r * 1.04f, len * 0.08f, Palette.Danger, 12, Ends.None);
+            b.AddCylinder(c + V(side * len * 0.22f, 0f, 0f), across, r * 1.04f, len * 0.06f, Palette.Cream, 12, Ends.None);
         }
         // a stub of a branch and bark ridges
         b.AddCylinder(c + V(len * 0.08f, r * 0.8f, 0f), Quat.Euler(0f, 0f, 25f), r * 0.22f, r * 0.5f, Palette.WoodDark, 6);
@@ -57,7 +58,8 @@ public static class ObstacleLooks
     static void Crate(MeshBuilder b, Vector3 size)
     {
         var c = V(0f, size.Y * 0.5f, 0f);
-        b.AddBox(c, size * 0.96f, Palette.Wood);
+        // it sits on the road: no bottom
+        b.AddBox(c, Quaternion.Identity, size * 0.96f, Palette.Wood, Ends.Top);
         float t = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.12f;
         // frame edges
         for (int sx = -1; sx <= 1; sx += 2)

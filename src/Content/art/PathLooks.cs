@@ -168,19 +168,20 @@ public static class PathLooks
             {
                 float z = step * (k + 0.5f);
                 Vector4 c = k % 3 == 0 ? Palette.WoodLight : (k % 3 == 1 ? Palette.Wood : RenderColor.Lighten(Palette.Wood, 0.08f));
-                b.AddBox(V(0f, 0.1f, z), Quat.Euler(0f, (k % 2 == 0 ? 1.5f : -1.5f), 0f), V(width, 0.14f, step - Gap), c);
+                // the planks lie on the stringers over the water: their undersides never show
+                b.AddBox(V(0f, 0.1f, z), Quat.Euler(0f, (k % 2 == 0 ? 1.5f : -1.5f), 0f), V(width, 0.14f, step - Gap), c, Ends.Top);
             }
             float hw = width * 0.5f;
             for (int side = -1; side <= 1; side += 2)
             {
                 float x = side * (hw - 0.15f);
-                b.AddBox(V(side * (hw - 0.3f), 0f, length * 0.5f), V(0.25f, 0.12f, length), Palette.WoodDark);
+                b.AddBox(V(side * (hw - 0.3f), 0f, length * 0.5f), Quaternion.Identity, V(0.25f, 0.12f, length), Palette.WoodDark, Ends.Top);
                 int posts = Math.Max(2, (int)(length / 3f) + 1);
                 for (int p = 0; p < posts; p++)
                 {
                     float z = length * p / (posts - 1);
-                    b.AddBox(V(x, 0.7f, z), V(0.22f, 1.4f, 0.22f), Palette.WoodDark);
-                    b.AddSphere(V(x, 1.45f, z), 0.14f, Palette.WoodLight, 8);
+                    b.AddBox(V(x, 0.7f, z), Quaternion.Identity, V(0.22f, 1.4f, 0.22f), Palette.WoodDark, Ends.Top);
+                    b.AddSphere(V(x, 1.45f, z), 0.14f, Palette.WoodLight, 6);
                 }
                 b.AddBox(V(x, 1.25f, length * 0.5f), V(0.14f, 0.14f, length), Palette.Wood);
                 b.AddBox(V(x, 0.75f, length * 0.5f), V(0.1f, 0.1f, length), Palette.WoodLight);
@@ -243,7 +244,7 @@ public static class PathLooks
                     float x = (Hash(k, 3, 7) - 0.5f) * size.X * 0.9f;
                     float z = (Hash(k, 11, 5) - 0.5f) * size.Y * 0.9f;
                     float r = 0.35f + Hash(k, 2, 9) * 0.6f;
-                    b.AddRing(V(x, -depth + 0.02f, z), Quaternion.Identity, r, r + 0.12f, pal.foam, 16);
+                    b.AddRing(V(x, -depth + 0.02f, z), Quaternion.Identity, r, r + 0.12f, pal.foam, 12);
                 }
             }
         }), ArtCache.Lit);
@@ -251,12 +252,12 @@ public static class PathLooks
     // a ribbon point may be left out where the ribbon runs straight through it
     const float ThinTolerance = 0.02f;
     const float ThinMaxSpan = 8f;
-    static readonly float ThinMaxTurnCos = MathF.Cos(2f * MathF.PI / 180f);
+    static readonly float ThinMaxTurnCos = MathF.Cos(4f * MathF.PI / 180f);
 
     /// <summary>
     /// The ribbon's points without those it runs straight through: a point is kept where leaving it out would move
-    /// the ribbon's centre by over <see cref="ThinTolerance"/>, turn its sides by over two degrees, or stretch a
-    /// span past <see cref="ThinMaxSpan"/>. Curves keep every point; straight runs keep one every few units.
+    /// the ribbon's centre by over <see cref="ThinTolerance"/>, turn its sides by over four degrees, or stretch a
+    /// span past <see cref="ThinMaxSpan"/>. Curves keep a point every few degrees of turn; straight runs one every few units.
     /// </summary>
     public static void Thin(IReadOnlyList<Vector3> centers, IReadOnlyList<Vector3> rights, out List<Vector3> keptCenters, out List<Vector3> keptRights)
     {

@@ -85,7 +85,8 @@ public static class PropLooks
 
     static void Tree(MeshBuilder b)
     {
-        b.AddCylinder(V(0f, 0.8f, 0f), 0.16f, 1.6f, Palette.Wood, 8, Ends.Top);
+        // the trunk's top is inside the crown
+        b.AddCylinder(V(0f, 0.8f, 0f), 0.16f, 1.6f, Palette.Wood, 8, Ends.None);
         b.AddCylinder(V(0.18f, 1.2f, 0f), Quat.Euler(0f, 0f, -45f), 0.06f, 0.5f, Palette.Wood, 6);
         b.AddSphere(V(0f, 2.1f, 0f), 0.95f, Palette.Leaf, 9);
         b.AddSphere(V(0.45f, 1.7f, 0.3f), 0.6f, Palette.LeafDark, 8);
@@ -122,15 +123,16 @@ public static class PropLooks
         for (int k = 0; k < 5; k++)
         {
             float a = k * MathF.PI * 2f / 5f;
-            b.AddEllipsoid(V(MathF.Sin(a) * 0.09f, 0.34f, MathF.Cos(a) * 0.09f), Quat.Euler(0f, a * Mathf.Rad2Deg, 0f), V(0.05f, 0.025f, 0.07f), petal, 8);
+            // a flower is a few pixels across from the run's camera: four-sided petals are pointed petals
+            b.AddEllipsoid(V(MathF.Sin(a) * 0.09f, 0.34f, MathF.Cos(a) * 0.09f), Quat.Euler(0f, a * Mathf.Rad2Deg, 0f), V(0.05f, 0.025f, 0.07f), petal, 4);
         }
-        b.AddSphere(V(0f, 0.35f, 0f), 0.05f, Palette.Warning, 8);
+        b.AddSphere(V(0f, 0.35f, 0f), 0.05f, Palette.Warning, 6);
         // a second, smaller bloom
         b.AddCylinder(V(0.15f, 0.1f, 0.08f), 0.015f, 0.2f, Palette.LeafDark, 5, Ends.Top);
         for (int k = 0; k < 5; k++)
         {
             float a = k * MathF.PI * 2f / 5f + 0.3f;
-            b.AddEllipsoid(V(0.15f + MathF.Sin(a) * 0.05f, 0.21f, 0.08f + MathF.Cos(a) * 0.05f), Quat.Euler(0f, a * Mathf.Rad2Deg, 0f), V(0.03f, 0.015f, 0.04f), Palette.EyeWhite, 6);
+            b.AddEllipsoid(V(0.15f + MathF.Sin(a) * 0.05f, 0.21f, 0.08f + MathF.Cos(a) * 0.05f), Quat.Euler(0f, a * Mathf.Rad2Deg, 0f), V(0.03f, 0.015f, 0.04f), Palette.EyeWhite, 4);
         }
         b.AddSphere(V(0.15f, 0.215f, 0.08f), 0.03f, Palette.Warning, 6);
     }
@@ -139,8 +141,9 @@ public static class PropLooks
     {
         for (int k = -1; k <= 1; k++)
         {
-            b.AddBox(V(0f, 0.45f, k * 0.95f), V(0.14f, 0.9f, 0.14f), Palette.WoodDark);
-            b.AddCone(V(0f, 0.95f, k * 0.95f), 0.1f, 0.12f, Palette.WoodDark, 4);
+            b.AddBox(V(0f, 0.45f, k * 0.95f), Quaternion.Identity, V(0.14f, 0.9f, 0.14f), Palette.WoodDark, Ends.None);
+            // the post's cap stands on the post
+            b.AddCone(V(0f, 0.95f, k * 0.95f), 0.1f, 0.12f, Palette.WoodDark, 4, Ends.None);
         }
         b.AddBox(V(0f, 0.68f, 0f), V(0.08f, 0.12f, 2.1f), Palette.Wood);
         b.AddBox(V(0f, 0.36f, 0f), V(0.08f, 0.12f, 2.1f), Palette.WoodLight);
@@ -159,11 +162,12 @@ public static class PropLooks
     static void Palm(MeshBuilder b)
     {
         // a leaning trunk of stacked rings, fronds drooping from the top, coconuts below them
+        // (the rings overlap, so only the top one's end shows; the foot stands in the sand)
         Vector3 p = V(0f, 0f, 0f);
         for (int k = 0; k < 6; k++)
         {
             var next = p + V(0.03f, 0.5f, 0f);
-            b.AddCylinder((p + next) * 0.5f, Quat.Euler(0f, 0f, -3.5f), 0.15f - 0.012f * k, 0.52f, k % 2 == 0 ? Palette.Wood : Palette.WoodLight, 8);
+            b.AddCylinder((p + next) * 0.5f, Quat.Euler(0f, 0f, -3.5f), 0.15f - 0.012f * k, 0.52f, k % 2 == 0 ? Palette.Wood : Palette.WoodLight, 8, k == 5 ? Ends.Top : Ends.None);
             p = next;
         }
         for (int k = 0; k < 6; k++)
@@ -171,7 +175,8 @@ public static class PropLooks
             float a = k * 60f + 15f;
             Quaternion turn = Quat.Euler(0f, a, 0f);
             Vector3 dir = Vector3.Transform(V(0f, 0f, 1f), turn);
-            b.AddEllipsoid(p + dir * 0.48f + V(0f, -0.12f, 0f), turn * Quat.Euler(22f, 0f, 0f), V(0.16f, 0.03f, 0.5f), k % 2 == 0 ? Palette.Leaf : Palette.LeafDark, 8);
+            // a frond is flat and seen from above: four divisions draw it as a pointed leaf
+            b.AddEllipsoid(p + dir * 0.48f + V(0f, -0.12f, 0f), turn * Quat.Euler(22f, 0f, 0f), V(0.16f, 0.03f, 0.5f), k % 2 == 0 ? Palette.Leaf : Palette.LeafDark, 4);
         }
         b.AddSphere(p + V(0.1f, -0.15f, 0.05f), 0.1f, Palette.WoodDark, 8);
         b.AddSphere(p + V(-0.08f, -0.17f, 0.08f), 0.1f, Palette.WoodDark, 8);
@@ -197,15 +202,16 @@ public static class PropLooks
 
     static void Shell(MeshBuilder b)
     {
-        // a scallop: ridged fan of flattened lobes
+        // a scallop: ridged fan of flattened lobes. A shell is a few pixels across from the run's camera and dozens
+        // line a beach: four-sided lobes are its ridges
         Vector4 shell = RenderColor.Hex("FFC2B0");
         for (int k = 0; k < 7; k++)
         {
             float a = (k - 3) * 20f;
             Quaternion turn = Quat.Euler(0f, a, 0f);
-            b.AddEllipsoid(Vector3.Transform(V(0f, 0.06f, 0.1f), turn), turn * Quat.Euler(-12f, 0f, 0f), V(0.05f, 0.05f, 0.16f), k % 2 == 0 ? shell : RenderColor.Lighten(shell, 0.3f), 8);
+            b.AddEllipsoid(Vector3.Transform(V(0f, 0.06f, 0.1f), turn), turn * Quat.Euler(-12f, 0f, 0f), V(0.05f, 0.05f, 0.16f), k % 2 == 0 ? shell : RenderColor.Lighten(shell, 0.3f), 4);
         }
-        b.AddEllipsoid(V(0f, 0.04f, -0.06f), Quaternion.Identity, V(0.08f, 0.04f, 0.05f), RenderColor.Darken(shell, 0.1f), 8);
+        b.AddEllipsoid(V(0f, 0.04f, -0.06f), Quaternion.Identity, V(0.08f, 0.04f, 0.05f), RenderColor.Darken(shell, 0.1f), 6);
     }
 
     static void Driftwood(MeshBuilder b)
@@ -220,12 +226,14 @@ public static class PropLooks
     {
         Vector4 green = RenderColor.Hex("4FAE58");
         b.AddCapsule(V(0f, 0.85f, 0f), 0.24f, 1.7f, green, 10);
-        b.AddCapsule(V(0.36f, 0.95f, 0f), Quat.Euler(0f, 0f, 90f), 0.12f, 0.5f, green, 8);
-        b.AddCapsule(V(0.5f, 1.2f, 0f), 0.12f, 0.55f, green, 8);
-        b.AddCapsule(V(-0.32f, 0.7f, 0f), Quat.Euler(0f, 0f, 90f), 0.11f, 0.42f, green, 8);
-        b.AddCapsule(V(-0.44f, 0.9f, 0f), 0.11f, 0.45f, green, 8);
+        // each arm: an open tube from inside the trunk to the elbow, where the upright's rounded foot turns it
+        b.AddCylinder(V(0.305f, 0.95f, 0f), Quat.Euler(0f, 0f, 90f), 0.12f, 0.39f, green, 8, Ends.None);
+        b.AddCapsule(V(0.5f, 1.1525f, 0f), 0.12f, 0.645f, green, 8);
+        b.AddCylinder(V(-0.275f, 0.7f, 0f), Quat.Euler(0f, 0f, 90f), 0.11f, 0.33f, green, 8, Ends.None);
+        b.AddCapsule(V(-0.44f, 0.8575f, 0f), 0.11f, 0.535f, green, 8);
         b.AddSphere(V(0f, 1.72f, 0f), 0.1f, RenderColor.Hex("FF6FA8"), 8);
-        b.AddEllipsoid(V(0f, 0.06f, 0f), Quaternion.Identity, V(0.35f, 0.06f, 0.35f), RenderColor.Hex("C8894E"), 8);
+        // the mound of dirt at its foot is half under the sand
+        b.AddEllipsoid(V(0f, 0.06f, 0f), Quaternion.Identity, V(0.35f, 0.06f, 0.35f), RenderColor.Hex("C8894E"), 6);
     }
 
     static void Boulder(MeshBuilder b)
@@ -246,24 +254,27 @@ public static class PropLooks
         for (int k = 0; k < 5; k++)
         {
             float h = 0.75f - 0.05f * k;
-            b.AddCylinder(V(0.04f * (k % 2), y + h * 0.5f, 0f), r, h, k % 2 == 0 ? a : c, 7);
+            // each layer stands on the one below (the first on the ground): only its top shows
+            b.AddCylinder(V(0.04f * (k % 2), y + h * 0.5f, 0f), r, h, k % 2 == 0 ? a : c, 7, Ends.Top);
             y += h;
             r *= 0.78f;
         }
-        b.AddCone(V(0f, y + 0.25f, 0f), r, 0.5f, a, 7);
+        b.AddCone(V(0f, y + 0.25f, 0f), r, 0.5f, a, 7, Ends.None);
     }
 
     static void Pine(MeshBuilder b)
     {
-        b.AddCylinder(V(0f, 0.4f, 0f), 0.15f, 0.8f, Palette.WoodDark, 7, Ends.Top);
+        // the trunk's top is under the lowest layer
+        b.AddCylinder(V(0f, 0.4f, 0f), 0.15f, 0.8f, Palette.WoodDark, 7, Ends.None);
         Vector4 pine = RenderColor.Hex("2F8F5A");
         for (int k = 0; k < 3; k++)
         {
             float y = 0.9f + k * 0.8f;
             float r = 1.15f - 0.3f * k;
-            b.AddCone(V(0f, y + 0.55f, 0f), r, 1.1f, k % 2 == 0 ? pine : RenderColor.Lighten(pine, 0.12f), 9);
-            // snow on the tips of each layer
-            b.AddCone(V(0f, y + 0.88f, 0f), r * 0.45f, 0.45f, Palette.Snow, 9);
+            // the run's camera looks down on the layers, so their undersides are never seen
+            b.AddCone(V(0f, y + 0.55f, 0f), r, 1.1f, k % 2 == 0 ? pine : RenderColor.Lighten(pine, 0.12f), 9, Ends.None);
+            // snow on the tips of each layer (its bottom is inside the layer)
+            b.AddCone(V(0f, y + 0.88f, 0f), r * 0.45f, 0.45f, Palette.Snow, 9, Ends.None);
         }
     }
 
@@ -273,7 +284,7 @@ public static class PropLooks
         b.AddSphere(V(0f, 0.5f, 0f), 0.55f, Palette.Snow, 12);
         b.AddSphere(V(0f, 1.25f, 0f), 0.4f, Palette.Snow, 12);
         b.AddSphere(V(0f, 1.85f, 0f), 0.3f, Palette.Snow, 10);
-        b.AddCone(V(0f, 1.83f, 0.38f), Quat.Euler(90f, 0f, 0f), 0.06f, 0.22f, Palette.Carrot, 8);
+        b.AddCone(V(0f, 1.83f, 0.38f), Quat.Euler(90f, 0f, 0f), 0.06f, 0.22f, Palette.Carrot, 8, Ends.None);
         for (int side = -1; side <= 1; side += 2)
         {
             b.AddSphere(V(0.1f * side, 1.93f, 0.26f), 0.035f, Palette.Ink, 6);
@@ -281,9 +292,9 @@ public static class PropLooks
         }
         b.AddSphere(V(0f, 1.3f, 0.39f), 0.04f, Palette.Ink, 6);
         b.AddSphere(V(0f, 1.1f, 0.38f), 0.04f, Palette.Ink, 6);
-        b.AddTorus(V(0f, 1.6f, 0f), Quaternion.Identity, 0.27f, 0.07f, Palette.Danger, 12, 5);
+        b.AddTorus(V(0f, 1.6f, 0f), Quaternion.Identity, 0.27f, 0.07f, Palette.Danger, 12, 4);
         b.AddCylinder(V(0f, 2.1f, 0f), 0.26f, 0.05f, Palette.Ink, 10);
-        b.AddCylinder(V(0f, 2.27f, 0f), 0.18f, 0.3f, Palette.Ink, 10);
+        b.AddCylinder(V(0f, 2.27f, 0f), 0.18f, 0.3f, Palette.Ink, 10, Ends.Top);
     }
 
     static void Crystals(MeshBuilder b)

@@ -79,9 +79,12 @@ public static class IslandBuilder
         // hidden before anything is added: its behaviours wake when the game first shows it
         root.SetActive(false);
         IslandManager island = root.AddComponent<IslandManager>();
-        // the ground, the stalls and the rest of the scenery merge into a few meshes (one section holds the whole
-        // island); what has behaviours or moves draws as usual
-        root.AddComponent<StaticGeometry>().sectionSize = 36f;
+        // the ground, the stalls and the rest of the scenery merge into a few meshes, in sections a battle's view can
+        // leave out; what has behaviours or moves draws as usual. The cage, the stalls and the machine join a section's
+        // coarse copy by their own coarse copies, so the island seen from the run's far end draws little
+        StaticGeometry still = root.AddComponent<StaticGeometry>();
+        still.sectionSize = 24f;
+        still.coarsePieceRadius = 8f;
         island.idIsland = design.idIsland;
         island.islandName = design.name;
         Transform r = root.transform;
@@ -274,8 +277,9 @@ public static class IslandBuilder
         Mesh rest = ArtCache.Mesh("zone-rest-" + ArtCache.Key(color), b =>
         {
             // pale, so the ring that runs down over the band (in the zone's full colour) stands out
-            b.AddRing(new Vector3(0f, 0.015f, 0f), Quaternion.Identity, 0f, 0.8f, RenderColor.Lighten(color, 0.7f), 40);
-            b.AddRing(new Vector3(0f, 0.025f, 0f), Quaternion.Identity, 0.8f, 1f, RenderColor.Lighten(color, 0.45f), 48);
+            // thirty-two sides keep a ring of the island's size round to a hundredth of a unit
+            b.AddRing(new Vector3(0f, 0.015f, 0f), Quaternion.Identity, 0f, 0.8f, RenderColor.Lighten(color, 0.7f), 32);
+            b.AddRing(new Vector3(0f, 0.025f, 0f), Quaternion.Identity, 0.8f, 1f, RenderColor.Lighten(color, 0.45f), 32);
         });
         GameObject restPart = ArtParts.Part("Rest", look.transform, rest, ArtCache.Unlit(RenderColor.White));
         restPart.transform.localScale = new Vector3(radius, 1f, radius);

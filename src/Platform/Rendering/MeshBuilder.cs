@@ -55,6 +55,9 @@ public sealed class MeshBuilder
     // a larger shape of the same model the copies are judged against (see JudgeCopiesBy)
     float judgeRadius;
     int judgeDivisions;
+    // the shape the full mesh's small round shapes are trimmed against (see TrimSmallShapes)
+    float trimRadius;
+    int trimDivisions;
 
     // notes a round shape's size in the builder's space, before its vertices are emitted
     void Round(float radius, int divisions)
@@ -91,13 +94,27 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// Round shapes added from now on keep at least <paramref name="least"/> divisions in the copies (or what they
-    /// asked for, if fewer): for a flat disc seen face on, whose outline is all there is to it.
+    /// Round shapes added from now on that are smaller than one of <paramref name="radius"/> asked with
+    /// <paramref name="divisions"/> (the mesh's or model's largest, learnt from a first build) keep, in the full mesh
+    /// too, only the divisions that hold their outline as close as that shape's (at least eight): an eye or a button
+    /// with as many divisions as the body only spends triangles on facets nobody sees.
     /// </summary>
-    public MeshBuilder KeepDivisions(int least)
+    public MeshBuilder TrimSmallShapes(float radius, int divisions)
     {
-        keepDivisions = least;
-        Copy(c => c.KeepDivisions(least));
+        trimRadius = radius;
+        trimDivisions = divisions;
+        return this;
+    }
+
+    /// <summary>
+    /// Round shapes added from now on keep at least <paramref name="least"/> divisions in the copies (or what they
+    /// asked for, if fewer): for a flat disc seen face on, whose outline is all there is to it. The far copy keeps
+    /// <paramref name="farLeast"/> instead where one is given (it is drawn at half the size or less).
+    /// </summary>
+    public MeshBuilder KeepDivisions(int least, int farLeast = 0)
+    {
+        keepDivisions = detail <= FarDetail && farLeast > 0 ? farLeast : least;
+        Copy(c => c.KeepDivisions(least, farLeast));
         return this;
     }
 
@@ -142,6 +159,13 @@ public sealed class MeshBuilder
 
     // fewest divisions around a small round shape in a copy
     const int LeastSmall = 4;
+    // in the far copy a round shape this much smaller than the largest in every direction is a pixel or so across
+    // wherever that copy is drawn (a snowman's coal eyes, a bird's toes): it is left out
+    const float FarSpeck = 0.1f;
+
+    bool Speck(float size) => detail <= FarDetail && referenceRadius > 0f && size < referenceRadius * FarSpeck;
+    // ... and in a full mesh trimmed against its largest shape
+    const int LeastTrimmed = 8;
 
     // divisions of a round shape at this builder's detail. In a copy, a shape smaller than the mesh's largest gets
     // no more than keep its outline as close as the largest's (the gap of a polygon to its circle grows with
@@ -150,6 +174,11 @@ public sealed class MeshBuilder
     {
         if (detail >= 1f)
         {
+            if (trimRadius > 0f && shapeRadius > 0f && shapeRadius < trimRadius)
+            {
+                int need = (int)MathF.Ceiling(trimDivisions * MathF.Sqrt(shapeRadius / trimRadius));
+                return Math.Min(asked, Math.Max(need, Math.Max(Math.Max(least, keepDivisions), LeastTrimmed)));
+            }
             return asked;
         }
         least = Math.Max(least, keepDivisions);
@@ -187,6 +216,8 @@ public sealed class MeshBuilder
         copyCallsReplayed = 0;
         judgeRadius = 0f;
         judgeDivisions = 0;
+        trimRadius = 0f;
+        trimDivisions = 0;
         keepDivisions = 0;
         if (copyDetail > 0f && coarse == null)
         {
@@ -244,10 +275,17 @@ public sealed class MeshBuilder
         => AddBox(position, Quaternion.Identity, size, color);
 
     public MeshBuilder AddBox(Vector3 position, Quaternion rotation, Vector3 size, Vector4 color)
+        => AddBox(position, rotation, size, color, Ends.Both);
+
+    /// <summary>
+    /// A box with only the flat <paramref name="ends"/> (its ±Y faces, turned with it) asked for: one standing on the
+    /// ground or on another box hides its bottom, one in a stack its top too.
+    /// </summary>
+    public MeshBuilder AddBox(Vector3 position, Quaternion rotation, Vector3 size, Vector4 color, Ends ends)
     {
         BeginPart(position, rotation, size, color);
-        EmitBox();
-        Copy(c => c.AddBox(position, rotation, size, color));
+        EmitBox(ends);
+        Copy(c => c.AddBox(position, rotation, size, color, ends));
         return this;
     }
 
@@ -257,6 +295,10 @@ public sealed class MeshBuilder
     /// <summary>A sphere stretched to the three <paramref name="radii"/> (bodies, heads, eggs).</summary>
     public MeshBuilder AddEllipsoid(Vector3 position, Quaternion rotation, Vector3 radii, Vector4 color, int segments = 0)
     {
+        if (Speck(Largest(radii)))
+        {
+            return this;
+        }
         BeginPart(position, rotation, radii * 2f, color);
         Round(Largest(radii), segments > 0 ? segments : 16);
         EmitSphere(0.5f, segments > 0 ? segments : 16);
@@ -271,6 +313,10 @@ public sealed class MeshBuilder
     /// <summary>A cylinder along the rotated Y axis, centred at <paramref name="position"/>, with the flat <paramref name="ends"/> asked for.</summary>
     public MeshBuilder AddCylinder(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
     {
+        if (Speck(MathF.Max(radius, height * 0.5f)))
+        {
+            return this;
+        }
         BeginPart(position, rotation, Vector3.One, color);
         Round(radius, segments > 0 ? segments : 16);
         EmitCylinder(radius, height, segments > 0 ? segments : 16, ends);
@@ -287,6 +333,10 @@ public sealed class MeshBuilder
     /// </summary>
     public MeshBuilder AddCone(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0, Ends ends = Ends.Both)
     {
+        if (Speck(MathF.Max(radius, height * 0.5f)))
+        {
+            return this;
+        }
         BeginPart(position, rotation, Vector3.One, color);
         Round(radius, segments > 0 ? segments : 16);
         EmitCone(radius, height, segments > 0 ? segments : 16, ends);
@@ -300,6 +350,10 @@ public sealed class MeshBuilder
     /// <summary>A capsule of total <paramref name="height"/> (at least 2 × radius) along the rotated Y axis.</summary>
     public MeshBuilder AddCapsule(Vector3 position, Quaternion rotation, float radius, float height, Vector4 color, int segments = 0)
     {
+        if (Speck(MathF.Max(radius, height * 0.5f)))
+        {
+            return this;
+        }
         BeginPart(position, rotation, Vector3.One, color);
         Round(radius, segments > 0 ? segments : 16);
         EmitCapsule(radius, MathF.Max(height, 2f * radius), segments > 0 ? segments : 16);
@@ -310,6 +364,10 @@ public sealed class MeshBuilder
     /// <summary>A torus lying in the rotated XZ plane: <paramref name="radius"/> to the tube's centre line.</summary>
     public MeshBuilder AddTorus(Vector3 position, Quaternion rotation, float radius, float tubeRadius, Vector4 color, int segments = 0, int sides = 0)
     {
+        if (Speck(radius + tubeRadius))
+        {
+            return this;
+        }
         BeginPart(position, rotation, Vector3.One, color);
         int seg = segments > 0 ? segments : 24;
         Round(radius + tubeRadius, seg);
@@ -535,12 +593,18 @@ public sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
-    void EmitBox()
+    void EmitBox(Ends ends = Ends.Both)
     {
         EmitBoxFace(Vector3.UnitX, Vector3.UnitZ);
         EmitBoxFace(-Vector3.UnitX, -Vector3.UnitZ);
-        EmitBoxFace(Vector3.UnitY, Vector3.UnitZ);
-        EmitBoxFace(-Vector3.UnitY, Vector3.UnitZ);
+        if ((ends & Ends.Top) != 0)
+        {
+            EmitBoxFace(Vector3.UnitY, Vector3.UnitZ);
+        }
+        if ((ends & Ends.Bottom) != 0)
+        {
+            EmitBoxFace(-Vector3.UnitY, Vector3.UnitZ);
+        }
         EmitBoxFace(Vector3.UnitZ, -Vector3.UnitX);
         EmitBoxFace(-Vector3.UnitZ, Vector3.UnitX);
     }

@@ -439,8 +439,9 @@ public class MeshGeometryTests
 
     [Theory]
     // the head keeps 12 of 20 divisions in the coarse copy and 7 in the far one; a speck a sixteenth its radius
-    // needs a quarter of those, down to a diamond of 8 triangles; one of the same size keeps them all
-    [InlineData(0.0625f, 8, 8)]
+    // needs a quarter of those, down to a diamond of 8 triangles, and is left out of the far copy (a pixel or so
+    // wherever that is drawn); one of the same size keeps them all
+    [InlineData(0.0625f, 8, 0)]
     [InlineData(0.25f, 6 * 3 * 2 - 12, 8)]
     [InlineData(1f, 12 * 6 * 2 - 24, 7 * 3 * 2 - 14)]
     public void A_small_shape_in_a_copy_keeps_only_the_divisions_its_size_beside_the_largest_needs_added_in_any_order(float speck, int speckCoarse, int speckFar)
@@ -456,6 +457,47 @@ public class MeshGeometryTests
             AssertWindingMatchesNormals(mesh.lod.lod);
             Assert.Equal(1f, mesh.detailRadius, 3);
         }
+    }
+
+    [Theory]
+    [InlineData(Ends.Both, 12)]
+    [InlineData(Ends.Top, 10)]
+    [InlineData(Ends.Bottom, 10)]
+    [InlineData(Ends.None, 8)]
+    public void A_box_leaves_out_the_flat_ends_it_is_not_asked_for(Ends ends, int triangles)
+    {
+        Mesh box = new MeshBuilder().AddBox(Vector3.Zero, Quaternion.Identity, Vector3.One, Vector4.One, ends).ToMesh();
+
+        Assert.Equal(triangles, box.triangleCount);
+        AssertWindingMatchesNormals(box);
+        bool up = false;
+        bool down = false;
+        foreach (Vector3 n in box.normals)
+        {
+            up |= n.Y > 0.99f;
+            down |= n.Y < -0.99f;
+        }
+        Assert.Equal((ends & Ends.Top) != 0, up);
+        Assert.Equal((ends & Ends.Bottom) != 0, down);
+    }
+
+    [Theory]
+    // against a head of radius 1 asked with 20 divisions: half its radius needs 15, a quarter 10, a sixteenth 5 but
+    // keeps 8; the same size, or a shape asked with fewer, keeps what it asked
+    [InlineData(1f, 20, 20)]
+    [InlineData(0.5f, 20, 15)]
+    [InlineData(0.25f, 20, 10)]
+    [InlineData(0.0625f, 20, 8)]
+    [InlineData(0.25f, 6, 6)]
+    public void A_full_mesh_trimmed_against_its_largest_shape_keeps_only_the_divisions_a_small_shape_needs(float radius, int asked, int kept)
+    {
+        Mesh trimmed = MeshBuilder.WithCoarseCopy().TrimSmallShapes(1f, 20).AddSphere(Vector3.Zero, radius, Vector4.One, asked).ToMesh();
+        Mesh plain = new MeshBuilder().TrimSmallShapes(1f, 20).AddSphere(Vector3.Zero, radius, Vector4.One, asked).ToMesh();
+
+        Assert.Equal(SphereTriangles(kept, kept / 2), trimmed.triangleCount);
+        Assert.Equal(trimmed.triangleCount, plain.triangleCount);
+        AssertWindingMatchesNormals(trimmed);
+        Assert.True(trimmed.lod == null || trimmed.lod.triangleCount <= trimmed.triangleCount);
     }
 
     [Fact]
@@ -485,6 +527,18 @@ public class MeshGeometryTests
         Assert.Equal(4 * 10, kept.lod.triangleCount);
         Assert.Null(kept.lod.lod);
         Assert.Equal(4 * 14, kept.triangleCount);
+    }
+
+    [Fact]
+    public void A_disc_may_keep_fewer_divisions_in_its_far_copy()
+    {
+        Quaternion face = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Mesh kept = MeshBuilder.WithCoarseCopy().KeepDivisions(10, 7).AddCylinder(Vector3.Zero, face, 0.5f, 0.1f, Vector4.One, 14).ToMesh("Disc");
+
+        Assert.Equal(4 * 14, kept.triangleCount);
+        Assert.Equal(4 * 10, kept.lod.triangleCount);
+        Assert.NotNull(kept.lod.lod);
+        Assert.Equal(4 * 7, kept.lod.lod.triangleCount);
     }
 
     [Fact]

@@ -328,6 +328,23 @@ public class RenderListTests
     }
 
     [Fact]
+    public void What_the_fog_all_but_hides_is_left_out()
+    {
+        // the fog's colour goes with the square of the way through it: at nine tenths a thing shows a fifth of its own
+        RenderSettings fog = RenderSettings.For(world);
+        fog.fogEnabled = true;
+        fog.fogStartDistance = 50f;
+        fog.fogEndDistance = 150f;
+        Box(new Vector3(0f, 0f, 135f));
+        Box(new Vector3(0f, 0f, 145f), new Material(RenderColor.White, "deep"));
+
+        RenderList list = Build();
+
+        Assert.Equal(1, list.placements);
+        Assert.Equal("lit", list.opaque[0].material.name);
+    }
+
+    [Fact]
     public void A_steady_frame_of_the_list_allocates_nothing()
     {
         var scenery = new GameObject("Scenery");

@@ -16,19 +16,26 @@ internal sealed class DetailChoice
     float nearClip;
 
     /// <summary>
-    /// Radius, as a share of half the view's height, under which a mesh draws its coarse copy: about 25 pixels at
-    /// 720 lines, where the largest round shape's coarse outline is about a pixel off the true one.
+    /// Radius, as a share of half the view's height, under which a mesh draws its coarse copy: about 36 pixels at
+    /// 720 lines, where the largest round shape's coarse outline is under two pixels off the true one, about what the
+    /// full shape's own facets are at twice that size.
     /// </summary>
-    public const float CoarseScreenShare = 0.07f;
+    public const float CoarseScreenShare = 0.1f;
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a coarse copy draws its own far copy: about as far
     /// off the true shape in pixels as the coarse copy is at <see cref="CoarseScreenShare"/>.
     /// </summary>
-    public const float FarScreenShare = 0.035f;
+    public const float FarScreenShare = 0.05f;
 
     /// <summary>Radius, as a share of half the view's height, under which a mesh is left out: about a third of a pixel at 720 lines.</summary>
     public const float TinyScreenShare = 0.001f;
+
+    /// <summary>
+    /// The share of the fog's ramp past which a thing shows under a fifth of its own colour (the fog goes with the
+    /// square of it) and is left out of the view.
+    /// </summary>
+    public const float FogCullShare = 0.9f;
 
     // A couple of coarse copies beside a draw of a finer mesh cost a draw call of their own for little saved: they
     // join that draw. So do more of them where drawing them finer costs no more triangles than a draw call costs

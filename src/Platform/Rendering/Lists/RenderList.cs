@@ -81,7 +81,7 @@ public sealed class RenderList
 
     /// <summary>
     /// Collects what the world's main camera sees, for a target of the given aspect ratio, up to the camera's far
-    /// plane or the end of the fog, whichever is nearer. Returns false (and an
+    /// plane or most of the way through the fog, whichever is nearer. Returns false (and an
     /// empty list) when there is no camera.
     /// </summary>
     public bool BuildForCamera(World world, float aspect)
@@ -94,9 +94,10 @@ public sealed class RenderList
             Prepare();
             return false;
         }
-        // past the end of the fog everything is the fog's colour: nothing there needs drawing
+        // deep in the fog everything is nearly the fog's colour: nothing there needs drawing
         RenderSettings settings = RenderSettings.For(world);
-        float far = settings.fogEnabled && settings.fogEndDistance > camera.nearClip ? MathF.Min(camera.farClip, settings.fogEndDistance) : camera.farClip;
+        float fogged = settings.fogStartDistance + (settings.fogEndDistance - settings.fogStartDistance) * DetailChoice.FogCullShare;
+        float far = settings.fogEnabled && fogged > camera.nearClip ? MathF.Min(camera.farClip, fogged) : camera.farClip;
         BeginView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect, camera.nearClip, far, true, true);
         IReadOnlyList<GameObject> roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
