@@ -15,8 +15,6 @@ public sealed partial class AutoPlayer
     TrainerManager lastOpponent;
     int retriesAgainstLast;
 
-    readonly List<TrainerManager> trainersScratch = new();
-
     /// <summary>Opponents lost to on this island visit, so the island play does not walk into them again.</summary>
     public readonly List<TrainerManager> lostTo = new();
 
@@ -96,72 +94,6 @@ public sealed partial class AutoPlayer
             // claims the multiplied reward, like the island's win panel
             PlayWin(shown);
             return true;
-        }
-        return false;
-    }
-
-    /// <summary>The island's trainers in order, those not beaten (or back for a rematch) and not lost to on this visit, while someone can fight.</summary>
-    StayZone NextFightZone(IslandManager island)
-    {
-        if (!HasFighter(GameManager.instance))
-        {
-            return null;
-        }
-        BoxFight best = null;
-        zonesScratch.Clear();
-        island.gameObject.GetComponentsInChildren(zonesScratch);
-        foreach (StayZone z in zonesScratch)
-        {
-            if (z is BoxFight fight && z.gameObject.activeInHierarchy && fight.trainerManager != null && !FightSettled(fight.trainerManager)
-                && (best == null || Before(fight.trainerManager, best.trainerManager)))
-            {
-                best = fight;
-            }
-        }
-        return best;
-    }
-
-    // first-time fights first, then the rematch won least often, so both trainers of an island come back stronger
-    static bool Before(TrainerManager a, TrainerManager b)
-    {
-        int ra = a.isUnlock == 0 ? -1 : a.rematchCount;
-        int rb = b.isUnlock == 0 ? -1 : b.rematchCount;
-        return ra != rb ? ra < rb : a.idTrainer < b.idTrainer;
-    }
-
-    // a beaten trainer back for a rematch is fought again
-    bool FightSettled(TrainerManager t) => t == null || (t.isUnlock != 0 && !t.isRematch) || lostTo.Contains(t);
-
-    /// <summary>After the trainers, the wild monster: walks into it while it is still on the island.</summary>
-    bool WalkToWild(GameManager gm, CharacterManager character)
-    {
-        if (!HasFighter(gm))
-        {
-            return false;
-        }
-        trainersScratch.Clear();
-        gm.animalZone.GetComponentsInChildren(trainersScratch);
-        foreach (TrainerManager t in trainersScratch)
-        {
-            if (!t.isWildMonster || !t.gameObject.activeInHierarchy || lostTo.Contains(t))
-            {
-                continue;
-            }
-            WalkTo(gm, character, t.transform.position);
-            return true;
-        }
-        return false;
-    }
-
-    static bool HasFighter(GameManager gm)
-    {
-        for (int id = 0; id < gm.dataSaveMonster.Length; id++)
-        {
-            ListSaveMonster r = gm.dataSaveMonster[id];
-            if (r != null && r.dataExists && gm.dataMonsterBase.monster[id].levelBase + r.monsterSaves.level >= 1)
-            {
-                return true;
-            }
         }
         return false;
     }
