@@ -81,10 +81,9 @@ public static class IslandBuilder
         IslandManager island = root.AddComponent<IslandManager>();
         // the ground, the stalls and the rest of the scenery merge into a few meshes, in sections a battle's view can
         // leave out; what has behaviours or moves draws as usual. The cage, the stalls and the machine join a section's
-        // coarse copy by their own coarse copies, so the island seen from the run's far end draws little; the
-        // sections are small enough that the market's end stalls go coarse on their own when the middle one is near
+        // coarse copy by their own coarse copies, so the island seen from the run's far end draws little
         StaticGeometry still = root.AddComponent<StaticGeometry>();
-        still.sectionSize = 16f;
+        still.sectionSize = 24f;
         still.coarsePieceRadius = 8f;
         // the land and the sea reach across every section: apart, they leave the cage's section to go coarse and far
         // by the cage's own size when the island is seen from the run
