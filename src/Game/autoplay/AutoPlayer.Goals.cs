@@ -81,7 +81,7 @@ public sealed partial class AutoPlayer
         TypeItem convertTo = ConversionThatCompletes(cage, bag);
         if (convertTo != TypeItem.Money)
         {
-            ConvertItem zone = FindConversion(island, convertTo);
+            ConvertItem zone = FindZone<ConvertItem>(island, convertTo);
             if (zone != null)
             {
                 return zone;
@@ -92,7 +92,7 @@ public sealed partial class AutoPlayer
             TypeItem buy = MostNeeded(cage, bag);
             if (buy != TypeItem.Money)
             {
-                return FindStall(island, buy);
+                return FindZone<ShopChangeItem>(island, buy);
             }
         }
         if (InfoPlayer.FinishTutorial == 0)
@@ -152,34 +152,28 @@ public sealed partial class AutoPlayer
         return feed;
     }
 
-    // plain loops rather than a predicate, so an island frame with no goal allocates nothing
-    ConvertItem FindConversion(IslandManager island, TypeItem into)
+    // a plain loop rather than a predicate, so an island frame with no goal allocates nothing
+    T FindZone<T>(IslandManager island, TypeItem kind) where T : StayZone
     {
         zonesScratch.Clear();
         island.gameObject.GetComponentsInChildren(zonesScratch);
         foreach (StayZone z in zonesScratch)
         {
-            if (z is ConvertItem convert && convert.typeItemConvert == into)
+            if (z is T t && KindOf(t) == kind)
             {
-                return convert;
+                return t;
             }
         }
         return null;
     }
 
-    ShopChangeItem FindStall(IslandManager island, TypeItem selling)
+    // what a conversion turns the bag into, or what a stall sells
+    static TypeItem? KindOf(StayZone zone) => zone switch
     {
-        zonesScratch.Clear();
-        island.gameObject.GetComponentsInChildren(zonesScratch);
-        foreach (StayZone z in zonesScratch)
-        {
-            if (z is ShopChangeItem shop && shop.typeItem == selling)
-            {
-                return shop;
-            }
-        }
-        return null;
-    }
+        ConvertItem convert => convert.typeItemConvert,
+        ShopChangeItem shop => shop.typeItem,
+        _ => null,
+    };
 
     StayZone TutorialZone(IslandManager island)
     {
