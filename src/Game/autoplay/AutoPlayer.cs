@@ -183,6 +183,27 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         {
             return;
         }
+        float targetOffset = NearestFoodOffset(map, runner);
+        if (float.IsNaN(targetOffset))
+        {
+            targetOffset = -0.1f;
+        }
+        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, runner.laneMin, runner.laneMax));
+        laneAim = targetOffset;
+        float now = runner.character.localPosition.Y;
+        if (targetOffset > now + deadBand)
+        {
+            steer = 1;
+        }
+        else if (targetOffset < now - deadBand)
+        {
+            steer = -1;
+        }
+    }
+
+    // The lane offset (runner's local units) of the nearest food ahead within reach to either side; NaN when none.
+    float NearestFoodOffset(MapManager map, CharacterControlerPlayer runner)
+    {
         Vector3 pos = runner.transform.position;
         Vector3 forward = runner.transform.forward;
         // the path frame's local y runs sideways (to the right)
@@ -215,20 +236,6 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
                 targetOffset = side / scale;
             }
         }
-        if (float.IsNaN(targetOffset))
-        {
-            targetOffset = -0.1f;
-        }
-        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, runner.laneMin, runner.laneMax));
-        laneAim = targetOffset;
-        float now = runner.character.localPosition.Y;
-        if (targetOffset > now + deadBand)
-        {
-            steer = 1;
-        }
-        else if (targetOffset < now - deadBand)
-        {
-            steer = -1;
-        }
+        return targetOffset;
     }
 }

@@ -14,25 +14,7 @@ public sealed partial class CageMonsterManager
     void ShowModel()
     {
         GameManager gm = GameManager.instance;
-        int level = levelMonster;
-        MonsterManager actor = level >= 1 ? gm.listMonsterLoadOfPlayer[idMonster]?.levelMonsterManager[level] : null;
-        if (actor != null && actor.destroyed)
-        {
-            actor = null;
-        }
-        if (actor == null && monsterInCage != null && !monsterInCage.destroyed && monsterInCage.levelMonster == level && level < 1)
-        {
-            // a level-0 monster is nobody else's: this cage keeps its own
-            actor = monsterInCage;
-        }
-        if (actor == null)
-        {
-            actor = SpawnModel();
-            if (level >= 1)
-            {
-                RegisterActor(actor);
-            }
-        }
+        MonsterManager actor = ModelForLevel(levelMonster);
         if (monsterInCage != null && monsterInCage != actor && !monsterInCage.destroyed && monsterInCage.cage == this && !IsFighting(monsterInCage))
         {
             monsterInCage.gameObject.SetActive(false);
@@ -54,6 +36,31 @@ public sealed partial class CageMonsterManager
         actor.transform.SetPositionAndRotation(posMonster.position, posMonster.rotation);
         actor.SetSizeMonster(3);
         actor.gameObject.SetActive(true);
+    }
+
+    // The model of this level the species shares, the cage's own at level 0, or a new one (shared from level 1).
+    MonsterManager ModelForLevel(int level)
+    {
+        GameManager gm = GameManager.instance;
+        MonsterManager actor = level >= 1 ? gm.listMonsterLoadOfPlayer[idMonster]?.levelMonsterManager[level] : null;
+        if (actor != null && actor.destroyed)
+        {
+            actor = null;
+        }
+        if (actor == null && monsterInCage != null && !monsterInCage.destroyed && monsterInCage.levelMonster == level && level < 1)
+        {
+            // a level-0 monster is nobody else's: this cage keeps its own
+            actor = monsterInCage;
+        }
+        if (actor == null)
+        {
+            actor = SpawnModel();
+            if (level >= 1)
+            {
+                RegisterActor(actor);
+            }
+        }
+        return actor;
     }
 
     // A monster of the player's line-up while a battle is on belongs to the battle until its clean-up.

@@ -104,6 +104,14 @@ public sealed partial class UiSystem
             item.kind = UiDrawKind.Image;
             item.image = (Image)g;
         }
+        Place(ref item, t, r, mapScale, mapOffset);
+        into.Add(item);
+    }
+
+    // Where the item lands in the window and how big it draws: its rect through the transform and the
+    // pressed buttons' scale, its turn, and its font or corner size in pixels.
+    void Place(ref UiDrawItem item, Transform t, Rect r, float mapScale, Vector2 mapOffset)
+    {
         Vector3 s = t.lossyScale;
         float sx = MathF.Abs(s.X) * mapScale;
         float sy = MathF.Abs(s.Y) * mapScale;
@@ -124,7 +132,6 @@ public sealed partial class UiSystem
         {
             item.cornerRadiusPixels = item.image.cornerRadius * MathF.Min(sx, sy);
         }
-        into.Add(item);
     }
 
     // The tint belongs to the button whose target this graphic is; it is the nearest button above.
