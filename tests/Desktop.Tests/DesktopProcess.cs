@@ -28,25 +28,24 @@ public static class DesktopProcess
         }
     }
 
-    /// <summary>True when xvfb-run is on the PATH.</summary>
-    public static bool XvfbAvailable
+    /// <summary>True when the virtual X server (Xvfb, shipped with xvfb-run) is on the PATH.</summary>
+    public static bool XvfbAvailable => VirtualScreen.Available;
+
+    /// <summary>
+    /// Runs the game; <paramref name="environment"/> sets variables for it (a null value removes one).
+    /// With <paramref name="underXvfb"/> it gets a virtual screen of its own, so windowed runs can go side by side.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string> environment = null)
     {
-        get
+        if (!underXvfb)
         {
-            string path = Environment.GetEnvironmentVariable("PATH") ?? "";
-            foreach (string dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (File.Exists(Path.Combine(dir, "xvfb-run")))
-                {
-                    return true;
-                }
-            }
-            return false;
+            return Start(args, timeoutSeconds, environment, null);
         }
+        using var screen = VirtualScreen.Start();
+        return Start(args, timeoutSeconds, environment, screen.display);
     }
 
-    /// <summary>Runs the game; <paramref name="environment"/> sets variables for it (a null value removes one).</summary>
-    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string> environment = null)
+    static Result Start(IEnumerable<string> args, int timeoutSeconds, IReadOnlyDictionary<string, string> environment, string display)
     {
         var psi = new ProcessStartInfo
         {
@@ -68,18 +67,13 @@ public static class DesktopProcess
                 }
             }
         }
-        if (underXvfb)
+        if (display != null)
         {
-            psi.FileName = "xvfb-run";
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x1024x24");
-            psi.ArgumentList.Add(DotnetHost);
+            psi.Environment["DISPLAY"] = display;
+            // the screen takes local clients without a cookie; the caller's cookie file is for another display
+            psi.Environment.Remove("XAUTHORITY");
         }
-        else
-        {
-            psi.FileName = DotnetHost;
-        }
+        psi.FileName = DotnetHost;
         psi.ArgumentList.Add(DllPath);
         foreach (string a in args)
         {

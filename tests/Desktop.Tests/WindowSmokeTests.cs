@@ -1,7 +1,5 @@
 namespace Feedlings.Desktop.Tests;
 
-// one virtual screen at a time: parallel xvfb-run -a calls can race for the same display number
-[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     [XvfbFact]

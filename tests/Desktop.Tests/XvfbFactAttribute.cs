@@ -1,8 +1,8 @@
 namespace Feedlings.Desktop.Tests;
 
 /// <summary>
-/// A test that needs a virtual screen. Without xvfb-run it is skipped, except under CI (CI=true),
-/// where a missing xvfb-run must fail the run rather than hide it.
+/// A test that needs a virtual screen. Without Xvfb it is skipped, except under CI (CI=true),
+/// where a missing Xvfb must fail the run rather than hide it.
 /// </summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
@@ -10,7 +10,7 @@ public sealed class XvfbFactAttribute : FactAttribute
     {
         if (!DesktopProcess.XvfbAvailable && Environment.GetEnvironmentVariable("CI") != "true")
         {
-            Skip = "xvfb-run is not on PATH (install xvfb to run the window test; with CI=true it runs and fails instead)";
+            Skip = "Xvfb is not on PATH (install xvfb to run the window test; with CI=true it runs and fails instead)";
         }
     }
 }

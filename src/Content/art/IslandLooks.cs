@@ -147,8 +147,9 @@ public static class IslandLooks
                 float x = -2f + 4f * (k + 0.5f) / Stripes;
                 Vector4 c = k % 2 == 0 ? color : Palette.Cream;
                 b.AddBox(V(x, 3.05f, 0.7f), Quat.Euler(18f, 0f, 0f), V(4f / Stripes, 0.08f, 2.1f), c);
-                // the scallops are beads along the edge, a few pixels each from the island's camera
-                b.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 4);
+                // the scallops are beads along the edge, a few pixels each from the island's camera and none in
+                // the far copy
+                b.LeftOutOfFar(s => s.AddSphere(V(x, 2.72f, 1.72f), 2f / Stripes, c, 4));
             }
             // crates of the food on the counter: a few pixels across from the island's camera, so the food's far copy
             // is detail enough, one heaped in each crate
@@ -156,14 +157,16 @@ public static class IslandLooks
             for (int k = -1; k <= 1; k++)
             {
                 b.AddBox(V(k * 1.1f, 1.32f, 0.6f), Quaternion.Identity, V(0.8f, 0.3f, 0.7f), Palette.WoodLight, Ends.Top);
-                b.AddMesh(onCounter, V(k * 1.1f, 1.38f, 0.6f), Quat.Euler(0f, 20f * k, 0f), new Vector3(1.15f), RenderColor.White);
+                b.LeftOutOfFar(s => s.AddMesh(onCounter, V(k * 1.1f, 1.38f, 0.6f), Quat.Euler(0f, 20f * k, 0f), new Vector3(1.15f), RenderColor.White));
+                // far away, each crate is just full of the food's colour
+                b.OnlyInFar(s => s.AddBox(V(k * 1.1f, 1.5f, 0.6f), Quaternion.Identity, V(0.7f, 0.08f, 0.6f), color, Ends.Top));
             }
             // the sign board with the food on it, above the awning
             b.AddBox(V(0f, 3.9f, 0.3f), V(1.6f, 1.1f, 0.14f), Palette.Cream);
             b.AddBox(V(0f, 3.9f, 0.26f), V(1.75f, 1.25f, 0.1f), color);
             b.AddBox(V(0f, 3.3f, 0.3f), V(0.12f, 0.5f, 0.12f), Palette.WoodDark);
-            // the sign is seen across the island, never close: the food's coarse copy
-            b.AddMesh(FoodLooks.FoodMesh(food).Coarser(1), V(0f, 3.5f, 0.45f), Quat.Euler(0f, 180f, 0f), new Vector3(1.6f), RenderColor.White);
+            // the sign is seen across the island, never close: the food's far copy
+            b.AddMesh(FoodLooks.FoodMesh(food).Coarser(2), V(0f, 3.5f, 0.45f), Quat.Euler(0f, 180f, 0f), new Vector3(1.6f), RenderColor.White);
         }), ArtCache.Lit);
 
     /// <summary>

@@ -85,6 +85,9 @@ public static class IslandBuilder
         StaticGeometry still = root.AddComponent<StaticGeometry>();
         still.sectionSize = 24f;
         still.coarsePieceRadius = 8f;
+        // the land and the sea reach across every section: apart, they leave the cage's section to go coarse and far
+        // by the cage's own size when the island is seen from the run
+        still.apartRadius = 20f;
         island.idIsland = design.idIsland;
         island.islandName = design.name;
         Transform r = root.transform;

@@ -79,8 +79,9 @@ public static class MapTemplates
     {
         StaticGeometry still = root.AddComponent<StaticGeometry>();
         // the props are drawn as copies of their few meshes, culled one by one; what is merged is road and ground,
-        // few triangles over a wide area, so large sections keep its draws few
-        still.sectionSize = 256f;
+        // few triangles over a wide area: sections a few hundred steps of road long keep its draws few and still let
+        // the road behind the camera and past the fog drop out
+        still.sectionSize = 128f;
         string[] names = { "Ground", "Obstacles", "Gates", "StartFlys", "Bridge" };
         foreach (string name in names)
         {

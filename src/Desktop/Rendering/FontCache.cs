@@ -64,6 +64,7 @@ public sealed unsafe class FontCache : IDisposable
             Font f = Raylib.LoadFontEx(candidate, BaseSize, codepoints, codepoints.Length);
             if (f.GlyphCount > 0 && f.Texture.Id != 0)
             {
+                f = CompactAtlas(f);
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
                 font = f;
                 path = candidate;
@@ -103,6 +104,36 @@ public sealed unsafe class FontCache : IDisposable
         }
         font = Raylib.GetFontDefault();
         log.Info("text: no system font found, using the built-in font");
+    }
+
+    /// <summary>
+    /// The font with its atlas kept at one byte a pixel where the GL can swizzle, instead of the loader's two bytes
+    /// of white and alpha. Its size stays a power of two, so every glyph samples exactly as before.
+    /// </summary>
+    public static Font CompactAtlas(Font f)
+    {
+        if (!GlSwizzle.available)
+        {
+            return f;
+        }
+        Image atlas = Raylib.LoadImageFromTexture(f.Texture);
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.UnloadImage(atlas);
+            return f;
+        }
+        Image coverage = OutlineFont.Coverage(atlas, atlas.Height, true);
+        Raylib.UnloadImage(atlas);
+        Texture2D texture = Raylib.LoadTextureFromImage(coverage);
+        Raylib.UnloadImage(coverage);
+        if (texture.Id == 0)
+        {
+            return f;
+        }
+        GlSwizzle.CoverageAsAlpha(texture);
+        Raylib.UnloadTexture(f.Texture);
+        f.Texture = texture;
+        return f;
     }
 
     /// <summary>Frees the CPU pictures of a font's glyphs, keeping its atlas, rectangles and metrics.</summary>

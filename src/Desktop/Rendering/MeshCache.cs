@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RMesh = Raylib_cs.Mesh;
 using Raylib_cs;
 using Feedlings.Platform;
@@ -222,12 +223,21 @@ public sealed unsafe class MeshCache : IDisposable
         return rm;
     }
 
+    // Raylib draws a mesh indexed only while its index pointer is set, and then reads the indices from the GL's
+    // buffer: every uploaded mesh points at this one shared word instead of keeping its own copy
+    static readonly ushort* UploadedIndices = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
+
     /// <summary>
-    /// Frees the vertex arrays raylib keeps after an upload: the GL holds its own copy and the engine mesh stays the
-    /// source for a re-upload. The indices stay, as raylib draws indexed only while it still sees them.
+    /// Frees the arrays raylib keeps after an upload: the GL holds its own copy and the engine mesh stays the
+    /// source for a re-upload. The index pointer is left on a shared stand-in (see <see cref="Release"/>).
     /// </summary>
     public static void DropCpuCopy(ref RMesh rm)
     {
+        if (rm.Indices != null)
+        {
+            Raylib.MemFree(rm.Indices);
+            rm.Indices = UploadedIndices;
+        }
         Raylib.MemFree(rm.Vertices);
         rm.Vertices = null;
         Raylib.MemFree(rm.Normals);
@@ -242,11 +252,21 @@ public sealed unsafe class MeshCache : IDisposable
         rm.Colors = null;
     }
 
+    /// <summary>Unloads a mesh that went through <see cref="DropCpuCopy"/> (raylib must not free the shared indices).</summary>
+    public static void Release(RMesh rm)
+    {
+        if (rm.Indices == UploadedIndices)
+        {
+            rm.Indices = null;
+        }
+        Raylib.UnloadMesh(rm);
+    }
+
     static void Unload(Entry e)
     {
         for (int i = 0; i < e.parts.Length; i++)
         {
-            Raylib.UnloadMesh(e.parts[i]);
+            Release(e.parts[i]);
         }
         e.parts = Array.Empty<RMesh>();
     }

@@ -27,6 +27,7 @@ public sealed class UiRenderer
     FontCache textFonts;
     RenderTexture2D nearTarget;
     bool hasNearTarget;
+    bool nearTargetUsed;
     readonly string[] fpsTexts = new string[241];
     static readonly Color RingOuter = new(255, 201, 60, 255);
     static readonly Color RingInner = new(59, 47, 74, 255);
@@ -53,6 +54,7 @@ public sealed class UiRenderer
             CollectInterfaceAreas(world, host.renderer.interfaceAreas, width, height);
         }
 
+        nearTargetUsed = false;
         Platform.Canvas current = null;
         bool adsDrawn = false;
         UiFocus focus = world.ui.focus;
@@ -89,6 +91,11 @@ public sealed class UiRenderer
             DrawAds(world, width, height);
         }
         DrawFrameRate(width);
+        if (!nearTargetUsed)
+        {
+            // only the monster preview's camera-mode canvas needs it: a window-sized target is not kept for later
+            ReleaseNearTarget();
+        }
     }
 
     // Where the interface covers the world, for the next frame's world labels to keep clear of: every visible
@@ -277,6 +284,7 @@ public sealed class UiRenderer
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         EnsureNearTarget(width, height);
+        nearTargetUsed = true;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(nearTarget);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -306,13 +314,19 @@ public sealed class UiRenderer
         {
             return;
         }
-        if (hasNearTarget)
-        {
-            Raylib.UnloadRenderTexture(nearTarget);
-        }
+        ReleaseNearTarget();
         nearTarget = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(nearTarget.Texture, TextureFilter.Point);
         hasNearTarget = true;
+    }
+
+    void ReleaseNearTarget()
+    {
+        if (hasNearTarget)
+        {
+            Raylib.UnloadRenderTexture(nearTarget);
+            hasNearTarget = false;
+        }
     }
 
     public static Color ToColor(Platform.Color c)

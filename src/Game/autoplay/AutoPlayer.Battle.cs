@@ -33,24 +33,7 @@ public sealed partial class AutoPlayer
         }
         if (shown == pm.PanelVs)
         {
-            if (gm.trainerBattle != lastOpponent)
-            {
-                lastOpponent = gm.trainerBattle;
-                retriesAgainstLast = 0;
-            }
-            if (Waited(shown))
-            {
-                PanelVs vs = shown.GetComponent<PanelVs>();
-                // a second loss in a row to the same opponent: come back stronger next visit
-                if (retriesAgainstLast > 1)
-                {
-                    vs.NoBattle();
-                }
-                else
-                {
-                    vs.EventConfrimBattle();
-                }
-            }
+            PlayVs(gm, shown);
             return true;
         }
         if (shown == pm.PanelSelectMonsterBattle)
@@ -69,24 +52,7 @@ public sealed partial class AutoPlayer
         }
         if (shown == pm.PanelLoseBattle)
         {
-            if (Waited(shown))
-            {
-                PanelLoseBattle lose = shown.GetComponent<PanelLoseBattle>();
-                if (lose.isReviveOffered && !revivedThisBattle)
-                {
-                    revivedThisBattle = true;
-                    lose.EventRevive();
-                }
-                else
-                {
-                    retriesAgainstLast++;
-                    if (gm.trainerBattle != null && !lostTo.Contains(gm.trainerBattle))
-                    {
-                        lostTo.Add(gm.trainerBattle);
-                    }
-                    lose.EventRetry();
-                }
-            }
+            PlayLoseBattle(gm, shown);
             return true;
         }
         if (shown == pm.PanelWinBattle)
@@ -96,6 +62,52 @@ public sealed partial class AutoPlayer
             return true;
         }
         return false;
+    }
+
+    // the versus panel: fight, unless this opponent has just beaten the player twice
+    void PlayVs(GameManager gm, GameObject shown)
+    {
+        if (gm.trainerBattle != lastOpponent)
+        {
+            lastOpponent = gm.trainerBattle;
+            retriesAgainstLast = 0;
+        }
+        if (Waited(shown))
+        {
+            PanelVs vs = shown.GetComponent<PanelVs>();
+            // a second loss in a row to the same opponent: come back stronger next visit
+            if (retriesAgainstLast > 1)
+            {
+                vs.NoBattle();
+            }
+            else
+            {
+                vs.EventConfrimBattle();
+            }
+        }
+    }
+
+    // the lose panel: a revive once a battle when offered, else retry and remember who won
+    void PlayLoseBattle(GameManager gm, GameObject shown)
+    {
+        if (Waited(shown))
+        {
+            PanelLoseBattle lose = shown.GetComponent<PanelLoseBattle>();
+            if (lose.isReviveOffered && !revivedThisBattle)
+            {
+                revivedThisBattle = true;
+                lose.EventRevive();
+            }
+            else
+            {
+                retriesAgainstLast++;
+                if (gm.trainerBattle != null && !lostTo.Contains(gm.trainerBattle))
+                {
+                    lostTo.Add(gm.trainerBattle);
+                }
+                lose.EventRetry();
+            }
+        }
     }
 
     static long Strength(GameManager gm, int id) => (long)gm.GetDameOfPlayer(id) * gm.GetHpOfPlayer(id);

@@ -29,19 +29,7 @@ public sealed partial class AutoPlayer
     {
         if (scannedMap != map)
         {
-            scannedMap = map;
-            enemies.Clear();
-            obstacles.Clear();
-            map.gameObject.GetComponentsInChildren(enemies, true);
-            map.gameObject.GetComponentsInChildren(obstacles, true);
-            // of the map's boxes, the obstacles are the ones the character is stunned by
-            for (int i = obstacles.Count - 1; i >= 0; i--)
-            {
-                if (!obstacles[i].CompareTag(Tags.Obstacle))
-                {
-                    obstacles.RemoveAt(i);
-                }
-            }
+            ScanMap(map);
         }
         Vector3 pos = runner.transform.position;
         Vector3 forward = runner.transform.forward;
@@ -53,44 +41,8 @@ public sealed partial class AutoPlayer
         {
             float offset = runner.laneMin + (runner.laneMax - runner.laneMin) * c / (Candidates - 1);
             float cost = MathF.Abs(offset - wanted);
-            for (int i = 0; i < enemies.Count; i++)
-            {
-                MonsterEnemyRun e = enemies[i];
-                if (e.colider == null || !e.colider.enabled || !e.gameObject.activeInHierarchy)
-                {
-                    continue;
-                }
-                Vector3 d = e.transform.position - pos;
-                float ahead = Vector3.Dot(d, forward);
-                if (ahead < -1f || ahead > enemyLookAheadUnits)
-                {
-                    continue;
-                }
-                float clear = (enemyRadius + playerRadius + enemyMargin) / scale;
-                if (MathF.Abs(offset - Vector3.Dot(d, right) / scale) < clear)
-                {
-                    cost += EnemyCost + EnemyHealthCost * e.hp;
-                }
-            }
-            for (int i = 0; i < obstacles.Count; i++)
-            {
-                BoxCollider box = obstacles[i];
-                if (!box.gameObject.activeInHierarchy)
-                {
-                    continue;
-                }
-                Vector3 d = box.transform.position - pos;
-                float ahead = Vector3.Dot(d, forward);
-                if (ahead < -1f || ahead > obstacleLookAheadUnits)
-                {
-                    continue;
-                }
-                float clear = (0.5f * box.size.X + playerRadius + 0.1f) / scale;
-                if (MathF.Abs(offset - Vector3.Dot(d, right) / scale) < clear)
-                {
-                    cost += ObstacleCost;
-                }
-            }
+            cost = AddEnemyCost(cost, offset, pos, forward, right, scale);
+            cost = AddObstacleCost(cost, offset, pos, forward, right, scale);
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -98,5 +50,72 @@ public sealed partial class AutoPlayer
             }
         }
         return best;
+    }
+
+    // a new map: its enemies, and of its boxes the obstacles the character is stunned by
+    void ScanMap(MapManager map)
+    {
+        scannedMap = map;
+        enemies.Clear();
+        obstacles.Clear();
+        map.gameObject.GetComponentsInChildren(enemies, true);
+        map.gameObject.GetComponentsInChildren(obstacles, true);
+        for (int i = obstacles.Count - 1; i >= 0; i--)
+        {
+            if (!obstacles[i].CompareTag(Tags.Obstacle))
+            {
+                obstacles.RemoveAt(i);
+            }
+        }
+    }
+
+    // the cost of passing each standing enemy ahead that this lane offset runs into, added in the map's order
+    float AddEnemyCost(float cost, float offset, Vector3 pos, Vector3 forward, Vector3 right, float scale)
+    {
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            MonsterEnemyRun e = enemies[i];
+            if (e.colider == null || !e.colider.enabled || !e.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            Vector3 d = e.transform.position - pos;
+            float ahead = Vector3.Dot(d, forward);
+            if (ahead < -1f || ahead > enemyLookAheadUnits)
+            {
+                continue;
+            }
+            float clear = (enemyRadius + playerRadius + enemyMargin) / scale;
+            if (MathF.Abs(offset - Vector3.Dot(d, right) / scale) < clear)
+            {
+                cost += EnemyCost + EnemyHealthCost * e.hp;
+            }
+        }
+        return cost;
+    }
+
+    // the cost of each obstacle just ahead that this lane offset runs into
+    float AddObstacleCost(float cost, float offset, Vector3 pos, Vector3 forward, Vector3 right, float scale)
+    {
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            BoxCollider box = obstacles[i];
+            if (!box.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            Vector3 d = box.transform.position - pos;
+            float ahead = Vector3.Dot(d, forward);
+            if (ahead < -1f || ahead > obstacleLookAheadUnits)
+            {
+                continue;
+            }
+            float clear = (0.5f * box.size.X + playerRadius + 0.1f) / scale;
+            if (MathF.Abs(offset - Vector3.Dot(d, right) / scale) < clear)
+            {
+                cost += ObstacleCost;
+            }
+        }
+        return cost;
     }
 }

@@ -81,7 +81,7 @@ public sealed partial class AutoPlayer
         TypeItem convertTo = ConversionThatCompletes(cage, bag);
         if (convertTo != TypeItem.Money)
         {
-            ConvertItem zone = Find<ConvertItem>(island, z => z.typeItemConvert == convertTo);
+            ConvertItem zone = FindZone<ConvertItem>(island, convertTo);
             if (zone != null)
             {
                 return zone;
@@ -92,7 +92,7 @@ public sealed partial class AutoPlayer
             TypeItem buy = MostNeeded(cage, bag);
             if (buy != TypeItem.Money)
             {
-                return Find<ShopChangeItem>(island, z => z.typeItem == buy);
+                return FindZone<ShopChangeItem>(island, buy);
             }
         }
         if (InfoPlayer.FinishTutorial == 0)
@@ -129,37 +129,51 @@ public sealed partial class AutoPlayer
             {
                 continue;
             }
-            BoxUpdateMonster[] zones = { c.boxUpdateLevel, c.boxUpdateDame, c.boxUpdateHp };
-            foreach (BoxUpdateMonster z in zones)
-            {
-                if (z == null || !z.gameObject.activeInHierarchy || z.isMax || UsefulFor(z) == 0 || refusedZones.Contains(z))
-                {
-                    continue;
-                }
-                float d = Vector3.DistanceSquared(at, z.transform.position);
-                if (d < best)
-                {
-                    best = d;
-                    feed = z;
-                }
-            }
+            // the three rings in their fixed order, so the nearest of equals is always the same one
+            feed = NearerFeed(c.boxUpdateLevel, at, feed, ref best);
+            feed = NearerFeed(c.boxUpdateDame, at, feed, ref best);
+            feed = NearerFeed(c.boxUpdateHp, at, feed, ref best);
         }
         return feed;
     }
 
-    T Find<T>(IslandManager island, Func<T, bool> match) where T : StayZone
+    BoxUpdateMonster NearerFeed(BoxUpdateMonster z, Vector3 at, BoxUpdateMonster feed, ref float best)
+    {
+        if (z == null || !z.gameObject.activeInHierarchy || z.isMax || UsefulFor(z) == 0 || refusedZones.Contains(z))
+        {
+            return feed;
+        }
+        float d = Vector3.DistanceSquared(at, z.transform.position);
+        if (d < best)
+        {
+            best = d;
+            return z;
+        }
+        return feed;
+    }
+
+    // a plain loop rather than a predicate, so an island frame with no goal allocates nothing
+    T FindZone<T>(IslandManager island, TypeItem kind) where T : StayZone
     {
         zonesScratch.Clear();
         island.gameObject.GetComponentsInChildren(zonesScratch);
         foreach (StayZone z in zonesScratch)
         {
-            if (z is T t && match(t))
+            if (z is T t && KindOf(t) == kind)
             {
                 return t;
             }
         }
         return null;
     }
+
+    // what a conversion turns the bag into, or what a stall sells
+    static TypeItem? KindOf(StayZone zone) => zone switch
+    {
+        ConvertItem convert => convert.typeItemConvert,
+        ShopChangeItem shop => shop.typeItem,
+        _ => null,
+    };
 
     StayZone TutorialZone(IslandManager island)
     {

@@ -75,9 +75,11 @@ public sealed partial class AutoPlayer
         island.GetComponentsInChildren(stallsScratch, true);
         machinesScratch.Clear();
         island.GetComponentsInChildren(machinesScratch, true);
-        foreach (Transform child in island.transform.Children)
+        // indexed, as a foreach over the read-only list would allocate its enumerator at every node of every frame
+        IReadOnlyList<Transform> children = island.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            AddSolids(child);
+            AddSolids(children[i]);
         }
     }
 
@@ -131,9 +133,10 @@ public sealed partial class AutoPlayer
             obstacleRadii.Add(0.8f);
             return;
         }
-        foreach (Transform child in t.Children)
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            AddSolids(child);
+            AddSolids(children[i]);
         }
     }
 }

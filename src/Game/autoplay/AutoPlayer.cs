@@ -84,18 +84,45 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         {
             return;
         }
-        PauseMenu pause = PauseMenu.instance;
-        if (pause != null && pause.isOpen)
+        if (AnswerPause())
         {
-            // a lost window focus opened the menu: play on like a person coming back would; a menu the
-            // watcher opened stays until they close it
-            if (pause.openedOnFocusLoss && Waited(pause.panel, Time.unscaledDeltaTime))
-            {
-                pause.Resume();
-            }
             return;
         }
         GameObject shown = pm.savePanel != null && pm.savePanel.activeSelf ? pm.savePanel : null;
+        if (PlayMenus(gm, pm, shown))
+        {
+            return;
+        }
+        if (PlayBattle(gm, pm, runner, shown) || PlayIsland(gm, pm, runner, shown))
+        {
+            return;
+        }
+        waitingOn = null;
+        if (!idle && gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
+        {
+            Steer(gm, runner);
+        }
+    }
+
+    // a lost window focus opened the pause menu: play on like a person coming back would; a menu the
+    // watcher opened stays until they close it. True while the menu is open.
+    bool AnswerPause()
+    {
+        PauseMenu pause = PauseMenu.instance;
+        if (pause == null || !pause.isOpen)
+        {
+            return false;
+        }
+        if (pause.openedOnFocusLoss && Waited(pause.panel, Time.unscaledDeltaTime))
+        {
+            pause.Resume();
+        }
+        return true;
+    }
+
+    /// <summary>Presses on through the home panel, the companion picker and a lost run; true when one of them is shown.</summary>
+    bool PlayMenus(GameManager gm, PanelManager pm, GameObject shown)
+    {
         if (!gm.isGamePlay && shown == pm.PanelHome && !pm.Loading.activeSelf)
         {
             if (Waited(shown))
@@ -110,7 +137,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
                     shown.GetComponent<PanelHome>().EventTapPlay();
                 }
             }
-            return;
+            return true;
         }
         if (shown == pm.PanelSelectMonster)
         {
@@ -118,7 +145,7 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
             {
                 ChooseCompanion(shown.GetComponent<PanelSelectMonster>(), WantedCompanion(gm));
             }
-            return;
+            return true;
         }
         if (shown == pm.PanelLoseRun)
         {
@@ -126,17 +153,9 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
             {
                 shown.GetComponent<PanelLoseRun>().EventRetry();
             }
-            return;
+            return true;
         }
-        if (PlayBattle(gm, pm, runner, shown) || PlayIsland(gm, pm, runner, shown))
-        {
-            return;
-        }
-        waitingOn = null;
-        if (!idle && gm.isGamePlay && !runner.isControlJoystick && runner.currentPath != null && !runner.isFly)
-        {
-            Steer(gm, runner);
-        }
+        return false;
     }
 
     bool Waited(GameObject panel) => Waited(panel, Time.deltaTime);
@@ -164,6 +183,27 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
         {
             return;
         }
+        float targetOffset = NearestFoodOffset(map, runner);
+        if (float.IsNaN(targetOffset))
+        {
+            targetOffset = -0.1f;
+        }
+        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, runner.laneMin, runner.laneMax));
+        laneAim = targetOffset;
+        float now = runner.character.localPosition.Y;
+        if (targetOffset > now + deadBand)
+        {
+            steer = 1;
+        }
+        else if (targetOffset < now - deadBand)
+        {
+            steer = -1;
+        }
+    }
+
+    // The lane offset (runner's local units) of the nearest food ahead within reach to either side; NaN when none.
+    float NearestFoodOffset(MapManager map, CharacterControlerPlayer runner)
+    {
         Vector3 pos = runner.transform.position;
         Vector3 forward = runner.transform.forward;
         // the path frame's local y runs sideways (to the right)
@@ -196,20 +236,6 @@ public sealed partial class AutoPlayer : Behaviour, IInputSource
                 targetOffset = side / scale;
             }
         }
-        if (float.IsNaN(targetOffset))
-        {
-            targetOffset = -0.1f;
-        }
-        targetOffset = Dodge(map, runner, Mathf.Clamp(targetOffset, runner.laneMin, runner.laneMax));
-        laneAim = targetOffset;
-        float now = runner.character.localPosition.Y;
-        if (targetOffset > now + deadBand)
-        {
-            steer = 1;
-        }
-        else if (targetOffset < now - deadBand)
-        {
-            steer = -1;
-        }
+        return targetOffset;
     }
 }

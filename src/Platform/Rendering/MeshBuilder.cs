@@ -58,6 +58,11 @@ public sealed class MeshBuilder
     // the shape the full mesh's small round shapes are trimmed against (see TrimSmallShapes)
     float trimRadius;
     int trimDivisions;
+    // where the shapes of a LeftOutOfFar or OnlyInFar call began, and whether this builder drops them
+    int keptVertices = -1;
+    int keptIndices;
+    // the far copy leaves whole shapes out: it is judged by the whole mesh, not its largest round shape
+    bool farDropsShapes;
 
     // notes a round shape's size in the builder's space, before its vertices are emitted
     void Round(float radius, int divisions)
@@ -118,6 +123,48 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Shapes <paramref name="add"/> adds (primitives and meshes, no raw vertices) show in this mesh and its coarse
+    /// copy but not in the far copy, which is then drawn only where the whole mesh is small: beads, crates' contents
+    /// and such, a pixel or two across by then.
+    /// </summary>
+    public MeshBuilder LeftOutOfFar(Action<MeshBuilder> add) => Only(add, false);
+
+    /// <summary>Shapes <paramref name="add"/> adds show only in the far copy: a plain stand-in for what <see cref="LeftOutOfFar"/> left out.</summary>
+    public MeshBuilder OnlyInFar(Action<MeshBuilder> add) => Only(add, true);
+
+    MeshBuilder Only(Action<MeshBuilder> add, bool inFar)
+    {
+        BeginOnly(inFar);
+        add(this);
+        EndOnly();
+        return this;
+    }
+
+    void BeginOnly(bool inFar)
+    {
+        bool far = detail <= FarDetail;
+        keptVertices = far == inFar ? -1 : positions.Count;
+        keptIndices = indices.Count;
+        farDropsShapes |= !inFar;
+        Copy(c => c.BeginOnly(inFar));
+    }
+
+    void EndOnly()
+    {
+        if (keptVertices >= 0)
+        {
+            int n = positions.Count - keptVertices;
+            positions.RemoveRange(keptVertices, n);
+            normals.RemoveRange(keptVertices, n);
+            colors.RemoveRange(keptVertices, n);
+            uvs.RemoveRange(keptVertices, n);
+            indices.RemoveRange(keptIndices, indices.Count - keptIndices);
+        }
+        keptVertices = -1;
+        Copy(c => c.EndOnly());
+    }
+
     /// <summary>The radius of the largest round shape added so far (0 without a coarse copy).</summary>
     public float largestRoundRadius => roundRadius;
 
@@ -159,6 +206,8 @@ public sealed class MeshBuilder
 
     // fewest divisions around a small round shape in a copy
     const int LeastSmall = 4;
+    // fewest divisions around the largest round shapes in the far copy
+    const int FarLeast = 5;
     // in the far copy a round shape this much smaller than the largest in every direction is a pixel or so across
     // wherever that copy is drawn (a snowman's coal eyes, a bird's toes): it is left out
     const float FarSpeck = 0.1f;
@@ -180,6 +229,11 @@ public sealed class MeshBuilder
                 return Math.Min(asked, Math.Max(need, Math.Max(Math.Max(least, keepDivisions), LeastTrimmed)));
             }
             return asked;
+        }
+        if (detail <= FarDetail)
+        {
+            // the far copy is drawn at under a twentieth of the view's height, where five sides read as round
+            least = Math.Min(least, FarLeast);
         }
         least = Math.Max(least, keepDivisions);
         int n = Math.Max(Math.Min(asked, least), (int)MathF.Round(asked * detail));
@@ -219,6 +273,8 @@ public sealed class MeshBuilder
         trimRadius = 0f;
         trimDivisions = 0;
         keepDivisions = 0;
+        keptVertices = -1;
+        farDropsShapes = false;
         if (copyDetail > 0f && coarse == null)
         {
             Copying(copyDetail);
@@ -529,10 +585,20 @@ public sealed class MeshBuilder
             }
             copyCallsReplayed = copyCalls.Count;
         }
-        if (coarse != null && coarse.triangleCount > 0 && coarse.triangleCount <= triangleCount * CoarseWorthIt && coarse.vertexCount <= vertexCount)
+        if (coarse != null && coarse.triangleCount > 0 && coarse.vertexCount <= vertexCount)
         {
-            mesh.lod = coarse.ToMesh(LevelName(name, coarse.detail));
-            mesh.detailRadius = MathF.Min(roundRadius, mesh.radius);
+            // a coarse copy that saves little still earns its keep when the far copy below it saves enough
+            Mesh copy = coarse.triangleCount <= triangleCount * CoarseWorthIt || coarse.farDropsShapes ? coarse.ToMesh(LevelName(name, coarse.detail)) : null;
+            if (copy != null && (copy.triangleCount <= triangleCount * CoarseWorthIt || copy.lod != null))
+            {
+                mesh.lod = copy;
+                mesh.detailRadius = MathF.Min(roundRadius, mesh.radius);
+            }
+        }
+        if (farDropsShapes && mesh.lod != null && detail < 1f)
+        {
+            // whole shapes are missing from the far copy below: it waits until the whole mesh is small
+            mesh.detailRadius = mesh.radius;
         }
         return mesh;
     }

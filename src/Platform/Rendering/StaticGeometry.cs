@@ -25,6 +25,12 @@ public sealed class StaticGeometry : Component
     /// </summary>
     public float coarsePieceRadius = 1.5f;
 
+    /// <summary>
+    /// Pieces wider than this in radius (the ground the rest stands on) merge apart from the section they sit in,
+    /// so the section is judged near or far by what stands there, not by the ground's reach. 0 keeps them in.
+    /// </summary>
+    public float apartRadius;
+
     internal StaticGeometryBatch batch;
     // parts seen moving after a merge: drawn on their own ever after
     internal readonly HashSet<GameObject> movers = new();

@@ -162,6 +162,7 @@ internal sealed class StaticGeometryBatch
         batch.ownerPlace = owner.transform.localToWorldMatrix;
         batch.movers = owner.movers;
         batch.coarsePieceRadius = owner.coarsePieceRadius;
+        batch.apartRadius = owner.apartRadius;
         Matrix4x4.Invert(owner.transform.localToWorldMatrix, out Matrix4x4 toOwner);
         if (owner.parts.Count == 0)
         {
@@ -195,6 +196,9 @@ internal sealed class StaticGeometryBatch
 
     HashSet<GameObject> movers;
     float coarsePieceRadius;
+    float apartRadius;
+    // the cell of the pieces merged apart from their sections
+    const long ApartCell = long.MinValue;
 
     /// <summary>
     /// True while every merged object still has the state it was merged in. A merged part that moved against its
@@ -325,6 +329,10 @@ internal sealed class StaticGeometryBatch
         float size = MathF.Max(1f, sectionSize);
         // the owner's origin sits in the middle of a section, so scenery laid out around it stays in one
         long cell = ((long)(int)MathF.Floor(centre.X / size + 0.5f) << 32) | (uint)(int)MathF.Floor(centre.Z / size + 0.5f);
+        if (apartRadius > 0f && mesh.radius * Scale(m) > apartRadius)
+        {
+            cell = ApartCell;
+        }
         pieces.Add(new Piece { mesh = mesh, material = r.material, toOwner = m, cell = cell });
         merged.Add(r);
         mergedMesh.Add(mesh);
@@ -358,8 +366,7 @@ internal sealed class StaticGeometryBatch
             g = new Group { material = material, cell = cell };
             groups.Add(g);
         }
-        float scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-            MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+        float scale = Scale(m);
         float radius = mesh.radius * scale;
         bool coarse = mesh.lod != null && radius <= coarsePieceRadius;
         if (coarse && !g.anyCoarse)
@@ -382,10 +389,16 @@ internal sealed class StaticGeometryBatch
             g.far.Add(mesh.Coarser(2), material, m);
             if (mesh.lod != null)
             {
-                g.farDetailRadius = MathF.Max(g.farDetailRadius, mesh.detailRadius > 0f ? mesh.detailRadius * scale : radius);
+                // a far copy that leaves shapes out is judged by its coarse copy's detail, which says so
+                float detail = MathF.Max(mesh.detailRadius, mesh.lod.lod != null ? mesh.lod.detailRadius : 0f);
+                g.farDetailRadius = MathF.Max(g.farDetailRadius, detail > 0f ? detail * scale : radius);
             }
         }
     }
+
+    // the largest stretch of a placement
+    static float Scale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     void Flush(Group g)
     {

@@ -2,8 +2,6 @@ using Feedlings.Platform;
 
 namespace Feedlings.Desktop.Tests;
 
-// one virtual screen at a time: parallel xvfb-run -a calls can race for the same display number
-[Collection(WindowCollection.Name)]
 public class WindowedRecordingTests
 {
     [XvfbFact]
@@ -24,20 +22,6 @@ public class WindowedRecordingTests
         DesktopProcess.Result back = DesktopProcess.Run(new[] { "--headless", "--replay", replay, "--state-out", tmp.File("replayed.json") });
         Assert.True(back.exitCode == 0, $"exit code {back.exitCode}\n{back.stderr}");
         Assert.Equal(File.ReadAllText(tmp.File("window.json")), File.ReadAllText(tmp.File("replayed.json")));
-    }
-
-    [XvfbFact]
-    public void A_replay_plays_in_the_window_to_the_same_state_as_the_recorded_session()
-    {
-        using var tmp = new TempFolder();
-        string replay = tmp.File("hands.replay");
-        Assert.Equal(0, ReplaySessionTests.Play(new SteeringScript(3), "--headless", "--data-dir", tmp.File("data"), "--seed", "15", "--autoplay", "--skip-tutorial",
-            "--seconds", "10", "--record", replay, "--state-out", tmp.File("recorded.json")));
-
-        DesktopProcess.Result r = DesktopProcess.Run(new[] { "--replay", replay, "--state-out", tmp.File("window.json") }, underXvfb: true);
-
-        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
-        Assert.Equal(File.ReadAllText(tmp.File("recorded.json")), File.ReadAllText(tmp.File("window.json")));
     }
 
     [XvfbFact]

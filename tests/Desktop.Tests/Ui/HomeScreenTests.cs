@@ -1,7 +1,5 @@
 namespace Feedlings.Desktop.Tests.Ui;
 
-// one virtual screen at a time: parallel xvfb-run -a calls can race for the same display number
-[Collection(WindowCollection.Name)]
 public class HomeScreenTests
 {
     [XvfbFact]

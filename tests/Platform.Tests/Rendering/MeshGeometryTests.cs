@@ -239,6 +239,8 @@ public class MeshGeometryTests
     [Theory]
     [InlineData(16, true)]
     [InlineData(24, true)]
+    // seven divisions in the coarse copy, five in the far one
+    [InlineData(12, true)]
     // the coarse copy is already at the fewest divisions a round shape keeps
     [InlineData(10, false)]
     public void The_coarse_copy_of_a_finely_divided_shape_has_a_far_copy_of_its_own(int segments, bool far)
@@ -595,6 +597,41 @@ public class MeshGeometryTests
         Assert.Null(mesh.lod);
         Assert.Equal(0f, mesh.detailRadius);
         Assert.Equal(12, mesh.triangleCount);
+    }
+
+    [Theory]
+    [InlineData(false, 12)]
+    [InlineData(true, 22)]
+    public void Shapes_left_out_of_the_far_copy_keep_a_coarse_copy_that_saves_nothing_and_the_far_copy_waits_for_the_whole_mesh(bool standIn, int farTriangles)
+    {
+        // a heap of five boxes has no copies of its own, so on its own the coarse copy would save nothing
+        var heap = new MeshBuilder();
+        for (int i = 0; i < 5; i++)
+        {
+            heap.AddBox(new Vector3(i * 0.1f, 0.5f, 0f), new Vector3(0.1f, 0.1f, 0.1f), Vector4.One);
+        }
+        Mesh contents = heap.ToMesh("Heap");
+        MeshBuilder b = MeshBuilder.WithCoarseCopy();
+        b.AddBox(Vector3.Zero, new Vector3(4f, 1f, 1f), Vector4.One);
+        b.LeftOutOfFar(s => s.AddMesh(contents, Vector3.Zero, Quaternion.Identity, Vector3.One, Vector4.One));
+        if (standIn)
+        {
+            b.OnlyInFar(s => s.AddBox(new Vector3(0.2f, 0.55f, 0f), Quaternion.Identity, new Vector3(0.5f, 0.05f, 0.1f), Vector4.One, Ends.Top));
+        }
+
+        Mesh mesh = b.ToMesh("Stall");
+
+        Assert.Equal(72, mesh.triangleCount);
+        Assert.NotNull(mesh.lod);
+        Assert.Equal(72, mesh.lod.triangleCount);
+        Mesh far = mesh.lod.lod;
+        Assert.NotNull(far);
+        Assert.Equal("Stall far", far.name);
+        Assert.Equal(farTriangles, far.triangleCount);
+        Assert.Equal(standIn ? 0.575f : 0.5f, far.max.Y, 3);
+        AssertWindingMatchesNormals(far);
+        // whole shapes are missing from the far copy: it waits until the whole mesh is small
+        Assert.Equal(mesh.lod.radius, mesh.lod.detailRadius, 3);
     }
 
     static void AssertWindingMatchesNormals(Mesh m)

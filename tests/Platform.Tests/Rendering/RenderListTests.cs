@@ -651,6 +651,24 @@ public class RenderListTests
         Assert.Equal(3 * round.triangleCount + round.lod.lod.triangleCount, list.triangles);
     }
 
+    [Theory]
+    [InlineData(0f, 1, 0)]
+    [InlineData(10f, 2, 1)]
+    public void Ground_wider_than_the_apart_radius_merges_apart_so_what_stands_on_it_is_judged_by_its_own_distance(float apart, int merges, int smallLevel)
+    {
+        GameObject scenery = Scenery(new Vector3(0f, 0f, 30f));
+        scenery.GetComponent<StaticGeometry>().apartRadius = apart;
+        // the ground: a flat ball 30 across its radius, reaching right up to the camera
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localScale = new Vector3(60f, 0.01f, 60f);
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = new Vector3(0f, 0f, 0f);
+
+        RenderList list = Build();
+
+        StaticGeometry still = scenery.GetComponent<StaticGeometry>();
+        Assert.Equal(merges, still.mergedMeshCount);
+        Assert.Equal(round.triangleCount + RoundAt(smallLevel).triangleCount, list.triangles);
+    }
+
     [Fact]
     public void Scenery_laid_out_around_its_origin_stays_in_one_section_per_material()
     {

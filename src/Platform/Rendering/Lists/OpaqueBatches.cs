@@ -136,7 +136,8 @@ internal sealed class OpaqueBatches
         for (int i = 0; i < items.count; i++)
         {
             ref Item item = ref items[i];
-            if (groupInto[item.group] >= 0)
+            // a far group may have folded into a coarse one that then folded on into the full draw
+            while (groupInto[item.group] >= 0)
             {
                 item.group = groupInto[item.group];
             }
