@@ -11,7 +11,8 @@ namespace Feedlings;
 public static class NumberText
 {
     const int CacheSize = 1 << 17;
-    static readonly string[] cache = new string[CacheSize];
+    // each table grows to the largest number shown, up to CacheSize
+    static readonly NumberTextTable cache = new(CacheSize);
 
     public static string Get(int n)
     {
@@ -19,7 +20,7 @@ public static class NumberText
         {
             return n.ToString(CultureInfo.InvariantCulture);
         }
-        return cache[n] ??= n.ToString(CultureInfo.InvariantCulture);
+        return cache.Slot(n) ??= n.ToString(CultureInfo.InvariantCulture);
     }
 
     static int preparedTo = -1;
@@ -30,13 +31,13 @@ public static class NumberText
         int end = Math.Min(upTo, CacheSize - 1);
         for (int n = preparedTo + 1; n <= end; n++)
         {
-            cache[n] ??= n.ToString(CultureInfo.InvariantCulture);
+            cache.Slot(n) ??= n.ToString(CultureInfo.InvariantCulture);
         }
         preparedTo = Math.Max(preparedTo, end);
     }
 
     const int FractionLimit = 1 << 16;
-    static readonly string[] negatives = new string[CacheSize];
+    static readonly NumberTextTable negatives = new(CacheSize);
     static readonly ProcessCache<int, string[]> fractions = new();
 
     /// <summary>"-n" for a damage label, kept like the plain texts.</summary>
@@ -46,10 +47,10 @@ public static class NumberText
         {
             return ConstanceKeyWord.Minus + Get(n);
         }
-        return negatives[n] ??= ConstanceKeyWord.Minus + Get(n);
+        return negatives.Slot(n) ??= ConstanceKeyWord.Minus + Get(n);
     }
 
-    static readonly string[] positives = new string[CacheSize];
+    static readonly NumberTextTable positives = new(CacheSize);
 
     /// <summary>"+n" for a reward label, kept like the plain texts; a number below zero reads as itself.</summary>
     public static string Positive(int n)
@@ -62,7 +63,7 @@ public static class NumberText
         {
             return ConstanceKeyWord.Plus + Get(n);
         }
-        return positives[n] ??= ConstanceKeyWord.Plus + Get(n);
+        return positives.Slot(n) ??= ConstanceKeyWord.Plus + Get(n);
     }
 
     const int PreparedFractionLimit = 4096;

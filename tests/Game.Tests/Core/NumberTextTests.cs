@@ -47,4 +47,32 @@ public class NumberTextTests
         Assert.Equal("1500", NumberText.Get(1500));
         Assert.Same(NumberText.Get(1234), NumberText.Get(1234));
     }
+
+    [Theory]
+    [InlineData(255)]
+    [InlineData(256)]
+    [InlineData(70000)]
+    [InlineData(131071)]
+    public void Texts_kept_before_the_table_grows_are_kept_after_it(int n)
+    {
+        // a small number kept first, then one far up that makes the table grow past it
+        string small = NumberText.Get(3);
+        string big = NumberText.Get(n);
+        Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), big);
+        Assert.Same(big, NumberText.Get(n));
+        Assert.Same(small, NumberText.Get(3));
+        Assert.Equal("-" + big, NumberText.Negative(n));
+        Assert.Same(NumberText.Negative(n), NumberText.Negative(n));
+    }
+
+    [Fact]
+    public void A_table_grows_to_the_number_asked_for_and_no_further_than_its_end()
+    {
+        var table = new NumberTextTable(1000);
+        table.Slot(300) = "300";
+        table.Slot(999) = "999";
+        Assert.Equal("300", table.Slot(300));
+        Assert.Equal("999", table.Slot(999));
+        Assert.Null(table.Slot(998));
+    }
 }
