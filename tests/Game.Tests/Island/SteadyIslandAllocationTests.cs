@@ -1,4 +1,3 @@
-using Feedlings.Tests;
 using Feedlings.Content;
 using Feedlings.Game.Tests.Core;
 using Feedlings.Platform;
