@@ -107,8 +107,9 @@ public sealed unsafe class MeshDraws : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    // triangles a software rasteriser is handed at a time (see GlFlush)
-    const int FlushTriangles = 12000;
+    // triangles a software rasteriser is handed at a time (see GlFlush): with about 14,000 in a run's view, every
+    // 5,000 keeps the workers busy while the rest is sent (10 % off map 3's frame against 12,000; 2,500 is slower)
+    const int FlushTriangles = 5000;
 
     void DrawCommand(in RenderCommand c, bool blendedPass)
     {
