@@ -128,7 +128,9 @@ public sealed class Renderer3D : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         meshDraws.SetLighting(settings, sunDirection, false, cameraPosition);
+        meshDraws.closeUp = true;
         DrawList(view);
+        meshDraws.closeUp = false;
         Raylib.EndMode3D();
         list.Release();
     }
