@@ -79,7 +79,8 @@ internal sealed class MovingParts
         float depth = view.DepthSquared(centre);
         // the whole model switches at once, judged by its largest part that has a coarse copy, at the model's
         // nearest point
-        int level = detail.Level(batch.detailRadius, MathF.Sqrt(depth) - radius);
+        float motion = batch.detailRadius > 0f ? view.Motion(ref batch.screenTrack, centre) : 0f;
+        int level = detail.Level(batch.detailRadius, MathF.Sqrt(depth) - radius, motion);
         for (int m = 0; m < batch.meshes.Count; m++)
         {
             Matrix4x4[] placed = batch.placed[m];

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Feedlings.Platform;
+
+namespace Feedlings.Platform.Tests.Rendering;
+
+public class RenderListMotionTests
+{
+    readonly World world = World.Create(1);
+    readonly Transform eye;
+    // a ball 0.5 in radius 10 units in front of the 60° camera: its radius is about 0.087 of half the view's
+    // height, full detail at rest for these shares; a quarter of that radius is 0.125 units sideways there, half 0.25
+    readonly Mesh round = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White).ToMesh("Round");
+    readonly RenderList list = new() { lodScreenShare = 0.05f, farScreenShare = 0.02f };
+
+    public RenderListMotionTests()
+    {
+        // a camera at the origin looking along +Z
+        eye = new GameObject("Camera").AddComponent<Camera>().transform;
+    }
+
+    Mesh RoundAt(int level) => level switch { 0 => round, 1 => round.lod, _ => round.lod.lod };
+
+    GameObject Ball(Transform parent = null)
+    {
+        var go = new GameObject("Ball", parent);
+        go.transform.position = new Vector3(0f, 0f, 10f);
+        MeshRenderer.Add(go, round, new Material(RenderColor.White, "lit"));
+        return go;
+    }
+
+    void Build() => Assert.True(list.BuildForCamera(world, 16f / 9f));
+
+    void NextStep() => world.Step(1f / 60f);
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.1f, 0)]
+    // a quarter of its radius in a frame: smeared past the coarse copy's error
+    [InlineData(0.2f, 1)]
+    // half its radius: past the far copy's
+    [InlineData(0.4f, 2)]
+    // a jump of over a quarter of the view's height is a cut, not motion
+    [InlineData(4f, 0)]
+    public void A_shape_whose_picture_moves_fast_draws_a_coarser_copy(float shift, int level)
+    {
+        GameObject ball = Ball();
+        Build();
+        Assert.Equal(round.triangleCount, list.triangles);
+
+        NextStep();
+        ball.transform.position += new Vector3(shift, 0f, 0f);
+        Build();
+
+        Assert.Same(RoundAt(level), list.opaque[0].mesh);
+    }
+
+    [Theory]
+    [InlineData("mesh", 0.2f, 0f, 1)]
+    [InlineData("mesh", 0f, 0.2f, 1)]
+    // the food on the character's back, followed by the camera: still on screen
+    [InlineData("mesh", 0.2f, 0.2f, 0)]
+    [InlineData("model", 0f, 0.2f, 1)]
+    [InlineData("model", 0.2f, 0.2f, 0)]
+    [InlineData("scenery", 0.2f, 0f, 1)]
+    [InlineData("scenery", 0f, 0f, 0)]
+    public void Motion_is_the_picture_s_own_whether_the_eye_or_the_thing_moved(string kind, float eyeShift, float thingShift, int level)
+    {
+        GameObject thing;
+        if (kind == "model")
+        {
+            thing = new GameObject("Model");
+            thing.AddComponent<Animator>();
+            Ball(thing.transform);
+        }
+        else if (kind == "scenery")
+        {
+            thing = new GameObject("Scenery");
+            thing.AddComponent<StaticGeometry>();
+            Ball(thing.transform);
+        }
+        else
+        {
+            thing = Ball();
+        }
+        Build();
+        Assert.Equal(round.triangleCount, list.triangles);
+
+        NextStep();
+        eye.position += new Vector3(eyeShift, 0f, 0f);
+        thing.transform.position += new Vector3(thingShift, 0f, 0f);
+        Build();
+
+        Assert.Equal(RoundAt(level).triangleCount, list.triangles);
+    }
+
+    [Fact]
+    public void Motion_is_measured_from_step_to_step_so_a_second_view_of_a_step_keeps_it()
+    {
+        GameObject ball = Ball();
+        Build();
+        NextStep();
+        ball.transform.position += new Vector3(0.2f, 0f, 0f);
+        Build();
+        Assert.Same(round.lod, list.opaque[0].mesh);
+
+        // drawn again before the world steps: the same frame, the same copy
+        Build();
+        Assert.Same(round.lod, list.opaque[0].mesh);
+
+        // two steps between views (a slow frame): the move over both counts, and here it came to rest
+        NextStep();
+        NextStep();
+        Build();
+        Assert.Same(round, list.opaque[0].mesh);
+    }
+}
