@@ -8,7 +8,7 @@ public class RenderListMotionTests
     readonly World world = World.Create(1);
     readonly Transform eye;
     // a ball 0.5 in radius 10 units in front of the 60° camera: its radius is about 0.087 of half the view's
-    // height, full detail at rest for these shares; a quarter of that radius is 0.125 units sideways there, half 0.25
+    // height, full detail at rest for these shares (coarse under 0.05, far under 0.02); 0.2 sideways is 0.4 of it
     readonly Mesh round = MeshBuilder.WithCoarseCopy().AddSphere(Vector3.Zero, 0.5f, RenderColor.White).ToMesh("Round");
     readonly RenderList list = new() { lodScreenShare = 0.05f, farScreenShare = 0.02f };
 
@@ -33,22 +33,28 @@ public class RenderListMotionTests
     void NextStep() => world.Step(1f / 60f);
 
     [Theory]
-    [InlineData(0f, 0)]
-    [InlineData(0.1f, 0)]
+    [InlineData(10f, 0f, 0)]
+    [InlineData(10f, 0.2f, 0)]
     // a quarter of its radius in a frame: smeared past the coarse copy's error
-    [InlineData(0.2f, 1)]
-    // half its radius: past the far copy's
-    [InlineData(0.4f, 2)]
+    [InlineData(10f, 0.4f, 1)]
+    // half its radius, but twice the size at which the far copy takes over at rest: its error would show
+    [InlineData(10f, 0.8f, 1)]
+    // coarse at rest 25 units off, and far when it moves half its radius
+    [InlineData(25f, 0.3f, 1)]
+    [InlineData(25f, 0.8f, 2)]
+    // over twice the size at which the coarse copy takes over: full however fast
+    [InlineData(4f, 0.8f, 0)]
     // a jump of over a quarter of the view's height is a cut, not motion
-    [InlineData(4f, 0)]
-    public void A_shape_whose_picture_moves_fast_draws_a_coarser_copy(float shift, int level)
+    [InlineData(10f, 8f, 0)]
+    public void A_shape_whose_picture_moves_fast_draws_a_coarser_copy_unless_it_is_large(float distance, float radiiMoved, int level)
     {
         GameObject ball = Ball();
+        ball.transform.position = new Vector3(0f, 0f, distance);
         Build();
-        Assert.Equal(round.triangleCount, list.triangles);
 
         NextStep();
-        ball.transform.position += new Vector3(shift, 0f, 0f);
+        // sideways by that many of its radii, which is that many of its radii on screen too
+        ball.transform.position += new Vector3(radiiMoved * 0.5f, 0f, 0f);
         Build();
 
         Assert.Same(RoundAt(level), list.opaque[0].mesh);

@@ -2,8 +2,8 @@ namespace Feedlings.Platform;
 
 /// <summary>
 /// Which copy of a mesh a view draws: the full mesh, its coarse copy (<see cref="Mesh.lod"/>) or the coarse
-/// copy's far copy, judged by how much of the view its detail covers; and which meshes are too small to draw at
-/// all. Every number behind that choice is here.
+/// copy's far copy, judged by how much of the view its detail covers and how fast its picture crosses the screen;
+/// and which meshes are too small to draw at all. Every number behind that choice is here.
 /// </summary>
 internal sealed class DetailChoice
 {
@@ -39,14 +39,17 @@ internal sealed class DetailChoice
     public const float FogCullShare = 0.9f;
 
     /// <summary>
-    /// A shape whose picture moves by this share of its own radius in a frame draws at least its coarse copy: the
-    /// screen smears it over about four times the coarse copy's error (under a twentieth of the radius at the size
-    /// it takes over), as when the camera sweeps into a shot past the food on the character's back.
+    /// A shape whose picture moves by this share of its own radius in a frame may draw its coarse copy up to
+    /// <see cref="SmearSizeUpTo"/> times the size it would at rest: the screen smears it over more than twice the
+    /// copy's error there, as when the camera sweeps into a shot past the food on the character's back.
     /// </summary>
     public const float SmearCoarseShare = 0.25f;
 
-    /// <summary>... and by this share its far copy, whose error is about twice the coarse copy's.</summary>
+    /// <summary>... and by this share its far copy, likewise up to twice the size it would at rest.</summary>
     public const float SmearFarShare = 0.5f;
+
+    /// <summary>How much larger than at rest a fast shape may be for its coarse or far copy to take over (its error grows with its size).</summary>
+    public const float SmearSizeUpTo = 2f;
 
     /// <summary>
     /// A picture that jumps more than this share of half the view's height between frames did not move: the camera
@@ -137,7 +140,9 @@ internal sealed class DetailChoice
         {
             // the detail's radius on screen, in the same shares as the motion
             float size = detail / (distance * tanHalfV);
-            int smeared = motion >= SmearFarShare * size && farFactor > 0f ? 2 : motion >= SmearCoarseShare * size ? 1 : 0;
+            float upTo = SmearSizeUpTo * distance;
+            int smeared = motion >= SmearFarShare * size && detail < farFactor * upTo ? 2
+                : motion >= SmearCoarseShare * size && detail < lodFactor * upTo ? 1 : 0;
             level = Math.Max(level, smeared);
         }
         return level;
