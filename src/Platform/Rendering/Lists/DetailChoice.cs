@@ -116,10 +116,11 @@ internal sealed class DetailChoice
             distance -= radius;
         }
         int level = Level(detail, distance, motion);
-        // a merge's far copy may hold larger pieces than its coarse copy cuts: the far copy waits for those too
+        // a merge's far copy may hold larger pieces than its coarse copy cuts: the far copy waits for those too,
+        // while the coarse copy, which keeps them whole, still stands in
         if (level == 2 && mesh.detailRadius > 0f && mesh.lod.detailRadius * scale > detail)
         {
-            level = Math.Min(2, Level(mesh.lod.detailRadius * scale, distance, motion));
+            level = Math.Max(1, Level(mesh.lod.detailRadius * scale, distance, motion));
         }
         return level;
     }
