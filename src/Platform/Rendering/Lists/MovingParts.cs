@@ -79,7 +79,9 @@ internal sealed class MovingParts
         float depth = view.DepthSquared(centre);
         // the whole model switches at once, judged by its largest part that has a coarse copy, at the model's
         // nearest point
-        float motion = batch.detailRadius > 0f ? view.Motion(ref batch.screenTrack, centre) : 0f;
+        // a model is what the eye follows: it smears only where its whole outline moves fast, measured against
+        // the whole model rather than its largest part
+        float motion = batch.detailRadius > 0f ? view.Motion(ref batch.screenTrack, centre) * batch.detailRadius / radius : 0f;
         int level = detail.Level(batch.detailRadius, MathF.Sqrt(depth) - radius, motion);
         for (int m = 0; m < batch.meshes.Count; m++)
         {
