@@ -65,18 +65,24 @@ public class RenderListMotionTests
     [InlineData("mesh", 0f, 0.2f, 1)]
     // the food on the character's back, followed by the camera: still on screen
     [InlineData("mesh", 0.2f, 0.2f, 0)]
-    [InlineData("model", 0f, 0.2f, 1)]
-    [InlineData("model", 0.2f, 0.2f, 0)]
+    // a model of two balls 12 units off counts by its whole size (about 1.4 across its bounds' half diagonal):
+    // a quarter of a ball's radius is not a quarter of its own
+    [InlineData("model", 0f, 0.3f, 0)]
+    [InlineData("model", 0f, 0.6f, 1)]
+    [InlineData("model", 0.6f, 0.6f, 0)]
     [InlineData("scenery", 0.2f, 0f, 1)]
     [InlineData("scenery", 0f, 0f, 0)]
     public void Motion_is_the_picture_s_own_whether_the_eye_or_the_thing_moved(string kind, float eyeShift, float thingShift, int level)
     {
         GameObject thing;
+        int balls = 1;
         if (kind == "model")
         {
             thing = new GameObject("Model");
             thing.AddComponent<Animator>();
-            Ball(thing.transform);
+            Ball(thing.transform).transform.position = new Vector3(0f, 0f, 12f);
+            Ball(thing.transform).transform.position = new Vector3(1.5f, 0f, 12f);
+            balls = 2;
         }
         else if (kind == "scenery")
         {
@@ -89,14 +95,15 @@ public class RenderListMotionTests
             thing = Ball();
         }
         Build();
-        Assert.Equal(round.triangleCount, list.triangles);
+        Assert.Equal(balls * round.triangleCount, list.triangles);
 
         NextStep();
         eye.position += new Vector3(eyeShift, 0f, 0f);
         thing.transform.position += new Vector3(thingShift, 0f, 0f);
         Build();
 
-        Assert.Equal(RoundAt(level).triangleCount, list.triangles);
+        Assert.Equal(balls * RoundAt(level).triangleCount, list.triangles);
+        Assert.Equal(kind == "model", list.opaque[0].movingParts);
     }
 
     [Fact]
