@@ -643,6 +643,24 @@ public class RenderListTests
         Assert.Same(merged.Coarser(level), list.opaque[0].mesh);
     }
 
+    [Theory]
+    // a strip of scenery under the view, running away from the eye: its sphere reaches into the view, its box does not
+    [InlineData(-10f, false)]
+    [InlineData(-5f, true)]
+    public void A_scenery_section_is_left_out_where_its_box_is_out_of_the_view_even_if_its_sphere_is_not(float height, bool drawn)
+    {
+        GameObject scenery = Scenery(Vector3.Zero);
+        for (int i = 0; i < 8; i++)
+        {
+            Box(Vector3.Zero, parent: scenery.transform).transform.localPosition = new Vector3(0f, height, 1f + 2f * i);
+        }
+
+        RenderList list = Build();
+
+        Assert.Equal(1, scenery.GetComponent<StaticGeometry>().mergedMeshCount);
+        Assert.Equal(drawn ? 8 * cube.triangleCount : 0, list.triangles);
+    }
+
     [Fact]
     public void Scenery_with_no_coarse_piece_radius_has_no_copies_and_one_of_only_big_pieces_has_only_a_far_merge()
     {

@@ -87,6 +87,34 @@ internal sealed class RenderView
         return (y - z * tanHalfV) / MathF.Sqrt(1f + tanHalfV * tanHalfV) <= radius;
     }
 
+    /// <summary>
+    /// A mesh's bounds placed by <paramref name="world"/> against the view's sides, near and far: false only where
+    /// every corner lies beyond one of them. A long section of scenery's sphere reaches far past its box.
+    /// </summary>
+    public bool VisibleBox(in Matrix4x4 world, Vector3 min, Vector3 max)
+    {
+        if (!cull)
+        {
+            return true;
+        }
+        int left = 0, rightSide = 0, below = 0, above = 0, nearer = 0, farther = 0;
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) != 0 ? max.X : min.X, (k & 2) != 0 ? max.Y : min.Y, (k & 4) != 0 ? max.Z : min.Z);
+            Vector3 d = Vector3.Transform(corner, world) - position;
+            float z = Vector3.Dot(d, forward);
+            float x = Vector3.Dot(d, right);
+            float y = Vector3.Dot(d, up);
+            left += x < -z * tanHalfH ? 1 : 0;
+            rightSide += x > z * tanHalfH ? 1 : 0;
+            below += y < -z * tanHalfV ? 1 : 0;
+            above += y > z * tanHalfV ? 1 : 0;
+            nearer += z < nearClip ? 1 : 0;
+            farther += z > farClip ? 1 : 0;
+        }
+        return left < 8 && rightSide < 8 && below < 8 && above < 8 && nearer < 8 && farther < 8;
+    }
+
     /// <summary>Squared distance from the eye, the depth draws are sorted by.</summary>
     public float DepthSquared(Vector3 point) => Vector3.DistanceSquared(point, position);
 

@@ -139,7 +139,8 @@ internal sealed class SceneCollector
         Vector3 s = Vector3.Abs(lossyScale);
         float scale = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         float radius = mesh.radius * scale;
-        if (!view.Visible(centre, radius))
+        // merged scenery is long and flat: its box, not just its sphere, must reach into the view
+        if (!view.Visible(centre, radius) || (owner == null && !view.VisibleBox(world, mesh.min, mesh.max)))
         {
             return;
         }
