@@ -315,6 +315,33 @@ public class RenderListTests
         Assert.Equal(new Vector3(0.5f, 0.2f, 0f), mesh.emissions[24]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Merged_scenery_keeps_texture_coordinates_only_for_a_textured_surface(bool textured)
+    {
+        var scenery = new GameObject("Scenery");
+        scenery.AddComponent<StaticGeometry>();
+        var material = new Material(RenderColor.White, "ground") { textureId = textured ? "grass" : null };
+        Box(new Vector3(0f, 0f, 10f), material, scenery.transform);
+        Box(new Vector3(2f, 0f, 10f), material, scenery.transform);
+
+        RenderList list = Build();
+
+        Assert.Equal(1, list.drawCalls);
+        Mesh mesh = list.opaque[0].mesh;
+        Assert.Equal(48, mesh.vertexCount);
+        if (textured)
+        {
+            Vector2[] source = Mesh.Primitive(PrimitiveShape.Cube).uvs;
+            Assert.Equal(source, mesh.uvs[24..]);
+        }
+        else
+        {
+            Assert.Null(mesh.uvs);
+        }
+    }
+
     [Fact]
     public void Nothing_past_the_end_of_the_fog_is_drawn()
     {
