@@ -315,16 +315,26 @@ public class RenderListTests
         Assert.Equal(new Vector3(0.5f, 0.2f, 0f), mesh.emissions[24]);
     }
 
+    // merged scenery, and a model merged from moving parts
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Merged_scenery_keeps_texture_coordinates_only_for_a_textured_surface(bool textured)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Merged_meshes_keep_texture_coordinates_only_for_a_textured_surface(bool animated, bool textured)
     {
-        var scenery = new GameObject("Scenery");
-        scenery.AddComponent<StaticGeometry>();
+        var holder = new GameObject("Merged");
+        if (animated)
+        {
+            holder.AddComponent<Animator>();
+        }
+        else
+        {
+            holder.AddComponent<StaticGeometry>();
+        }
         var material = new Material(RenderColor.White, "ground") { textureId = textured ? "grass" : null };
-        Box(new Vector3(0f, 0f, 10f), material, scenery.transform);
-        Box(new Vector3(2f, 0f, 10f), material, scenery.transform);
+        GameObject first = Box(new Vector3(0f, 0f, 10f), material, holder.transform);
+        Box(new Vector3(2f, 0f, 10f), material, animated ? first.transform : holder.transform);
 
         RenderList list = Build();
 
@@ -333,8 +343,7 @@ public class RenderListTests
         Assert.Equal(48, mesh.vertexCount);
         if (textured)
         {
-            Vector2[] source = Mesh.Primitive(PrimitiveShape.Cube).uvs;
-            Assert.Equal(source, mesh.uvs[24..]);
+            Assert.Equal(Mesh.Primitive(PrimitiveShape.Cube).uvs, mesh.uvs[24..]);
         }
         else
         {
