@@ -116,7 +116,7 @@ public sealed unsafe class MeshDraws : IDisposable
 
     void DrawCommand(in RenderCommand c, bool blendedPass)
     {
-        RMesh[] parts = meshes.Get(c.mesh);
+        RMesh[] parts = meshes.Get(c.mesh, Samples(in c));
         if (parts.Length == 0)
         {
             return;
@@ -125,6 +125,9 @@ public sealed unsafe class MeshDraws : IDisposable
         bool doubleSided = c.sprite != null ? UseSprite(c.sprite, instanced) : UseMaterial(in c, blendedPass, instanced);
         DrawParts(parts, in c, doubleSided);
     }
+
+    // whether the draw reads the mesh's texture coordinates: a sprite, or a material with a texture of its own
+    bool Samples(in RenderCommand c) => c.sprite != null || textures.For(c.material).Id != textures.white.Id;
 
     // a sprite is a cut-out, seen from both sides
     bool UseSprite(SpriteRenderer s, bool instanced)
