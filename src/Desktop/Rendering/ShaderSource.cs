@@ -8,27 +8,36 @@ namespace Feedlings.Desktop;
 /// the variant without the cut: a shader that may discard costs early depth rejection. Opaque surfaces without a
 /// texture (nearly all of them: colour comes from the vertices) use a variant that samples none and lights each
 /// vertex, folding colour, light, emission and glow into one interpolated colour: a software rasteriser pays for
-/// every instruction at every pixel, and left per pixel are only the fog's curve and the colour.
+/// every instruction at every pixel, and left per pixel are only the fog's curve and the colour. A textured opaque
+/// surface (the ground) is lit at its vertices too, and its pixels multiply the texture into the lit colour.
 /// </summary>
 public static class ShaderSource
 {
     /// <summary>Parts one draw of a model merged from moving parts can place.</summary>
     public const int MaxParts = 32;
 
-    /// <summary>The vertex shader, per draw or per instance; with <paramref name="textured"/> false it lights the vertex.</summary>
-    public static string Vertex(bool instanced, bool textured = true)
-        => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (textured ? "" : "#define VERTEX_LIT\n") + VertexBody;
+    /// <summary>
+    /// The vertex shader, per draw or per instance; with <paramref name="perPixel"/> false it lights the vertex
+    /// (and, <paramref name="textured"/>, keeps the light apart from the glow for the texture to multiply).
+    /// </summary>
+    public static string Vertex(bool instanced, bool perPixel = true, bool textured = true)
+        => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + VertexLit(perPixel, textured) + VertexBody;
 
     /// <summary>The vertex shader of a mesh merged from moving parts: each vertex is placed by its part's matrix.</summary>
-    public static string VertexParts(bool textured = true)
-        => "#version 330\n#define PARTS\n#define MAX_PARTS " + MaxParts + "\n" + (textured ? "" : "#define VERTEX_LIT\n") + VertexBody;
+    public static string VertexParts(bool perPixel = true, bool textured = true)
+        => "#version 330\n#define PARTS\n#define MAX_PARTS " + MaxParts + "\n" + VertexLit(perPixel, textured) + VertexBody;
+
+    static string VertexLit(bool perPixel, bool textured)
+        => perPixel ? "" : textured ? "#define VERTEX_LIT\n#define TEXTURED\n" : "#define VERTEX_LIT\n";
 
     /// <summary>
     /// The fragment shader, with or without the discarding cut, sampling the texture and lighting the pixel, or
-    /// (opaque only, <paramref name="textured"/> false) taking the colour its vertices were lit with.
+    /// (opaque only, <paramref name="perPixel"/> false) taking the colour its vertices were lit with, times the
+    /// texture when <paramref name="textured"/>.
     /// </summary>
-    public static string Fragment(bool cut, bool textured = true)
-        => textured || cut ? "#version 330\n" + (cut ? "#define CUT\n" : "") + FragmentBody : "#version 330\n" + FragmentVertexLit;
+    public static string Fragment(bool cut, bool perPixel = true, bool textured = true)
+        => perPixel || cut ? "#version 330\n" + (cut ? "#define CUT\n" : "") + FragmentBody
+            : "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + FragmentVertexLit;
 
     const string VertexBody = """
         in vec3 vertexPosition;
@@ -135,7 +144,13 @@ public static class ShaderSource
                 vec3 hemi = mix(groundColor, skyColor, normal.y * 0.5 + 0.5);
                 rgb *= ambientColor + hemi * 0.25 + sunColor * sun;
             }
+        #if defined(TEXTURED)
+            // the texel multiplies the lit colour per pixel and the glow adds after it, as a pixel lit on its own
+            fragColor.rgb = rgb;
+            fragLight = emission.rgb + vertexTangent.xyz;
+        #else
             fragColor.rgb = rgb + emission.rgb + vertexTangent.xyz;
+        #endif
         #endif
         }
         """;
@@ -145,6 +160,11 @@ public static class ShaderSource
     const string FragmentVertexLit = """
         in vec4 fragColor;
         in float fragFog;
+        #if defined(TEXTURED)
+        in vec2 fragTexCoord;
+        flat in vec3 fragLight;
+        uniform sampler2D texture0;
+        #endif
 
         uniform vec3 fogColor;
 
@@ -152,8 +172,14 @@ public static class ShaderSource
 
         void main()
         {
+        #if defined(TEXTURED)
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 c = vec4(texel.rgb * fragColor.rgb + fragLight, texel.a * fragColor.a);
+        #else
+            vec4 c = fragColor;
+        #endif
             float f = clamp(fragFog, 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, f * f), fragColor.a);
+            finalColor = vec4(mix(c.rgb, fogColor, f * f), c.a);
         }
         """;
 

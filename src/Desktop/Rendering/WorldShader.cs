@@ -23,7 +23,11 @@ public sealed class WorldShader : IDisposable
     readonly int locFogRange;
 
     public readonly bool movingParts;
-    /// <summary>False for the variant that samples no texture and lights the vertices (see <see cref="ShadingChoice"/>).</summary>
+    /// <summary>True for the variants that may discard a pixel (see-through surfaces and partial rings).</summary>
+    public readonly bool cut;
+    /// <summary>False for the variants that light the vertices (see <see cref="ShadingChoice"/>).</summary>
+    public readonly bool perPixel;
+    /// <summary>False for the vertex-lit variant that samples no texture.</summary>
     public readonly bool textured;
     readonly int locParts = -1;
     readonly int locMvp = -1;
@@ -38,16 +42,19 @@ public sealed class WorldShader : IDisposable
     const int Float = 0x1406;
 
     public WorldShader(bool instanced, bool cut, Log log)
-        : this(instanced, false, cut, true, log)
+        : this(instanced, false, cut, true, true, log)
     {
     }
 
-    public unsafe WorldShader(bool instanced, bool movingParts, bool cut, bool textured, Log log)
+    public unsafe WorldShader(bool instanced, bool movingParts, bool cut, bool perPixel, bool textured, Log log)
     {
         this.instanced = instanced;
         this.movingParts = movingParts;
+        this.cut = cut;
+        this.perPixel = perPixel;
         this.textured = textured;
-        shader = Raylib.LoadShaderFromMemory(movingParts ? ShaderSource.VertexParts(textured) : ShaderSource.Vertex(instanced, textured), ShaderSource.Fragment(cut, textured));
+        string vertex = movingParts ? ShaderSource.VertexParts(perPixel, textured) : ShaderSource.Vertex(instanced, perPixel, textured);
+        shader = Raylib.LoadShaderFromMemory(vertex, ShaderSource.Fragment(cut, perPixel, textured));
         ok = shader.Id != Rlgl.GetShaderIdDefault();
         if (!ok)
         {

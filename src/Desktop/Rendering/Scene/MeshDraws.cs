@@ -24,6 +24,10 @@ public sealed unsafe class MeshDraws : IDisposable
     readonly WorldShader flatShader;
     readonly WorldShader flatInstanced;
     readonly WorldShader flatParts;
+    // and with it: the texel multiplies the colour the vertices were lit with
+    readonly WorldShader flatTextured;
+    readonly WorldShader flatTexturedInstanced;
+    readonly WorldShader flatTexturedParts;
     readonly WorldShader[] allShaders;
     Raylib_cs.Material rlMaterial;
     Matrix4x4[] raylibMatrices = new Matrix4x4[256];
@@ -39,11 +43,18 @@ public sealed unsafe class MeshDraws : IDisposable
         opaqueInstanced = new WorldShader(true, false, log);
         cutShader = new WorldShader(false, true, log);
         cutInstanced = new WorldShader(true, true, log);
-        partsShader = new WorldShader(false, true, false, true, log);
-        flatShader = new WorldShader(false, false, false, false, log);
-        flatInstanced = new WorldShader(true, false, false, false, log);
-        flatParts = new WorldShader(false, true, false, false, log);
-        allShaders = new[] { opaqueShader, opaqueInstanced, cutShader, cutInstanced, partsShader, flatShader, flatInstanced, flatParts };
+        partsShader = new WorldShader(false, true, false, true, true, log);
+        flatShader = new WorldShader(false, false, false, false, false, log);
+        flatInstanced = new WorldShader(true, false, false, false, false, log);
+        flatParts = new WorldShader(false, true, false, false, false, log);
+        flatTextured = new WorldShader(false, false, false, false, true, log);
+        flatTexturedInstanced = new WorldShader(true, false, false, false, true, log);
+        flatTexturedParts = new WorldShader(false, true, false, false, true, log);
+        allShaders = new[]
+        {
+            opaqueShader, opaqueInstanced, cutShader, cutInstanced, partsShader, flatShader, flatInstanced, flatParts,
+            flatTextured, flatTexturedInstanced, flatTexturedParts,
+        };
         rlMaterial = Raylib.LoadMaterialDefault();
         rlMaterial.Shader = opaqueShader.shader;
     }
@@ -82,6 +93,7 @@ public sealed unsafe class MeshDraws : IDisposable
     {
         ReadOnlySpan<RenderCommand> opaque = list.opaque;
         long flushedAt = counters.triangles;
+        blending = true;
         for (int i = 0; i < opaque.Length; i++)
         {
             DrawCommand(in opaque[i], false);
@@ -91,6 +103,28 @@ public sealed unsafe class MeshDraws : IDisposable
                 GlFlush.Now();
                 flushedAt = counters.triangles;
             }
+        }
+        SetBlending(true);
+    }
+
+    // whether colour blending is on; it is off for most of the opaque pass (see ShadingChoice.Blends)
+    bool blending = true;
+
+    /// <summary>Turns colour blending on or off for the draws that follow, when it changes.</summary>
+    public void SetBlending(bool on)
+    {
+        if (on == blending)
+        {
+            return;
+        }
+        blending = on;
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
         }
     }
 
@@ -123,6 +157,10 @@ public sealed unsafe class MeshDraws : IDisposable
         }
         bool instanced = c.instanceCount > 1 && parts.Length == 1;
         bool doubleSided = c.sprite != null ? UseSprite(c.sprite, instanced) : UseMaterial(in c, blendedPass, instanced);
+        if (!blendedPass)
+        {
+            SetBlending(ShadingChoice.Blends(false, current.cut));
+        }
         DrawParts(parts, in c, doubleSided);
     }
 
@@ -152,15 +190,16 @@ public sealed unsafe class MeshDraws : IDisposable
         bool arc = m.HasFloat(Platform.Material.ArcStart) || m.HasFloat(Platform.Material.ArcEnd);
         bool cut = blendedPass || arc;
         Texture2D tex = textures.For(m);
-        bool flat = ShadingChoice.PerVertex(cut, tex.Id != textures.white.Id, m.unlit, m.doubleSided, closeUp);
+        bool flat = ShadingChoice.PerVertex(cut, m.unlit, m.doubleSided, closeUp);
+        bool textured = tex.Id != textures.white.Id;
         if (c.movingParts)
         {
-            current = flat ? flatParts : partsShader;
+            current = !flat ? partsShader : textured ? flatTexturedParts : flatParts;
             rlMaterial.Shader = current.ok ? current.shader : opaqueShader.shader;
         }
         else
         {
-            Use(cut, instanced, flat);
+            Use(cut, instanced, flat, textured);
         }
         rlMaterial.Maps[0].Color = Renderer3D.ToColor(m.color);
         rlMaterial.Maps[0].Texture = tex;
@@ -174,9 +213,10 @@ public sealed unsafe class MeshDraws : IDisposable
 
     WorldShader CurrentShader() => current;
 
-    void Use(bool cut, bool instanced, bool flat = false)
+    void Use(bool cut, bool instanced, bool flat = false, bool textured = false)
     {
         current = cut ? (instanced ? cutInstanced : cutShader)
+            : flat && textured ? (instanced ? flatTexturedInstanced : flatTextured)
             : flat ? (instanced ? flatInstanced : flatShader)
             : (instanced ? opaqueInstanced : opaqueShader);
         rlMaterial.Shader = current.ok ? current.shader : opaqueShader.shader;

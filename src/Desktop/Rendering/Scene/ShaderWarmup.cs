@@ -150,6 +150,8 @@ public sealed unsafe class ShaderWarmup : IDisposable
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();
         }
+        // the driver compiles a variant for each blend state too
+        meshDraws.SetBlending(ShadingChoice.Blends(blended, shader.cut));
         shader.SetLighting(Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, Vector3.One, new Vector3(0f, 0f, -1f), Vector3.One, new Vector3(10f, 0.1f, 0f));
         shader.SetSurface(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), Vector4.Zero, Vector4.Zero);
         meshDraws.material.Shader = shader.shader;
@@ -181,6 +183,7 @@ public sealed unsafe class ShaderWarmup : IDisposable
         {
             Raylib.DrawMesh(mesh, meshDraws.material, Matrix4x4.Identity);
         }
+        meshDraws.SetBlending(true);
         if (blended)
         {
             Rlgl.EnableBackfaceCulling();
