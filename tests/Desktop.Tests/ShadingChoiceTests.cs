@@ -39,7 +39,8 @@ public class ShadingChoiceTests
         string fragment = ShaderSource.Fragment(cut: false, perPixel: false, textured: false);
         string vertex = ShaderSource.Vertex(instanced: false, perPixel: false, textured: false);
 
-        Assert.DoesNotContain("texture(", fragment);
+        // the texture fetch is there only behind the define
+        Assert.DoesNotContain("#define TEXTURED", fragment);
         Assert.DoesNotContain("toSun", fragment);
         Assert.Contains("#define VERTEX_LIT", vertex);
         Assert.DoesNotContain("#define TEXTURED", vertex);
