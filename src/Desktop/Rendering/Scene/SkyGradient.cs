@@ -69,6 +69,12 @@ public static class SkyGradient
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
+        // an opaque sky covers its pixels whole: blending would only read and mix the clear colour behind it
+        bool opaque = top.A == 255 && low.A == 255;
+        if (opaque)
+        {
+            Rlgl.DisableColorBlend();
+        }
         // depth 1 passes against the cleared depth (the test is less-or-equal) and fails wherever something was drawn
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
@@ -80,6 +86,10 @@ public static class SkyGradient
         Rlgl.Vertex3f(1f, 1f, 1f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (opaque)
+        {
+            Rlgl.EnableColorBlend();
+        }
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
