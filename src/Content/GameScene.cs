@@ -69,6 +69,7 @@ public static class GameScene
         gm.allMonster = allMonster.transform;
         gm.offsetFisrtMapRun = options.runTuning.offsetFisrtMapRun;
         gm.firstMapShown = options.firstMap;
+        gm.collectWhileBuilding = options.settleHeap;
         gm.canvasGame = ui.canvas;
         gm.money = ui.money;
         gm.txtMoney = ui.txtMoney;

@@ -27,5 +27,6 @@ public static class LoadingScene
 
         LoadingGame loading = LoadingScreenBuilder.Build(null);
         loading.durationSeconds = options.loadingSeconds;
+        loading.settleHeapWhenLoaded = options.settleHeap;
     }
 }
