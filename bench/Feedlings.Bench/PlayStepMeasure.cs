@@ -10,24 +10,28 @@ namespace Feedlings.Bench;
 /// settled at the loading bar's end), every step timed and its
 /// allocation counted: the steps over 2 ms with the game second, the panel shown, the main thread's own processor
 /// time (a step far longer than it was held off the processor), the bytes and the costliest behaviours and engine
-/// passes in it, and the worst step after the loading bar.
-/// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- play-steps SEED SECONDS
+/// passes in it, and the worst step after the loading bar; with `gc` after them, every collection as the runtime
+/// tells it (<see cref="GcEventLog"/>), with the step it fell in.
+/// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- play-steps SEED SECONDS [gc]
 /// </summary>
 public static class PlayStepMeasure
 {
     const float Dt = 1f / 60f;
     const double LimitMs = 2.0;
 
-    public static void Run(int seed, double seconds)
+    public static void Run(int seed, double seconds, bool gcEvents = false)
     {
+        using GcEventLog gcLog = gcEvents ? new GcEventLog() : null;
         string dir = Path.Combine(Path.GetTempPath(), "feedlings-steps-" + Guid.NewGuid().ToString("N"));
         try
         {
-            World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true, settleCompiler = true }, true, backgroundWriter: true);
+            World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true, settleCompiler = true, settleHeap = true }, true, backgroundWriter: true);
             world.log.sink = null;
             var profile = new StepProfile();
             world.profile = profile;
             int steps = (int)(seconds / Dt);
+            long[] stepStarts = gcEvents ? new long[steps + 1] : null;
+            double[] stepMs = gcEvents ? new double[steps] : null;
             var sw = new Stopwatch();
             int over = 0;
             int overBusy = 0;
@@ -42,9 +46,18 @@ public static class PlayStepMeasure
                 int collections = GC.CollectionCount(0);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 double cpuBefore = ThreadCpu.Milliseconds();
+                if (stepStarts != null)
+                {
+                    stepStarts[i] = DateTime.UtcNow.Ticks;
+                }
                 sw.Restart();
                 world.Step(Dt);
                 sw.Stop();
+                if (stepStarts != null)
+                {
+                    stepStarts[i + 1] = DateTime.UtcNow.Ticks;
+                    stepMs[i] = sw.Elapsed.TotalMilliseconds;
+                }
                 double cpu = ThreadCpu.Milliseconds() - cpuBefore;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 double ms = sw.Elapsed.TotalMilliseconds;
@@ -53,6 +66,10 @@ public static class PlayStepMeasure
                 if (!seenGame)
                 {
                     seenGame = inGame;
+                    if (seenGame)
+                    {
+                        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "the loading bar's last step (the game scene built, the heap settled): {0:0.00} ms", ms));
+                    }
                     continue;
                 }
                 string where = Where();
@@ -72,6 +89,10 @@ public static class PlayStepMeasure
                     worstAt = string.Format(CultureInfo.InvariantCulture, "{0:0.00} s, {1}, own {2:0.00} ms, {3} B ({4})", (i + 1) * Dt, where, cpu, bytes, costliest);
                 }
             }
+            if (gcLog != null)
+            {
+                WriteCollections(gcLog, stepStarts, stepMs);
+            }
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "seed {0}: {1} steps over {2} ms, {3} of them over {2} ms of the main thread's own time; worst {4:0.00} ms at {5}", seed, over, LimitMs, overBusy, worst, worstAt));
         }
         finally
@@ -83,6 +104,21 @@ public static class PlayStepMeasure
             catch (IOException)
             {
             }
+        }
+    }
+
+    // every collection with the game second and length of the step it paused
+    static void WriteCollections(GcEventLog log, long[] stepStarts, double[] stepMs)
+    {
+        foreach (GcCollection c in log.Collections())
+        {
+            long at = c.suspended.ToUniversalTime().Ticks;
+            int step = Array.BinarySearch(stepStarts, at);
+            step = step < 0 ? ~step - 1 : step;
+            string when = step >= 0 && step < stepMs.Length
+                ? string.Format(CultureInfo.InvariantCulture, "{0:0.00} s (step {1:0.00} ms)", (step + 1) * Dt, stepMs[step])
+                : "outside play";
+            Console.WriteLine("collection at " + when + ": " + c);
         }
     }
 

@@ -14,7 +14,13 @@ public static class Program
         if (args.Length > 0 && args[0] == "play-steps")
         {
             PlayStepMeasure.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
-                args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600.0);
+                args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600.0,
+                args.Length > 3 && args[3] == "gc");
+            return;
+        }
+        if (args.Length > 0 && args[0] == "map-build")
+        {
+            MapBuildMeasure.Run();
             return;
         }
         if (args.Length > 0 && args[0] == "first-cycle")
