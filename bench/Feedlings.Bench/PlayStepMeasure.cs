@@ -12,20 +12,20 @@ namespace Feedlings.Bench;
 /// time (a step far longer than it was held off the processor), the bytes and the costliest behaviours and engine
 /// passes in it, and the worst step after the loading bar; with `gc` after them, every collection as the runtime
 /// tells it (<see cref="GcEventLog"/>), with the step it fell in.
-/// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- play-steps SEED SECONDS [gc]
+/// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- play-steps SEED SECONDS [gc] [map N] (map N: the first map shown)
 /// </summary>
 public static class PlayStepMeasure
 {
     const float Dt = 1f / 60f;
     const double LimitMs = 2.0;
 
-    public static void Run(int seed, double seconds, bool gcEvents = false)
+    public static void Run(int seed, double seconds, bool gcEvents = false, int firstMap = -1)
     {
         using GcEventLog gcLog = gcEvents ? new GcEventLog() : null;
         string dir = Path.Combine(Path.GetTempPath(), "feedlings-steps-" + Guid.NewGuid().ToString("N"));
         try
         {
-            World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true, settleCompiler = true, settleHeap = true }, true, backgroundWriter: true);
+            World world = GameSession.Create(dir, seed, new ContentOptions { autoplay = true, settleCompiler = true, settleHeap = true, firstMap = firstMap }, true, backgroundWriter: true);
             world.log.sink = null;
             var profile = new StepProfile();
             world.profile = profile;
