@@ -1,19 +1,24 @@
 namespace Feedlings;
 
 /// <summary>
-/// The two moments the game asks the collector to run, so no collection in play meets a map's worth of young
+/// The moments the game asks the collector to run, so no collection in play meets a map's worth of young
 /// objects: a young collection copies every live object it finds, about a millisecond a megabyte.
 /// </summary>
 public static class HeapCollections
 {
     /// <summary>
-    /// At the loading bar's end: what loading built and keeps moves to the oldest generation, where no young
-    /// collection copies it again, and its throwaways are gone.
+    /// While the loading bar still fills, its preparing done: the throwaway builds go and what it keeps moves on,
+    /// in a frame that has only the bar to draw.
+    /// </summary>
+    public static void CollectAll() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true, true);
+
+    /// <summary>
+    /// On the loading bar's last step, the game scene just built: it moves to the oldest generation, where no young
+    /// collection copies it again (a collection moves what survives up one generation, so it takes two).
     /// </summary>
     public static void SettleAfterLoading()
     {
-        // a full collection moves young survivors up only one generation: the second takes them the rest of the way
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true, true);
+        CollectYoung();
         CollectYoung();
     }
 
