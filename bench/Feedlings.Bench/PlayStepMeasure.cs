@@ -10,7 +10,7 @@ namespace Feedlings.Bench;
 /// settled at the loading bar's end), every step timed and its
 /// allocation counted: the steps over 2 ms with the game second, the panel shown, the main thread's own processor
 /// time (a step far longer than it was held off the processor), the bytes and the costliest behaviours and engine
-/// passes in it, and the worst step after the loading bar; with `gc` after them, every collection as the runtime
+/// passes in it, the worst step after the loading bar and the one with the most processor time; with `gc` after them, every collection as the runtime
 /// tells it (<see cref="GcEventLog"/>), with the step it fell in.
 /// Run with: dotnet run -c Release --project bench/Feedlings.Bench -- play-steps SEED SECONDS [gc] [map N] (map N: the first map shown)
 /// </summary>
@@ -37,6 +37,9 @@ public static class PlayStepMeasure
             int overBusy = 0;
             double worst = 0;
             string worstAt = "";
+            // the step that kept the main thread busiest: on a loaded machine the longest in wall time may have been waiting
+            double busiest = 0;
+            string busiestAt = "";
             bool seenGame = false;
             Console.WriteLine("| game s | panel | ms | own ms | bytes | costliest |");
             Console.WriteLine("|---:|---|---:|---:|---:|---|");
@@ -73,7 +76,7 @@ public static class PlayStepMeasure
                     continue;
                 }
                 string where = Where();
-                string costliest = ms > LimitMs || ms > worst ? (GC.CollectionCount(0) != collections ? "a collection; " : "") + profile.Top(3) : null;
+                string costliest = ms > LimitMs || ms > worst || cpu > busiest ? (GC.CollectionCount(0) != collections ? "a collection; " : "") + profile.Top(3) : null;
                 if (ms > LimitMs)
                 {
                     over++;
@@ -82,6 +85,11 @@ public static class PlayStepMeasure
                         overBusy++;
                     }
                     Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0:0.00} | {1} | {2:0.00} | {3:0.00} | {4} | {5} |", (i + 1) * Dt, where, ms, cpu, bytes, costliest));
+                }
+                if (cpu > busiest)
+                {
+                    busiest = cpu;
+                    busiestAt = string.Format(CultureInfo.InvariantCulture, "{0:0.00} s, {1}, {2:0.00} ms in all, {3} B ({4})", (i + 1) * Dt, where, ms, bytes, costliest);
                 }
                 if (ms > worst)
                 {
@@ -93,7 +101,7 @@ public static class PlayStepMeasure
             {
                 WriteCollections(gcLog, stepStarts, stepMs);
             }
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "seed {0}: {1} steps over {2} ms, {3} of them over {2} ms of the main thread's own time; worst {4:0.00} ms at {5}", seed, over, LimitMs, overBusy, worst, worstAt));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "seed {0}: {1} steps over {2} ms, {3} of them over {2} ms of the main thread's own time; worst {4:0.00} ms at {5}; busiest {6:0.00} ms of its own at {7}", seed, over, LimitMs, overBusy, worst, worstAt, busiest, busiestAt));
         }
         finally
         {
