@@ -54,7 +54,7 @@ public sealed class HeapCollectionTests
         Assert.Null(g.gm.MapRunLoaded[NextMap]);
         g.gm.firstMapShown = NextMap;
 
-        // from a button, outside a step: the routine's first, idle call is the next step, the collection the one after
+        // from a button, outside a step: the routine's first, idle call is the next step, the collections the ones after
         g.gm.ResetGame();
         g.Frames(1);
         int slices = 0;
@@ -69,8 +69,8 @@ public sealed class HeapCollectionTests
                 break;
             }
             bool built = Count(holder.transform) > objects;
-            // the first step builds nothing: it collects what play left young
-            if (built || step == 0)
+            // the first two steps build nothing: they collect what play left young
+            if (built || step < 2)
             {
                 Assert.True(GC.CollectionCount(1) > collections, "no young collection in build step " + step);
             }
