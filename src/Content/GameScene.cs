@@ -99,6 +99,12 @@ public static class GameScene
             auto.bestZoneChance = BattleTuning.autoBestZoneChance;
             auto.bestArrowPower = BattleTuning.arrowPowers[2];
         }
+        // before the scene wakes, so its waking touches it again where the collection moved it and the first step
+        // finds it as warm as if it had never moved
+        if (options.settleHeap)
+        {
+            HeapCollections.SettleAfterLoading();
+        }
     }
 
     static void ApplyLighting(World world)

@@ -27,6 +27,5 @@ public static class LoadingScene
 
         LoadingGame loading = LoadingScreenBuilder.Build(null);
         loading.durationSeconds = options.loadingSeconds;
-        loading.settleHeapWhenLoaded = options.settleHeap;
     }
 }

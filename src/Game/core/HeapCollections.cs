@@ -13,8 +13,8 @@ public static class HeapCollections
     public static void CollectAll() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true, true);
 
     /// <summary>
-    /// On the loading bar's last step, the game scene just built: it moves to the oldest generation, where no young
-    /// collection copies it again (a collection moves what survives up one generation, so it takes two).
+    /// On the loading bar's last step, the game scene just built and not yet awake: it moves to the oldest generation,
+    /// where no young collection copies it again (a collection moves what survives up one generation, so it takes two).
     /// </summary>
     public static void SettleAfterLoading()
     {

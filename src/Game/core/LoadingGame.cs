@@ -12,8 +12,6 @@ public sealed class LoadingGame : Behaviour
     public Text txtLoading;
     /// <summary>How long the bar takes to fill (tests shorten it).</summary>
     public float durationSeconds = DefaultDurationSeconds;
-    /// <summary>The heap is settled once the game scene is built, on the bar's last step (see <see cref="HeapCollections"/>).</summary>
-    public bool settleHeapWhenLoaded;
 
     SceneLoad loading;
     int shownPercent = -1;
@@ -22,10 +20,6 @@ public sealed class LoadingGame : Behaviour
     {
         loading = world.scenes.LoadSceneAsync(GameScene);
         loading.allowSceneActivation = false;
-        if (settleHeapWhenLoaded)
-        {
-            loading.completed += HeapCollections.SettleAfterLoading;
-        }
         Tweens.Float(barLoading.fillAmount, 1f, SetFill, durationSeconds)
             .SetEase(Ease.OutCirc)
             .SetTarget(barLoading)
