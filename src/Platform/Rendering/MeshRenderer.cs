@@ -16,6 +16,8 @@ public sealed class MeshRenderer : Component
     internal int partsIndex;
     internal Mesh partsSource;
     internal Material partsMaterial;
+    // where the camera's view last saw it, for how fast it crosses the screen
+    internal ScreenTrack screenTrack;
 
     /// <summary>Same as <see cref="material"/>: the material is shared by reference.</summary>
     public Material sharedMaterial

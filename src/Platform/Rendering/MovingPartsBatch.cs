@@ -27,6 +27,8 @@ internal sealed class MovingPartsBatch
     public bool anyPlaced;
     /// <summary>This frame, the largest round detail of a placed part that has a coarse copy (0: none).</summary>
     public float detailRadius;
+    /// <summary>Where the camera's view last saw the model, for how fast it crosses the screen.</summary>
+    public ScreenTrack screenTrack;
 
     public static MovingPartsBatch Build(Animator owner)
     {

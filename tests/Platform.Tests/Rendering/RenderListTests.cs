@@ -622,6 +622,45 @@ public class RenderListTests
         Assert.InRange(merged.lod.max.X, 7.9f, 8.01f);
     }
 
+    [Theory]
+    // the small piece is far-copy small, the big one still full size: the coarse merge cuts only the small one
+    [InlineData(60f, 1)]
+    [InlineData(120f, 1)]
+    // both small enough for the far merge
+    [InlineData(190f, 2)]
+    public void A_section_whose_big_piece_holds_back_its_far_merge_still_draws_its_coarse_one(float distance, int level)
+    {
+        GameObject scenery = Scenery(new Vector3(0f, 0f, distance));
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.Zero;
+        GameObject big = Box(Vector3.Zero, parent: scenery.transform, mesh: round);
+        big.transform.localPosition = new Vector3(6f, 0f, 0f);
+        big.transform.localScale = new Vector3(4f);
+
+        RenderList list = Build();
+
+        Mesh merged = scenery.GetComponent<StaticGeometry>().mergedMeshes[0];
+        Assert.Equal(2f, merged.lod.detailRadius, 3);
+        Assert.Same(merged.Coarser(level), list.opaque[0].mesh);
+    }
+
+    [Theory]
+    // a strip of scenery under the view, running away from the eye: its sphere reaches into the view, its box does not
+    [InlineData(-10f, false)]
+    [InlineData(-5f, true)]
+    public void A_scenery_section_is_left_out_where_its_box_is_out_of_the_view_even_if_its_sphere_is_not(float height, bool drawn)
+    {
+        GameObject scenery = Scenery(Vector3.Zero);
+        for (int i = 0; i < 8; i++)
+        {
+            Box(Vector3.Zero, parent: scenery.transform).transform.localPosition = new Vector3(0f, height, 1f + 2f * i);
+        }
+
+        RenderList list = Build();
+
+        Assert.Equal(1, scenery.GetComponent<StaticGeometry>().mergedMeshCount);
+        Assert.Equal(drawn ? 8 * cube.triangleCount : 0, list.triangles);
+    }
+
     [Fact]
     public void Scenery_with_no_coarse_piece_radius_has_no_copies_and_one_of_only_big_pieces_has_only_a_far_merge()
     {

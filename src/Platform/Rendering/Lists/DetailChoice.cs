@@ -2,8 +2,8 @@ namespace Feedlings.Platform;
 
 /// <summary>
 /// Which copy of a mesh a view draws: the full mesh, its coarse copy (<see cref="Mesh.lod"/>) or the coarse
-/// copy's far copy, judged by how much of the view its detail covers; and which meshes are too small to draw at
-/// all. Every number behind that choice is here.
+/// copy's far copy, judged by how much of the view its detail covers and how fast its picture crosses the screen;
+/// and which meshes are too small to draw at all. Every number behind that choice is here.
 /// </summary>
 internal sealed class DetailChoice
 {
@@ -14,6 +14,7 @@ internal sealed class DetailChoice
     // a mesh smaller than this times its distance is under a pixel across and is left out
     float tinyFactor;
     float nearClip;
+    float tanHalfV;
 
     /// <summary>
     /// Radius, as a share of half the view's height, under which a mesh draws its coarse copy: about 36 pixels at
@@ -37,6 +38,25 @@ internal sealed class DetailChoice
     /// </summary>
     public const float FogCullShare = 0.9f;
 
+    /// <summary>
+    /// A shape whose picture moves by this share of its own radius in a frame may draw its coarse copy up to
+    /// <see cref="SmearSizeUpTo"/> times the size it would at rest: the screen smears it over more than twice the
+    /// copy's error there, as when the camera sweeps into a shot past the food on the character's back.
+    /// </summary>
+    public const float SmearCoarseShare = 0.25f;
+
+    /// <summary>... and by this share its far copy, likewise up to twice the size it would at rest.</summary>
+    public const float SmearFarShare = 0.5f;
+
+    /// <summary>How much larger than at rest a fast shape may be for its coarse or far copy to take over (its error grows with its size).</summary>
+    public const float SmearSizeUpTo = 2f;
+
+    /// <summary>
+    /// A picture that jumps more than this share of half the view's height between frames did not move: the camera
+    /// cut to another shot, and the new one shows at its own detail from its first frame.
+    /// </summary>
+    public const float CutScreenShare = 0.5f;
+
     // A couple of coarse copies beside a draw of a finer mesh cost a draw call of their own for little saved: they
     // join that draw. So do more of them where drawing them finer costs no more triangles than a draw call costs
     // the drawing thread under software GL (about this many).
@@ -54,6 +74,7 @@ internal sealed class DetailChoice
         farFactor = lodFactor > 0f ? MathF.Min(MathF.Max(0f, farShare), coarseShare) * view.tanHalfV : 0f;
         tinyFactor = scene ? TinyScreenShare * view.tanHalfV : 0f;
         nearClip = view.nearClip;
+        tanHalfV = view.tanHalfV;
     }
 
     /// <summary>True where a mesh of this radius is under a pixel across at this squared distance.</summary>
@@ -61,16 +82,17 @@ internal sealed class DetailChoice
 
     /// <summary>
     /// The copy of <paramref name="mesh"/> to draw, and the next finer mesh it stands in for in
-    /// <paramref name="finer"/> (null when the full mesh is drawn).
+    /// <paramref name="finer"/> (null when the full mesh is drawn); <paramref name="motion"/> is how far its picture
+    /// moved since the last frame, in shares of half the view's height.
     /// </summary>
-    public Mesh Choose(Mesh mesh, float radius, float scale, float depthSquared, out Mesh finer)
+    public Mesh Choose(Mesh mesh, float radius, float scale, float depthSquared, float motion, out Mesh finer)
     {
         finer = null;
         if (mesh.lod == null)
         {
             return mesh;
         }
-        int level = Level(mesh, radius, scale, depthSquared);
+        int level = Level(mesh, radius, scale, depthSquared, motion);
         for (int l = 0; l < level && mesh.lod != null; l++)
         {
             finer = mesh;
@@ -83,7 +105,7 @@ internal sealed class DetailChoice
     /// How many copies down the mesh may go (0 full, 1 coarse, 2 far) where its detail covers so little of the
     /// view that the copy looks the same.
     /// </summary>
-    public int Level(Mesh mesh, float radius, float scale, float depthSquared)
+    public int Level(Mesh mesh, float radius, float scale, float depthSquared, float motion = 0f)
     {
         float distance = MathF.Sqrt(depthSquared);
         float detail = radius;
@@ -93,23 +115,37 @@ internal sealed class DetailChoice
             detail = mesh.detailRadius * scale;
             distance -= radius;
         }
-        int level = Level(detail, distance);
-        // a merge's far copy may hold larger pieces than its coarse copy cuts: the far copy waits for those too
+        int level = Level(detail, distance, motion);
+        // a merge's far copy may hold larger pieces than its coarse copy cuts: the far copy waits for those too,
+        // while the coarse copy, which keeps them whole, still stands in
         if (level == 2 && mesh.detailRadius > 0f && mesh.lod.detailRadius * scale > detail)
         {
-            level = Math.Min(2, Level(mesh.lod.detailRadius * scale, distance));
+            level = Math.Max(1, Level(mesh.lod.detailRadius * scale, distance, motion));
         }
         return level;
     }
 
-    /// <summary>The level for a detail of this radius at this distance.</summary>
-    public int Level(float detail, float distance)
+    /// <summary>
+    /// The level for a detail of this radius at this distance whose picture moved by <paramref name="motion"/>
+    /// (shares of half the view's height) since the last frame.
+    /// </summary>
+    public int Level(float detail, float distance, float motion = 0f)
     {
         if (lodFactor <= 0f)
         {
             return 0;
         }
         distance = MathF.Max(distance, nearClip);
-        return detail >= lodFactor * distance ? 0 : detail >= farFactor * distance ? 1 : 2;
+        int level = detail >= lodFactor * distance ? 0 : detail >= farFactor * distance ? 1 : 2;
+        if (level < 2 && motion > 0f)
+        {
+            // the detail's radius on screen, in the same shares as the motion
+            float size = detail / (distance * tanHalfV);
+            float upTo = SmearSizeUpTo * distance;
+            int smeared = motion >= SmearFarShare * size && detail < farFactor * upTo ? 2
+                : motion >= SmearCoarseShare * size && detail < lodFactor * upTo ? 1 : 0;
+            level = Math.Max(level, smeared);
+        }
+        return level;
     }
 }

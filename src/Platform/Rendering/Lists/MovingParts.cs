@@ -78,8 +78,10 @@ internal sealed class MovingParts
         }
         float depth = view.DepthSquared(centre);
         // the whole model switches at once, judged by its largest part that has a coarse copy, at the model's
-        // nearest point
-        int level = detail.Level(batch.detailRadius, MathF.Sqrt(depth) - radius);
+        // nearest point; a model is what the eye follows, so it counts as fast only where it moves by a share of
+        // its whole size, not of that part's
+        float motion = batch.detailRadius > 0f && radius > 0f ? view.Motion(ref batch.screenTrack, centre) * batch.detailRadius / radius : 0f;
+        int level = detail.Level(batch.detailRadius, MathF.Sqrt(depth) - radius, motion);
         for (int m = 0; m < batch.meshes.Count; m++)
         {
             Matrix4x4[] placed = batch.placed[m];

@@ -98,7 +98,7 @@ public sealed class RenderList
         RenderSettings settings = RenderSettings.For(world);
         float fogged = settings.fogStartDistance + (settings.fogEndDistance - settings.fogStartDistance) * DetailChoice.FogCullShare;
         float far = settings.fogEnabled && fogged > camera.nearClip ? MathF.Min(camera.farClip, fogged) : camera.farClip;
-        BeginView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect, camera.nearClip, far, true, true);
+        BeginView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect, camera.nearClip, far, true, true, world.time.frameCount);
         IReadOnlyList<GameObject> roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -142,10 +142,10 @@ public sealed class RenderList
         return bounds.TryGet(root, out min, out max);
     }
 
-    void BeginView(Vector3 pos, Quaternion rot, float fovDegrees, float aspect, float near, float far, bool effects, bool frustumCull)
+    void BeginView(Vector3 pos, Quaternion rot, float fovDegrees, float aspect, float near, float far, bool effects, bool frustumCull, int worldStep = -1)
     {
         Release();
-        view.Set(pos, rot, fovDegrees, aspect, near, far, effects, frustumCull);
+        view.Set(pos, rot, fovDegrees, aspect, near, far, effects, frustumCull, worldStep);
         detail.Begin(view, lodScreenShare, farScreenShare);
         scenery.inBackground = mergeInBackground;
         scenery.queue = queueMerge;

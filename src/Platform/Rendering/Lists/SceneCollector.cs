@@ -80,7 +80,7 @@ internal sealed class SceneCollector
             case MeshRenderer r when r.enabled && r.mesh != null:
                 if (!parts.TryPlace(r))
                 {
-                    CollectMesh(r.mesh, r.material, r.transform.localToWorldMatrix, r.transform.lossyScale);
+                    CollectMesh(r.mesh, r.material, r.transform.localToWorldMatrix, r.transform.lossyScale, r);
                 }
                 break;
             case SpriteRenderer s when s.enabled && s.size.X != 0f && s.size.Y != 0f:
@@ -111,7 +111,7 @@ internal sealed class SceneCollector
         Vector3 scale = t.lossyScale;
         for (int i = 0; i < batch.meshes.Count; i++)
         {
-            CollectMesh(batch.meshes[i], batch.materials[i], world, scale);
+            CollectMesh(batch.meshes[i], batch.materials[i], world, scale, null);
         }
         for (int i = 0; i < batch.looseParts.Count; i++)
         {
@@ -128,7 +128,8 @@ internal sealed class SceneCollector
         return true;
     }
 
-    void CollectMesh(Mesh mesh, Material material, in Matrix4x4 world, Vector3 lossyScale)
+    // owner: the renderer that may move, or null for merged scenery, which never does
+    void CollectMesh(Mesh mesh, Material material, in Matrix4x4 world, Vector3 lossyScale, MeshRenderer owner)
     {
         if (mesh.vertexCount == 0)
         {
@@ -138,7 +139,8 @@ internal sealed class SceneCollector
         Vector3 s = Vector3.Abs(lossyScale);
         float scale = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         float radius = mesh.radius * scale;
-        if (!view.Visible(centre, radius))
+        // merged scenery is long and flat: its box, not just its sphere, must reach into the view
+        if (!view.Visible(centre, radius) || (owner == null && !view.VisibleBox(world, mesh.min, mesh.max)))
         {
             return;
         }
@@ -156,7 +158,8 @@ internal sealed class SceneCollector
             seeThrough.AddMesh(mesh, m, world, depth, mirrored);
             return;
         }
-        Mesh drawn = detail.Choose(mesh, radius, scale, depth, out Mesh finer);
+        float motion = mesh.lod == null ? 0f : owner != null ? view.Motion(ref owner.screenTrack, centre) : view.StillMotion(centre);
+        Mesh drawn = detail.Choose(mesh, radius, scale, depth, motion, out Mesh finer);
         opaque.Add(drawn, finer, mesh, m, mirrored, world, depth);
     }
 }
