@@ -13,6 +13,8 @@ public class WindowSmokeTests
         Assert.False(r.timedOut, "the game did not quit after --seconds");
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\n{r.stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written\n" + r.stderr);
+        // a world shader that fails to build falls back to Raylib's plain one and says so
+        Assert.DoesNotContain("did not compile", r.stdout);
         PngImage image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.width, image.height));
 

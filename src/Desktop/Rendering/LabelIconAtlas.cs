@@ -16,7 +16,6 @@ public sealed unsafe class LabelIconAtlas : IDisposable
     readonly Dictionary<string, int> cells = new();
     // the texture each cell was copied from: a picture rendered again (a stand-in replaced) is copied again
     readonly uint[] copiedFrom = new uint[Columns * Rows];
-    Image image;
     Texture2D atlas;
     bool made;
 
@@ -46,9 +45,11 @@ public sealed unsafe class LabelIconAtlas : IDisposable
         }
         if (!made)
         {
-            // the thumbnails' own see-through background, so filtered edges stay light
-            image = Raylib.GenImageColor(Cell * Columns, Cell * Rows, new Color(235, 235, 235, 0));
-            atlas = Raylib.LoadTextureFromImage(image);
+            // the thumbnails' own see-through background, so filtered edges stay light; only the GL keeps the whole
+            // atlas, each cell is painted on its own and sent over its place
+            Image blank = Raylib.GenImageColor(Cell * Columns, Cell * Rows, Background);
+            atlas = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
             Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
             made = true;
@@ -58,16 +59,18 @@ public sealed unsafe class LabelIconAtlas : IDisposable
             cell = cells.Count;
             cells[key] = cell;
         }
-        Rectangle to = Source(cell);
-        Raylib.ImageDrawRectangleRec(ref image, to, new Color(235, 235, 235, 0));
+        Image painted = Raylib.GenImageColor(Cell, Cell, Background);
         Image copy = Raylib.LoadImageFromTexture(picture);
-        Raylib.ImageDraw(ref image, copy, new Rectangle(0f, 0f, copy.Width, copy.Height), to, Color.White);
+        Raylib.ImageDraw(ref painted, copy, new Rectangle(0f, 0f, copy.Width, copy.Height), new Rectangle(0f, 0f, Cell, Cell), Color.White);
         Raylib.UnloadImage(copy);
-        Raylib.UpdateTexture(atlas, image.Data);
+        Raylib.UpdateTextureRec(atlas, Source(cell), painted.Data);
+        Raylib.UnloadImage(painted);
         copiedFrom[cell] = picture.Id;
         source = Source(cell);
         return true;
     }
+
+    static readonly Color Background = new(235, 235, 235, 0);
 
     static Rectangle Source(int cell) => new((cell % Columns) * Cell, (cell / Columns) * Cell, Cell, Cell);
 
@@ -78,7 +81,6 @@ public sealed unsafe class LabelIconAtlas : IDisposable
             return;
         }
         Raylib.UnloadTexture(atlas);
-        Raylib.UnloadImage(image);
         made = false;
     }
 }

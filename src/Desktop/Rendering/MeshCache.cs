@@ -22,6 +22,8 @@ public sealed unsafe class MeshCache : IDisposable
         public int version;
         public RMesh[] parts;
         public long lastUsedFrame;
+        // whether the upload carries texture coordinates: only a mesh drawn with a texture needs them
+        public bool uvs;
     }
 
     readonly Dictionary<Platform.Mesh, Entry> generated = new(256, ReferenceEqualityComparer.Instance);
@@ -72,8 +74,15 @@ public sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    /// <summary>The GPU parts of <paramref name="mesh"/>, uploading it first when new or changed.</summary>
-    public RMesh[] Get(Platform.Mesh mesh)
+    /// <summary>The GPU parts of <paramref name="mesh"/> for a draw without a texture, uploading it first when new or changed.</summary>
+    public RMesh[] Get(Platform.Mesh mesh) => Get(mesh, false);
+
+    /// <summary>
+    /// The GPU parts of <paramref name="mesh"/>, uploading it first when new or changed; <paramref name="textured"/>:
+    /// the draw samples a texture, so the upload must carry texture coordinates (a mesh first uploaded without them
+    /// is sent again once, with them).
+    /// </summary>
+    public RMesh[] Get(Platform.Mesh mesh, bool textured)
     {
         Entry e;
         if (mesh.primitive is PrimitiveShape shape)
@@ -81,31 +90,41 @@ public sealed unsafe class MeshCache : IDisposable
             long key = ((long)shape << 32) | (uint)mesh.segments;
             if (!primitives.TryGetValue(key, out e))
             {
-                e = new Entry { version = mesh.version, parts = Upload(mesh) };
+                e = new Entry { version = mesh.version, parts = Upload(mesh, textured), uvs = textured };
                 primitives.Add(key, e);
+            }
+            else if (textured && !e.uvs)
+            {
+                Reupload(e, mesh, true);
             }
             e.lastUsedFrame = frame;
             return e.parts;
         }
         if (generated.TryGetValue(mesh, out e))
         {
-            if (e.version != mesh.version)
+            if (e.version != mesh.version || (textured && !e.uvs))
             {
-                Unload(e);
-                e.parts = Upload(mesh);
-                e.version = mesh.version;
+                Reupload(e, mesh, textured || e.uvs);
             }
         }
         else
         {
-            e = new Entry { version = mesh.version, parts = Upload(mesh) };
+            e = new Entry { version = mesh.version, parts = Upload(mesh, textured), uvs = textured };
             generated.Add(mesh, e);
         }
         e.lastUsedFrame = frame;
         return e.parts;
     }
 
-    RMesh[] Upload(Platform.Mesh mesh)
+    void Reupload(Entry e, Platform.Mesh mesh, bool uvs)
+    {
+        Unload(e);
+        e.parts = Upload(mesh, uvs);
+        e.version = mesh.version;
+        e.uvs = uvs;
+    }
+
+    RMesh[] Upload(Platform.Mesh mesh, bool uvs)
     {
         uploadCount++;
         if (mesh.vertexCount == 0 || mesh.triangleCount == 0)
@@ -121,7 +140,7 @@ public sealed unsafe class MeshCache : IDisposable
             }
             chunkIndices.Clear();
             chunkIndices.AddRange(mesh.triangles);
-            return new[] { UploadPart(mesh, chunkVertices, chunkIndices) };
+            return new[] { MeshUpload.Upload(mesh, chunkVertices, chunkIndices, uvs, UploadedIndices) };
         }
         var parts = new List<RMesh>();
         int[] tris = mesh.triangles;
@@ -132,7 +151,7 @@ public sealed unsafe class MeshCache : IDisposable
         {
             if (chunkVertices.Count + 3 > MaxVertices)
             {
-                parts.Add(UploadPart(mesh, chunkVertices, chunkIndices));
+                parts.Add(MeshUpload.Upload(mesh, chunkVertices, chunkIndices, uvs, UploadedIndices));
                 remap.Clear();
                 chunkVertices.Clear();
                 chunkIndices.Clear();
@@ -151,108 +170,16 @@ public sealed unsafe class MeshCache : IDisposable
         }
         if (chunkIndices.Count > 0)
         {
-            parts.Add(UploadPart(mesh, chunkVertices, chunkIndices));
+            parts.Add(MeshUpload.Upload(mesh, chunkVertices, chunkIndices, uvs, UploadedIndices));
         }
         return parts.ToArray();
     }
 
-    /// <summary>Uploads the listed source vertices with triangles in local indices, converted to Raylib space.</summary>
-    static RMesh UploadPart(Platform.Mesh mesh, List<int> sourceVertices, List<int> localIndices)
-    {
-        int vc = sourceVertices.Count;
-        var rm = new RMesh(vc, localIndices.Count / 3);
-        rm.AllocVertices();
-        rm.AllocNormals();
-        rm.AllocTexCoords();
-        rm.AllocColors();
-        rm.AllocIndices();
-        int[] partOf = mesh.partIndices;
-        Vector3[] glow = mesh.emissions;
-        if (glow != null)
-        {
-            rm.AllocTangents();
-        }
-        if (partOf != null)
-        {
-            rm.AllocTexCoords2();
-        }
-        Vector3[] pos = mesh.vertices;
-        Vector3[] nor = mesh.normals;
-        Vector2[] uv = mesh.uvs;
-        Vector4[] col = mesh.colors;
-        for (int i = 0; i < vc; i++)
-        {
-            int s = sourceVertices[i];
-            Vector3 p = RaylibSpace.Point(pos[s]);
-            Vector3 n = RaylibSpace.Direction(nor[s]);
-            rm.Vertices[i * 3] = p.X;
-            rm.Vertices[i * 3 + 1] = p.Y;
-            rm.Vertices[i * 3 + 2] = p.Z;
-            rm.Normals[i * 3] = n.X;
-            rm.Normals[i * 3 + 1] = n.Y;
-            rm.Normals[i * 3 + 2] = n.Z;
-            Vector2 t = uv != null ? uv[s] : Vector2.Zero;
-            rm.TexCoords[i * 2] = t.X;
-            rm.TexCoords[i * 2 + 1] = t.Y;
-            if (partOf != null)
-            {
-                // the part number rides in the second texture coordinate
-                rm.TexCoords2[i * 2] = partOf[s];
-                rm.TexCoords2[i * 2 + 1] = 0f;
-            }
-            if (glow != null)
-            {
-                // the vertex's own light rides in the tangent; meshes without one read (0, 0, 0, 1)
-                rm.Tangents[i * 4] = glow[s].X;
-                rm.Tangents[i * 4 + 1] = glow[s].Y;
-                rm.Tangents[i * 4 + 2] = glow[s].Z;
-                rm.Tangents[i * 4 + 3] = 1f;
-            }
-            Vector4 c = col != null ? col[s] : Vector4.One;
-            RenderColor.ToBytes(c, out rm.Colors[i * 4], out rm.Colors[i * 4 + 1], out rm.Colors[i * 4 + 2], out rm.Colors[i * 4 + 3]);
-        }
-        for (int i = 0; i + 2 < localIndices.Count; i += 3)
-        {
-            RaylibSpace.Winding(localIndices[i], localIndices[i + 1], localIndices[i + 2], out int a, out int b, out int c);
-            rm.Indices[i] = (ushort)a;
-            rm.Indices[i + 1] = (ushort)b;
-            rm.Indices[i + 2] = (ushort)c;
-        }
-        Raylib.UploadMesh(ref rm, false);
-        DropCpuCopy(ref rm);
-        return rm;
-    }
-
     // Raylib draws a mesh indexed only while its index pointer is set, and then reads the indices from the GL's
-    // buffer: every uploaded mesh points at this one shared word instead of keeping its own copy
+    // buffer: every uploaded mesh points at this one shared word instead of keeping a copy of its own
     static readonly ushort* UploadedIndices = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
 
-    /// <summary>
-    /// Frees the arrays raylib keeps after an upload: the GL holds its own copy and the engine mesh stays the
-    /// source for a re-upload. The index pointer is left on a shared stand-in (see <see cref="Release"/>).
-    /// </summary>
-    public static void DropCpuCopy(ref RMesh rm)
-    {
-        if (rm.Indices != null)
-        {
-            Raylib.MemFree(rm.Indices);
-            rm.Indices = UploadedIndices;
-        }
-        Raylib.MemFree(rm.Vertices);
-        rm.Vertices = null;
-        Raylib.MemFree(rm.Normals);
-        rm.Normals = null;
-        Raylib.MemFree(rm.TexCoords);
-        rm.TexCoords = null;
-        Raylib.MemFree(rm.TexCoords2);
-        rm.TexCoords2 = null;
-        Raylib.MemFree(rm.Tangents);
-        rm.Tangents = null;
-        Raylib.MemFree(rm.Colors);
-        rm.Colors = null;
-    }
-
-    /// <summary>Unloads a mesh that went through <see cref="DropCpuCopy"/> (raylib must not free the shared indices).</summary>
+    /// <summary>Unloads an uploaded mesh (raylib must not free the shared index stand-in).</summary>
     public static void Release(RMesh rm)
     {
         if (rm.Indices == UploadedIndices)

@@ -64,20 +64,28 @@ public sealed class Renderer3D : IDisposable
     {
         texts.Forget();
         RenderSettings settings = RenderSettings.For(world);
-        Raylib.ClearBackground(ToColor(settings.skyBottomColor));
+        float aspect = (float)width / Math.Max(1, height);
+        Platform.Camera camera = world.mainCamera;
+        Camera3D view = default;
+        // where the sky's gradient stops, the clear colour carries on with the gradient's last colour
+        float skyLowest = -1f;
+        if (camera != null)
+        {
+            view = RaylibSpace.Camera(camera.transform.position, camera.transform.rotation, camera.fieldOfView);
+            skyLowest = SkyGradient.LowestHeight(view.Target - view.Position, view.Up, view.FovY, aspect);
+        }
+        Raylib.ClearBackground(SkyGradient.ColorAt(ToColor(settings.skyTopColor), ToColor(settings.skyBottomColor), skyLowest));
         meshes.BeginFrame();
 
-        if (!list.BuildForCamera(world, (float)width / Math.Max(1, height)))
+        if (!list.BuildForCamera(world, aspect))
         {
             return;
         }
-        Platform.Camera camera = world.mainCamera;
         Vector3 camPos = camera.transform.position;
-        Camera3D view = RaylibSpace.Camera(camPos, camera.transform.rotation, camera.fieldOfView);
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
         meshDraws.SetLighting(settings, settings.sunDirection, settings.fogEnabled, camPos);
-        DrawList(view, settings);
+        DrawList(view, settings, skyLowest);
         Raylib.EndMode3D();
         texts.Remember(view, camera);
         if (withTexts)
@@ -128,7 +136,9 @@ public sealed class Renderer3D : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         meshDraws.SetLighting(settings, sunDirection, false, cameraPosition);
+        meshDraws.closeUp = true;
         DrawList(view);
+        meshDraws.closeUp = false;
         Raylib.EndMode3D();
         list.Release();
     }
@@ -137,12 +147,12 @@ public sealed class Renderer3D : IDisposable
     public bool TryGetBounds(GameObject root, out Vector3 min, out Vector3 max) => list.TryGetBounds(root, out min, out max);
 
     // opaque near to far, the sky behind them, see-through far to near, then the particles
-    void DrawList(Camera3D view, RenderSettings sky = null)
+    void DrawList(Camera3D view, RenderSettings sky = null, float skyLowest = -1f)
     {
         meshDraws.DrawOpaque();
         if (sky != null)
         {
-            SkyGradient.Draw(ToColor(sky.skyTopColor), ToColor(sky.skyBottomColor));
+            SkyGradient.Draw(ToColor(sky.skyTopColor), ToColor(sky.skyBottomColor), skyLowest);
         }
         meshDraws.DrawBlended();
         if (list.emitters.Length > 0)

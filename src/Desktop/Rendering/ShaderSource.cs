@@ -6,23 +6,29 @@ namespace Feedlings.Desktop;
 /// Variants: instanced (one model matrix per instance, from the "instanceTransform" attribute) and cut
 /// (drops empty pixels and draws partial rings with an arc around the mesh's local Y axis). Opaque surfaces use
 /// the variant without the cut: a shader that may discard costs early depth rejection. Opaque surfaces without a
-/// texture (nearly all of them: colour comes from the vertices) use a variant that samples none, which a software
-/// rasteriser pays for at every pixel.
+/// texture (nearly all of them: colour comes from the vertices) use a variant that samples none and lights each
+/// vertex, folding colour, light, emission and glow into one interpolated colour: a software rasteriser pays for
+/// every instruction at every pixel, and left per pixel are only the fog's curve and the colour.
 /// </summary>
 public static class ShaderSource
 {
     /// <summary>Parts one draw of a model merged from moving parts can place.</summary>
     public const int MaxParts = 32;
 
-    /// <summary>The vertex shader, per draw or per instance.</summary>
-    public static string Vertex(bool instanced) => (instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n") + VertexBody;
+    /// <summary>The vertex shader, per draw or per instance; with <paramref name="textured"/> false it lights the vertex.</summary>
+    public static string Vertex(bool instanced, bool textured = true)
+        => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (textured ? "" : "#define VERTEX_LIT\n") + VertexBody;
 
     /// <summary>The vertex shader of a mesh merged from moving parts: each vertex is placed by its part's matrix.</summary>
-    public static string VertexParts() => "#version 330\n#define PARTS\n#define MAX_PARTS " + MaxParts + "\n" + VertexBody;
+    public static string VertexParts(bool textured = true)
+        => "#version 330\n#define PARTS\n#define MAX_PARTS " + MaxParts + "\n" + (textured ? "" : "#define VERTEX_LIT\n") + VertexBody;
 
-    /// <summary>The fragment shader, with or without the discarding cut, sampling the texture or not.</summary>
+    /// <summary>
+    /// The fragment shader, with or without the discarding cut, sampling the texture and lighting the pixel, or
+    /// (opaque only, <paramref name="textured"/> false) taking the colour its vertices were lit with.
+    /// </summary>
     public static string Fragment(bool cut, bool textured = true)
-        => "#version 330\n" + (cut ? "#define CUT\n" : "") + (textured ? "#define TEXTURED\n" : "") + FragmentBody;
+        => textured || cut ? "#version 330\n" + (cut ? "#define CUT\n" : "") + FragmentBody : "#version 330\n" + FragmentVertexLit;
 
     const string VertexBody = """
         in vec3 vertexPosition;
@@ -55,6 +61,16 @@ public static class ShaderSource
         uniform vec3 viewPos;
         // x: start, y: 1 / (end - start), z: on
         uniform vec3 fogRange;
+        #if defined(VERTEX_LIT)
+        uniform vec4 emission;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        // how far into the fog the vertex is; the curve is applied per pixel
+        out float fragFog;
+        #endif
 
         out vec3 fragLocalPos;
         // xyz: the normal; w: how far into the fog the vertex is (0 at its start, 1 at its end). The distance is near
@@ -108,6 +124,36 @@ public static class ShaderSource
             // product interpolates exactly and the pixels have one colour fewer to carry
             fragColor = vertexColor * colDiffuse * tint;
             fragLight = vertexTangent.xyz;
+        #if defined(VERTEX_LIT)
+            fragFog = fog;
+            vec3 rgb = fragColor.rgb;
+            if (surface.x < 0.5)
+            {
+                // the same light as a lit pixel's, at the corners: faceted shapes have one normal a face and come
+                // out the same, round ones shade smoothly between their corners
+                float sun = clamp(dot(normal, toSun) * (1.0 / 1.3) + (0.3 / 1.3), 0.0, 1.0);
+                vec3 hemi = mix(groundColor, skyColor, normal.y * 0.5 + 0.5);
+                rgb *= ambientColor + hemi * 0.25 + sunColor * sun;
+            }
+            fragColor.rgb = rgb + emission.rgb + vertexTangent.xyz;
+        #endif
+        }
+        """;
+
+    // opaque, untextured, lit at the vertices (a surface lit from both sides needs the pixel's facing, so it
+    // takes the lit-per-pixel variant)
+    const string FragmentVertexLit = """
+        in vec4 fragColor;
+        in float fragFog;
+
+        uniform vec3 fogColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            float f = clamp(fragFog, 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, f * f), fragColor.a);
         }
         """;
 
@@ -147,11 +193,7 @@ public static class ShaderSource
             }
         #endif
 
-        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
-        #else
-            vec4 base = fragColor;
-        #endif
         #ifdef CUT
             if (base.a < 0.004) discard;
         #endif

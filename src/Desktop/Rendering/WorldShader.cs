@@ -23,7 +23,7 @@ public sealed class WorldShader : IDisposable
     readonly int locFogRange;
 
     public readonly bool movingParts;
-    /// <summary>False for the variant that samples no texture (surfaces coloured by their vertices).</summary>
+    /// <summary>False for the variant that samples no texture and lights the vertices (see <see cref="ShadingChoice"/>).</summary>
     public readonly bool textured;
     readonly int locParts = -1;
     readonly int locMvp = -1;
@@ -47,7 +47,7 @@ public sealed class WorldShader : IDisposable
         this.instanced = instanced;
         this.movingParts = movingParts;
         this.textured = textured;
-        shader = Raylib.LoadShaderFromMemory(movingParts ? ShaderSource.VertexParts() : ShaderSource.Vertex(instanced), ShaderSource.Fragment(cut, textured));
+        shader = Raylib.LoadShaderFromMemory(movingParts ? ShaderSource.VertexParts(textured) : ShaderSource.Vertex(instanced, textured), ShaderSource.Fragment(cut, textured));
         ok = shader.Id != Rlgl.GetShaderIdDefault();
         if (!ok)
         {

@@ -41,6 +41,9 @@ internal static class MergedSurface
         return c * m.color;
     }
 
+    /// <summary>True when the surface samples a texture, so a merged mesh of it needs the texture coordinates.</summary>
+    public static bool Textured(Material m) => m.texture != null || m.textureId != null;
+
     /// <summary>The light a source vertex gives off in the merged mesh.</summary>
     public static Vector3 Light(Material m) => new(m.emission.X, m.emission.Y, m.emission.Z);
 }

@@ -173,7 +173,8 @@ internal sealed class MovingPartsBatch
         var vs = new Vector3[vc];
         var ns = new Vector3[vc];
         var cs = new Vector4[vc];
-        var us = new Vector2[vc];
+        // texture coordinates only for a textured surface: nothing else reads them
+        Vector2[] us = chunk.Count > 0 && MergedSurface.Textured(chunk[0].material) ? new Vector2[vc] : null;
         var ps = new int[vc];
         var ls = new Vector3[vc];
         bool anyLight = false;
@@ -195,7 +196,10 @@ internal sealed class MovingPartsBatch
                 ns[v] = mesh.normals[i];
                 cs[v] = MergedSurface.Color(r.material, mesh.colors, i);
                 ls[v] = light;
-                us[v] = mesh.uvs != null ? mesh.uvs[i] : Vector2.Zero;
+                if (us != null)
+                {
+                    us[v] = mesh.uvs != null ? mesh.uvs[i] : Vector2.Zero;
+                }
                 ps[v] = p;
                 v++;
             }

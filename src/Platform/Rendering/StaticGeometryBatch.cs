@@ -48,6 +48,8 @@ internal sealed class StaticGeometryBatch
         public readonly List<Vector2> uvs = new();
         public readonly List<Vector3> light = new();
         public bool anyLight;
+        // texture coordinates are kept only for a textured surface: nothing else reads them
+        public bool textured;
         public readonly List<int> triangles = new();
 
         public void Add(Mesh mesh, Material material, in Matrix4x4 m)
@@ -62,6 +64,7 @@ internal sealed class StaticGeometryBatch
             Vector2[] us = mesh.uvs;
             Vector3 glow = MergedSurface.Light(material);
             anyLight |= glow != Vector3.Zero;
+            textured |= MergedSurface.Textured(material);
             for (int i = 0; i < vs.Length; i++)
             {
                 vertices.Add(Vector3.Transform(vs[i], m));
@@ -83,7 +86,7 @@ internal sealed class StaticGeometryBatch
         public Mesh ToMesh(string name)
         {
             var mesh = new Mesh(name);
-            mesh.SetGeometry(vertices.ToArray(), normals.ToArray(), triangles.ToArray(), colors.ToArray(), uvs.ToArray());
+            mesh.SetGeometry(vertices.ToArray(), normals.ToArray(), triangles.ToArray(), colors.ToArray(), textured ? uvs.ToArray() : null);
             if (anyLight)
             {
                 mesh.SetEmissions(light.ToArray());
@@ -100,6 +103,7 @@ internal sealed class StaticGeometryBatch
             uvs.AddRange(other.uvs);
             light.AddRange(other.light);
             anyLight = other.anyLight;
+            textured = other.textured;
             triangles.AddRange(other.triangles);
         }
 
@@ -111,6 +115,7 @@ internal sealed class StaticGeometryBatch
             uvs.Clear();
             light.Clear();
             anyLight = false;
+            textured = false;
             triangles.Clear();
         }
     }

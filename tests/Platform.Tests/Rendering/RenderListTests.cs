@@ -315,6 +315,42 @@ public class RenderListTests
         Assert.Equal(new Vector3(0.5f, 0.2f, 0f), mesh.emissions[24]);
     }
 
+    // merged scenery, and a model merged from moving parts
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Merged_meshes_keep_texture_coordinates_only_for_a_textured_surface(bool animated, bool textured)
+    {
+        var holder = new GameObject("Merged");
+        if (animated)
+        {
+            holder.AddComponent<Animator>();
+        }
+        else
+        {
+            holder.AddComponent<StaticGeometry>();
+        }
+        var material = new Material(RenderColor.White, "ground") { textureId = textured ? "grass" : null };
+        GameObject first = Box(new Vector3(0f, 0f, 10f), material, holder.transform);
+        Box(new Vector3(2f, 0f, 10f), material, animated ? first.transform : holder.transform);
+
+        RenderList list = Build();
+
+        Assert.Equal(1, list.drawCalls);
+        Mesh mesh = list.opaque[0].mesh;
+        Assert.Equal(48, mesh.vertexCount);
+        if (textured)
+        {
+            Assert.Equal(Mesh.Primitive(PrimitiveShape.Cube).uvs, mesh.uvs[24..]);
+        }
+        else
+        {
+            Assert.Null(mesh.uvs);
+        }
+    }
+
     [Fact]
     public void Nothing_past_the_end_of_the_fog_is_drawn()
     {

@@ -20,7 +20,7 @@ public sealed unsafe class MeshDraws : IDisposable
     readonly WorldShader cutShader;
     readonly WorldShader cutInstanced;
     readonly WorldShader partsShader;
-    // the same opaque variants without the texture fetch, for surfaces with no texture of their own
+    // the opaque variants lit at the vertices, without the texture fetch (see ShadingChoice)
     readonly WorldShader flatShader;
     readonly WorldShader flatInstanced;
     readonly WorldShader flatParts;
@@ -56,6 +56,9 @@ public sealed unsafe class MeshDraws : IDisposable
 
     /// <summary>The material every mesh draw goes through.</summary>
     public ref Raylib_cs.Material material => ref rlMaterial;
+
+    /// <summary>True while a model is drawn alone, close up: it is lit per pixel (see <see cref="ShadingChoice"/>).</summary>
+    public bool closeUp;
 
     /// <summary>The per-copy attribute floats of an instanced draw, reused from draw to draw.</summary>
     public float[] instanceFloats => instanceData;
@@ -113,7 +116,7 @@ public sealed unsafe class MeshDraws : IDisposable
 
     void DrawCommand(in RenderCommand c, bool blendedPass)
     {
-        RMesh[] parts = meshes.Get(c.mesh);
+        RMesh[] parts = meshes.Get(c.mesh, Samples(in c));
         if (parts.Length == 0)
         {
             return;
@@ -122,6 +125,9 @@ public sealed unsafe class MeshDraws : IDisposable
         bool doubleSided = c.sprite != null ? UseSprite(c.sprite, instanced) : UseMaterial(in c, blendedPass, instanced);
         DrawParts(parts, in c, doubleSided);
     }
+
+    // whether the draw reads the mesh's texture coordinates: a sprite, or a material with a texture of its own
+    bool Samples(in RenderCommand c) => c.sprite != null || textures.For(c.material).Id != textures.white.Id;
 
     // a sprite is a cut-out, seen from both sides
     bool UseSprite(SpriteRenderer s, bool instanced)
@@ -146,7 +152,7 @@ public sealed unsafe class MeshDraws : IDisposable
         bool arc = m.HasFloat(Platform.Material.ArcStart) || m.HasFloat(Platform.Material.ArcEnd);
         bool cut = blendedPass || arc;
         Texture2D tex = textures.For(m);
-        bool flat = !cut && tex.Id == textures.white.Id;
+        bool flat = ShadingChoice.PerVertex(cut, tex.Id != textures.white.Id, m.unlit, m.doubleSided, closeUp);
         if (c.movingParts)
         {
             current = flat ? flatParts : partsShader;

@@ -115,7 +115,7 @@ public sealed unsafe class ShaderWarmup : IDisposable
     {
         if (step == WarmShaderSteps + 2)
         {
-            SkyGradient.Draw(Color.White, Color.White);
+            SkyGradient.Draw(Color.White, Color.White, -1f);
             return;
         }
         if (step >= WarmShaderSteps)
