@@ -13,8 +13,16 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "play-steps")
         {
+            int firstMap = Array.IndexOf(args, "map") is int at && at > 0 && at + 1 < args.Length
+                ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : -1;
             PlayStepMeasure.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
-                args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600.0);
+                args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600.0,
+                Array.IndexOf(args, "gc") > 2, firstMap);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "map-build")
+        {
+            MapBuildMeasure.Run();
             return;
         }
         if (args.Length > 0 && args[0] == "first-cycle")

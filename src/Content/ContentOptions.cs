@@ -22,6 +22,13 @@ public sealed class ContentOptions
     /// pause the runtime makes then falls in the bar and not in play: the game and its measures; tests leave it off.
     /// </summary>
     public bool settleCompiler;
+    /// <summary>
+    /// The loading bar collects the whole heap once its preparing is done and moves the game scene to the oldest
+    /// generation on its last step, and a reset's map built behind the overlay is collected a slice at a time, so no
+    /// collection in play copies a map's worth of young objects: the game and its measures; tests leave it off (the
+    /// tests beside them share their process's heap).
+    /// </summary>
+    public bool settleHeap;
     /// <summary>The run's numbers the builders copy into the runner, its bullets and the built-in player.</summary>
     public RunTuning runTuning = RunTuning.Default;
 }

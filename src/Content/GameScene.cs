@@ -69,6 +69,7 @@ public static class GameScene
         gm.allMonster = allMonster.transform;
         gm.offsetFisrtMapRun = options.runTuning.offsetFisrtMapRun;
         gm.firstMapShown = options.firstMap;
+        gm.collectWhileBuilding = options.settleHeap;
         gm.canvasGame = ui.canvas;
         gm.money = ui.money;
         gm.txtMoney = ui.txtMoney;
@@ -97,6 +98,12 @@ public static class GameScene
             auto.cageRadius = IslandBuilder.CageRadius;
             auto.bestZoneChance = BattleTuning.autoBestZoneChance;
             auto.bestArrowPower = BattleTuning.arrowPowers[2];
+        }
+        // before the scene wakes, so its waking touches it again where the collection moved it and the first step
+        // finds it as warm as if it had never moved
+        if (options.settleHeap)
+        {
+            HeapCollections.SettleAfterLoading();
         }
     }
 

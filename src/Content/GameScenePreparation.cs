@@ -7,7 +7,8 @@ namespace Feedlings.Content;
 /// Runs while the loading bar fills: starts the sounds' synthesis and the code's compiling on workers, builds the island, the interface, every monster and pooled piece and the runner's look once, out of sight
 /// under a switched-off holder, and throws them away; the maps are kept asleep for the game to take the one it shows first; the monsters' saves are read
 /// and the code's compiling is waited for at the end. The art caches fill, the builders' code is warmed and the
-/// shared meshes reach the host's upload queue, so the frames that show the game scene do not do that work.
+/// shared meshes reach the host's upload queue, so the frames that show the game scene do not do that work; last, with
+/// <see cref="ContentOptions.settleHeap"/>, the heap is collected while the bar still has frames to spare.
 /// </summary>
 public static class GameScenePreparation
 {
@@ -70,6 +71,10 @@ public static class GameScenePreparation
             {
                 yield return null;
             }
+        }
+        if (options.settleHeap)
+        {
+            HeapCollections.CollectAll();
         }
     }
 

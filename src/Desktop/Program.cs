@@ -73,7 +73,7 @@ public static class Program
         // the seed a recording keeps, whether chosen or from the clock
         options.seed ??= Environment.TickCount;
         var world = World.Create(options.seed.Value);
-        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu, skipTutorial = options.skipTutorial, demoBattle = options.demoBattle, settleCompiler = true };
+        var content = new ContentOptions { firstMap = options.map ?? -1, autoplay = options.autoplay, autoplayIdle = options.autoplayIdle, openMenu = options.openMenu, skipTutorial = options.skipTutorial, demoBattle = options.demoBattle, settleCompiler = true, settleHeap = true };
         // a polite kill (SIGTERM) skips the quit notification, but what was handed to the save writer still lands
         AppDomain.CurrentDomain.ProcessExit += (_, _) => world.storage?.Flush();
         GameHost host = null;

@@ -158,17 +158,115 @@ public unsafe class OutlineFontTests
         }
     }
 
+    // glyphs as sizes: a row of short ones with one far taller than the rest, and one too wide to share a row
     [Theory]
-    [InlineData(100, 40f, 12.5f, 4, 57)]   // the lowest glyph's bottom and its padding, rounded up
-    [InlineData(50, 40f, 20f, 4, 50)]      // never past the atlas
-    [InlineData(100, 0f, 0f, 0, 8)]        // the lowest glyph need not be the one tested
-    public void The_used_height_reaches_the_lowest_glyph_and_its_padding(int height, float lowestY, float lowestHeight, int padding, int expected)
+    [InlineData(new[] { 10, 10, 10, 10 }, new[] { 8, 40, 8, 8 }, 3, 64)]
+    [InlineData(new[] { 30, 5, 30, 5, 30 }, new[] { 20, 20, 21, 3, 60 }, 4, 80)]
+    [InlineData(new[] { 50, 50, 50 }, new[] { 10, 12, 14 }, 2, 64)]
+    [InlineData(new[] { 1 }, new[] { 1 }, 0, 1)]
+    public void Packed_glyphs_keep_the_gap_from_each_other_and_the_edges(int[] widths, int[] heights, int gap, int width)
     {
-        Rectangle* recs = stackalloc Rectangle[3];
-        recs[0] = new Rectangle(0f, 0f, 10f, 8f);
-        recs[1] = new Rectangle(20f, lowestY, 10f, lowestHeight);
-        recs[2] = new Rectangle(40f, 0f, 10f, 8f);
+        var recs = new Rectangle[widths.Length];
 
-        Assert.Equal(expected, OutlineFont.UsedHeight(recs, 3, padding, height));
+        int height = OutlineFont.PackRows(widths, heights, gap, width, recs);
+
+        for (int i = 0; i < recs.Length; i++)
+        {
+            Assert.Equal(widths[i], recs[i].Width);
+            Assert.Equal(heights[i], recs[i].Height);
+            Assert.InRange(recs[i].X, gap, width - gap - recs[i].Width);
+            Assert.InRange(recs[i].Y, gap, height - gap - recs[i].Height);
+            for (int j = 0; j < recs.Length; j++)
+            {
+                if (j != i)
+                {
+                    // the glyph grown by the gap must not reach another
+                    bool apart = recs[i].X + recs[i].Width + gap <= recs[j].X || recs[j].X + recs[j].Width + gap <= recs[i].X
+                        || recs[i].Y + recs[i].Height + gap <= recs[j].Y || recs[j].Y + recs[j].Height + gap <= recs[i].Y;
+                    Assert.True(apart, $"glyphs {i} {recs[i]} and {j} {recs[j]} are closer than {gap}");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Rows_are_as_tall_as_their_tallest_glyph_and_no_taller()
+    {
+        // two rows: the two tall glyphs, then the two short ones
+        var recs = new Rectangle[4];
+
+        int height = OutlineFont.PackRows(new[] { 10, 10, 10, 10 }, new[] { 5, 30, 6, 29 }, 2, 26, recs);
+
+        Assert.Equal(new Rectangle(2, 2, 10, 30), recs[1]);
+        Assert.Equal(new Rectangle(14, 2, 10, 29), recs[3]);
+        Assert.Equal(new Rectangle(2, 34, 10, 6), recs[2]);
+        Assert.Equal(new Rectangle(14, 34, 10, 5), recs[0]);
+        Assert.Equal(34 + 6 + 2, height);
+    }
+
+    [Fact]
+    public void A_glyph_wider_than_the_atlas_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => OutlineFont.PackRows(new[] { 20 }, new[] { 5 }, 2, 23, new Rectangle[1]));
+    }
+
+    // two glyph pictures whose coverage counts up, so a pixel read from the wrong place shows
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Painted_atlas_holds_each_glyph_at_its_place_and_nothing_else(bool oneChannel)
+    {
+        const int w = 9;
+        const int h = 7;
+        var glyphs = new Image[2];
+        var places = new[] { new Rectangle(1, 1, 3, 2), new Rectangle(5, 3, 2, 3) };
+        for (int g = 0; g < 2; g++)
+        {
+            int gw = (int)places[g].Width;
+            int gh = (int)places[g].Height;
+            var data = (byte*)Raylib.MemAlloc((uint)(gw * gh));
+            for (int i = 0; i < gw * gh; i++)
+            {
+                data[i] = (byte)(100 * g + 10 + i);
+            }
+            glyphs[g] = new Image { Data = data, Width = gw, Height = gh, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        }
+
+        Image atlas = OutlineFont.Paint(glyphs, places, w, h, oneChannel);
+        try
+        {
+            int stride = oneChannel ? 1 : 2;
+            Assert.Equal(oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha, atlas.Format);
+            Assert.Equal(w, atlas.Width);
+            Assert.Equal(h, atlas.Height);
+            var a = (byte*)atlas.Data;
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    byte expected = 0;
+                    for (int g = 0; g < 2; g++)
+                    {
+                        int gx = x - (int)places[g].X;
+                        int gy = y - (int)places[g].Y;
+                        if (gx >= 0 && gy >= 0 && gx < places[g].Width && gy < places[g].Height)
+                        {
+                            expected = (byte)(100 * g + 10 + gy * (int)places[g].Width + gx);
+                        }
+                    }
+                    Assert.Equal(expected, a[(y * w + x) * stride + stride - 1]);
+                    if (!oneChannel)
+                    {
+                        Assert.Equal(255, a[(y * w + x) * 2]);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.MemFree(glyphs[0].Data);
+            Raylib.MemFree(glyphs[1].Data);
+        }
     }
 }

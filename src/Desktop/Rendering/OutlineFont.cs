@@ -10,6 +10,9 @@ public static unsafe class OutlineFont
 {
     // empty pixels kept round every grown glyph, so filtering never reaches a neighbour in the atlas
     const int Margin = 2;
+    // past the padding a glyph is drawn with, the texel its filtering still reads
+    const int Bleed = 2;
+    const int AtlasWidth = 1024;
 
     /// <summary>
     /// Index of the ratio in <paramref name="ratios"/> (borders against the line height) whose border at
@@ -79,11 +82,21 @@ public static unsafe class OutlineFont
             };
         }
         const int padding = 8;
-        Rectangle* recs = null;
-        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, n, source.BaseSize, padding, 0);
-        // the packer rounds the atlas up to a square; the rows below the last glyph are never sampled
-        Image coverage = Coverage(atlas, UsedHeight(recs, n, padding, atlas.Height), GlSwizzle.available);
-        Raylib.UnloadImage(atlas);
+        var widths = new int[n];
+        var heights = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            widths[i] = grown[i].Width;
+            heights[i] = grown[i].Height;
+        }
+        var placed = new Rectangle[n];
+        int atlasHeight = PackRows(widths, heights, padding + Bleed, AtlasWidth, placed);
+        Image coverage = Paint(grown, placed, AtlasWidth, atlasHeight, GlSwizzle.available);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++)
+        {
+            recs[i] = placed[i];
+        }
         var font = new Font
         {
             BaseSize = source.BaseSize,
@@ -102,15 +115,87 @@ public static unsafe class OutlineFont
         return font;
     }
 
-    /// <summary>Rows of an atlas of <paramref name="height"/> rows that its glyph rectangles and their padding reach.</summary>
-    public static int UsedHeight(Rectangle* recs, int count, int padding, int height)
+    /// <summary>
+    /// Places glyphs of the given sizes in rows across an atlas <paramref name="width"/> wide, tallest first, each
+    /// row as tall as its tallest glyph, with <paramref name="gap"/> empty pixels between any two glyphs and round
+    /// the edge; returns the height the atlas needs. A row spaced by the font size alone would let a glyph grown
+    /// taller than that run into the row below.
+    /// </summary>
+    public static int PackRows(int[] widths, int[] heights, int gap, int width, Rectangle[] into)
     {
-        float bottom = 1f;
-        for (int i = 0; i < count; i++)
+        int n = widths.Length;
+        var order = new int[n];
+        var keys = new long[n];
+        for (int i = 0; i < n; i++)
         {
-            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + padding);
+            order[i] = i;
+            // tallest first, and among equals in their own order, so the layout is the same on every start
+            keys[i] = -(long)heights[i] * n + i;
         }
-        return Math.Clamp((int)MathF.Ceiling(bottom), 1, height);
+        Array.Sort(keys, order);
+        int x = gap;
+        int y = gap;
+        int rowHeight = 0;
+        foreach (int i in order)
+        {
+            if (widths[i] + 2 * gap > width)
+            {
+                throw new ArgumentException($"A glyph {widths[i]} wide does not fit an atlas {width} wide.");
+            }
+            if (x + widths[i] + gap > width)
+            {
+                x = gap;
+                y += rowHeight + gap;
+                rowHeight = 0;
+            }
+            into[i] = new Rectangle(x, y, widths[i], heights[i]);
+            x += widths[i] + gap;
+            rowHeight = Math.Max(rowHeight, heights[i]);
+        }
+        return y + rowHeight + gap;
+    }
+
+    /// <summary>
+    /// An atlas of <paramref name="width"/> × <paramref name="height"/> with each grayscale glyph picture at its
+    /// place: one byte of coverage a pixel when <paramref name="oneChannel"/> (to be sampled through
+    /// <see cref="GlSwizzle"/>), else white with the coverage in alpha. The caller frees it with <c>Raylib.UnloadImage</c>.
+    /// </summary>
+    public static Image Paint(Image[] glyphs, Rectangle[] places, int width, int height, bool oneChannel)
+    {
+        int stride = oneChannel ? 1 : 2;
+        int bytes = width * height * stride;
+        var data = (byte*)Raylib.MemAlloc((uint)Math.Max(1, bytes));
+        new Span<byte>(data, bytes).Clear();
+        for (int g = 0; g < glyphs.Length; g++)
+        {
+            var src = (byte*)glyphs[g].Data;
+            int gx = (int)places[g].X;
+            int gy = (int)places[g].Y;
+            for (int y = 0; y < glyphs[g].Height; y++)
+            {
+                for (int x = 0; x < glyphs[g].Width; x++)
+                {
+                    byte cover = src[y * glyphs[g].Width + x];
+                    int at = ((gy + y) * width + gx + x) * stride;
+                    data[at + stride - 1] = cover;
+                }
+            }
+        }
+        if (!oneChannel)
+        {
+            for (int i = 0; i < width * height; i++)
+            {
+                data[i * 2] = 255;
+            }
+        }
+        return new Image
+        {
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
+        };
     }
 
     /// <summary>

@@ -12,6 +12,16 @@ public sealed partial class GameManager
     // slices this short spread it over about ten of the thirty steps, none allocating a megabyte
     const double MapBuildBudgetMilliseconds = 0.4;
 
+    // steps before the first slice whose collections carry what play left young to the oldest generation
+    const int PlayLeftoverCollections = 2;
+
+    /// <summary>
+    /// The young generations are collected on the reset's two steps after its own and after each slice of its new
+    /// map, so each collection copies what one slice keeps rather than the whole map at once (the game and its
+    /// measures; tests leave it off, their process's heap being shared by the tests beside them).
+    /// </summary>
+    public bool collectWhileBuilding;
+
     TemplateBuild mapBuilding;
     int mapBuildingIndex;
     int mapBuildingStep;
@@ -42,19 +52,37 @@ public sealed partial class GameManager
         {
             return false;
         }
-        // the first call comes on the reset's own step, which has the overlay and the home panel to show
+        // the first call comes on the reset's own step, which has the overlay and the home panel to show; the next two
+        // build nothing: their collections take what play left young up a generation each, so no slice's step pays for it
         mapBuildingStep++;
         if (mapBuildingStep == 1)
         {
             return true;
         }
+        if (mapBuildingStep <= 1 + PlayLeftoverCollections)
+        {
+            CollectYoungIfAsked();
+            return true;
+        }
         if (mapBuildingStep < MapBuildSteps)
         {
-            mapBuilding.Step(MapBuildBudgetMilliseconds);
+            if (!mapBuilding.isBuilt)
+            {
+                mapBuilding.Step(MapBuildBudgetMilliseconds);
+                CollectYoungIfAsked();
+            }
             return true;
         }
         FinishMapBuild();
         return false;
+    }
+
+    void CollectYoungIfAsked()
+    {
+        if (collectWhileBuilding)
+        {
+            HeapCollections.CollectYoung();
+        }
     }
 
     /// <summary>Builds what is left of a reset's new map, if one is under way, and shows it now.</summary>

@@ -99,7 +99,8 @@ public sealed class Mesh
     {
         int seg = segments > 0 ? segments : MeshBuilder.DefaultSegments(shape);
         var mesh = new Mesh(shape.ToString());
-        new MeshBuilder().AddPrimitive(shape, Vector3.Zero, Quaternion.Identity, Vector3.One, RenderColor.White, seg).WriteTo(mesh);
+        // a built-in shape is shared by whatever draws it, textured or not
+        new MeshBuilder().KeepTextureCoordinates().AddPrimitive(shape, Vector3.Zero, Quaternion.Identity, Vector3.One, RenderColor.White, seg).WriteTo(mesh);
         mesh.primitive = shape;
         mesh.segments = seg;
         return mesh;

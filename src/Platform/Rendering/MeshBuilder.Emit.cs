@@ -78,6 +78,7 @@ public sealed partial class MeshBuilder
 
     void EmitPlane(float sx, float sz, int div)
     {
+        keepsUvs = true;
         int first = positions.Count;
         for (int i = 0; i <= div; i++)
         {
@@ -102,6 +103,7 @@ public sealed partial class MeshBuilder
 
     void EmitQuad(float sx, float sy)
     {
+        keepsUvs = true;
         Vector3 n = -Vector3.UnitZ;
         int bl = Emit(new Vector3(-0.5f * sx, -0.5f * sy, 0f), n, new Vector2(0f, 1f));
         int tl = Emit(new Vector3(-0.5f * sx, 0.5f * sy, 0f), n, new Vector2(0f, 0f));

@@ -14,6 +14,7 @@ public sealed partial class MeshBuilder
         Vector3[] n = mesh.normals;
         Vector4[] c = mesh.colors;
         Vector2[] t = mesh.uvs;
+        keepsUvs |= t != null;
         int first = positions.Count;
         for (int i = 0; i < v.Length; i++)
         {
@@ -41,6 +42,12 @@ public sealed partial class MeshBuilder
     /// <summary>Adds a raw vertex in the builder's own space and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector4 color, Vector2 uv = default)
     {
+        keepsUvs |= uv != default;
+        return AddRawVertex(position, normal, color, uv);
+    }
+
+    int AddRawVertex(Vector3 position, Vector3 normal, Vector4 color, Vector2 uv)
+    {
         positions.Add(position);
         normals.Add(Vec.NormalizedOrZero(normal));
         colors.Add(color);
@@ -50,7 +57,7 @@ public sealed partial class MeshBuilder
         {
             // a raw vertex has its counterpart in the copy; which index it gets is known once the copy is built
             coarseVertex[mine] = -1;
-            Copy(c => coarseVertex[mine] = c.AddVertex(position, normal, color, uv));
+            Copy(c => coarseVertex[mine] = c.AddRawVertex(position, normal, color, uv));
         }
         return mine;
     }
@@ -87,15 +94,16 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddFlatTriangle(Vector3 a, Vector3 b, Vector3 c, Vector4 color, bool doubleSided = false)
     {
         Vector3 n = Vec.NormalizedOrZero(Vector3.Cross(b - a, c - a));
-        int ia = AddVertex(a, n, color, new Vector2(0f, 1f));
-        int ib = AddVertex(b, n, color, new Vector2(0.5f, 0f));
-        int ic = AddVertex(c, n, color, new Vector2(1f, 1f));
+        // fins and leaves are never drawn textured: their coordinates are kept only where the mesh keeps them anyway
+        int ia = AddRawVertex(a, n, color, new Vector2(0f, 1f));
+        int ib = AddRawVertex(b, n, color, new Vector2(0.5f, 0f));
+        int ic = AddRawVertex(c, n, color, new Vector2(1f, 1f));
         AddTriangle(ia, ib, ic);
         if (doubleSided)
         {
-            int ja = AddVertex(a, -n, color, new Vector2(0f, 1f));
-            int jb = AddVertex(b, -n, color, new Vector2(0.5f, 0f));
-            int jc = AddVertex(c, -n, color, new Vector2(1f, 1f));
+            int ja = AddRawVertex(a, -n, color, new Vector2(0f, 1f));
+            int jb = AddRawVertex(b, -n, color, new Vector2(0.5f, 0f));
+            int jc = AddRawVertex(c, -n, color, new Vector2(1f, 1f));
             AddTriangle(ja, jc, jb);
         }
         return this;

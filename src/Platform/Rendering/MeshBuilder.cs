@@ -63,6 +63,8 @@ public sealed partial class MeshBuilder
     int keptIndices;
     // the far copy leaves whole shapes out: it is judged by the whole mesh, not its largest round shape
     bool farDropsShapes;
+    // whether the mesh keeps its texture coordinates (see keepsTextureCoordinates)
+    bool keepsUvs;
 
     public MeshBuilder()
     {
@@ -114,6 +116,7 @@ public sealed partial class MeshBuilder
         keepDivisions = 0;
         keptVertices = -1;
         farDropsShapes = false;
+        keepsUvs = false;
         if (copyDetail > 0f && coarse == null)
         {
             Copying(copyDetail);
@@ -152,6 +155,8 @@ public sealed partial class MeshBuilder
         }
         if (coarse != null && coarse.triangleCount > 0 && coarse.vertexCount <= vertexCount)
         {
+            // the copies stand in for the mesh under the same material, textured or not
+            coarse.keepsUvs |= keepsUvs;
             // a coarse copy that saves little still earns its keep when the far copy below it saves enough
             Mesh copy = coarse.triangleCount <= triangleCount * CoarseWorthIt || coarse.farDropsShapes ? coarse.ToMesh(LevelName(name, coarse.detail)) : null;
             if (copy != null && (copy.triangleCount <= triangleCount * CoarseWorthIt || copy.lod != null))
@@ -175,9 +180,25 @@ public sealed partial class MeshBuilder
         return bare + (detail <= FarDetail ? " far" : " coarse");
     }
 
-    /// <summary>Replaces <paramref name="mesh"/>'s geometry with a copy of the built one (bumping its version).</summary>
+    /// <summary>
+    /// Replaces <paramref name="mesh"/>'s geometry with a copy of the built one (bumping its version), with texture
+    /// coordinates where a shape that is drawn textured was added (see <see cref="keepsTextureCoordinates"/>).
+    /// </summary>
     public void WriteTo(Mesh mesh)
     {
-        mesh.SetGeometry(positions.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), uvs.ToArray());
+        mesh.SetGeometry(positions.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), keepsUvs ? uvs.ToArray() : null);
+    }
+
+    /// <summary>
+    /// True when the built mesh will carry texture coordinates: planes and quads, raw vertices given their own and
+    /// merged meshes that carry them. Round shapes and boxes are never drawn textured, and go without.
+    /// </summary>
+    public bool keepsTextureCoordinates => keepsUvs;
+
+    /// <summary>Keeps the texture coordinates of every shape, for a mesh that may be drawn textured whatever it holds.</summary>
+    public MeshBuilder KeepTextureCoordinates()
+    {
+        keepsUvs = true;
+        return this;
     }
 }

@@ -25,6 +25,31 @@ public class BuiltMapTests
 
     [Theory]
     [MemberData(nameof(MapDesignRulesTests.MapIndices), MemberType = typeof(MapDesignRulesTests))]
+    public void Every_textured_surface_and_its_coarser_copies_carry_texture_coordinates(int index)
+    {
+        var world = World.Create(1);
+        GameObject root = Build(MapDesigns.All[index], index);
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, true);
+
+        int textured = 0;
+        foreach (MeshRenderer r in renderers)
+        {
+            if (r.material == null || (r.material.texture == null && r.material.textureId == null))
+            {
+                continue;
+            }
+            textured++;
+            for (Mesh m = r.mesh; m != null; m = m.lod)
+            {
+                Assert.True(m.uvs != null && m.uvs.Length == m.vertexCount, $"{r.gameObject.name}: '{m.name}' is drawn textured without texture coordinates");
+            }
+        }
+        Assert.True(textured > 0, "the ground is textured");
+    }
+
+    [Theory]
+    [MemberData(nameof(MapDesignRulesTests.MapIndices), MemberType = typeof(MapDesignRulesTests))]
     public void The_runner_follows_the_curves_the_rules_checked(int index)
     {
         var world = World.Create(1);

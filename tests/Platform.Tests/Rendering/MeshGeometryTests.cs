@@ -305,6 +305,67 @@ public class MeshGeometryTests
         Assert.Null(mesh.lod);
     }
 
+    // what each shape leaves in a mesh: only what can be drawn textured keeps texture coordinates
+    public static TheoryData<string, Func<MeshBuilder, MeshBuilder>, bool> UvCases => new()
+    {
+        { "sphere", b => b.AddSphere(Vector3.Zero, 1f, Vector4.One), false },
+        { "box", b => b.AddBox(Vector3.Zero, Quaternion.Identity, Vector3.One, Vector4.One), false },
+        { "flat triangle", b => b.AddFlatTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector4.One, true), false },
+        { "raw vertex without coordinates", b => { b.AddVertex(Vector3.Zero, Vector3.UnitY, Vector4.One); return b; }, false },
+        { "plane", b => b.AddPlane(Vector3.Zero, Quaternion.Identity, Vector2.One, Vector4.One, 2), true },
+        { "quad", b => b.AddQuad(Vector3.Zero, Quaternion.Identity, Vector2.One, Vector4.One), true },
+        { "raw vertex with coordinates", b => { b.AddVertex(Vector3.Zero, Vector3.UnitY, Vector4.One, new Vector2(0.5f, 1f)); return b; }, true },
+        { "sphere then plane", b => b.AddSphere(Vector3.Zero, 1f, Vector4.One).AddPlane(Vector3.One, Quaternion.Identity, Vector2.One, Vector4.One), true },
+        { "merged primitive", b => b.AddMesh(Mesh.Primitive(PrimitiveShape.Sphere), Vector3.Zero, Quaternion.Identity, Vector3.One, Vector4.One), true },
+        { "merged sphere", b => b.AddMesh(new MeshBuilder().AddSphere(Vector3.Zero, 1f, Vector4.One).ToMesh(), Vector3.Zero, Quaternion.Identity, Vector3.One, Vector4.One), false },
+        { "asked for", b => b.KeepTextureCoordinates().AddSphere(Vector3.Zero, 1f, Vector4.One), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(UvCases))]
+    public void Texture_coordinates_are_kept_only_for_shapes_drawn_textured(string what, Func<MeshBuilder, MeshBuilder> add, bool kept)
+    {
+        var plain = new MeshBuilder();
+        Mesh mesh = add(plain).ToMesh(what);
+        // the coarse copies stand in under the same material, so they keep them alike
+        Mesh withCopies = add(MeshBuilder.WithCoarseCopy().AddSphere(new Vector3(5f, 0f, 0f), 2f, Vector4.One)).ToMesh(what);
+
+        Assert.Equal(kept, plain.keepsTextureCoordinates);
+        Assert.Equal(kept, mesh.uvs != null);
+        Assert.NotNull(withCopies.lod);
+        for (Mesh m = withCopies; m != null; m = m.lod)
+        {
+            Assert.Equal(kept, m.uvs != null);
+        }
+        if (kept)
+        {
+            Assert.Equal(mesh.vertexCount, mesh.uvs.Length);
+        }
+    }
+
+    [Fact]
+    public void A_cleared_builder_forgets_the_texture_coordinates_of_the_mesh_before()
+    {
+        var b = new MeshBuilder().AddPlane(Vector3.Zero, Quaternion.Identity, Vector2.One, Vector4.One);
+        b.ToMesh();
+
+        Mesh next = b.Clear().AddSphere(Vector3.Zero, 1f, Vector4.One).ToMesh();
+
+        Assert.Null(next.uvs);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cube)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    public void Built_in_shapes_keep_their_texture_coordinates_for_whatever_draws_them(PrimitiveShape shape)
+    {
+        Mesh mesh = Mesh.Primitive(shape);
+
+        Assert.NotNull(mesh.uvs);
+        Assert.Equal(mesh.vertexCount, mesh.uvs.Length);
+    }
+
     [Fact]
     public void Raw_vertices_and_triangles_join_the_coarse_copy_where_they_were_given()
     {
