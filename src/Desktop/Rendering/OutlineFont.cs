@@ -188,14 +188,7 @@ public static unsafe class OutlineFont
                 data[i * 2] = 255;
             }
         }
-        return new Image
-        {
-            Data = data,
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
-        };
+        return AtlasImage(data, width, height, oneChannel);
     }
 
     /// <summary>
@@ -221,15 +214,18 @@ public static unsafe class OutlineFont
         {
             Buffer.MemoryCopy(src, data, pixels * 2, pixels * 2);
         }
-        return new Image
-        {
-            Data = data,
-            Width = w,
-            Height = rows,
-            Mipmaps = 1,
-            Format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
-        };
+        return AtlasImage(data, w, rows, oneChannel);
     }
+
+    // an atlas of one byte of coverage a pixel, or of white and alpha
+    static Image AtlasImage(byte* data, int width, int height, bool oneChannel) => new Image
+    {
+        Data = data,
+        Width = width,
+        Height = height,
+        Mipmaps = 1,
+        Format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
+    };
 
     /// <summary>
     /// The coverage of <paramref name="source"/> (grayscale, or the alpha of gray-alpha) grown by <paramref name="r"/>

@@ -640,12 +640,7 @@ public class RenderListTests
     [Fact]
     public void A_scenery_piece_bigger_than_the_coarse_piece_radius_stays_whole_in_the_coarse_merge()
     {
-        GameObject scenery = Scenery(new Vector3(0f, 0f, 150f));
-        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.Zero;
-        GameObject big = Box(Vector3.Zero, parent: scenery.transform, mesh: round);
-        big.transform.localPosition = new Vector3(6f, 0f, 0f);
-        // the same mesh at four times the size: 2 in radius, over the default 1.5
-        big.transform.localScale = new Vector3(4f);
+        GameObject scenery = SectionWithBigPiece(150f);
 
         RenderList list = Build();
 
@@ -658,6 +653,18 @@ public class RenderListTests
         Assert.InRange(merged.lod.max.X, 7.9f, 8.01f);
     }
 
+    // a small piece at the section's centre and, 6 to the side, the same mesh at four times the size: 2 in radius,
+    // over the default coarse piece radius of 1.5
+    GameObject SectionWithBigPiece(float distance)
+    {
+        GameObject scenery = Scenery(new Vector3(0f, 0f, distance));
+        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.Zero;
+        GameObject big = Box(Vector3.Zero, parent: scenery.transform, mesh: round);
+        big.transform.localPosition = new Vector3(6f, 0f, 0f);
+        big.transform.localScale = new Vector3(4f);
+        return scenery;
+    }
+
     [Theory]
     // the small piece is far-copy small, the big one still full size: the coarse merge cuts only the small one
     [InlineData(60f, 1)]
@@ -666,11 +673,7 @@ public class RenderListTests
     [InlineData(190f, 2)]
     public void A_section_whose_big_piece_holds_back_its_far_merge_still_draws_its_coarse_one(float distance, int level)
     {
-        GameObject scenery = Scenery(new Vector3(0f, 0f, distance));
-        Box(Vector3.Zero, parent: scenery.transform, mesh: round).transform.localPosition = Vector3.Zero;
-        GameObject big = Box(Vector3.Zero, parent: scenery.transform, mesh: round);
-        big.transform.localPosition = new Vector3(6f, 0f, 0f);
-        big.transform.localScale = new Vector3(4f);
+        GameObject scenery = SectionWithBigPiece(distance);
 
         RenderList list = Build();
 
